@@ -1,0 +1,93 @@
+using System.Reflection;
+
+namespace Platform;
+
+/// <summary>
+/// Calls scheduled by method name (<see cref="Script.Invoke"/>) and timed destroys. Method names are
+/// resolved once per class and checked when scheduled; calls die with their object.
+/// </summary>
+public sealed class DelayedCalls
+{
+    private struct Entry
+    {
+        public Script? Script;
+        public SceneObject? DestroyTarget;
+        public MethodInfo? Method;
+        public string? Name;
+        public double Due;
+        public float Repeat;
+        public long Order;
+    }
+
+    private static readonly Dictionary<(Type, string), MethodInfo> MethodCache = new();
+    private readonly Scene _scene;
+    private readonly List<Entry> _entries = new();
+    private readonly List<Entry> _due = new();
+    private long _order;
+
+    internal DelayedCalls(Scene scene) => _scene = scene;
+
+    public int Count => _entries.Count;
+
+    internal static MethodInfo Resolve(Type type, string name)
+    {
+        lock (MethodCache)
+        {
+            if (MethodCache.TryGetValue((type, name), out var m)) return m;
+            for (var t = type; t != null && m == null; t = t.BaseType)
+                m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+            if (m == null) throw new ArgumentException($"{type.Name} has no parameterless method '{name}' to call later.");
+            MethodCache[(type, name)] = m;
+            return m;
+        }
+    }
+
+    internal void Schedule(Script script, string name, float seconds, float repeat)
+    {
+        var m = Resolve(script.GetType(), name);
+        _entries.Add(new Entry { Script = script, Method = m, Name = name, Due = _scene.Engine.Time.Time + MathF.Max(0f, seconds), Repeat = repeat, Order = ++_order });
+    }
+
+    internal void ScheduleDestroy(SceneObject obj, float seconds) =>
+        _entries.Add(new Entry { DestroyTarget = obj, Due = _scene.Engine.Time.Time + seconds, Repeat = -1, Order = ++_order });
+
+    internal void Cancel(Script script, string? name)
+    {
+        for (int i = _entries.Count - 1; i >= 0; i--)
+        {
+            var e = _entries[i];
+            if (e.Script == script && (name == null || e.Name == name)) _entries.RemoveAt(i);
+        }
+    }
+
+    internal bool IsPending(Script script, string name)
+    {
+        foreach (var e in _entries) if (e.Script == script && e.Name == name) return true;
+        return false;
+    }
+
+    internal void Clear() => _entries.Clear();
+
+    /// <summary>Runs every call whose time has come, earliest first.</summary>
+    internal void RunDue(double now)
+    {
+        _due.Clear();
+        for (int i = _entries.Count - 1; i >= 0; i--)
+        {
+            var e = _entries[i];
+            if (e.Due > now) continue;
+            _due.Add(e);
+            if (e.Repeat > 0) { e.Due += e.Repeat; _entries[i] = e; }
+            else _entries.RemoveAt(i);
+        }
+        if (_due.Count == 0) return;
+        _due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
+        foreach (var e in _due)
+        {
+            if (e.DestroyTarget != null) { _scene.Destroy(e.DestroyTarget); continue; }
+            var s = e.Script!;
+            if (s.IsDestroyed) continue;
+            _scene.Guard(s, x => e.Method!.Invoke(x, null));
+        }
+    }
+}

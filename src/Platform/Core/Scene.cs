@@ -1,0 +1,199 @@
+using System.Numerics;
+
+namespace Platform;
+
+/// <summary>
+/// The live objects of one loaded scene, its templates, and the per-scene machinery the frame drives:
+/// script lists, delayed calls, deferred destroys and the physics world.
+/// </summary>
+public sealed partial class Scene
+{
+    private readonly List<SceneObject> _roots = new();
+    private readonly List<SceneObject> _templates = new();
+    private readonly Dictionary<string, List<SceneObject>> _byTag = new();
+    private long _creationCounter;
+
+    public string Name { get; }
+    public Engine Engine { get; }
+    public PhysicsWorld Physics { get; }
+    public DelayedCalls DelayedCalls { get; }
+    /// <summary>While set, objects are being put together and get no lifecycle calls until the build ends.</summary>
+    public bool IsBuilding { get; private set; }
+    public IReadOnlyList<SceneObject> Roots => _roots;
+    /// <summary>Optional driver that plays the scene through the input state (set by the scene's builder when autoplay is on).</summary>
+    public IAutopilot? Autopilot { get; set; }
+
+    internal Scene(string name, Engine engine)
+    {
+        Name = name;
+        Engine = engine;
+        Physics = new PhysicsWorld(this);
+        DelayedCalls = new DelayedCalls(this);
+    }
+
+    internal long NextCreationIndex() => ++_creationCounter;
+
+    // ---- creation ------------------------------------------------------------------------------
+
+    /// <summary>Creates an active object at the root, or under <paramref name="parent"/>.</summary>
+    public SceneObject Create(string name, Transform? parent = null)
+    {
+        bool template = parent?.Owner.IsTemplate ?? false;
+        var obj = new SceneObject(name, this, template) { CreationIndex = NextCreationIndex() };
+        if (parent != null) parent.AddChildRaw(obj.Transform);
+        else _roots.Add(obj);
+        if (!template) IndexTag(obj);
+        return obj;
+    }
+
+    /// <summary>Creates a template: it and its children are never active and only serve to be copied.</summary>
+    public SceneObject CreateTemplate(string name)
+    {
+        var obj = new SceneObject(name, this, true) { CreationIndex = NextCreationIndex() };
+        _templates.Add(obj);
+        return obj;
+    }
+
+    public IReadOnlyList<SceneObject> Templates => _templates;
+
+    /// <summary>Runs <paramref name="build"/> with lifecycle calls held back, then wakes every active object in hierarchy order.</summary>
+    public void Build(Action<Scene> build)
+    {
+        IsBuilding = true;
+        try { build(this); }
+        finally { IsBuilding = false; }
+        foreach (var root in _roots.ToArray()) WakeSubtree(root);
+    }
+
+    private void WakeSubtree(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        var comps = obj._components;
+        for (int i = 0; i < comps.Count; i++) if (comps[i].Enabled) NotifyLive(comps[i], true);
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) WakeSubtree(children[i].Owner);
+    }
+
+    internal void AddRoot(SceneObject obj) { if (!obj.IsTemplate) _roots.Add(obj); }
+    internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
+    internal int RootIndexOf(SceneObject obj) => _roots.IndexOf(obj);
+
+    // ---- copying ---------------------------------------------------------------------------------
+
+    public SceneObject Instantiate(SceneObject original) =>
+        Instantiate(original, original.Transform.Position, original.Transform.Rotation, null);
+
+    public SceneObject Instantiate(SceneObject original, Transform parent)
+    {
+        var copy = ObjectCopier.Copy(original, this, parent, null);
+        Wake(copy);
+        return copy;
+    }
+
+    public SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var copy = ObjectCopier.Copy(original, this, parent, (position, rotation));
+        Wake(copy);
+        return copy;
+    }
+
+    private void Wake(SceneObject copy)
+    {
+        if (!IsBuilding) WakeSubtree(copy);
+    }
+
+    // ---- finding ---------------------------------------------------------------------------------
+
+    private void IndexTag(SceneObject obj)
+    {
+        if (!_byTag.TryGetValue(obj.Tag, out var list)) _byTag[obj.Tag] = list = new List<SceneObject>();
+        list.Add(obj);
+    }
+
+    internal void OnTagChanged(SceneObject obj, string oldTag)
+    {
+        if (_byTag.TryGetValue(oldTag, out var list)) list.Remove(obj);
+        IndexTag(obj);
+    }
+
+    /// <summary>The first active object with the tag, or null.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        if (!_byTag.TryGetValue(tag, out var list)) return null;
+        foreach (var o in list) if (o.ActiveInHierarchy) return o;
+        return null;
+    }
+
+    /// <summary>Adds every active object with the tag to <paramref name="result"/> (cleared first); no allocation.</summary>
+    public void FindAllWithTag(string tag, List<SceneObject> result)
+    {
+        result.Clear();
+        if (!_byTag.TryGetValue(tag, out var list)) return;
+        foreach (var o in list) if (o.ActiveInHierarchy) result.Add(o);
+    }
+
+    public SceneObject[] FindAllWithTag(string tag)
+    {
+        var result = new List<SceneObject>();
+        FindAllWithTag(tag, result);
+        return result.ToArray();
+    }
+
+    public int CountWithTag(string tag)
+    {
+        if (!_byTag.TryGetValue(tag, out var list)) return 0;
+        int n = 0;
+        foreach (var o in list) if (o.ActiveInHierarchy) n++;
+        return n;
+    }
+
+    public IEnumerable<string> Tags => _byTag.Keys;
+
+    /// <summary>The first active object with this name, searched depth-first in hierarchy order.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var r in _roots)
+        {
+            var f = FindIn(r, name);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    private static SceneObject? FindIn(SceneObject obj, string name)
+    {
+        if (!obj.ActiveInHierarchy) return null;
+        if (obj.Name == name) return obj;
+        foreach (var c in obj.Transform.Children)
+        {
+            var f = FindIn(c.Owner, name);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    /// <summary>The first live component of type T in hierarchy order.</summary>
+    public T? FindObjectOfType<T>() where T : class
+    {
+        foreach (var r in _roots)
+        {
+            var c = r.GetComponentInChildren<T>();
+            if (c is Component comp && comp.IsLive) return c;
+        }
+        return null;
+    }
+
+    /// <summary>Every object of the live hierarchy, depth-first (active or not).</summary>
+    public IEnumerable<SceneObject> AllObjects()
+    {
+        var stack = new Stack<SceneObject>();
+        for (int i = _roots.Count - 1; i >= 0; i--) stack.Push(_roots[i]);
+        while (stack.Count > 0)
+        {
+            var o = stack.Pop();
+            yield return o;
+            var ch = o.Transform.Children;
+            for (int i = ch.Count - 1; i >= 0; i--) stack.Push(ch[i].Owner);
+        }
+    }
+}

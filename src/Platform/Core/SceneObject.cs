@@ -1,0 +1,190 @@
+namespace Platform;
+
+/// <summary>
+/// A named, tagged object of a scene with a transform and components. Templates are objects that live
+/// beside the scene (never active, never found) and exist only to be copied.
+/// </summary>
+public sealed class SceneObject
+{
+    private string _tag = "Untagged";
+    private bool _activeSelf = true;
+    internal readonly List<Component> _components = new();
+
+    public string Name { get; set; }
+    public Transform Transform { get; }
+    public Scene? Scene { get; internal set; }
+    public bool IsTemplate { get; internal set; }
+    /// <summary>True once the object has been removed at the end of the frame it was destroyed in.</summary>
+    public bool IsDestroyed { get; internal set; }
+    /// <summary>True from the moment Destroy was called until the object is removed.</summary>
+    public bool IsDestroyPending { get; internal set; }
+    public int Layer { get; set; }
+    internal long CreationIndex { get; set; }
+
+    internal SceneObject(string name, Scene? scene, bool template)
+    {
+        Name = name;
+        Scene = scene;
+        IsTemplate = template;
+        Transform = new Transform(this);
+    }
+
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            if (_tag == value) return;
+            var old = _tag;
+            _tag = value;
+            if (!IsTemplate && !IsDestroyed) Scene?.OnTagChanged(this, old);
+        }
+    }
+
+    public bool CompareTag(string tag) => _tag == tag;
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            if (!_activeSelf || IsDestroyed || IsTemplate) return false;
+            var p = Transform.Parent;
+            return p == null ? Scene != null : p.Owner.ActiveInHierarchy;
+        }
+    }
+
+    public IReadOnlyList<Component> Components => _components;
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value) return;
+        bool wasActive = ActiveInHierarchy;
+        _activeSelf = value;
+        OnHierarchyActiveMaybeChanged(wasActive);
+    }
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var c = new T();
+        Attach(c);
+        return c;
+    }
+
+    public Component AddComponent(Type type)
+    {
+        var c = (Component)(Activator.CreateInstance(type) ?? throw new ArgumentException($"Cannot create {type}"));
+        Attach(c);
+        return c;
+    }
+
+    internal void Attach(Component c, bool notify = true)
+    {
+        c._owner = this;
+        if (c is Script s && Scene != null) s._creationIndex = Scene.NextCreationIndex();
+        _components.Add(c);
+        if (notify && c.IsLive && Scene is { IsBuilding: false }) Scene.NotifyLive(c, true);
+    }
+
+    internal void RemoveComponent(Component c)
+    {
+        if (c.IsLive && Scene != null) Scene.NotifyLive(c, false);
+        _components.Remove(c);
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components) if (c is T t) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    public void GetComponents<T>(List<T> result) where T : class
+    {
+        foreach (var c in _components) if (c is T t) result.Add(t);
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy && !IsTemplate) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in Transform.Children)
+        {
+            if (!includeInactive && !child.Owner.ActiveSelf) continue;
+            var found = child.Owner.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return list;
+    }
+
+    private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !_activeSelf) return;
+        GetComponents(list);
+        foreach (var child in Transform.Children) child.Owner.CollectInChildren(list, includeInactive);
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var c = t.Owner.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    internal void OnHierarchyActiveMaybeChanged(bool wasActive)
+    {
+        bool now = ActiveInHierarchy;
+        if (now == wasActive || Scene == null || Scene.IsBuilding) return;
+        NotifySubtree(now);
+    }
+
+    private void NotifySubtree(bool live)
+    {
+        // Snapshot the count: a script's OnEnable may add components to its own object.
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (c.Enabled) Scene!.NotifyLive(c, live);
+        }
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].Owner;
+            if (child._activeSelf) child.NotifySubtree(live);
+        }
+    }
+
+    internal void OnComponentLiveMaybeChanged(Component c, bool wasLive)
+    {
+        if (Scene == null || Scene.IsBuilding) return;
+        if (c.IsLive != wasLive) Scene.NotifyLive(c, !wasLive);
+    }
+
+    internal void SetActiveRaw(bool value) => _activeSelf = value;
+
+    public override string ToString() => $"{Name} [{_tag}]";
+}
+
+public static class SceneObjectExtensions
+{
+    /// <summary>True for an object that exists and has not been removed (destroy pending still counts as alive).</summary>
+    public static bool IsAlive(this SceneObject? obj) => obj != null && !obj.IsDestroyed;
+    public static bool IsAlive(this Component? c) => c != null && !c.IsDestroyed;
+}

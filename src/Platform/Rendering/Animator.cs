@@ -1,0 +1,34 @@
+namespace Platform;
+
+/// <summary>
+/// Plays animation states by name. Asking for the state that is already playing lets it go on;
+/// what a state looks like is up to whoever reads <see cref="State"/> and <see cref="StateTime"/>.
+/// </summary>
+public sealed class Animator : Component
+{
+    public string State = "";
+    [NotCopied] public float StateTime;
+    public float Speed = 1f;
+    /// <summary>States that have been asked for, in order (the last few hundred), for tests and the report.</summary>
+    [NotCopied] private List<string>? _history;
+
+    public IReadOnlyList<string> History => _history ??= new List<string>();
+
+    public void Play(string state)
+    {
+        if (state == State) return;
+        State = state;
+        StateTime = 0;
+        _history ??= new List<string>();
+        if (_history.Count >= 256) _history.RemoveAt(0);
+        _history.Add(state);
+    }
+
+    /// <summary>Starts the state again even if it is playing.</summary>
+    public void Restart(string state) { State = ""; Play(state); }
+
+    internal void Advance(float dt) => StateTime += dt * Speed;
+
+    protected internal override void OnBecameLive() => Scene.Register(this);
+    protected internal override void OnBecameDormant() => Scene.Unregister(this);
+}

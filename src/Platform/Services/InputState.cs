@@ -1,0 +1,76 @@
+using System.Numerics;
+
+namespace Platform;
+
+/// <summary>Keys the game and the desktop conveniences look at.</summary>
+public enum Key
+{
+    None, Escape, Enter, Space, Backspace, Left, Right, Up, Down, W, A, S, D, R, P, F11, Tab,
+}
+
+/// <summary>
+/// What the player does this frame: the primary pointer (mouse button 0 or a touch), keys, typed
+/// characters and a stick direction from the keyboard or a gamepad. The program (or the autopilot)
+/// fills it before the frame; scripts only read it.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<Key> _held = new();
+    private readonly HashSet<Key> _pressed = new();
+    private readonly List<char> _typed = new();
+    private bool _pointerHeld;
+
+    /// <summary>Window size in pixels; the UI lays itself out in it.</summary>
+    public Vector2 ScreenSize { get; set; } = new(540, 960);
+    /// <summary>Pointer position in pixels, origin top-left, y down.</summary>
+    public Vector2 PointerPosition { get; set; }
+    public bool PointerHeld => _pointerHeld;
+    public bool PointerPressed { get; private set; }
+    public bool PointerReleased { get; private set; }
+    /// <summary>Stick direction from keys or a gamepad, each axis in [-1, 1], y up.</summary>
+    public Vector2 StickAxes { get; set; }
+    public IReadOnlyList<char> TypedCharacters => _typed;
+
+    /// <summary>Sets the pointer for this frame; going down or up is derived from the previous frame.</summary>
+    public void SetPointer(bool held, Vector2 position)
+    {
+        PointerPosition = position;
+        PointerPressed |= held && !_pointerHeld;
+        PointerReleased |= !held && _pointerHeld;
+        _pointerHeld = held;
+    }
+
+    public void SetKey(Key key, bool held)
+    {
+        if (held && _held.Add(key)) _pressed.Add(key);
+        else if (!held) _held.Remove(key);
+    }
+
+    public void Type(char c) => _typed.Add(c);
+
+    public bool IsKeyHeld(Key key) => _held.Contains(key);
+    public bool WasKeyPressed(Key key) => _pressed.Contains(key);
+
+    /// <summary>Lets go of everything (focus lost, scene change).</summary>
+    public void ReleaseAll()
+    {
+        SetPointer(false, PointerPosition);
+        _held.Clear();
+        StickAxes = Vector2.Zero;
+    }
+
+    /// <summary>Clears the one-frame events; the engine calls it at the end of each frame.</summary>
+    internal void EndFrame()
+    {
+        PointerPressed = false;
+        PointerReleased = false;
+        _pressed.Clear();
+        _typed.Clear();
+    }
+}
+
+/// <summary>Plays a scene by writing into the input state each frame, the way a person would.</summary>
+public interface IAutopilot
+{
+    void Drive(Scene scene, InputState input);
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+
+namespace Platform;
+
+/// <summary>One drawn UI element with its place on screen, in drawing order.</summary>
+public readonly record struct UiItem(UiGraphic Element, RectF Rect, float Scale);
+
+/// <summary>
+/// Lays out every live canvas for a window size and lists its live elements in drawing order
+/// (canvases by sort order, then depth-first). The renderer draws this list; hit-testing walks it backwards.
+/// </summary>
+public sealed class UiLayout
+{
+    private readonly List<UiItem> _items = new();
+    private readonly List<UiCanvas> _canvases = new();
+    public IReadOnlyList<UiItem> Items => _items;
+
+    public void Build(Scene scene, Vector2 screen)
+    {
+        _items.Clear();
+        _canvases.Clear();
+        foreach (var c in scene.Live<UiCanvas>()) _canvases.Add(c);
+        _canvases.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Object.CreationIndex.CompareTo(b.Object.CreationIndex));
+        foreach (var canvas in _canvases)
+        {
+            float scale = canvas.ScaleFor(screen);
+            Walk(canvas.Object, new RectF(0, 0, screen.X, screen.Y), scale, isCanvas: true);
+        }
+    }
+
+    private void Walk(SceneObject obj, RectF parent, float scale, bool isCanvas)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        var rect = parent;
+        if (!isCanvas)
+        {
+            var r = obj.GetComponent<UiRect>();
+            if (r != null) rect = r.Resolve(parent, scale);
+        }
+        var comps = obj.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is UiGraphic g && g.Enabled) _items.Add(new UiItem(g, rect, scale));
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) Walk(children[i].Owner, rect, scale, isCanvas: false);
+    }
+
+    /// <summary>The screen rectangle of an element from the last build, if it was drawn.</summary>
+    public RectF? RectOf(Component element)
+    {
+        foreach (var item in _items) if (item.Element == element) return item.Rect;
+        return null;
+    }
+}
