@@ -137,5 +137,5 @@ public class LifecycleTests
 public sealed class CallbackScript : Script
 {
     public Action<CallbackScript>? OnUpdate;
-    protected internal override void Update() => OnUpdate?.Invoke(this);
+    public override void Update() => OnUpdate?.Invoke(this);
 }

@@ -33,9 +33,9 @@ public class Probe : Script
     public string Label = "";
     public int Order;
     public override int ExecutionOrder => Order;
-    protected internal override void Awake() => Journal?.Add(Label + ".awake");
-    protected internal override void Start() => Journal?.Add(Label + ".start");
-    protected internal override void Update() => Journal?.Add(Label + ".update");
-    protected internal override void OnDestroy() => Journal?.Add(Label + ".destroy");
+    public override void Awake() => Journal?.Add(Label + ".awake");
+    public override void Start() => Journal?.Add(Label + ".start");
+    public override void Update() => Journal?.Add(Label + ".update");
+    public override void OnDestroy() => Journal?.Add(Label + ".destroy");
     public void Ping() => Journal?.Add(Label + ".ping");
 }

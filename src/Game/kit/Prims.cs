@@ -1,0 +1,68 @@
+using System.Numerics;
+using Platform;
+
+namespace Game;
+
+/// <summary>Small builders for scene content made of lit primitives.</summary>
+public static class Prims
+{
+    /// <summary>Adds a drawn primitive as a child (or root) object, optionally with a fitting collider.</summary>
+    public static SceneObject Add(Scene scene, Transform? parent, string name, PrimitiveMesh mesh, Vector3 localPosition,
+        Vector3 scale, Material material, bool collider = false, bool trigger = false)
+    {
+        var obj = scene.Create(name, parent);
+        obj.Transform.LocalPosition = localPosition;
+        obj.Transform.LocalScale = scale;
+        var r = obj.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = material;
+        if (collider || trigger) AddCollider(obj, mesh, trigger);
+        return obj;
+    }
+
+    public static SceneObject Box(Scene scene, Transform? parent, string name, Vector3 pos, Vector3 scale, Material m, bool collider = false) =>
+        Add(scene, parent, name, PrimitiveMesh.Box, pos, scale, m, collider);
+
+    public static SceneObject Sphere(Scene scene, Transform? parent, string name, Vector3 pos, float diameter, Material m, bool collider = false) =>
+        Add(scene, parent, name, PrimitiveMesh.Sphere, pos, new Vector3(diameter), m, collider);
+
+    public static SceneObject Cylinder(Scene scene, Transform? parent, string name, Vector3 pos, Vector3 scale, Material m, bool collider = false) =>
+        Add(scene, parent, name, PrimitiveMesh.Cylinder, pos, scale, m, collider);
+
+    /// <summary>A collider matching the unit primitive (box 1×1×1, sphere diameter 1, capsule and cylinder 1×2×1).</summary>
+    public static Collider AddCollider(SceneObject obj, PrimitiveMesh mesh, bool trigger = false)
+    {
+        Collider c = mesh switch
+        {
+            PrimitiveMesh.Sphere => obj.AddComponent<SphereCollider>(),
+            PrimitiveMesh.Capsule => obj.AddComponent<CapsuleCollider>(),
+            PrimitiveMesh.Cylinder => obj.AddComponent<MeshCollider>(),
+            PrimitiveMesh.Plane => AddPlaneBox(obj),
+            _ => obj.AddComponent<BoxCollider>(),
+        };
+        c.IsTrigger = trigger;
+        return c;
+    }
+
+    private static BoxCollider AddPlaneBox(SceneObject obj)
+    {
+        var b = obj.AddComponent<BoxCollider>();
+        b.Size = new Vector3(10, 0.01f, 10);
+        return b;
+    }
+
+    /// <summary>The scene's sun and camera, the two things every scene needs.</summary>
+    public static (SceneObject sun, Camera camera) SunAndCamera(Scene scene, Vector3 cameraPosition, Vector3 lookAt, Color sky)
+    {
+        var sun = scene.Create("Directional Light");
+        sun.Transform.Rotation = Mathx.Euler(50, -30, 0);
+        sun.AddComponent<DirectionalLight>();
+        var camObj = scene.Create("Main Camera");
+        camObj.Tag = "MainCamera";
+        camObj.Transform.Position = cameraPosition;
+        camObj.Transform.LookAt(lookAt);
+        var cam = camObj.AddComponent<Camera>();
+        cam.Background = sky;
+        return (sun, cam);
+    }
+}

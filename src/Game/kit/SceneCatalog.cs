@@ -1,0 +1,43 @@
+using System.Reflection;
+using Platform;
+
+namespace Game;
+
+/// <summary>Marks a static method <c>static void Build(Scene scene)</c> that builds the named scene.</summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class SceneBuilderAttribute : Attribute
+{
+    public string Name { get; }
+    public string Description { get; }
+    public SceneBuilderAttribute(string name, string description = "") { Name = name; Description = description; }
+}
+
+/// <summary>Every scene of the game, found by their builder attributes.</summary>
+public static class SceneCatalog
+{
+    public const string FirstScene = "Menu";
+
+    public static IReadOnlyList<(string Name, string Description, Action<Scene> Build)> All { get; } = Discover();
+
+    public static SceneRegistry CreateRegistry()
+    {
+        var registry = new SceneRegistry();
+        foreach (var (name, _, build) in All) registry.Register(name, build);
+        return registry;
+    }
+
+    private static List<(string, string, Action<Scene>)> Discover()
+    {
+        var list = new List<(string, string, Action<Scene>)>();
+        foreach (var type in typeof(SceneCatalog).Assembly.GetTypes())
+            foreach (var m in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+            {
+                var attr = m.GetCustomAttribute<SceneBuilderAttribute>();
+                if (attr == null) continue;
+                var build = (Action<Scene>)Delegate.CreateDelegate(typeof(Action<Scene>), m);
+                list.Add((attr.Name, attr.Description, build));
+            }
+        list.Sort((a, b) => string.CompareOrdinal(a.Item1, b.Item1));
+        return list;
+    }
+}
