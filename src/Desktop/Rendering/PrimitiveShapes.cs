@@ -10,7 +10,7 @@ namespace Desktop.Rendering;
 /// </summary>
 internal static class PrimitiveShapes
 {
-    public const int RoundSides = 18;
+    public const int RoundSides = 20;
 
     public static MeshData Build(PrimitiveMesh mesh) => mesh switch
     {
