@@ -15,13 +15,16 @@ public class PrimitiveShapeTests
     [InlineData(PrimitiveMesh.Plane, 10, 0, 10)]
     public void Unit_primitives_have_their_documented_size_centred_on_the_origin(PrimitiveMesh kind, float x, float y, float z)
     {
-        var (min, max) = PrimitiveShapes.Build(kind).Bounds();
-        var size = max - min;
-        Assert.Equal(x, size.X, 3);
-        Assert.Equal(y, size.Y, 3);
-        Assert.Equal(z, size.Z, 3);
-        var centre = (min + max) / 2;
-        Assert.True(centre.Length() < 1e-3f, $"centre {centre}");
+        foreach (bool small in new[] { false, true })
+        {
+            var (min, max) = PrimitiveShapes.Build(kind, small).Bounds();
+            var size = max - min;
+            Assert.Equal(x, size.X, 3);
+            Assert.Equal(y, size.Y, 3);
+            Assert.Equal(z, size.Z, 3);
+            var centre = (min + max) / 2;
+            Assert.True(centre.Length() < 1e-3f, $"centre {centre}");
+        }
     }
 
     [Theory]
@@ -32,7 +35,11 @@ public class PrimitiveShapeTests
     [InlineData(PrimitiveMesh.Cone)]
     public void Closed_shapes_wind_every_triangle_outward_and_their_normals_agree(PrimitiveMesh kind)
     {
-        var m = PrimitiveShapes.Build(kind);
+        foreach (bool small in new[] { false, true }) Outward(kind, PrimitiveShapes.Build(kind, small));
+    }
+
+    private static void Outward(PrimitiveMesh kind, MeshData m)
+    {
         Assert.True(m.TriangleCount > 0);
         for (int t = 0; t < m.TriangleCount; t++)
         {
@@ -67,5 +74,17 @@ public class PrimitiveShapeTests
     {
         float r = PrimitiveShapes.BoundingRadius(kind);
         Assert.All(PrimitiveShapes.Build(kind).Positions, p => Assert.True(p.Length() <= r + 1e-4f, $"{p} outside {r}"));
+    }
+
+    [Fact]
+    public void The_impostor_square_faces_the_viewer()
+    {
+        var m = PrimitiveShapes.Square();
+        for (int t = 0; t < m.TriangleCount; t++)
+        {
+            var a = m.Positions[m.Indices[t * 3]];
+            var face = Vector3.Cross(m.Positions[m.Indices[t * 3 + 1]] - a, m.Positions[m.Indices[t * 3 + 2]] - a);
+            Assert.True(face.Z > 0);
+        }
     }
 }

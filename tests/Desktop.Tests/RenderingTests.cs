@@ -121,6 +121,35 @@ public class RenderingTests
     }
 
     [SkippableFact]
+    public void Small_balls_are_drawn_round_and_lit()
+    {
+        Skip.IfNot(_display.Available, _display.Why);
+        using var folder = new TempFolder().Created();
+        var png = Shoot(folder, "--scene", SmallBalls.Name, "--frames", "3", "--fixed-dt", "0.02", "--size", $"{Width}x{Height}");
+
+        // Each ball should cover the disc it projects to: a square would cover about a third more.
+        var view = new CameraView(Vector3.Zero, Quaternion.Identity, 60, 0.3f, 1000, Screen);
+        double expected = 0;
+        foreach (var p in SmallBalls.Positions())
+        {
+            float r = SmallBalls.Diameter / 2 * view.PixelsPerUnit(p.Z);
+            Assert.True(r < Rendering.BatchCollector.SmallRadiusPixels, "the fixture's balls are too big to be impostors");
+            float cos = p.Z / p.Length();
+            expected += Math.PI * r * r / cos;
+        }
+        var ball = new HashSet<(byte, byte, byte)>();
+        int covered = png.Count(c =>
+        {
+            bool isBall = !Near(c, SmallBalls.Sky, 30);
+            if (isBall) ball.Add(c);
+            return isBall;
+        });
+        _output.WriteLine($"ball pixels {covered}, discs {expected:0}");
+        Assert.InRange(covered / expected, 0.85, 1.12);
+        Assert.True(ball.Count > 12, $"the balls are flat: {ball.Count} colours");
+    }
+
+    [SkippableFact]
     public void Every_scene_of_the_game_opens_and_draws()
     {
         Skip.IfNot(_display.Available, _display.Why);
