@@ -70,12 +70,12 @@ public static class RenderCheck
         UiKit.Text(scene, canvas, "Score", ScoreText, UiKit.Top, new Vector2(0, 30), new Vector2(420, 70), 54);
         var icons = UiKit.Node(scene, canvas, "Icons", UiKit.Top, new Vector2(0, 110), new Vector2(520, 56));
         string[] names = ["coin", "star", "heart", "fire", "shield", "magnet", "lock", "play", "arrow-left", "arrow-right",
-            "check", "trophy", "crown", "skull", "ball", "vibration", "map", "gift", "no-such-icon"];
+            "check", "trophy", "crown", "skull", "ball", "vibration", "map", "gift", "chest", "team", "no-such-icon"];
         for (int i = 0; i < names.Length; i++)
         {
-            float x = (i % 10) * 52 - 234;
-            float y = (i / 10) * 54;
-            var plate = UiKit.Image(scene, icons.Transform, names[i], UiKit.Top, new Vector2(x, y), new Vector2(48, 48),
+            float x = (i % 11) * 47 - 235;
+            float y = (i / 11) * 50;
+            var plate = UiKit.Image(scene, icons.Transform, names[i], UiKit.Top, new Vector2(x, y), new Vector2(44, 44),
                 Color.Rgb(25, 35, 70, 170), names[i], UiShape.Rounded);
             plate.Transform.Owner.Name = names[i];
         }
