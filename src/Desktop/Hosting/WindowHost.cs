@@ -10,7 +10,7 @@ namespace Desktop;
 /// </summary>
 internal static class WindowHost
 {
-    public static int Run(Engine engine, LaunchOptions o, FrameTexts? texts)
+    public static int Run(Engine engine, LaunchOptions o, FrameTexts? texts, StopRequest stop)
     {
         if (!DisplayCheck.CanOpenWindow(out var reason))
         {
@@ -33,7 +33,7 @@ internal static class WindowHost
             using var renderer = new SceneRenderer();
             if (!renderer.World.ShaderReady) engine.Log.Warn("the lighting shader did not compile; the world is drawn with raylib's plain shader");
             engine.Log.Info($"window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, font {renderer.Text.FontName}");
-            return Loop(engine, o, texts, renderer);
+            return Loop(engine, o, texts, renderer, stop);
         }
         finally
         {
@@ -41,7 +41,7 @@ internal static class WindowHost
         }
     }
 
-    private static int Loop(Engine engine, LaunchOptions o, FrameTexts? texts, SceneRenderer renderer)
+    private static int Loop(Engine engine, LaunchOptions o, FrameTexts? texts, SceneRenderer renderer, StopRequest stop)
     {
         var input = new DesktopInput();
         int? limit = o.FrameLimit;
@@ -59,7 +59,7 @@ internal static class WindowHost
         }
         Action<Scene> draw = Draw;
 
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !stop.Requested)
         {
             if (engine.Display.TargetFrameRate != frameRate)
             {
