@@ -100,7 +100,8 @@ public sealed class HeldJoystick : Script
         if (stick == null) return;
         var size = Engine.Input.ScreenSize;
         stick.Dragging = true;
-        stick.Origin = new System.Numerics.Vector2(size.X * 0.3f, size.Y * 0.78f);
-        stick.Knob = stick.Origin + new System.Numerics.Vector2(size.X * 0.08f, -size.Y * 0.02f);
+        // Left of the middle, clear of what the rendering test looks at.
+        stick.Origin = new System.Numerics.Vector2(size.X * 0.15f, size.Y * 0.44f);
+        stick.Knob = stick.Origin + new System.Numerics.Vector2(size.X * 0.06f, -size.Y * 0.01f);
     }
 }

@@ -8,6 +8,11 @@ namespace Desktop.Rendering;
 internal sealed unsafe class WorldRenderer : IDisposable
 {
     private static readonly Quaternion DefaultSun = Mathx.Euler(50, -30, 0);
+    /// <summary>
+    /// From this many objects on, a batch goes out as one instanced call. raylib's instanced call sets up a
+    /// buffer each time, which costs more than a handful of plain calls (measured with Bench.Draw).
+    /// </summary>
+    public const int InstancingFrom = 4;
     private readonly GpuMeshes _meshes = new();
     private readonly SurfaceShader _lit = SurfaceShader.Lit();
     private readonly SurfaceShader _impostor = SurfaceShader.SphereImpostor();
@@ -69,16 +74,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private SurfaceShader ShaderFor(Batch b) => b.Detail == MeshDetail.Impostor ? _impostor : _lit;
 
-    /// <summary>Draws objects of one mesh and look: one instanced call for the lot, a plain call for a single one.</summary>
+    /// <summary>Draws objects of one mesh and look: one instanced call for the lot, plain calls for a few.</summary>
     public void DrawBatch(Batch b)
     {
+        if (b.Count < InstancingFrom) { DrawOneByOne(b); return; }
         var mesh = _meshes.Get(b.Mesh, b.Detail);
-        bool instanced = b.Count > 1;
-        var material = ShaderFor(b).Prepare(instanced, Colors.ToRaylib(b.Color), b.Unlit);
-        if (instanced)
-            fixed (Matrix4x4* m = b.Transforms) Raylib.DrawMeshInstanced(mesh, material, m, b.Count);
-        else
-            Raylib.DrawMesh(mesh, material, b.Transforms[0]);
+        var material = ShaderFor(b).Prepare(true, Colors.ToRaylib(b.Color), b.Unlit);
+        fixed (Matrix4x4* m = b.Transforms) Raylib.DrawMeshInstanced(mesh, material, m, b.Count);
         DrawCalls++;
     }
 
