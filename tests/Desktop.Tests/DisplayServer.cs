@@ -3,8 +3,8 @@ using System.Diagnostics;
 namespace Desktop.Tests;
 
 /// <summary>
-/// A display for the window tests: the one the tests run under, or a virtual X server (Xvfb) started
-/// here and stopped afterwards. When neither is possible, <see cref="Available"/> is false and says why.
+/// A display for the window tests: the one the tests run under (when it answers), or a virtual X server
+/// (Xvfb) started here and stopped afterwards. When neither is possible, <see cref="Available"/> is false and says why.
 /// </summary>
 public sealed class DisplayServer : IDisposable
 {
@@ -17,7 +17,7 @@ public sealed class DisplayServer : IDisposable
     public DisplayServer()
     {
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(existing)) { Display = existing; return; }
+        if (!string.IsNullOrEmpty(existing) && DisplayCheck.CanOpenWindow(out _)) { Display = existing; return; }
         var xvfb = FindOnPath("Xvfb");
         if (xvfb == null) { Why = "skipped: no display, and Xvfb is not installed (apt-get install xvfb)"; return; }
         for (int n = 97; n < 140; n++)
