@@ -31,7 +31,7 @@ internal static class WindowHost
             Raylib.SetWindowMinSize(160, 160);
             if (o.Fullscreen) Raylib.ToggleBorderlessWindowed();
             using var renderer = new SceneRenderer();
-            if (!renderer.World.ShaderReady) engine.Log.Warn("the lighting shader did not compile; the world is drawn with raylib's plain shader");
+            if (!renderer.World.ShaderReady) engine.Log.Warn("the lighting shader did not compile; the world may be drawn wrongly");
             engine.Log.Info($"window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, font {renderer.Text.FontName}");
             return Loop(engine, o, texts, renderer, stop);
         }
