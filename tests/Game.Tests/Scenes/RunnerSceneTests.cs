@@ -8,6 +8,7 @@ public class RunnerSceneTests
     [Theory]
     [InlineData("CrowdRunner")]
     [InlineData("QuizRunner")]
+    [InlineData("RampRace")]
     public void The_autopilot_plays_1500_frames_without_a_fault(string name)
     {
         var w = new GameWorld(seed: 7, autoplay: true).Load(name);
