@@ -64,7 +64,15 @@ public sealed class CrowdAutopilot : IAutopilot
         }
         if (best == float.MaxValue) goal = u;
 
-        // Keep the crowd (about eight wide either side of the leader) clear of the next walls.
+        // Keep the whole crowd clear of the next walls.
+        float left = -2, right = 2;
+        var t = _players.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            float du = Vector3.Dot(t.GetChild(i).Position - pos, _course.LegAt(s).RightSide);
+            left = MathF.Min(left, du - 2);
+            right = MathF.Max(right, du + 2);
+        }
         scene.FindAllWithTag("Destroy", _found);
         for (int pass = 0; pass < 2; pass++)
             foreach (var o in _found)
@@ -72,10 +80,10 @@ public sealed class CrowdAutopilot : IAutopilot
                 var (os, ou) = _course.Locate(o.Transform.Position);
                 float ahead = os - s;
                 if (ahead < -3 || ahead > 45) continue;
-                float w = (o.GetComponent<BoxCollider>()?.Size.X ?? 10) / 2 + 8;
-                if (MathF.Abs(goal - ou) >= w) continue;
-                float left = ou - w, right = ou + w;
-                goal = MathF.Abs(left) <= half && (goal < ou || MathF.Abs(right) > half) ? left : right;
+                float w = (o.GetComponent<BoxCollider>()?.Size.X ?? 10) / 2 + 1;
+                if (goal + right <= ou - w || goal + left >= ou + w) continue;
+                float toLeft = ou - w - right, toRight = ou + w - left;
+                goal = toLeft >= -half && (goal < ou || toRight > half) ? toLeft : toRight;
             }
 
         goal = Math.Clamp(goal, -half, half);

@@ -80,26 +80,45 @@ public sealed class QuizAutopilot : IAutopilot
     private float GoalX(Scene scene)
     {
         var at = _runner.Transform.Position;
-        float best = 0, bestCost = float.MaxValue;
-        for (float x = -5.5f; x <= 5.51f; x += 0.5f)
+        // The group's spread: how far its friends stand to the left and right of the runner.
+        float left = 0, right = 0;
+        var t = _runner.Transform;
+        for (int i = 1; i < t.ChildCount; i++)
         {
-            if (Blocked(scene, "Destroy", x, at) || Blocked(scene, "Finish", x, at)) continue;
+            var member = t.GetChild(i);
+            if (!member.Owner.ActiveSelf) continue;
+            float dx = member.Position.X - at.X;
+            left = MathF.Min(left, dx);
+            right = MathF.Max(right, dx);
+        }
+        float best = 0, bestCost = float.MaxValue;
+        for (float x = -6f; x <= 6.01f; x += 0.5f)
+        {
+            if (Blocked(scene, "Destroy", x + left, x + right, at) || Blocked(scene, "Finish", x + left, x + right, at)) continue;
             float cost = MathF.Abs(x - at.X) + 0.3f * MathF.Abs(x);
+            if (cost < bestCost) { bestCost = cost; best = x; }
+        }
+        if (bestCost < float.MaxValue) return best;
+        // No way through for everyone: at least keep the runner itself clear.
+        for (float x = -6f; x <= 6.01f; x += 0.5f)
+        {
+            if (Blocked(scene, "Destroy", x, x, at)) continue;
+            float cost = MathF.Abs(x - at.X);
             if (cost < bestCost) { bestCost = cost; best = x; }
         }
         return bestCost == float.MaxValue ? at.X : best;
     }
 
-    private bool Blocked(Scene scene, string tag, float x, Vector3 at)
+    private bool Blocked(Scene scene, string tag, float from, float to, Vector3 at)
     {
         scene.FindAllWithTag(tag, _found);
         foreach (var o in _found)
         {
             var p = o.Transform.Position;
             float ahead = p.Z - at.Z;
-            if (ahead < -1.5f || ahead > 16f) continue;
+            if (ahead < -1.5f || ahead > 20f) continue;
             float half = (o.GetComponent<BoxCollider>()?.Size.X ?? 4) / 2 + 1.1f;
-            if (MathF.Abs(p.X - x) < half) return true;
+            if (to > p.X - half && from < p.X + half) return true;
         }
         return false;
     }
