@@ -18,7 +18,10 @@ public sealed class Camfollow5 : Script
     public bool followBehind = true;
     public float rotationDamping = 10f;
 
-    public override void LateUpdate()
+    // Move after the runner has moved this frame.
+    public override int ExecutionOrder => 100;
+
+    public override void Update()
     {
         if (target == null || !target.Owner.IsAlive()) return;
         float dt = Time.DeltaTime;

@@ -3,7 +3,7 @@ using Platform;
 
 namespace Game.Tests.Scenes;
 
-public class FollowCameraTests
+public class RunnerCameraTests
 {
     private static void Near(Vector3 expected, Vector3 actual, float tol = 1e-3f) =>
         Assert.True(Vector3.Distance(expected, actual) < tol, $"expected {expected}, got {actual}");
