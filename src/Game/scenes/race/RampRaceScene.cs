@@ -90,7 +90,7 @@ public static class RampRaceScene
     }
 
     /// <summary>A racer's body and collider, and its model (child 0) turning about its middle: a figure on a board.</summary>
-    private static void Racer(Scene scene, SceneObject obj, Material suit)
+    private static FigureParts Racer(Scene scene, SceneObject obj, Material suit)
     {
         var body = obj.AddComponent<Rigidbody>();
         body.Mass = 1f;
@@ -107,6 +107,7 @@ public static class RampRaceScene
         fig.Model.Transform.LocalPosition = new Vector3(0, -0.8f, 0);
         fig.Model.Transform.LocalRotation = Mathx.Euler(0, 25, 0);
         fig.Animator.State = "Idle";
+        return fig;
     }
 
     private static SceneObject BotTemplate(Scene scene)
@@ -116,7 +117,11 @@ public static class RampRaceScene
         e.speed = 25f;
         e.positionSensitivity = 0.12f;
         e.newX = 1;
-        Racer(scene, t, Palette.BotOrange);
+        var fig = Racer(scene, t, Palette.BotOrange);
+        var paint = t.AddComponent<RacerPaint>();
+        paint.colors = Palette.BotColors;
+        paint.parts = new[] { fig.Body, fig.LeftArm.Transform.GetChild(0).Owner, fig.RightArm.Transform.GetChild(0).Owner }
+            .Select(o => o.GetComponent<MeshRenderer>()!).ToArray();
         // The overtaking line: a thin wall across the whole track that moves with the bot. It has a body
         // of its own so only the racer that crosses it hears the touch, never the bot's own scripts.
         var line = scene.Create("Overtake line", t.Transform);
