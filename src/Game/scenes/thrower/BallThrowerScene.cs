@@ -59,7 +59,7 @@ public static class BallThrowerScene
         player.positionSensitivity = 12f / (0.75f * screen.X);
         player.startPos = new Vector3(screen.X / 2 - 2f / player.positionSensitivity, 0, 0);
 
-        var follow = cam.Object.AddComponent<FollowAtOffset>();
+        var follow = cam.Object.AddComponent<camfollow8>();
         follow.target = runner.Transform;
         follow.offset = CameraOffset;
 
@@ -155,17 +155,5 @@ public static class BallThrowerScene
         var text = sign.AddComponent<Text3D>();
         text.Text = "FINISH";
         text.Size = 0.7f;
-    }
-
-    /// <summary>Stand-in camera follow for this scene: keeps the camera at a fixed world offset from the runner.</summary>
-    private sealed class FollowAtOffset : Script
-    {
-        public Transform? target;
-        public Vector3 offset;
-
-        public override void LateUpdate()
-        {
-            if (target != null && target.Owner.IsAlive()) Transform.Position = target.Position + offset;
-        }
     }
 }
