@@ -69,6 +69,9 @@ public static class TileStackScene
         hud.wonText = "You made it!";
         hud.won = () => t.Position.Z >= GoalStart + 1f && t.Position.Y > GoalTop - 1.5f;
         hud.lost = () => t.Position.Y < FloorBelow(t.Position.Z) - 3f;
+        hud.detail = win => win
+            ? $"{(int)player.floortiles} tiles to spare"
+            : player.finish ? "The bridge came up short" : "Missed the next platform";
 
         if (scene.Engine.Autoplay) scene.Autopilot = new StackAutopilot(player, hud);
     }

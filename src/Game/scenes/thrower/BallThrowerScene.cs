@@ -69,6 +69,11 @@ public static class BallThrowerScene
         hud.wonText = "Course cleared!";
         var t = runner.Transform;
         hud.won = () => t.Position.Z >= FinishZ;
+        hud.detail = _ =>
+        {
+            int broken = Walls.Length - scene.CountWithTag("Enemy");
+            return broken == 1 ? "1 wall broken" : $"{broken} walls broken";
+        };
 
         if (scene.Engine.Autoplay) scene.Autopilot = new ThrowerAutopilot(player, hud);
     }
