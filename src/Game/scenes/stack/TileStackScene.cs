@@ -67,7 +67,7 @@ public static class TileStackScene
         hud.count = () => (int)player.floortiles;
         var t = runner.Transform;
         hud.wonText = "You made it!";
-        hud.won = () => t.Position.Z >= GoalStart + 1f && t.Position.Y > GoalTop - 1.5f;
+        hud.won = () => t.Position.Z >= GoalStart + 1f && MathF.Abs(t.Position.Y - GoalTop) < 2f;
         hud.lost = () => t.Position.Y < FloorBelow(t.Position.Z) - 3f;
         hud.detail = win => win
             ? $"{(int)player.floortiles} tiles to spare"
