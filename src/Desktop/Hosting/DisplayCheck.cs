@@ -5,7 +5,8 @@ namespace Desktop;
 /// <summary>
 /// Whether a window can be opened at all. raylib's window set-up does not survive a missing display (the
 /// process dies), so on Linux the X server's socket is tried first and a clear message given instead.
-/// Only the socket is touched: an Xlib connection made here would disturb the window library's own.
+/// Only the socket is touched, no X client is made: a client that connected and left here would make a
+/// server that resets when its last client leaves (Xvfb does by default) refuse the window while it resets.
 /// </summary>
 internal static class DisplayCheck
 {

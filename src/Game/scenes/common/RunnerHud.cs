@@ -1,0 +1,80 @@
+using System.Numerics;
+using Game.Scenes.Common;
+using Platform;
+
+namespace Game;
+
+/// <summary>
+/// The little HUD of the stand-alone runners: a how-to hint that goes away at the first touch, an optional
+/// counter, and the run-over card once the scene's own end condition comes true (the card plays the scene again).
+/// </summary>
+public sealed class RunnerHud : Script
+{
+    public SceneObject? hint;
+    public UiText? counter;
+    public string counterFormat = "{0}";
+    public RunOverPanel? panel;
+    public string wonText = "Finish!";
+    public string lostText = "Fell off!";
+
+    /// <summary>The scene's own conditions and lines, set by its builder.</summary>
+    [NotCopied] public Func<bool>? won;
+    [NotCopied] public Func<bool>? lost;
+    [NotCopied] public Func<int>? count;
+    [NotCopied] public Func<bool, string>? detail;
+
+    [NotCopied] public bool over;
+    [NotCopied] public bool hasWon;
+    [NotCopied] private int _shown = int.MinValue;
+
+    public override void Update()
+    {
+        if (hint != null && hint.ActiveSelf && Input.PointerPressed) hint.SetActive(false);
+
+        if (counter != null && count != null)
+        {
+            int n = count();
+            if (n != _shown) { _shown = n; counter.Text = string.Format(counterFormat, n); }
+        }
+
+        if (over) return;
+        if (won != null && won()) End(true);
+        else if (lost != null && lost()) End(false);
+    }
+
+    private void End(bool win)
+    {
+        over = true;
+        hasWon = win;
+        if (hint != null) hint.SetActive(false);
+        panel?.Show(win ? wonText : lostText, detail?.Invoke(win) ?? "");
+    }
+
+    /// <summary>Builds the HUD canvas: the hint near the bottom, the counter at the top and the hidden run-over card.</summary>
+    public static RunnerHud Create(Scene scene, string hintText, bool withCounter, string counterIcon = "")
+    {
+        var canvas = UiKit.Canvas(scene, "HUD", 5);
+        var root = canvas.Object;
+        var hud = root.AddComponent<RunnerHud>();
+
+        var hintObj = UiKit.Node(scene, root.Transform, "Hint", UiKit.Bottom, new Vector2(0, -150), new Vector2(440, 70));
+        var hintBack = hintObj.AddComponent<UiImage>();
+        hintBack.Color = UiKit.PanelColor.WithAlpha(150);
+        hintBack.BlocksPointer = false;
+        var hintLabel = UiKit.Text(scene, hintObj.Transform, "Hint text", hintText, UiKit.Center, Vector2.Zero, new Vector2(420, 60), 32);
+        hintLabel.Object.GetComponent<UiRect>()!.Stretch();
+        hud.hint = hintObj;
+
+        if (withCounter)
+        {
+            var box = UiKit.Image(scene, root.Transform, "Counter", UiKit.Top, new Vector2(0, 30), new Vector2(200, 70), UiKit.PanelColor);
+            if (counterIcon.Length > 0)
+                UiKit.Image(scene, box.Object.Transform, "Counter icon", UiKit.Left, new Vector2(14, 0), new Vector2(46, 46), Color.Clear, counterIcon);
+            hud.counter = UiKit.Text(scene, box.Object.Transform, "Counter text", "0", UiKit.Center, new Vector2(counterIcon.Length > 0 ? 22 : 0, 0),
+                new Vector2(140, 60), 40);
+        }
+
+        hud.panel = RunOverPanel.Create(scene, canvas);
+        return hud;
+    }
+}
