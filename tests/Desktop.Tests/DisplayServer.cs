@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Desktop.Tests;
 
@@ -8,6 +9,7 @@ namespace Desktop.Tests;
 /// </summary>
 public sealed class DisplayServer : IDisposable
 {
+    private const int SigTerm = 15;
     private readonly Process? _xvfb;
 
     public string? Display { get; }
@@ -20,32 +22,28 @@ public sealed class DisplayServer : IDisposable
         if (!string.IsNullOrEmpty(existing) && DisplayCheck.CanOpenWindow(out _)) { Display = existing; return; }
         var xvfb = FindOnPath("Xvfb");
         if (xvfb == null) { Why = "skipped: no display, and Xvfb is not installed (apt-get install xvfb)"; return; }
-        for (int n = 97; n < 140; n++)
+
+        // Xvfb picks a free display number itself and writes it out once it is ready to take clients.
+        // -noreset keeps it from resetting whenever its last client leaves, between two windows.
+        var p = Process.Start(new ProcessStartInfo(xvfb, "-displayfd 1 -screen 0 1280x720x24 -nolisten tcp -noreset")
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            var p = Process.Start(new ProcessStartInfo(xvfb, $":{n} -screen 0 1280x720x24 -nolisten tcp -noreset")
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            });
-            if (p == null) break;
-            p.ErrorDataReceived += (_, _) => { };
-            p.OutputDataReceived += (_, _) => { };
-            p.BeginErrorReadLine();
-            p.BeginOutputReadLine();
-            var deadline = Stopwatch.StartNew();
-            while (deadline.Elapsed < TimeSpan.FromSeconds(15) && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(50);
-            if (!p.HasExited && File.Exists($"/tmp/.X11-unix/X{n}"))
-            {
-                _xvfb = p;
-                Display = $":{n}";
-                return;
-            }
-            if (!p.HasExited) p.Kill();
-            p.Dispose();
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        });
+        if (p == null) { Why = "skipped: no display, and Xvfb could not be started"; return; }
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        var line = p.StandardOutput.ReadLineAsync();
+        if (line.Wait(TimeSpan.FromSeconds(20)) && int.TryParse(line.Result, out int number))
+        {
+            _xvfb = p;
+            Display = $":{number}";
+            return;
         }
-        Why = "skipped: no display, and Xvfb could not be started";
+        Stop(p);
+        p.Dispose();
+        Why = "skipped: no display, and Xvfb did not start";
     }
 
     private static string? FindOnPath(string name)
@@ -58,14 +56,25 @@ public sealed class DisplayServer : IDisposable
         return null;
     }
 
+    /// <summary>Asks the server to end (so it removes its lock and socket), and forces it only if it does not.</summary>
+    private static void Stop(Process p)
+    {
+        try
+        {
+            if (p.HasExited) return;
+            kill(p.Id, SigTerm);
+            if (!p.WaitForExit(5000)) p.Kill();
+        }
+        catch (InvalidOperationException) { }
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
+
     public void Dispose()
     {
         if (_xvfb == null) return;
-        try
-        {
-            if (!_xvfb.HasExited) { _xvfb.Kill(); _xvfb.WaitForExit(5000); }
-        }
-        catch (InvalidOperationException) { }
+        Stop(_xvfb);
         _xvfb.Dispose();
     }
 }
