@@ -78,9 +78,3 @@ public sealed class DisplayServer : IDisposable
         _xvfb.Dispose();
     }
 }
-
-[CollectionDefinition(Name)]
-public sealed class DisplayCollection : ICollectionFixture<DisplayServer>
-{
-    public const string Name = "display";
-}
