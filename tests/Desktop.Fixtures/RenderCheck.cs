@@ -69,8 +69,7 @@ public static class RenderCheck
         var canvas = UiKit.Canvas(scene).Object.Transform;
         UiKit.Text(scene, canvas, "Score", ScoreText, UiKit.Top, new Vector2(0, 30), new Vector2(420, 70), 54);
         var icons = UiKit.Node(scene, canvas, "Icons", UiKit.Top, new Vector2(0, 110), new Vector2(520, 56));
-        string[] names = ["coin", "star", "heart", "fire", "shield", "magnet", "lock", "play", "arrow-left", "arrow-right",
-            "check", "trophy", "crown", "skull", "ball", "vibration", "map", "gift", "chest", "team", "no-such-icon"];
+        string[] names = [.. Rendering.IconPainter.Names, "no-such-icon"];
         for (int i = 0; i < names.Length; i++)
         {
             float x = (i % 11) * 47 - 235;

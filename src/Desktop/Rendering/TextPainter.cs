@@ -34,7 +34,6 @@ internal sealed unsafe class TextPainter : IDisposable
     private readonly TextFitter _fitter;
 
     public string FontName { get; }
-    public bool IsTrueType => _owned;
 
     public TextPainter()
     {
