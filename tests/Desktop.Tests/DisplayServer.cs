@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 
 namespace Desktop.Tests;
 
@@ -9,7 +8,6 @@ namespace Desktop.Tests;
 /// </summary>
 public sealed class DisplayServer : IDisposable
 {
-    private const int SigTerm = 15;
     private readonly Process? _xvfb;
 
     public string? Display { get; }
@@ -46,7 +44,7 @@ public sealed class DisplayServer : IDisposable
         Why = "skipped: no display, and Xvfb did not start";
     }
 
-    private static string? FindOnPath(string name)
+    public static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries))
         {
@@ -57,19 +55,7 @@ public sealed class DisplayServer : IDisposable
     }
 
     /// <summary>Asks the server to end (so it removes its lock and socket), and forces it only if it does not.</summary>
-    private static void Stop(Process p)
-    {
-        try
-        {
-            if (p.HasExited) return;
-            kill(p.Id, SigTerm);
-            if (!p.WaitForExit(5000)) p.Kill();
-        }
-        catch (InvalidOperationException) { }
-    }
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int kill(int pid, int signal);
+    private static void Stop(Process p) => Signals.Terminate(p, TimeSpan.FromSeconds(5));
 
     public void Dispose()
     {
