@@ -51,7 +51,10 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < contacts.Length; i++)
         {
             ref ContactData cd = ref contacts[i];
+            // A contact the solver used this step counts even if it broke before the step ended
+            // (a body that lands at speed, a fast ball stopped at a wall): bits 4–7 mark those.
             uint mask = cd.UsageMask & ContactData.MaskContactAll;
+            if (mask == 0) mask = (cd.UsageMask >> 4) & ContactData.MaskContactAll;
             if (mask == 0) continue;
             if (!_byShapeId.TryGetValue(cd.Key.Key1, out var ra) || !_byShapeId.TryGetValue(cd.Key.Key2, out var rb)) continue;
             if (ra.Trigger || rb.Trigger || !ra.Live || !rb.Live) continue;
