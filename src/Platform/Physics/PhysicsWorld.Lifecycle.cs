@@ -18,6 +18,7 @@ public sealed partial class PhysicsWorld
         var body = _world.CreateRigidBody();
         rec.Body = body;
         body.Tag = rec;
+        body.AffectedByGravity = false; // gravity is applied by this world each step (see SyncBeforeStep)
         body.Position = t.Position;
         body.Orientation = t.Rotation;
         rec.WrittenPosition = t.Position;
