@@ -12,6 +12,7 @@ internal sealed class ColliderRecord
     /// <summary>Unique for the world's lifetime (records are reused, ids are not).</summary>
     public int Id;
     public Collider Component = null!;
+    public Transform Transform = null!;
     public bool Live;
     /// <summary>Null when the collider is static.</summary>
     public BodyRecord? Body;
@@ -34,6 +35,7 @@ internal sealed class ColliderRecord
     public void Reset()
     {
         Component = null!;
+        Transform = null!;
         Live = false;
         Body = null;
         Carrier = null;

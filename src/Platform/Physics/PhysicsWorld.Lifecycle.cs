@@ -15,6 +15,7 @@ public sealed partial class PhysicsWorld
         var rec = _bodyPool.Count > 0 ? _bodyPool.Pop() : new BodyRecord();
         rec.Component = rb;
         var t = rb.Transform;
+        rec.Transform = t;
         var body = _world.CreateRigidBody();
         rec.Body = body;
         body.Tag = rec;
@@ -32,6 +33,7 @@ public sealed partial class PhysicsWorld
         }
         rb._handle = rec;
         _bodies.Add(rec);
+        BodiesCreated++;
         ClaimColliders(rec, rb.Object);
         UpdateMass(rec);
     }
@@ -71,6 +73,7 @@ public sealed partial class PhysicsWorld
         var rec = _colliderPool.Count > 0 ? _colliderPool.Pop() : new ColliderRecord();
         rec.Id = ++_nextColliderId;
         rec.Component = c;
+        rec.Transform = c.Transform;
         rec.Live = true;
         rec.Trigger = c.IsTrigger;
         c._handle = rec;
@@ -200,11 +203,7 @@ public sealed partial class PhysicsWorld
     private void Detach(ColliderRecord rec)
     {
         var carrier = rec.Carrier;
-        if (rec.Shape != null && carrier != null)
-        {
-            _byShapeId.Remove(rec.Shape.ShapeId);
-            carrier.RemoveShape(rec.Shape, MassInertiaUpdateMode.Preserve);
-        }
+        if (rec.Shape != null && carrier != null) ReleaseShape(rec);
         rec.Shape = null;
         if (rec.Body != null)
         {
@@ -226,17 +225,24 @@ public sealed partial class PhysicsWorld
         var c = rec.Component;
         ColliderGeometry.Describe(c, c.Transform.LossyScale, out var kind, out var dims, out var center);
         Placement(rec, center, out var offset, out var rotation);
-        if (rec.Shape != null)
-        {
-            _byShapeId.Remove(rec.Shape.ShapeId);
-            rec.Carrier!.RemoveShape(rec.Shape, MassInertiaUpdateMode.Preserve);
-        }
-        var shape = ColliderShape.Create(rec, kind, dims, offset, rotation);
+        if (rec.Shape != null) ReleaseShape(rec);
+        var shape = ColliderShape.Take(_shapePool, rec, kind, dims, offset, rotation);
         rec.Shape = shape;
         rec.Carrier!.AddShape(shape, MassInertiaUpdateMode.Preserve);
         _byShapeId[shape.ShapeId] = rec;
         rec.RebuiltStep = _stepIndex;
         if (rec.Body != null) rec.Body.MassDirty = true;
+    }
+
+    /// <summary>Takes the collider's shape off its carrier and keeps it for reuse.</summary>
+    private void ReleaseShape(ColliderRecord rec)
+    {
+        var shape = rec.Shape!;
+        _byShapeId.Remove(shape.ShapeId);
+        rec.Carrier!.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        rec.Shape = null;
+        shape.Record = null!;
+        _shapePool[(int)shape.Kind].Push(shape);
     }
 
     /// <summary>Re-reads size, scale and offset; the shape changes in place unless its kind changed.</summary>
@@ -264,8 +270,8 @@ public sealed partial class PhysicsWorld
             rotation = Quaternion.Identity;
             return;
         }
-        var bodyT = rec.Body.Component.Transform;
-        var t = rec.Component.Transform;
+        var bodyT = rec.Body.Transform;
+        var t = rec.Transform;
         var inv = Quaternion.Conjugate(bodyT.Rotation);
         rotation = Quaternion.Normalize(inv * t.Rotation);
         offset = Vector3.Transform(t.Position - bodyT.Position, inv) + Vector3.Transform(center, rotation);

@@ -12,14 +12,14 @@ public sealed partial class PhysicsWorld
         {
             var rec = _bodies[i];
             ApplySettings(rec, dt, force: false);
-            var t = rec.Component.Transform;
+            var t = rec.Transform;
             if (t.Version != rec.SyncedVersion) FollowTransform(rec, t, dt);
             else if (rec.Kinematic) rec.KinematicVelocity = Vector3.Zero;
         }
         for (int i = 0; i < _colliders.Count; i++)
         {
             var rec = _colliders[i];
-            int version = rec.Component.Transform.Version;
+            int version = rec.Transform.Version;
             if (version == rec.SyncedVersion) continue;
             rec.SyncedVersion = version;
             SyncCollider(rec);
@@ -100,7 +100,7 @@ public sealed partial class PhysicsWorld
         }
         if (rec.Body == null && rec.Carrier != null)
         {
-            var t = rec.Component.Transform;
+            var t = rec.Transform;
             var p = t.Position;
             var q = t.Rotation;
             if (p != rec.PlacedPosition) { rec.Carrier.Position = p; rec.PlacedPosition = p; }
@@ -115,7 +115,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _bodies.Count; i++)
         {
             var rec = _bodies[i];
-            var t = rec.Component.Transform;
+            var t = rec.Transform;
             var body = rec.Body;
             if (rec.Driven)
             {
@@ -138,7 +138,7 @@ public sealed partial class PhysicsWorld
             }
             rec.SyncedVersion = t.Version;
             var cols = rec.Colliders;
-            for (int j = 0; j < cols.Count; j++) cols[j].SyncedVersion = cols[j].Component.Transform.Version;
+            for (int j = 0; j < cols.Count; j++) cols[j].SyncedVersion = cols[j].Transform.Version;
         }
     }
 }
