@@ -48,6 +48,8 @@ public sealed partial class PhysicsWorld
         rec.SyncedVersion = t.Version;
         var pos = t.Position;
         var rot = t.Rotation;
+        // A pose that is not a number would spread through the whole simulation; the body stays where it was.
+        if (!IsFinite(pos) || !float.IsFinite(rot.X + rot.Y + rot.Z + rot.W)) return;
         var body = rec.Body;
         Vector3 cur = body.Position;
         Quaternion curRot = body.Orientation;
@@ -76,6 +78,8 @@ public sealed partial class PhysicsWorld
         rec.TargetRotation = rot;
     }
 
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
     /// <summary>The angular velocity (world axes) that turns <paramref name="from"/> into <paramref name="to"/> in <paramref name="dt"/>.</summary>
     private static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float dt, out float angle)
     {
@@ -103,6 +107,7 @@ public sealed partial class PhysicsWorld
             var t = rec.Transform;
             var p = t.Position;
             var q = t.Rotation;
+            if (!IsFinite(p) || !float.IsFinite(q.X + q.Y + q.Z + q.W)) return;
             if (p != rec.PlacedPosition) { rec.Carrier.Position = p; rec.PlacedPosition = p; }
             if (q != rec.PlacedRotation) { rec.Carrier.Orientation = q; rec.PlacedRotation = q; }
         }
