@@ -103,6 +103,17 @@ public class PhysicsBodyTests
         Assert.Equal(10f, rb.Transform.Position.Y, 5);
     }
 
+    [Fact]
+    public void Drag_slows_a_body_by_its_rate_per_second()
+    {
+        var (w, rb) = Floating();
+        rb.Drag = 1f;
+        rb.Velocity = new Vector3(10, 0, 0);
+        w.Seconds(1);
+        // v / (1 + drag·dt) each step: 10 / 1.02^50 ≈ 3.7 after a second (close to 10·e^−1).
+        Assert.InRange(rb.Velocity.X, 3.6f, 3.8f);
+    }
+
     [Theory]
     [InlineData(RigidbodyConstraints.FreezePositionX, 0f, 1f)]
     [InlineData(RigidbodyConstraints.FreezePositionY, 1f, 0f)]

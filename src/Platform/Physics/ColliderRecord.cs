@@ -25,8 +25,6 @@ internal sealed class ColliderRecord
     /// <summary>World pose of the collider's object when the shape was last placed (static colliders).</summary>
     public Vector3 PlacedPosition;
     public Quaternion PlacedRotation;
-    /// <summary>Step in which the shape was rebuilt; contacts it had may need a step to be found again.</summary>
-    public int RebuiltStep = -10;
 
     public readonly List<ContactPair> Pairs = new();
 
@@ -41,6 +39,5 @@ internal sealed class ColliderRecord
         Carrier = null;
         Shape = null;
         Pairs.Clear();
-        RebuiltStep = -10;
     }
 }

@@ -230,7 +230,6 @@ public sealed partial class PhysicsWorld
         rec.Shape = shape;
         rec.Carrier!.AddShape(shape, MassInertiaUpdateMode.Preserve);
         _byShapeId[shape.ShapeId] = rec;
-        rec.RebuiltStep = _stepIndex;
         if (rec.Body != null) rec.Body.MassDirty = true;
     }
 
