@@ -23,7 +23,7 @@ public abstract class Collider : Component
     /// <summary>The body this collider belongs to: its own object's, or the nearest ancestor's (null: static).</summary>
     public Rigidbody? AttachedRigidbody => _handle != null ? PhysicsWorld.BodyOf(this) : Object.GetComponentInParent<Rigidbody>();
 
-    /// <summary>Call after changing a size field at run time (scale changes are picked up by themselves).</summary>
+    /// <summary>Call after changing <see cref="Center"/>, friction or bounciness at run time (sizes and scale are picked up by themselves).</summary>
     public void Refresh() { if (_handle != null) Scene.Physics.OnColliderChanged(this); }
 
     protected internal override void OnBecameLive() => Scene.Physics.OnColliderLive(this);

@@ -106,6 +106,11 @@ public sealed partial class PhysicsWorld
             rec.Carrier?.ClearContactCache();
             if (rec.Body != null) rec.Body.MassDirty = true;
         }
+        if (rec.Carrier != null)
+        {
+            rec.Carrier.Friction = MathF.Max(0f, c.Friction);
+            rec.Carrier.Restitution = Math.Clamp(c.Bounciness, 0f, 1f);
+        }
         UpdateGeometry(rec);
     }
 
