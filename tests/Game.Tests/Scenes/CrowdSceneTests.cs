@@ -58,6 +58,7 @@ public class CrowdSceneTests
         // The gates fire at the front of the group, a little before the bend's line, so the runner drifts a few units.
         Assert.True(worst < CrowdCourse.RoadWidth / 4, $"strayed {worst} from the middle of the road");
         Assert.Equal(0f, players.speed);
-        Assert.Equal(course.FinishDistance, course.Locate(players.Transform.Position).distance, 0);
+        // It stops when the front of the group reaches the end marker.
+        Assert.InRange(course.Locate(players.Transform.Position).distance, course.FinishDistance - 25, course.FinishDistance + 2);
     }
 }
