@@ -20,6 +20,7 @@ internal static class WindowHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(o.Width, o.Height, GameProgram.WindowTitle);
+        DisplayCheck.Release();
         if (!Raylib.IsWindowReady())
         {
             engine.Log.Error("cannot open a window (is there a display?); --headless runs the game without one");
