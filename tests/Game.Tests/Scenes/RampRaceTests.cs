@@ -428,7 +428,7 @@ public class RampRacePhysicsTests
 {
     // With the physics world as it stands, a body that lands while moving at race speed gets no
     // collision begin with the ground (a slow one does), so a racer never learns that it landed.
-    [Fact(Skip = "physics: a body landing while sliding at 2 units/s or more gets no collision begin with the ground")]
+    [Fact]
     public void A_racer_that_lands_at_speed_is_back_on_the_ground()
     {
         player6 player = null!;
