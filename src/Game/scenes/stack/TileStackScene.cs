@@ -39,7 +39,7 @@ public static class TileStackScene
     {
         var start = new Vector3(0, 0.5f, -6f);
         var (_, cam) = Prims.SunAndCamera(scene, start + new Vector3(3, 4, -8), start, Color.Rgb(175, 215, 250));
-        cam.Transform.Rotation = Mathx.LookRotation(new Vector3(-3, -3.2f, 8));
+        cam.Transform.Rotation = Mathx.LookRotation(new Vector3(-1.4f, -4.6f, 8));
         cam.FarClip = 600f;
 
         Slab(scene, null, "Start", new Vector3(0, 0.5f, 0), 20f, 5f, SlabBlue, 1f);
