@@ -45,7 +45,8 @@ public sealed class StackAutopilot : IAutopilot
             float lastEnd = TileStackScene.MainEnd(TileStackScene.Platforms - 1);
             // A short press right after the finish sets the sprint; then save tiles for the last gap.
             if (p.Z < TileStackScene.FinishZ + 1.5f) return true;
-            return p.Z > lastEnd - 2.5f;
+            // Bridge the last gap until a sprinting drop carries the runner onto the goal island.
+            return p.Z > lastEnd - 2.5f && p.Z < TileStackScene.GoalStart - 10f;
         }
         if (_runner.floortiles < 10) return false;
         for (int k = 0; k < TileStackScene.Platforms; k++)

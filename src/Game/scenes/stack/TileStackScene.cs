@@ -77,7 +77,7 @@ public static class TileStackScene
             player.Transform.GetChild(0).Owner.GetComponent<Animator>()?.Play("Dance1");
         };
         hud.detail = win => win
-            ? $"{(int)player.floortiles} tiles to spare"
+            ? ((int)player.floortiles == 1 ? "1 tile to spare" : $"{(int)player.floortiles} tiles to spare")
             : player.finish ? "The bridge came up short" : "Missed the next platform";
 
         if (scene.Engine.Autoplay) scene.Autopilot = new StackAutopilot(player, hud);
