@@ -161,4 +161,23 @@ public class FoodRunnerTests
         Assert.Equal(2 * n, w.Scene.CountWithTag("PickUp"));
         Assert.All(w.Scene.FindAllWithTag("PickUp"), f => Assert.NotNull(f.GetComponent<FoodScript>()));
     }
+    [Fact]
+    public void An_eater_left_in_the_obstacle_lane_shrinks_on_real_contacts_until_the_run_starts_over()
+    {
+        var w = new GameWorld(seed: 5).Load(FoodRunnerScene.Name).Frames(1);
+        var eater = w.Find<GameCon>();
+        eater.Transform.Position = new Vector3(1.7f, 0, 0);
+        int loads = w.Engine.ScenesLoaded;
+        int obstaclesHit = 0, before = w.Scene.CountWithTag("Destroy");
+        for (int f = 0; f < 4000 && w.Engine.ScenesLoaded == loads; f++)
+        {
+            obstaclesHit = before - w.Scene.CountWithTag("Destroy");
+            w.Frames(1);
+        }
+        Assert.Equal(loads + 1, w.Engine.ScenesLoaded);
+        Assert.True(obstaclesHit >= 4, $"{obstaclesHit} obstacles hit");
+        Assert.True(eater.Transform.LocalScale.X < 0.6f, $"the old eater ended at {eater.Transform.LocalScale.X}");
+        Assert.Equal(1f, w.Find<GameCon>().Transform.LocalScale.X);
+        Assert.Equal(0f, w.Find<GameCon>().Transform.Position.Z, 0);
+    }
 }

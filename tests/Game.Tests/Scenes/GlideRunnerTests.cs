@@ -61,6 +61,21 @@ public class GlideRunnerTests
     }
 
     [Fact]
+    public void A_second_landing_before_the_next_update_does_not_reach_for_a_thrown_away_umbrella()
+    {
+        var g = new Glide();
+        g.Run.OnTriggerEnter(Contacts.ColliderOf(g.Umbrellas[0]));
+        g.W.Frames(1);
+        g.Run.OnCollisionEnter(Contacts.With(g.Floor));
+        g.W.Frames(1); // the umbrella goes at the end of this frame, after the update counted it
+        Assert.Equal(2, g.Run.children);
+        Assert.Equal(1, g.Run.Transform.ChildCount);
+        g.Run.OnCollisionEnter(Contacts.With(g.Floor)); // a bounce lands again within the next physics steps
+        g.W.Frames(1);
+        Assert.False(g.Run.Transform.GetChild(0).Owner.IsDestroyed);
+    }
+
+    [Fact]
     public void A_second_umbrella_grabbed_in_the_air_stays_after_landing()
     {
         var g = new Glide();

@@ -22,6 +22,8 @@ public sealed class RunnerHud : Script
     [NotCopied] public Func<bool>? lost;
     [NotCopied] public Func<int>? count;
     [NotCopied] public Func<bool, string>? detail;
+    /// <summary>What the scene does when its run ends (won or not), before the card shows.</summary>
+    [NotCopied] public Action<bool>? onEnd;
 
     [NotCopied] public bool over;
     [NotCopied] public bool hasWon;
@@ -47,6 +49,7 @@ public sealed class RunnerHud : Script
         over = true;
         hasWon = win;
         if (hint != null) hint.SetActive(false);
+        onEnd?.Invoke(win);
         panel?.Show(win ? wonText : lostText, detail?.Invoke(win) ?? "");
     }
 

@@ -13,12 +13,20 @@ public sealed class FoodAutopilot : IAutopilot
     private readonly RunnerHud _hud;
     private readonly List<SceneObject> _found = new();
     private float _overFor;
+    private bool _lifted;
 
     public FoodAutopilot(GameCon eater, RunnerHud hud) { _eater = eater; _hud = hud; }
 
     public void Drive(Scene scene, InputState input)
     {
         var center = input.ScreenSize / 2;
+        if (!_lifted)
+        {
+            // A finger still down from the last run (its restart tap) is lifted first, as a person would.
+            _lifted = true;
+            input.SetPointer(false, center);
+            return;
+        }
         if (_hud.over)
         {
             _overFor += scene.Engine.Time.FrameDeltaTime;

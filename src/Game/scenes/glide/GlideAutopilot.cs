@@ -13,12 +13,20 @@ public sealed class GlideAutopilot : IAutopilot
     private readonly RunnerHud _hud;
     private readonly List<SceneObject> _cubes = new();
     private float _overFor;
+    private bool _lifted;
 
     public GlideAutopilot(Run runner, RunnerHud hud) { _runner = runner; _hud = hud; }
 
     public void Drive(Scene scene, InputState input)
     {
         var center = input.ScreenSize / 2;
+        if (!_lifted)
+        {
+            // A finger still down from the last run (its restart tap) is lifted first, as a person would.
+            _lifted = true;
+            input.SetPointer(false, center);
+            return;
+        }
         if (_hud.over)
         {
             _overFor += scene.Engine.Time.FrameDeltaTime;

@@ -13,12 +13,20 @@ public sealed class StackAutopilot : IAutopilot
     private readonly Player _runner;
     private readonly RunnerHud _hud;
     private float _overFor;
+    private bool _lifted;
 
     public StackAutopilot(Player runner, RunnerHud hud) { _runner = runner; _hud = hud; }
 
     public void Drive(Scene scene, InputState input)
     {
         var center = input.ScreenSize / 2;
+        if (!_lifted)
+        {
+            // A finger still down from the last run (its restart tap) is lifted first, as a person would.
+            _lifted = true;
+            input.SetPointer(false, center);
+            return;
+        }
         if (_hud.over)
         {
             _overFor += scene.Engine.Time.FrameDeltaTime;
@@ -37,7 +45,8 @@ public sealed class StackAutopilot : IAutopilot
             float lastEnd = TileStackScene.MainEnd(TileStackScene.Platforms - 1);
             // A short press right after the finish sets the sprint; then save tiles for the last gap.
             if (p.Z < TileStackScene.FinishZ + 1.5f) return true;
-            return p.Z > lastEnd - 2.5f;
+            // Bridge the last gap until a sprinting drop carries the runner onto the goal island.
+            return p.Z > lastEnd - 2.5f && p.Z < TileStackScene.GoalStart - 10f;
         }
         if (_runner.floortiles < 10) return false;
         for (int k = 0; k < TileStackScene.Platforms; k++)

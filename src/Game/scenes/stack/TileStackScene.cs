@@ -14,7 +14,7 @@ public static class TileStackScene
     public const int Platforms = 6;
     public const float PlatformLength = 24f;
     public const float ExtraLength = 6f;
-    public const float GoalGap = 30f;
+    public const float GoalGap = 26f;
     public const float GoalLength = 20f;
 
     private static readonly Material SlabBlue = new("stack-slab-blue", Color.Rgb(90, 160, 240));
@@ -39,7 +39,7 @@ public static class TileStackScene
     {
         var start = new Vector3(0, 0.5f, -6f);
         var (_, cam) = Prims.SunAndCamera(scene, start + new Vector3(3, 4, -8), start, Color.Rgb(175, 215, 250));
-        cam.Transform.Rotation = Mathx.LookRotation(new Vector3(-3, -3.2f, 8));
+        cam.Transform.Rotation = Mathx.LookRotation(new Vector3(-1.4f, -4.6f, 8));
         cam.FarClip = 600f;
 
         Slab(scene, null, "Start", new Vector3(0, 0.5f, 0), 20f, 5f, SlabBlue, 1f);
@@ -69,8 +69,15 @@ public static class TileStackScene
         hud.wonText = "You made it!";
         hud.won = () => t.Position.Z >= GoalStart + 1f && MathF.Abs(t.Position.Y - GoalTop) < 2f;
         hud.lost = () => t.Position.Y < FloorBelow(t.Position.Z) - 3f;
+        hud.onEnd = win =>
+        {
+            if (!win) return;
+            // On the goal island the run is over: the runner stops and dances.
+            player.Enabled = false;
+            player.Transform.GetChild(0).Owner.GetComponent<Animator>()?.Play("Dance1");
+        };
         hud.detail = win => win
-            ? $"{(int)player.floortiles} tiles to spare"
+            ? ((int)player.floortiles == 1 ? "1 tile to spare" : $"{(int)player.floortiles} tiles to spare")
             : player.finish ? "The bridge came up short" : "Missed the next platform";
 
         if (scene.Engine.Autoplay) scene.Autopilot = new StackAutopilot(player, hud);
@@ -123,14 +130,14 @@ public static class TileStackScene
     private static SceneObject MainRow(Scene scene)
     {
         var t = SlabTemplate(scene, "Platform row", PlatformLength, 5f, SlabBlue, 1.2f);
-        AddTiles(scene, t, -4f, 8f, 2f);
+        AddTiles(scene, t, -8f, 10f, 1.5f);
         return t;
     }
 
     private static SceneObject MainPosts(Scene scene)
     {
         var t = SlabTemplate(scene, "Platform posts", PlatformLength, 5f, SlabPink, 1.2f);
-        AddTiles(scene, t, -6f, 9f, 3f);
+        AddTiles(scene, t, -9f, 9f, 2f);
         for (int i = -1; i <= 1; i += 2)
             for (int j = -1; j <= 1; j++)
                 Prims.Cylinder(scene, t.Transform, "post", new Vector3(2.2f * i, 0.5f, 8f * j), new Vector3(0.3f, 0.5f, 0.3f), Palette.White);
@@ -164,7 +171,7 @@ public static class TileStackScene
     {
         var at = new Vector3(0, GoalTop, GoalStart + GoalLength / 2);
         var goal = Slab(scene, null, "Goal island", at, GoalLength, 7f, Goal, 2f);
-        Prims.Box(scene, goal.Transform, "back wall", new Vector3(0, 2f, GoalLength / 2 - 0.5f), new Vector3(7, 4, 1), Palette.Gold, collider: true);
+        Prims.Box(scene, goal.Transform, "back wall", new Vector3(0, 2f, GoalLength / 2 - 1.5f), new Vector3(7, 4, 3), Palette.Gold, collider: true);
         var sign = scene.Create("goal sign", goal.Transform);
         sign.Transform.LocalPosition = new Vector3(0, 5f, GoalLength / 2 - 1);
         var text = sign.AddComponent<Text3D>();

@@ -69,6 +69,7 @@ public static class BallThrowerScene
         hud.wonText = "Course cleared!";
         var t = runner.Transform;
         hud.won = () => t.Position.Z >= FinishZ;
+        hud.onEnd = _ => Celebrate(player);
         hud.detail = _ =>
         {
             int broken = Walls.Length - scene.CountWithTag("Enemy");
@@ -76,6 +77,13 @@ public static class BallThrowerScene
         };
 
         if (scene.Engine.Autoplay) scene.Autopilot = new ThrowerAutopilot(player, hud);
+    }
+
+    /// <summary>Past the finish line the run is over: the runner stops and dances.</summary>
+    private static void Celebrate(player8 player)
+    {
+        player.Enabled = false;
+        player.Transform.GetChild(0).Owner.GetComponent<Animator>()?.Play("Dance1");
     }
 
     public static readonly Vector3 CameraOffset = new(0, 6.5f, -9f);
