@@ -14,9 +14,7 @@ public sealed class CrowdAutopilot : IAutopilot
     private readonly Players _players;
     private readonly RunOverPanel _panel;
     private readonly List<SceneObject> _found = new();
-    private Vector2 _anchor;
-    private bool _touching;
-    private float _overFor;
+    private readonly PointerDriver _pointer = new(tapAfter: 3f);
 
     public CrowdAutopilot(CrowdCourse course, Players players, RunOverPanel panel)
     {
@@ -27,24 +25,9 @@ public sealed class CrowdAutopilot : IAutopilot
 
     public void Drive(Scene scene, InputState input)
     {
-        if (_panel.Shown)
-        {
-            _overFor += scene.Engine.Time.FrameDeltaTime;
-            // Let go, wait a moment on the card, then tap it.
-            input.SetPointer(_overFor > 3f && !input.PointerHeld, input.ScreenSize / 2);
-            return;
-        }
-        if (!_touching)
-        {
-            // A steer measures from its touch-down, so start with a fresh one.
-            if (input.PointerHeld) { input.SetPointer(false, input.PointerPosition); return; }
-            _anchor = input.ScreenSize / 2;
-            _touching = true;
-            input.SetPointer(true, _anchor);
-            return;
-        }
-        float x = GoalX(scene);
-        input.SetPointer(true, _anchor + new Vector2(x, 0));
+        // Once the run is over: let go, wait a moment on the card, then tap it.
+        if (_pointer.TapToRestart(scene, input, _panel.Shown) || !_pointer.Touching(input)) return;
+        _pointer.Drag(input, GoalX(scene));
     }
 
     private float GoalX(Scene scene)

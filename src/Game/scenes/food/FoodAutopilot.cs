@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Scenes.Common;
 using Platform;
 
 namespace Game;
@@ -12,27 +13,14 @@ public sealed class FoodAutopilot : IAutopilot
     private readonly GameCon _eater;
     private readonly RunnerHud _hud;
     private readonly List<SceneObject> _found = new();
-    private float _overFor;
-    private bool _lifted;
+    private readonly PointerDriver _pointer = new(tapAfter: 2f);
 
     public FoodAutopilot(GameCon eater, RunnerHud hud) { _eater = eater; _hud = hud; }
 
     public void Drive(Scene scene, InputState input)
     {
+        if (_pointer.LiftFirst(input) || _pointer.TapToRestart(scene, input, _hud.over)) return;
         var center = input.ScreenSize / 2;
-        if (!_lifted)
-        {
-            // A finger still down from the last run (its restart tap) is lifted first, as a person would.
-            _lifted = true;
-            input.SetPointer(false, center);
-            return;
-        }
-        if (_hud.over)
-        {
-            _overFor += scene.Engine.Time.FrameDeltaTime;
-            input.SetPointer(_overFor > 2f && !input.PointerHeld, center);
-            return;
-        }
         if (!_eater.IsAlive()) return;
         var p = _eater.Transform.Position;
         float goal = 0.2f;

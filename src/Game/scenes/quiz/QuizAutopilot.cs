@@ -15,8 +15,7 @@ public sealed class QuizAutopilot : IAutopilot
     private readonly UiButton _one, _two;
     private readonly RunOverPanel _panel;
     private readonly List<SceneObject> _found = new();
-    private Vector2 _anchor;
-    private bool _touching;
+    private readonly PointerDriver _pointer = new(tapAfter: 3f);
     private float _waited;
     private bool _pressing;
     private Vector2 _pressAt;
@@ -33,34 +32,20 @@ public sealed class QuizAutopilot : IAutopilot
 
     public void Drive(Scene scene, InputState input)
     {
+        if (_pointer.TapToRestart(scene, input, _panel.Shown)) return;
         float dt = scene.Engine.Time.FrameDeltaTime;
-        if (_panel.Shown)
-        {
-            _waited += dt;
-            input.SetPointer(_waited > 3f && !input.PointerHeld, input.ScreenSize / 2);
-            return;
-        }
         if (_runner.stop)
         {
             Answer(scene, input, dt);
             return;
         }
         _waited = 0;
-        if (!_touching)
-        {
-            // A steer measures from its touch-down, so start with a fresh one.
-            if (input.PointerHeld) { input.SetPointer(false, input.PointerPosition); return; }
-            _anchor = input.ScreenSize / 2;
-            _touching = true;
-            input.SetPointer(true, _anchor);
-            return;
-        }
-        input.SetPointer(true, _anchor + new Vector2(100f * GoalX(scene), 0));
+        if (_pointer.Touching(input)) _pointer.Drag(input, 100f * GoalX(scene));
     }
 
     private void Answer(Scene scene, InputState input, float dt)
     {
-        _touching = false;
+        _pointer.Release();
         if (_pressing)
         {
             input.SetPointer(false, _pressAt); // the click lands on release over the same button

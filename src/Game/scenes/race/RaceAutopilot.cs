@@ -13,9 +13,7 @@ public sealed class RaceAutopilot : IAutopilot
     private readonly player6 _player;
     private readonly RunOverPanel _panel;
     private readonly List<SceneObject> _found = new();
-    private Vector2 _anchor;
-    private bool _touching;
-    private float _overFor;
+    private readonly PointerDriver _pointer = new(tapAfter: 3f);
 
     public RaceAutopilot(player6 player, RunOverPanel panel)
     {
@@ -25,26 +23,12 @@ public sealed class RaceAutopilot : IAutopilot
 
     public void Drive(Scene scene, InputState input)
     {
-        if (_panel.Shown)
-        {
-            _overFor += scene.Engine.Time.FrameDeltaTime;
-            input.SetPointer(_overFor > 3f && !input.PointerHeld, input.ScreenSize / 2);
-            return;
-        }
-        if (!_touching)
-        {
-            // A steer measures from its touch-down, so start with a fresh one.
-            if (input.PointerHeld) { input.SetPointer(false, input.PointerPosition); return; }
-            _anchor = input.ScreenSize / 2;
-            _touching = true;
-            input.SetPointer(true, _anchor);
-            return;
-        }
+        if (_pointer.TapToRestart(scene, input, _panel.Shown) || !_pointer.Touching(input)) return;
         var at = _player.Transform.Position;
         float goal = Goal(scene, at);
         float vx = Math.Clamp((goal - at.X) * 2.5f, -16f, 16f);
         float px = _player.possen > 0 ? vx / _player.possen : 0;
-        input.SetPointer(true, _anchor + new Vector2(px, 0));
+        _pointer.Drag(input, px);
     }
 
     private float Goal(Scene scene, Vector3 at)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Scenes.Common;
 using Platform;
 
 namespace Game;
@@ -13,27 +14,14 @@ public sealed class ThrowerAutopilot : IAutopilot
     private readonly player8 _runner;
     private readonly RunnerHud _hud;
     private readonly List<SceneObject> _found = new();
-    private float _overFor;
-    private bool _lifted;
+    private readonly PointerDriver _pointer = new(tapAfter: 2f);
 
     public ThrowerAutopilot(player8 runner, RunnerHud hud) { _runner = runner; _hud = hud; }
 
     public void Drive(Scene scene, InputState input)
     {
+        if (_pointer.LiftFirst(input) || _pointer.TapToRestart(scene, input, _hud.over)) return;
         var center = input.ScreenSize / 2;
-        if (!_lifted)
-        {
-            // A finger still down from the last run (its restart tap) is lifted first, as a person would.
-            _lifted = true;
-            input.SetPointer(false, center);
-            return;
-        }
-        if (_hud.over)
-        {
-            _overFor += scene.Engine.Time.FrameDeltaTime;
-            input.SetPointer(_overFor > 2f && !input.PointerHeld, center);
-            return;
-        }
         if (!_runner.IsAlive()) return;
         float x = ChooseX(scene, _runner.Transform.Position);
         float px = _runner.startPos.X + x / MathF.Max(_runner.positionSensitivity, 1e-6f);
