@@ -54,13 +54,21 @@ public static class Prims
     /// <summary>The scene's sun and camera, the two things every scene needs.</summary>
     public static (SceneObject sun, Camera camera) SunAndCamera(Scene scene, Vector3 cameraPosition, Vector3 lookAt, Color sky)
     {
+        var (sun, cam) = SunAndCamera(scene, cameraPosition, Quaternion.Identity, sky);
+        cam.Transform.LookAt(lookAt);
+        return (sun, cam);
+    }
+
+    /// <summary>The scene's sun and a camera turned by <paramref name="cameraRotation"/>.</summary>
+    public static (SceneObject sun, Camera camera) SunAndCamera(Scene scene, Vector3 cameraPosition, Quaternion cameraRotation, Color sky)
+    {
         var sun = scene.Create("Directional Light");
         sun.Transform.Rotation = Mathx.Euler(50, -30, 0);
         sun.AddComponent<DirectionalLight>();
         var camObj = scene.Create("Main Camera");
         camObj.Tag = "MainCamera";
         camObj.Transform.Position = cameraPosition;
-        camObj.Transform.LookAt(lookAt);
+        camObj.Transform.Rotation = cameraRotation;
         var cam = camObj.AddComponent<Camera>();
         cam.Background = sky;
         return (sun, cam);

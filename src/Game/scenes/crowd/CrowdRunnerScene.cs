@@ -44,8 +44,7 @@ public static class CrowdRunnerScene
     public static void Build(Scene scene)
     {
         var course = CrowdCourse.Standard();
-        Prims.SunAndCamera(scene, new Vector3(0, 17, -26), new Vector3(0, 0, 10), Color.Rgb(130, 200, 245));
-        var camera = scene.FindWithTag("MainCamera")!;
+        var (_, camera) = Prims.SunAndCamera(scene, new Vector3(0, 17, -26), new Vector3(0, 0, 10), Color.Rgb(130, 200, 245));
 
         Ground(scene, course);
         var players = Runner(scene);
@@ -54,7 +53,7 @@ public static class CrowdRunnerScene
         Gates(scene, course);
         Finish(scene, course);
 
-        var follow = camera.AddComponent<CameraFollowww>();
+        var follow = camera.Object.AddComponent<CameraFollowww>();
         follow.target = players.Transform;
         follow.distance = 26f;
         follow.height = 17f;

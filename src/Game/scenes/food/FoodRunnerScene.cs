@@ -21,8 +21,7 @@ public static class FoodRunnerScene
     [SceneBuilder(Name, "Food runner: eat to grow, dodge obstacles, reach the finish")]
     public static void Build(Scene scene)
     {
-        Prims.SunAndCamera(scene, new Vector3(0, 6, -10), new Vector3(0, 0.5f, 3), Color.Rgb(255, 200, 170));
-        var camObj = scene.FindWithTag("MainCamera")!;
+        var (_, camera) = Prims.SunAndCamera(scene, new Vector3(0, 6, -10), new Vector3(0, 0.5f, 3), Color.Rgb(255, 200, 170));
 
         // The track: the ground the course is laid on, up to the finish piece.
         float end = 35f * Sections;
@@ -40,7 +39,7 @@ public static class FoodRunnerScene
         sm.obstacles = new[] { SpikeBlock(scene), Barrier(scene), Bomb(scene) };
         sm.finish = FinishPiece(scene);
 
-        var cam = camObj.AddComponent<CamFollow>();
+        var cam = camera.Object.AddComponent<CamFollow>();
         cam.target = eater.Transform;
         cam.smoothness = 5f;
 

@@ -37,9 +37,7 @@ public static class QuizRunnerScene
     [SceneBuilder("QuizRunner", "Quiz runner: answer questions to bring friends along the road")]
     public static void Build(Scene scene)
     {
-        Prims.SunAndCamera(scene, new Vector3(0, 6, -10), new Vector3(0, 1, 6), Color.Rgb(140, 205, 245));
-        var camera = scene.FindWithTag("MainCamera")!;
-        camera.Transform.Rotation = Mathx.Euler(24, 0, 0);
+        var (_, camera) = Prims.SunAndCamera(scene, new Vector3(0, 6, -10), Mathx.Euler(24, 0, 0), Color.Rgb(140, 205, 245));
 
         Road(scene);
         var runner = Runner(scene);
@@ -54,7 +52,7 @@ public static class QuizRunnerScene
         foreach (var (z, x, w) in TollBlocks) Block(scene, "Finish", z, x, w, Toll);
         FinishLine(scene);
 
-        var follow = camera.AddComponent<CamFolloww>();
+        var follow = camera.Object.AddComponent<CamFolloww>();
         follow.target = runner.Transform;
         follow.smoothness = 6f;
 

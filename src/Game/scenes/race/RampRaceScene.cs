@@ -28,9 +28,7 @@ public static class RampRaceScene
     [SceneBuilder("RampRace", "Ramp race: race bots over a generated course with ramps, flips and boosts")]
     public static void Build(Scene scene)
     {
-        Prims.SunAndCamera(scene, new Vector3(1, 7, -20), new Vector3(1, 1, 0), Color.Rgb(150, 205, 250));
-        var camera = scene.FindWithTag("MainCamera")!;
-        camera.Transform.Rotation = Mathx.Euler(16, 0, 0);
+        var (_, camera) = Prims.SunAndCamera(scene, new Vector3(1, 7, -20), Mathx.Euler(16, 0, 0), Color.Rgb(150, 205, 250));
 
         Track(scene);
         var canvas = UiKit.Canvas(scene, "HUD");
@@ -51,7 +49,7 @@ public static class RampRaceScene
         spawner.zR = 0f;
         spawner.boostNumber = 0;
 
-        var follow = camera.AddComponent<cam6>();
+        var follow = camera.Object.AddComponent<cam6>();
         follow.target = player.Transform;
         follow.y = 7f;
         follow.z = -14f;

@@ -38,8 +38,7 @@ public static class TileStackScene
     public static void Build(Scene scene)
     {
         var start = new Vector3(0, 0.5f, -6f);
-        var (_, cam) = Prims.SunAndCamera(scene, start + new Vector3(3, 4, -8), start, Color.Rgb(175, 215, 250));
-        cam.Transform.Rotation = Mathx.LookRotation(new Vector3(-1.4f, -4.6f, 8));
+        var (_, cam) = Prims.SunAndCamera(scene, start + new Vector3(3, 4, -8), Mathx.LookRotation(new Vector3(-1.4f, -4.6f, 8)), Color.Rgb(175, 215, 250));
         cam.FarClip = 600f;
 
         Slab(scene, null, "Start", new Vector3(0, 0.5f, 0), 20f, 5f, SlabBlue, 1f);
