@@ -78,4 +78,33 @@ public class QuizSceneTests
         }
         Assert.Equal(1, w.Find<SceneTreePLayer>().Transform.ChildCount);
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 1280)]
+    [InlineData(1080, 2400)]
+    [InlineData(960, 960)]
+    [InlineData(1280, 720)]
+    public void The_camera_keeps_the_runner_in_view_at_either_side_of_its_lane(int width, int height)
+    {
+        var w = new GameWorld();
+        w.Engine.Input.ScreenSize = new Vector2(width, height);
+        w.Load("QuizRunner");
+        var runner = w.Find<SceneTreePLayer>();
+        var cam = w.Scene.FindWithTag("MainCamera")!;
+        var camera = cam.GetComponent<Camera>()!;
+        Assert.InRange(camera.FieldOfView, 60f, 110f);
+        float tanHalfV = MathF.Tan(camera.FieldOfView / 2 * Mathx.Deg2Rad), tanHalfH = tanHalfV * width / height;
+        runner.Transform.Position = new Vector3(6f, 0, 40f);
+        w.Frames(120); // the camera settles behind the runner, which holds its side while nobody steers
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var p = runner.Transform.Position;
+            // The runner's shoulder and its head, seen from the camera in the camera's own axes.
+            var local = Vector3.Transform(new Vector3(side * 6.6f, 1.8f, p.Z) - cam.Transform.Position, Quaternion.Inverse(cam.Transform.Rotation));
+            Assert.True(local.Z > 0, "the runner is ahead of the camera");
+            Assert.True(MathF.Abs(local.X) / local.Z < tanHalfH, $"x {side * 6.6f} is outside the view on a {width}×{height} screen");
+            Assert.True(MathF.Abs(local.Y) / local.Z < tanHalfV, $"the runner's head is outside the view on a {width}×{height} screen");
+        }
+    }
 }

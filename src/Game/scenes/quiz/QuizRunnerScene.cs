@@ -37,7 +37,8 @@ public static class QuizRunnerScene
     [SceneBuilder("QuizRunner", "Quiz runner: answer questions to bring friends along the road")]
     public static void Build(Scene scene)
     {
-        var (_, camera) = Prims.SunAndCamera(scene, new Vector3(0, 6, -10), Mathx.Euler(24, 0, 0), Color.Rgb(140, 205, 245));
+        var (_, camera) = Prims.SunAndCamera(scene, new Vector3(0, 6, -10), Mathx.Euler(14, 0, 0), Color.Rgb(140, 205, 245));
+        camera.FieldOfView = FieldOfView(scene.Engine.Input.ScreenSize);
 
         Road(scene);
         var runner = Runner(scene);
@@ -64,6 +65,18 @@ public static class QuizRunnerScene
         end.panel = RunOverPanel.Create(scene, canvas);
 
         if (scene.Engine.Autoplay) scene.Autopilot = new QuizAutopilot(runner, control, buttons.one, buttons.two, end.panel);
+    }
+
+    /// <summary>
+    /// The camera never moves sideways, so on a tall screen it opens its view until the runner at either side
+    /// of its lane (x = ±6, about 13 ahead of the camera) stays in the picture; wide screens keep 60°.
+    /// </summary>
+    public static float FieldOfView(Vector2 screen)
+    {
+        const float halfWidth = 7.5f, depth = 13f;
+        float aspect = screen.Y > 0 ? screen.X / screen.Y : 1f;
+        float needed = 2f * MathF.Atan(halfWidth / depth / MathF.Max(aspect, 0.1f)) * Mathx.Rad2Deg;
+        return Math.Clamp(needed, 60f, 110f);
     }
 
     private static SceneTreePLayer Runner(Scene scene)
