@@ -1,0 +1,11 @@
+using Platform;
+
+namespace Game;
+
+/// <summary>Takes the player's character along once its object is switched on.</summary>
+public sealed class FinishCube : Script
+{
+    public SceneObject? player;
+
+    public override void Start() { }
+}

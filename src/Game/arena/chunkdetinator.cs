@@ -1,0 +1,14 @@
+using Platform;
+
+namespace Game;
+
+/// <summary>On the root of an ammunition cluster: removes the cluster once it is emptied and tells the spawner.</summary>
+public sealed class chunkdetinator : Script
+{
+    /// <summary>The cluster's current child count.</summary>
+    public int chunks;
+    public Spawns7? sp7;
+
+    public override void Start() { }
+    public override void Update() { }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Platform;
+
+namespace Game;
+
+/// <summary>
+/// The island match: the camera, the player's character and the match display, the arena (islands,
+/// sea, obstacles, ammunition, pickups), the bots with their name tags and the bonus box, the end panel
+/// and the tutorial, wired together the way the scripts expect.
+/// </summary>
+public static class MatchScene
+{
+    public const string Name = "SampleScene7";
+    public static readonly Color Sky = Color.Rgb(120, 195, 240);
+    /// <summary>Play-follow offset of the camera from its target.</summary>
+    public static readonly Vector3 CameraOffset = new(0f, 21f, -17f);
+
+    [SceneBuilder(Name, "The island match")]
+    public static void Build(Scene scene)
+    {
+        var sun = scene.Create("Directional Light");
+        sun.Transform.Rotation = Mathx.Euler(55, -35, 0);
+        var light = sun.AddComponent<DirectionalLight>();
+        light.Intensity = 1.05f;
+        light.Ambient = Color.Rgb(120, 130, 150);
+
+        var player = PlayerContent.Build(scene);
+        var p7 = player.Player;
+        var cf7 = BuildCamera(scene, player.Body);
+        p7.cf7 = cf7;
+        p7.cam = player.FocusPoint;
+
+        var hud = MatchHud.Build(scene, p7);
+
+        // ARENA: islands, sea, obstacles, ammunition, pickups, the volumes' scripts.
+        // BOTS: the ten bots with their name tags, the team line-up, the bonus box.
+        // PANELS: the end panel and the tutorial.
+        // These call sites are filled in as their builders land.
+
+        if (scene.Engine.Autoplay) scene.Autopilot = new MatchAutopilot();
+    }
+
+    /// <summary>The camera rig follows the fight; its first child holds the lens and shakes while the player aims.</summary>
+    private static CamFollow7 BuildCamera(Scene scene, SceneObject target)
+    {
+        var rig = scene.Create("CameraRig");
+        rig.Transform.Position = target.Transform.Position + CameraOffset;
+        rig.Transform.Rotation = Mathx.Euler(50, 0, 0);
+        var cf7 = rig.AddComponent<CamFollow7>();
+        cf7.target = target;
+        cf7.offset = CameraOffset;
+
+        var lens = scene.Create("Main Camera", rig.Transform);
+        lens.Tag = "MainCamera";
+        var cam = lens.AddComponent<Camera>();
+        cam.Background = Sky;
+        cam.FieldOfView = 55f;
+        cam.FarClip = 600f;
+        var shake = lens.AddComponent<Animator>();
+        shake.Enabled = false;
+        lens.AddComponent<CameraShake>().animator = shake;
+        return cf7;
+    }
+}
