@@ -11,6 +11,14 @@ public sealed class Bulletdestroy : Script
     /// <summary>The player threw it.</summary>
     public bool fromplaya;
 
-    public override void Update() { }
-    public override void OnCollisionEnter(Collision collision) { }
+    public override void Update()
+    {
+        if (timer <= 0f) Destroy(Object);
+        else timer -= Time.DeltaTime;
+    }
+
+    public override void OnCollisionEnter(Collision collision)
+    {
+        if (collision.Object.CompareTag("Obstacle")) Destroy(Object);
+    }
 }

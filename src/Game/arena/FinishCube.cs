@@ -7,5 +7,11 @@ public sealed class FinishCube : Script
 {
     public SceneObject? player;
 
-    public override void Start() { }
+    public override void Start()
+    {
+        if (player == null) return;
+        player.Transform.SetParent(Transform);
+        var body = player.GetComponent<Rigidbody>();
+        if (body != null) body.IsKinematic = true;
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform;
 
 namespace Game;
@@ -9,8 +10,10 @@ namespace Game;
 /// </summary>
 public sealed class Popdestroy : Script
 {
+    public const float Hits = 8f;
+
     /// <summary>Hits left; breaks at 0 or below.</summary>
-    public float timer = 8f;
+    public float timer = Hits;
     /// <summary>The intact visible parts.</summary>
     public List<SceneObject> parts = new();
     public SceneObject? particles;
@@ -32,15 +35,92 @@ public sealed class Popdestroy : Script
     /// <summary>Placed by hand: never relocates.</summary>
     public bool unlocked = true;
 
-    public override void Start() { }
-    public override void Update() { }
+    public override void Start()
+    {
+        timer = Hits;
+        deathtimer = 2f;
+        level = Settings.GetInt("Level", 0);
+        if (!unlocked) Invoke(nameof(destroy), 0.01f);
+    }
+
+    public override void Update()
+    {
+        level = Settings.GetInt("Level", 0);
+
+        bool won = egm?.p7 != null && egm.p7.wingame;
+        if (won || level < 1 || level > 5) indicator?.SetActive(false);
+        else if (timer > 0f) indicator?.SetActive(true);
+
+        if (timer > 0f) return;
+
+        if (dead)
+        {
+            var animator = GetComponent<Animator>();
+            if (animator != null) animator.Enabled = false;
+            if (deathtimer > 0f) deathtimer -= Time.DeltaTime;
+            else if (!fire) Destroy(Object);
+            return;
+        }
+
+        for (int i = 0; i < parts.Count; i++)
+        {
+            parts[i]?.SetActive(false);
+            pieces?.SetActive(true);
+            particles?.SetActive(true);
+            if (coin != null)
+            {
+                coin.SetActive(true);
+                if (egm != null) egm.coincounter += 1;
+            }
+            if (egm != null) egm.obscounter += 1;
+        }
+
+        if (tt != null)
+        {
+            if (level == 1 || level == 5) tt.bulletspickup += 1;
+            else if (level >= 2 && level <= 4)
+            {
+                tt.e += 1;
+                tt.spawnBot();
+            }
+        }
+
+        indicator?.SetActive(false);
+        dead = true;
+    }
 
     /// <summary>One step of the ground search (a delayed call).</summary>
-    public void destroy() { }
+    public void destroy()
+    {
+        if (!unlocked && !dont) respawn();
+    }
 
     /// <summary>Hops to a random spot and looks for ground again shortly.</summary>
-    public void respawn() { }
+    public void respawn()
+    {
+        if (unlocked) return;
+        int px = Random.Range(-50, 110);
+        int pz = Random.Range(-80, 90);
+        Transform.Position = new Vector3(px, 0f, pz);
+        Invoke(nameof(destroy), 0.01f);
+    }
 
-    public override void OnCollisionEnter(Collision collision) { }
-    public override void OnTriggerEnter(Collider other) { }
+    public override void OnCollisionEnter(Collision collision)
+    {
+        var other = collision.Object;
+        if (other.CompareTag("Obstacle"))
+        {
+            GetComponent<Animator>()?.Play("pop");
+            timer -= 1f;
+        }
+        else if (other.CompareTag("G") && !unlocked)
+        {
+            dont = true;
+        }
+    }
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (other.Object.CompareTag("G") && !unlocked) dont = true;
+    }
 }

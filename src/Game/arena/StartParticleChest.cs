@@ -7,5 +7,5 @@ public sealed class StartParticleChest : Script
 {
     public SceneObject? particle;
 
-    public void DoIt() { }
+    public void DoIt() => particle?.SetActive(true);
 }

@@ -9,6 +9,17 @@ public sealed class chunkdetinator : Script
     public int chunks;
     public Spawns7? sp7;
 
-    public override void Start() { }
-    public override void Update() { }
+    public override void Start()
+    {
+        sp7 = Scene.FindWithTag("sp")?.GetComponent<Spawns7>();
+        chunks = Transform.ChildCount;
+    }
+
+    public override void Update()
+    {
+        chunks = Transform.ChildCount;
+        if (chunks > 1) return;
+        if (sp7 != null) sp7.bulls -= 1;
+        Destroy(Object);
+    }
 }

@@ -12,6 +12,18 @@ public sealed class destroy : Script
     /// <summary>A house is never removed by this rule.</summary>
     public bool house;
 
-    public override void OnTriggerEnter(Collider other) { }
-    public override void OnCollisionEnter(Collision collision) { }
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (other.Object.CompareTag("PickUp")) Destroy(other.Object);
+    }
+
+    public override void OnCollisionEnter(Collision collision)
+    {
+        var other = collision.Object;
+        if (!other.CompareTag("Decorative")) return;
+        var rule = other.GetComponent<destroy>();
+        if (rule == null || rule.house) return;
+        Destroy(other);
+        lm?.SpawnAgain();
+    }
 }

@@ -7,8 +7,25 @@ public sealed class nearshoot : Script
 {
     public Player7? p7;
 
-    public override void Update() { }
-    public override void OnTriggerEnter(Collider other) { }
-    public override void OnTriggerStay(Collider other) { }
-    public override void OnTriggerExit(Collider other) { }
+    public override void Update()
+    {
+        if (p7 != null && p7.wingame) Destroy(Object);
+    }
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (p7 != null && IsTarget(other)) p7.shoot = true;
+    }
+
+    public override void OnTriggerStay(Collider other)
+    {
+        if (p7 != null && !p7.wingame && IsTarget(other)) p7.shoot = true;
+    }
+
+    public override void OnTriggerExit(Collider other)
+    {
+        if (p7 != null && IsTarget(other)) p7.shoot = false;
+    }
+
+    private static bool IsTarget(Collider other) => other.Object.CompareTag("Enemy") || other.Object.CompareTag("Decorative");
 }

@@ -212,7 +212,7 @@ public sealed class EndGameManager : Script
 
     public void OpenPanel()
     {
-        GetComponent<Animator>()?.Play("EndCanOn");
+        GetComponent<Animator>()?.Restart("EndCanOn");
         LevelBar.SetActive(panel, true);
         LevelBar.SetActive(joystcikpanel, false);
     }

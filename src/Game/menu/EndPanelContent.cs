@@ -53,10 +53,10 @@ public static class EndPanelContent
         egm.character = Portrait(scene, c, new Vector2(0, 12));
         var stars = UiKit.Group(scene, c, "stars");
         stars.GetComponent<UiRect>()!.Place(UiKit.Top, new Vector2(0, 16), new Vector2(400, 100));
-        UiKit.Image(scene, stars.Transform, "star", UiKit.Left, new Vector2(30, -10), new Vector2(44), Color.Clear, "star").IconColor = MenuArt.Gold;
-        UiKit.Image(scene, stars.Transform, "star", UiKit.Right, new Vector2(-30, -10), new Vector2(44), Color.Clear, "star").IconColor = MenuArt.Gold;
-        UiKit.Image(scene, stars.Transform, "star", UiKit.Left, new Vector2(80, 30), new Vector2(28), Color.Clear, "star").IconColor = MenuArt.Gold;
-        UiKit.Image(scene, stars.Transform, "star", UiKit.Right, new Vector2(-80, 30), new Vector2(28), Color.Clear, "star").IconColor = MenuArt.Gold;
+        UiKit.Image(scene, stars.Transform, "star", UiKit.Left, new Vector2(30, -10), new Vector2(44), Color.Clear, "star");
+        UiKit.Image(scene, stars.Transform, "star", UiKit.Right, new Vector2(-30, -10), new Vector2(44), Color.Clear, "star");
+        UiKit.Image(scene, stars.Transform, "star", UiKit.Left, new Vector2(80, 30), new Vector2(28), Color.Clear, "star");
+        UiKit.Image(scene, stars.Transform, "star", UiKit.Right, new Vector2(-80, 30), new Vector2(28), Color.Clear, "star");
         egm.fetching = stars;
 
         // Place, score and counters.
@@ -64,8 +64,8 @@ public static class EndPanelContent
         egm.wordpos = UiKit.Text(scene, c, "wordpos", "st", UiKit.Top, new Vector2(55, 126), new Vector2(70, 44), 36, MenuArt.Title, TextAlign.Left);
         UiKit.Text(scene, c, "place caption", "PLACE", UiKit.Top, new Vector2(55, 166), new Vector2(90, 26), 18, MenuArt.Muted, TextAlign.Left);
         egm.levelttt = UiKit.Text(scene, c, "levelttt", "Score: 0", UiKit.Top, new Vector2(0, 204), new Vector2(400, 36), 30, Color.White);
-        egm.coinscollected = Counter(scene, c, "coinscollected", new Vector2(-110, 262), "coin", MenuArt.Gold, "coins");
-        egm.obstaclesdestroyed = Counter(scene, c, "obstaclesdestroyed", new Vector2(110, 262), "hammer", Color.Rgb(245, 150, 40), "broken");
+        egm.coinscollected = Counter(scene, c, "coinscollected", new Vector2(-110, 262), "coin", "coins");
+        egm.obstaclesdestroyed = Counter(scene, c, "obstaclesdestroyed", new Vector2(110, 262), "ball", "broken");
 
         var bar = LevelBarContent.Build(scene, c, UiKit.Top, new Vector2(0, 296));
         bar.WireTo(egm);
@@ -78,7 +78,7 @@ public static class EndPanelContent
             new UiAction(egm, nameof(EndGameManager.Menu)), 28);
         var revive = UiKit.Button(scene, c, "revivebbtn", "REVIVE", UiKit.Bottom, new Vector2(0, -104), new Vector2(320, 80), UiKit.ButtonOrange,
             p7 != null ? new UiAction(p7, nameof(Player7.respawn)) : null, 36);
-        UiKit.Image(scene, revive.Object.Transform, "heart", UiKit.Left, new Vector2(18, 0), new Vector2(46), Color.Clear, "heart").IconColor = MenuArt.Red;
+        UiKit.Image(scene, revive.Object.Transform, "heart", UiKit.Left, new Vector2(18, 0), new Vector2(46), Color.Clear, "heart");
         UiKit.Text(scene, revive.Object.Transform, "revive caption", "Fell into the sea! One more try?", UiKit.Top, new Vector2(0, -40),
             new Vector2(480, 32), 22, Color.White);
         var skip = UiKit.Button(scene, c, "skipbutton", "No thanks", UiKit.Bottom, new Vector2(0, -30), new Vector2(220, 62), Color.Rgb(90, 96, 120),
@@ -109,11 +109,11 @@ public static class EndPanelContent
     }
 
     /// <summary>A number with its icon; hiding the number hides the icon with it.</summary>
-    private static UiText Counter(Scene scene, Transform parent, string name, Vector2 at, string icon, Color iconColor, string caption)
+    private static UiText Counter(Scene scene, Transform parent, string name, Vector2 at, string icon, string caption)
     {
         var text = UiKit.Text(scene, parent, name, "0", UiKit.Top, at, new Vector2(150, 40), 32, Color.White, TextAlign.Left);
         var t = text.Object.Transform;
-        UiKit.Image(scene, t, name + " icon", UiKit.Left, new Vector2(-48, 0), new Vector2(40), Color.Clear, icon).IconColor = iconColor;
+        UiKit.Image(scene, t, name + " icon", UiKit.Left, new Vector2(-48, 0), new Vector2(40), Color.Clear, icon);
         UiKit.Text(scene, t, name + " caption", caption, UiKit.Left, new Vector2(60, 2), new Vector2(90, 26), 18, MenuArt.Muted, TextAlign.Left);
         return text;
     }

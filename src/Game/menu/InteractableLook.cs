@@ -2,20 +2,23 @@ using Platform;
 
 namespace Game;
 
-/// <summary>Greys a button out and shows its lock while the button cannot be pressed.</summary>
+/// <summary>
+/// Shows a button's lock mark while the button cannot be pressed (the button itself is drawn greyed), and
+/// moves the label aside to make room for it.
+/// </summary>
 public sealed class InteractableLook : Script
 {
     public UiButton? button;
-    public UiImage? image;
     public SceneObject? lockMark;
-    public Color normal = Color.White;
-    public Color locked = Color.Rgb(110, 116, 135);
+    public UiRect? label;
+    /// <summary>Room kept free on the right of the label while locked, in reference pixels.</summary>
+    public float lockedInset;
 
     public override void LateUpdate()
     {
         if (button == null) return;
-        bool on = button.Interactable;
-        if (image != null) image.Color = on ? normal : locked;
-        if (lockMark.IsAlive() && lockMark!.ActiveSelf == on) lockMark.SetActive(!on);
+        bool locked = !button.Interactable;
+        if (lockMark.IsAlive() && lockMark!.ActiveSelf != locked) lockMark.SetActive(locked);
+        label?.Stretch(right: locked ? lockedInset : 0);
     }
 }

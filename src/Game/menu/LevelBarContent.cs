@@ -24,7 +24,7 @@ public static class LevelBarContent
     {
         var card = UiKit.Node(scene, parent, "LevelBar", anchor, position, new Vector2(Width, Height));
         var bg = card.AddComponent<UiPanel>();
-        bg.Color = MenuArt.Card;
+        bg.Color = MenuArt.CardSolid;
         bg.Outline = Color.White.WithAlpha(60);
         bg.BlocksPointer = false;
         var anim = card.AddComponent<Animator>();

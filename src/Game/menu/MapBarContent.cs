@@ -44,8 +44,7 @@ public static class MapBarContent
             UiKit.Image(scene, sea.Object.Transform, "grass", UiKit.Center, new Vector2(0, -3), new Vector2(40, 34), IslandColors[i], "", UiShape.Circle);
             UiKit.Text(scene, sea.Object.Transform, "number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
                 UiKit.Center, new Vector2(0, -2), new Vector2(40, 34), 20, Color.White);
-            var arrow = UiKit.Image(scene, t, "arrow " + (i + 1), UiKit.Center, new Vector2(x, y - 46), new Vector2(34), MenuArt.Gold, "arrow-down", UiShape.Circle);
-            arrow.IconColor = MenuArt.Ink;
+            var arrow = UiKit.Image(scene, t, "arrow " + (i + 1), UiKit.Center, new Vector2(x, y - 46), new Vector2(36), Color.Clear, "star");
             arrow.Object.SetActive(false);
             arrows[i] = arrow.Object;
         }

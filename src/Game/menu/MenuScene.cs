@@ -61,7 +61,7 @@ public static class MenuScene
         var bg = coins.AddComponent<UiPanel>();
         bg.Color = MenuArt.Night;
         bg.BlocksPointer = false;
-        UiKit.Image(scene, coins.Transform, "coin", UiKit.Left, new Vector2(6, 0), new Vector2(40), MenuArt.Gold, "coin", UiShape.Circle).IconColor = Color.Rgb(200, 140, 20);
+        UiKit.Image(scene, coins.Transform, "coin", UiKit.Left, new Vector2(6, 0), new Vector2(40), Color.Clear, "coin");
         m.coins = UiKit.Text(scene, coins.Transform, "coins", "Coins: 0", UiKit.Left, new Vector2(54, 0), new Vector2(136, 40), 24, Color.White, TextAlign.Left);
 
         var vib = UiKit.Button(scene, root, "vibration", "", UiKit.TopRight, new Vector2(-12, 12), new Vector2(56, 56), MenuArt.VibrationOn.Color,
@@ -77,7 +77,7 @@ public static class MenuScene
             new UiAction(m, nameof(mnu.OpenMissions)), 24);
         var label = missions.Object.Transform.GetChild(0).Owner.GetComponent<UiRect>()!;
         label.Stretch(left: 40);
-        UiKit.Image(scene, missions.Object.Transform, "list", UiKit.Left, new Vector2(8, 0), new Vector2(36), Color.Clear, "list");
+        UiKit.Image(scene, missions.Object.Transform, "trophy", UiKit.Left, new Vector2(8, 0), new Vector2(36), Color.Clear, "trophy");
         m.missionbutton = missions.Object;
     }
 
@@ -88,7 +88,7 @@ public static class MenuScene
         UiKit.Text(scene, root, "subtitle", Subtitle, UiKit.Top, new Vector2(0, 142), new Vector2(520, 30), 24, Color.White);
 
         var best = UiKit.Node(scene, root, "best", UiKit.Top, new Vector2(-70, 176), new Vector2(220, 34));
-        UiKit.Image(scene, best.Transform, "trophy", UiKit.Left, new Vector2(0, 0), new Vector2(32), Color.Clear, "trophy").IconColor = MenuArt.Gold;
+        UiKit.Image(scene, best.Transform, "trophy", UiKit.Left, new Vector2(0, 0), new Vector2(32), Color.Clear, "trophy");
         UiKit.Text(scene, best.Transform, "best label", "BEST", UiKit.Left, new Vector2(38, 0), new Vector2(70, 30), 22, MenuArt.Muted, TextAlign.Left);
         m.highScore = UiKit.Text(scene, best.Transform, "highScore", "0", UiKit.Left, new Vector2(102, 0), new Vector2(120, 32), 28, MenuArt.Gold, TextAlign.Left);
 
@@ -117,7 +117,7 @@ public static class MenuScene
 
     private static void MapPictures(Scene scene, Transform root, mnu m)
     {
-        var holder = UiKit.Node(scene, root, "map", UiKit.Right, new Vector2(-10, 40), new Vector2(132, 132));
+        var holder = UiKit.Node(scene, root, "map", UiKit.Right, new Vector2(-10, 80), new Vector2(132, 132));
         UiKit.Text(scene, holder.Transform, "map caption", "MAP", UiKit.Top, new Vector2(0, -26), new Vector2(132, 24), 18, Color.White);
         m.maps = new SceneObject[MapLooks.Length];
         for (int i = 0; i < MapLooks.Length; i++)
@@ -137,7 +137,7 @@ public static class MenuScene
 
     private static void TipBubble(Scene scene, Transform root)
     {
-        var bubble = UiKit.Node(scene, root, "tip bubble", UiKit.Left, new Vector2(10, 40), new Vector2(150, 132));
+        var bubble = UiKit.Node(scene, root, "tip bubble", UiKit.Left, new Vector2(10, 80), new Vector2(150, 132));
         var bg = bubble.AddComponent<UiPanel>();
         bg.Color = Color.Rgb(255, 255, 255, 230);
         bubble.AddComponent<textclose>();
@@ -158,9 +158,10 @@ public static class MenuScene
         entry.FontSize = 28;
         entry.Color = MenuArt.Ink;
         entry.Background = Color.Rgb(250, 250, 255, 240);
-        var ph = UiKit.Text(scene, entryObj.Transform, "placeholder", "", UiKit.Center, Vector2.Zero, new Vector2(280, 44), 28, Color.Rgb(120, 126, 150));
+        // Laid over the entry's own text area, so the shown name and a typed one sit in the same place.
+        var ph = UiKit.Text(scene, entryObj.Transform, "placeholder", "", UiKit.Center, Vector2.Zero, Vector2.Zero, 28, Color.Rgb(125, 130, 150), TextAlign.Left);
+        ph.Object.GetComponent<UiRect>()!.Stretch(left: 14, right: 14);
         UiKit.Text(scene, entryObj.Transform, "name caption", "YOUR NAME", UiKit.Top, new Vector2(0, -24), new Vector2(200, 22), 16, Color.White);
-        UiKit.Image(scene, entryObj.Transform, "pencil", UiKit.Right, new Vector2(-8, 0), new Vector2(28), Color.Clear, "person").IconColor = MenuArt.Muted;
         var view = entryObj.AddComponent<NamePlaceholder>();
         view.field = entry;
         view.placeholder = ph;
@@ -196,14 +197,16 @@ public static class MenuScene
 
         var teams = UiKit.Button(scene, root, "teamsbuttton", "TEAMS 3 VS 3", UiKit.Bottom, new Vector2(0, -14), new Vector2(300, 58), UiKit.ButtonBlue,
             new UiAction(m, nameof(mnu.GameMode2)), 26);
-        var lockMark = UiKit.Node(scene, teams.Object.Transform, "lock", UiKit.Right, new Vector2(-8, 0), new Vector2(120, 40));
-        UiKit.Image(scene, lockMark.Transform, "lock icon", UiKit.Left, Vector2.Zero, new Vector2(30), Color.Clear, "lock").IconColor = Color.White;
-        UiKit.Text(scene, lockMark.Transform, "lock text", "Lv 22", UiKit.Right, Vector2.Zero, new Vector2(84, 34), 22, Color.White, TextAlign.Right);
+        var lockMark = UiKit.Node(scene, teams.Object.Transform, "lock", UiKit.Right, new Vector2(-10, 0), new Vector2(96, 40));
+        // While locked the label makes room for the lock and its level.
+        var teamsLabel = teams.Object.Transform.GetChild(0).Owner.GetComponent<UiRect>()!;
+        UiKit.Image(scene, lockMark.Transform, "lock icon", UiKit.Left, Vector2.Zero, new Vector2(30), Color.Clear, "lock");
+        UiKit.Text(scene, lockMark.Transform, "lock text", "Lv 22", UiKit.Right, Vector2.Zero, new Vector2(62, 34), 22, Color.White, TextAlign.Right);
         var look = teams.Object.AddComponent<InteractableLook>();
         look.button = teams;
-        look.image = teams.Object.GetComponent<UiImage>();
         look.lockMark = lockMark;
-        look.normal = UiKit.ButtonBlue;
+        look.label = teamsLabel;
+        look.lockedInset = 96;
         teams.Interactable = false;
         m.teamsbuttton = teams.Object;
         return play;
@@ -212,11 +215,11 @@ public static class MenuScene
     private static readonly (string Title, string Detail, string Icon)[] MissionRows =
     {
         ("Win 5 in a row", "Five solo wins without a loss", "crown"),
-        ("Reach level 15", "Climb to level 15", "flag"),
+        ("Reach level 15", "Climb to level 15", "star"),
         ("Knock out 35", "Push 35 opponents into the sea", "skull"),
         ("Win 35 matches", "Collect 35 wins in total", "trophy"),
-        ("Win 5 team games", "Five wins in Teams 3 vs 3", "team"),
-        ("Reach level 50", "Climb all the way to level 50", "star"),
+        ("Win 5 team games", "Five wins in Teams 3 vs 3", "shield"),
+        ("Reach level 50", "Climb all the way to level 50", "map"),
     };
 
     private static void MissionsPanel(Scene scene, Transform root, mnu m)
@@ -238,7 +241,7 @@ public static class MenuScene
         var c = card.Transform;
 
         UiKit.Text(scene, c, "missions title", "MISSIONS", UiKit.Top, new Vector2(0, 20), new Vector2(400, 56), 46, MenuArt.Title);
-        var close = UiKit.Button(scene, c, "close", "x", UiKit.TopRight, new Vector2(-16, 16), new Vector2(52, 52), MenuArt.Red,
+        var close = UiKit.Button(scene, c, "missions close", "x", UiKit.TopRight, new Vector2(-16, 16), new Vector2(52, 52), MenuArt.Red,
             new UiAction(m, nameof(mnu.closemissions)), 30);
         close.Object.GetComponent<UiImage>()!.Shape = UiShape.Circle;
 
@@ -256,9 +259,9 @@ public static class MenuScene
             var doneBg = done.AddComponent<UiPanel>();
             doneBg.Color = Color.Rgb(50, 160, 75, 240);
             doneBg.BlocksPointer = false;
-            UiKit.Image(scene, done.Transform, "check", UiKit.Right, new Vector2(-14, 0), new Vector2(48), Color.White, "check", UiShape.Circle).IconColor = Color.Rgb(50, 160, 75);
+            UiKit.Image(scene, done.Transform, "check", UiKit.Right, new Vector2(-14, 0), new Vector2(48), MenuArt.IconWhite, "check", UiShape.Circle).IconColor = Color.Rgb(50, 160, 75);
             done.SetActive(false);
-            UiKit.Image(scene, rt, "icon", UiKit.Left, new Vector2(12, 0), new Vector2(58), Color.Rgb(20, 28, 60, 200), icon, UiShape.Circle).IconColor = MenuArt.Gold;
+            UiKit.Image(scene, rt, "icon", UiKit.Left, new Vector2(12, 0), new Vector2(58), Color.Rgb(20, 28, 60, 200), icon, UiShape.Circle);
             UiKit.Text(scene, rt, "title", title, UiKit.TopLeft, new Vector2(84, 10), new Vector2(300, 34), 28, Color.White, TextAlign.Left);
             UiKit.Text(scene, rt, "detail", detail, UiKit.BottomLeft, new Vector2(84, -10), new Vector2(320, 26), 18, MenuArt.Muted, TextAlign.Left);
             rows[i] = row;

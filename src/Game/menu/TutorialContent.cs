@@ -42,8 +42,10 @@ public static class TutorialContent
         track.Shape = UiShape.Rounded;
         UiKit.Image(scene, finger.Transform, "dot", UiKit.Center, new Vector2(-100, -20), new Vector2(28), Color.White.WithAlpha(160), "", UiShape.Circle);
         UiKit.Image(scene, finger.Transform, "dot", UiKit.Center, new Vector2(100, -20), new Vector2(28), Color.White.WithAlpha(160), "", UiShape.Circle);
-        var hand = UiKit.Image(scene, finger.Transform, "hand", UiKit.Center, new Vector2(0, 4), new Vector2(84), Color.Clear, "finger");
-        hand.IconColor = Color.White;
+        // The fingertip: a bright touch point with a ring, breathing on the track.
+        var hand = UiKit.Image(scene, finger.Transform, "hand", UiKit.Center, new Vector2(0, -20), new Vector2(70), Color.White.WithAlpha(235), "", UiShape.Circle);
+        hand.Outline = Color.Rgb(60, 140, 240);
+        UiKit.Image(scene, hand.Object.Transform, "tip", UiKit.Center, Vector2.Zero, new Vector2(34), Color.Rgb(60, 140, 240, 200), "", UiShape.Circle);
         var handAnim = hand.Object.AddComponent<Animator>();
         handAnim.State = "Drag";
         var handMotion = hand.Object.AddComponent<UiStateMotion>();

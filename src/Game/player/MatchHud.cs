@@ -4,7 +4,10 @@ using Platform;
 namespace Game;
 
 /// <summary>The parts of the match display that other builders wire to their scripts.</summary>
-public sealed record HudRefs(UiCanvas Canvas, SceneObject JoystickPanel, UiJoystick Joystick, UiText CoinsText);
+/// <param name="FireHintSlot">Spot at the end of the level-2 hint where the practice opponent's heart goes.</param>
+/// <param name="ShieldHintSlot">The same spot on the level-3 hint.</param>
+public sealed record HudRefs(UiCanvas Canvas, SceneObject JoystickPanel, UiJoystick Joystick, UiText CoinsText,
+    Transform FireHintSlot, Transform ShieldHintSlot);
 
 /// <summary>
 /// The match display: ammunition, opponents left, score and best, the level, coins, power-up badges,
@@ -93,17 +96,17 @@ public static class MatchHud
         UiKit.Image(scene, team.Transform, "red", UiKit.Right, Vector2.Zero, new Vector2(124, 40), Color.Rgb(235, 75, 70, 230), "team");
         UiKit.Text(scene, team.Transform, "vs", "VS", UiKit.Center, Vector2.Zero, new Vector2(60, 36), 24);
         team.SetActive(false);
-        var fireHint = Hint(scene, root, "FireHint", "fire", Color.Rgb(240, 80, 40), "Fire balls hit harder!");
-        var shieldHint = Hint(scene, root, "ShieldHint", "shield", Color.Rgb(60, 140, 240), "The shield makes you heavy!");
+        var (fireHint, fireSlot) = Hint(scene, root, "FireHint", "fire", Color.Rgb(240, 80, 40), "Fire balls hit harder!");
+        var (shieldHint, shieldSlot) = Hint(scene, root, "ShieldHint", "shield", Color.Rgb(60, 140, 240), "The shield makes you heavy!");
         p7.normalcanvas.Add(training);
         p7.normalcanvas.Add(team);
         p7.normalcanvas.Add(fireHint);
         p7.normalcanvas.Add(shieldHint);
 
-        p7.train = UiKit.Text(scene, root, "train", "Hold and drag to run", UiKit.Bottom, new Vector2(0, -150), new Vector2(460, 44), 30, Color.White);
+        p7.train = UiKit.Text(scene, root, "train", "Throwing is automatic - just run!", UiKit.Bottom, new Vector2(0, -150), new Vector2(460, 44), 30, Color.White);
 
         // The knock-out banner: its first child shows the picture.
-        var banner = UiKit.Node(scene, root, "wipetext", UiKit.Top, new Vector2(0, 190), new Vector2(360, 84));
+        var banner = UiKit.Node(scene, root, "wipetext", UiKit.Top, new Vector2(0, 268), new Vector2(360, 84));
         UiKit.Image(scene, banner.Transform, "emoji", UiKit.Left, new Vector2(6, 0), new Vector2(72, 72), Color.Rgb(255, 200, 40), "star", UiShape.Circle);
         Pilled(banner, Color.Rgb(235, 75, 70, 225));
         UiKit.Text(scene, banner.Transform, "caption", "KNOCKED OUT!", UiKit.Center, new Vector2(36, 0), new Vector2(270, 70), 36, MenuArt.Title);
@@ -112,7 +115,7 @@ public static class MatchHud
         p7.wipetext = banner;
         p7.emojis.AddRange(Emojis);
 
-        return new HudRefs(canvas, joystickPanel, joystick, coinsText);
+        return new HudRefs(canvas, joystickPanel, joystick, coinsText, fireSlot, shieldSlot);
     }
 
     /// <summary>Gives a node a rounded dark background drawn behind its children.</summary>
@@ -133,13 +136,14 @@ public static class MatchHud
         return img.Object;
     }
 
-    private static SceneObject Hint(Scene scene, Transform parent, string name, string icon, Color back, string text)
+    private static (SceneObject hint, Transform slot) Hint(Scene scene, Transform parent, string name, string icon, Color back, string text)
     {
-        var node = UiKit.Node(scene, parent, name, UiKit.Bottom, new Vector2(0, -220), new Vector2(380, 64));
+        var node = UiKit.Node(scene, parent, name, UiKit.Bottom, new Vector2(0, -220), new Vector2(420, 64));
         Pilled(node);
         var img = UiKit.Image(scene, node.Transform, "icon", UiKit.Left, new Vector2(8, 0), new Vector2(52, 52), back, icon, UiShape.Circle);
         img.IconColor = Color.White;
         UiKit.Text(scene, node.Transform, "text", text, UiKit.Left, new Vector2(70, 0), new Vector2(300, 56), 26, align: TextAlign.Left);
-        return node;
+        var slot = UiKit.Node(scene, node.Transform, "heart slot", UiKit.Right, new Vector2(-12, 0), new Vector2(40, 40));
+        return (node, slot.Transform);
     }
 }

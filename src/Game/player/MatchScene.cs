@@ -32,12 +32,42 @@ public static class MatchScene
 
         var hud = MatchHud.Build(scene, p7);
 
-        // ARENA: islands, sea, obstacles, ammunition, pickups, the volumes' scripts.
-        // BOTS: the ten bots with their name tags, the team line-up, the bonus box.
-        // PANELS: the end panel and the tutorial.
-        // These call sites are filled in as their builders land.
+        // ARENA call site: islands, sea, obstacles, ammunition, pickups (its builder is not in yet).
+        var (_, aim) = AimVolumes.Attach(player.RangeVolume, player.AimVolume, player.FocusPoint, p7);
+        p7.sd = aim;
+
+        // The ten bots with their name tags, the team line-up, the bonus box.
+        var bots = BotContent.Build(scene, new BotSetup(player.Body, p7)
+        {
+            Level2Hints = hud.FireHintSlot,
+            Level3Hints = hud.ShieldHintSlot,
+        });
+        p7.enemies.AddRange(bots.Bots);
+        p7.pointsmap3.AddRange(BotSpawnPoints(scene));
+        p7.enemiesthree.AddRange(bots.TeamLineup);
+
+        // The end panel and the guided matches.
+        EndPanelContent.Build(scene, p7, hud.JoystickPanel);
+        TutorialContent.Build(scene, p7, bots.Bots, canvases: new[] { bots.Hearts });
 
         if (scene.Engine.Autoplay) scene.Autopilot = new MatchAutopilot();
+    }
+
+    /// <summary>Where the bots of a solo match start: a ring around the middle of the island, the player in its centre.</summary>
+    private static List<SceneObject> BotSpawnPoints(Scene scene)
+    {
+        var group = scene.Create("BotSpawnPoints");
+        var points = new List<SceneObject>();
+        for (int i = 0; i < BotContent.SoloBots; i++)
+        {
+            // Alternating near and far places, spread so the first few bots come from all sides.
+            float angle = i * (MathF.Tau * 0.382f) + 0.4f;
+            float radius = i % 2 == 0 ? 13f : 17f;
+            var p = scene.Create("pointsmap3 " + i, group.Transform);
+            p.Transform.Position = new Vector3(MathF.Sin(angle) * radius, 0.9f, MathF.Cos(angle) * radius);
+            points.Add(p);
+        }
+        return points;
     }
 
     /// <summary>The camera rig follows the fight; its first child holds the lens and shakes while the player aims.</summary>

@@ -14,6 +14,7 @@ public sealed partial class Enemy
 
     public override void Start()
     {
+        _inMatch = true;
         vibration = Settings.GetInt(ProgressKeys.Vibration, 0);
         level = Settings.GetInt(ProgressKeys.Level, 0);
         rb = GetComponent<Rigidbody>();

@@ -80,6 +80,10 @@ public sealed partial class Enemy : Script
     /// <summary>True while the bot touches a projectile.</summary>
     public bool hit;
 
+    /// <summary>Set at the bot's start: it has joined this match (its heart is shown from then on).</summary>
+    [NotCopied] private bool _inMatch;
+    public bool InMatch => _inMatch;
+
     /// <summary>The name sign is made by the bot's name tag at its own start, which must come first.</summary>
     public override int ExecutionOrder => 20;
 

@@ -198,7 +198,7 @@ public class MenuTests
         Assert.False(w.Named("missionbutton").ActiveSelf);
         w.Frames(30);
         Assert.Contains("MISSIONS", w.DrawnTexts());
-        w.Tap(w.Component<UiButton>("close"));
+        w.Tap(w.Component<UiButton>("missions close"));
         Assert.False(w.Named("missionpanel").ActiveSelf);
         Assert.True(w.Named("missionbutton").ActiveSelf);
     }
@@ -213,7 +213,10 @@ public class MenuTests
         Assert.Equal(bonus, w.Component<MenuBarScript>("LevelBar").bonus);
         w.Tap(w.Component<UiButton>("play"));
         Assert.True(w.Named(screen).ActiveSelf);
-        Assert.NotEqual("", w.Component<UiText>("TipsText").Text == "" && screen == "TransitionPanel" ? "" : "x");
+        w.Frames(1);
+        var tip = w.Named(screen).GetComponentsInChildren<TransitionTextGenerator>().Single();
+        Assert.Contains(tip.TipsText!.Text, tip.Tips);
+        Assert.NotEqual("", tip.TipsText.Text);
         w.Seconds(1.2f);
         Assert.Equal("Menu", w.Scene.Name);
         w.Seconds(0.6f);

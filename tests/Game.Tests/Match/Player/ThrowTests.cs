@@ -79,15 +79,17 @@ public class ThrowTests
     public void Throws_follow_the_cooldown_of_the_regime()
     {
         var f = Armed(20);
-        int frames = 0;
-        while (f.P7.bullets > 16 && frames < 200) { f.Frames(1, 0.015f); frames++; }
-        // 0.04 s cooldown at 0.015 s frames: a throw every third frame (the first one at once).
-        Assert.Equal(16, f.P7.bullets);
-        Assert.Equal(10, frames);
-        // Fifteen carried: 0.06 s, a throw every fourth frame.
-        int more = 0;
-        while (f.P7.bullets > 14 && more < 200) { f.Frames(1, 0.015f); more++; }
-        Assert.Equal(5, more);
+        var throwFrames = new List<int>();
+        int last = f.P7.bullets;
+        for (int frame = 1; frame <= 60 && f.P7.bullets > 12; frame++)
+        {
+            f.Frames(1, 0.025f);
+            if (f.P7.bullets < last) { throwFrames.Add(frame); last = f.P7.bullets; }
+        }
+        var gaps = throwFrames.Zip(throwFrames.Skip(1), (a, b) => b - a).ToArray();
+        // 0.025 s frames: 0.04 s after each throw made with 16 or more carried (every second frame),
+        // 0.06 s after those made with 15 or fewer (every third frame).
+        Assert.Equal(new[] { 2, 2, 2, 2, 2, 3, 3 }, gaps);
     }
 
     [Fact]

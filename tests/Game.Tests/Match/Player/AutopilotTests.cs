@@ -1,0 +1,82 @@
+using System.Numerics;
+using Platform;
+
+namespace Game.Tests.Match.Player;
+
+public class AutopilotTests
+{
+    private static PlayerFixture Piloted(int bullets)
+    {
+        var f = new PlayerFixture(s => { s.SetInt("Level", 8); s.SetInt("Round", 0); }).Frames();
+        f.World.Scene.Autopilot = new MatchAutopilot();
+        f.P7.speed = 0;
+        f.P7.bullets = bullets;
+        return f;
+    }
+
+    [Fact]
+    public void With_few_balls_it_drags_the_stick_toward_the_nearest_ball()
+    {
+        var f = Piloted(0);
+        f.Ball(new Vector3(-10, 1, 0.5f));
+        f.Ball(new Vector3(0, 1, -25));
+        f.Frames(4);
+        Assert.True(f.World.Engine.Input.PointerHeld);
+        Assert.True(f.P7.joystick!.Horizontal < -0.9f, f.P7.joystick.Direction.ToString());
+        Assert.Equal("Run", f.P7.newplayer!.GetComponent<Animator>()!.State);
+    }
+
+    [Fact]
+    public void Armed_it_runs_at_the_nearest_opponent()
+    {
+        var f = Piloted(20);
+        f.Ball(new Vector3(-10, 1, 0.5f));
+        f.Frames(4);
+        var bot = f.P7.enemies[0].Transform.Position - f.Body.Transform.Position;
+        var want = Vector2.Normalize(new Vector2(bot.X, bot.Z));
+        var got = Vector2.Normalize(f.P7.joystick!.Direction);
+        Assert.True(Vector2.Dot(want, got) > 0.98f, $"{want} vs {got}");
+    }
+
+    [Fact]
+    public void Near_the_rim_it_steers_back_toward_the_middle()
+    {
+        var f = Piloted(0);
+        f.Body.Transform.Position = new Vector3(24, 2.8f, 0);
+        f.Ball(new Vector3(40, 1, 0));
+        f.Ball(new Vector3(30, 1, 2));
+        f.Frames(4);
+        Assert.True(f.P7.joystick!.Horizontal < 0f, f.P7.joystick.Direction.ToString());
+    }
+
+    [Fact]
+    public void After_a_won_match_it_continues_to_the_next_one()
+    {
+        var w = new GameWorld(seed: 2, presets: s => { s.SetInt("Level", 9); s.SetInt("Round", 1); }, autoplay: true).Load("SampleScene7");
+        w.Frames(3);
+        w.Find<Player7>().players = 0;
+        int loaded = w.Engine.ScenesLoaded;
+        for (int i = 0; i < 60 * 8 && w.Engine.ScenesLoaded == loaded; i++) w.Frames();
+        Assert.Equal(loaded + 1, w.Engine.ScenesLoaded);
+        Assert.Equal("SampleScene7", w.Scene.Name);
+        Assert.Equal(10, w.Settings.GetInt("Level"));
+        Assert.Equal(2, w.Settings.GetInt("Round"));
+    }
+
+    [Fact]
+    public void On_the_revive_offer_it_takes_the_revive()
+    {
+        var w = new GameWorld(seed: 2, presets: s => { s.SetInt("Level", 9); s.SetInt("Round", 1); }, autoplay: true).Load("SampleScene7");
+        w.Frames(3);
+        var p7 = w.Find<Player7>();
+        var floor = w.Scene.Create("sea");
+        floor.Tag = "Floor";
+        p7.OnTriggerEnter(floor.AddComponent<BoxCollider>());
+        Assert.True(p7.fall);
+        w.Frames(30);
+        Assert.False(p7.fall);
+        Assert.True(p7.secondchance);
+        Assert.Equal(24f, p7.speed);
+        Assert.Equal(0, w.Settings.GetInt("LevelsLost"));
+    }
+}
