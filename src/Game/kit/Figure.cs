@@ -64,7 +64,7 @@ public sealed class FigureRig : Script
         float t = animator.StateTime;
         float armL = 0, armR = 0, legL = 0, legR = 0, sideL = 0, sideR = 0, bounce = 0;
         string s = animator.Enabled ? animator.State : "";
-        if (s == "Run" || s.StartsWith("Run", StringComparison.Ordinal) || s == "Walk")
+        if (s == "Run" || s.StartsWith("Run", StringComparison.Ordinal) || s == "Walk" || s == "Sprint")
         {
             float sw = MathF.Sin(t * runRate);
             armL = 55 * sw; armR = -55 * sw; legL = -45 * sw; legR = 45 * sw;

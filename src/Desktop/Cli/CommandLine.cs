@@ -1,0 +1,177 @@
+using System.CommandLine;
+using System.Globalization;
+
+namespace Desktop;
+
+/// <summary>
+/// The program's command line. Parsing never touches the disk or the window: a wrong option, value or
+/// scene name comes back as one line, and nothing has been written by then.
+/// </summary>
+internal static class CommandLine
+{
+    public const string NameKey = "Name";
+    private const int MaxWindowSide = 16384;
+
+    private sealed class Options
+    {
+        public readonly Option<string> Scene = new("--scene") { HelpName = "NAME", Description = "Start in this scene (default: Menu)" };
+        public readonly Option<string> DataDir = new("--data-dir") { HelpName = "DIR", Description = "Where stored progress and the log live" };
+        public readonly Option<string[]> Set = new("--set") { HelpName = "KEY=VALUE", Description = "Store a key before the first scene loads (repeatable; a whole number unless KEY is Name)" };
+        public readonly Option<int> Seed = new("--seed") { HelpName = "N", Description = "Seed every random draw, so a run repeats" };
+        public readonly Option<int> Frames = new("--frames") { HelpName = "N", Description = $"Quit after N frames (headless runs default to {LaunchOptions.HeadlessDefaultFrames})" };
+        public readonly Option<string> FixedDt = new("--fixed-dt") { HelpName = "S", Description = "Every frame lasts exactly S seconds (headless runs default to 1/60)" };
+        public readonly Option<bool> Headless = new("--headless") { Description = "No window: simulate only" };
+        public readonly Option<bool> Autoplay = new("--autoplay") { Description = "An autopilot plays through the joystick, pointer and buttons" };
+        public readonly Option<string> Screenshot = new("--screenshot") { HelpName = "FILE", Description = "Save the last drawn frame as PNG" };
+        public readonly Option<string> Report = new("--report") { HelpName = "FILE", Description = "At exit write a JSON report: scene, frames, seconds, settings, tags, scripts, texts" };
+        public readonly Option<string> Size = new("--size") { HelpName = "WxH", Description = "Window size in pixels (default: 540x960)" };
+        public readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start full screen (F11 or Alt+Enter toggles)" };
+
+        public RootCommand Root(IReadOnlyList<(string Name, string Description)> scenes)
+        {
+            var root = new RootCommand("Island brawler: scoop up balls, throw them, push everyone else into the sea.");
+            foreach (var o in new Option[] { Scene, DataDir, Set, Seed, Frames, FixedDt, Headless, Autoplay, Screenshot, Report, Size, Fullscreen })
+                root.Options.Add(o);
+            return root;
+        }
+    }
+
+    public static CommandLineResult Parse(string[] args, IReadOnlyList<(string Name, string Description)> scenes)
+    {
+        var o = new Options();
+        var root = o.Root(scenes);
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0) return new CommandLineResult.Error(OneLine(result.Errors[0].Message));
+        if (result.Action != null)
+        {
+            var text = new StringWriter();
+            result.Invoke(new InvocationConfiguration { Output = text, Error = text });
+            if (result.Action is System.CommandLine.Help.HelpAction) AppendScenes(text, scenes);
+            return new CommandLineResult.Print(text.ToString());
+        }
+        try
+        {
+            return new CommandLineResult.Run(Check(o, result, scenes));
+        }
+        catch (UsageException e)
+        {
+            return new CommandLineResult.Error(OneLine(e.Message));
+        }
+    }
+
+    private sealed class UsageException(string message) : Exception(message);
+
+    private static LaunchOptions Check(Options o, ParseResult r, IReadOnlyList<(string Name, string Description)> scenes)
+    {
+        bool Given(Option option) => r.GetResult(option) != null;
+
+        if (scenes.Count == 0) throw new UsageException("this build of the game has no scenes to play");
+        string scene = Given(o.Scene) ? r.GetValue(o.Scene) ?? "" : DefaultScene(scenes);
+        if (!scenes.Any(s => s.Name == scene))
+            throw new UsageException($"--scene: unknown scene '{scene}' (scenes: {string.Join(", ", scenes.Select(s => s.Name))})");
+
+        string? dataDir = null;
+        if (Given(o.DataDir))
+        {
+            dataDir = r.GetValue(o.DataDir);
+            if (string.IsNullOrWhiteSpace(dataDir)) throw new UsageException("--data-dir: the folder name is empty");
+        }
+
+        var presets = new List<KeyValuePair<string, object>>();
+        foreach (var item in r.GetValue(o.Set) ?? [])
+            presets.Add(Preset(item));
+
+        int? frames = null;
+        if (Given(o.Frames))
+        {
+            frames = r.GetValue(o.Frames);
+            if (frames < 1) throw new UsageException($"--frames: must be at least 1, got {frames}");
+        }
+
+        float? fixedDt = null;
+        if (Given(o.FixedDt))
+        {
+            var text = r.GetValue(o.FixedDt) ?? "";
+            if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) || !double.IsFinite(dt) || dt <= 0 || dt > 1)
+                throw new UsageException($"--fixed-dt: expected seconds between 0 and 1 (such as 0.0166), got '{text}'");
+            fixedDt = (float)dt;
+        }
+
+        bool headless = r.GetValue(o.Headless);
+        string? screenshot = Given(o.Screenshot) ? OutputFile("--screenshot", r.GetValue(o.Screenshot)) : null;
+        if (screenshot != null && headless) throw new UsageException("--screenshot needs a window (it cannot be used with --headless)");
+        string? report = Given(o.Report) ? OutputFile("--report", r.GetValue(o.Report)) : null;
+
+        int width = 540, height = 960;
+        if (Given(o.Size)) (width, height) = Size(r.GetValue(o.Size) ?? "");
+
+        return new LaunchOptions
+        {
+            Scene = scene,
+            DataDir = dataDir,
+            Presets = presets,
+            Seed = Given(o.Seed) ? r.GetValue(o.Seed) : null,
+            Frames = frames,
+            FixedDt = fixedDt ?? (headless ? LaunchOptions.HeadlessDefaultDt : null),
+            Headless = headless,
+            Autoplay = r.GetValue(o.Autoplay),
+            Fullscreen = r.GetValue(o.Fullscreen),
+            Screenshot = screenshot,
+            Report = report,
+            Width = width,
+            Height = height,
+        };
+    }
+
+    /// <summary>"Menu" when the game has it, else its first scene.</summary>
+    public static string DefaultScene(IReadOnlyList<(string Name, string Description)> scenes) =>
+        scenes.Any(s => s.Name == Game.SceneCatalog.FirstScene) ? Game.SceneCatalog.FirstScene : scenes[0].Name;
+
+    private static KeyValuePair<string, object> Preset(string item)
+    {
+        int eq = item.IndexOf('=');
+        if (eq <= 0) throw new UsageException($"--set: expected KEY=VALUE, got '{item}'");
+        var key = item[..eq].Trim();
+        var value = item[(eq + 1)..];
+        if (key.Length == 0) throw new UsageException($"--set: the key is empty in '{item}'");
+        if (key == NameKey) return new(key, value);
+        if (!int.TryParse(value.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n))
+            throw new UsageException($"--set {key}: '{value}' is not a whole number (only {NameKey} takes text)");
+        return new(key, n);
+    }
+
+    private static string OutputFile(string option, string? path)
+    {
+        if (string.IsNullOrWhiteSpace(path)) throw new UsageException($"{option}: the file name is empty");
+        var full = Path.GetFullPath(path);
+        if (Directory.Exists(full)) throw new UsageException($"{option}: '{path}' is a folder, not a file");
+        var folder = Path.GetDirectoryName(full);
+        if (folder != null && !Directory.Exists(folder)) throw new UsageException($"{option}: the folder '{folder}' does not exist");
+        return full;
+    }
+
+    private static (int, int) Size(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w is >= 1 and <= MaxWindowSide && h is >= 1 and <= MaxWindowSide)
+            return (w, h);
+        throw new UsageException($"--size: expected WIDTHxHEIGHT in pixels, each 1 to {MaxWindowSide} (such as 540x960), got '{text}'");
+    }
+
+    private static void AppendScenes(TextWriter text, IReadOnlyList<(string Name, string Description)> scenes)
+    {
+        text.WriteLine("Scenes:");
+        if (scenes.Count == 0) text.WriteLine("  (none in this build)");
+        int width = scenes.Count == 0 ? 0 : scenes.Max(s => s.Name.Length);
+        foreach (var (name, description) in scenes)
+            text.WriteLine($"  {name.PadRight(width)}  {description}".TrimEnd());
+        text.WriteLine();
+        text.WriteLine("Controls: drag with the mouse (or WASD, the arrow keys, a gamepad's left stick) to run;");
+        text.WriteLine("Esc goes back or pauses; F11 or Alt+Enter toggles full screen.");
+    }
+
+    private static string OneLine(string message) => "error: " + message.ReplaceLineEndings(" ").Trim();
+}

@@ -1,0 +1,26 @@
+namespace Desktop;
+
+/// <summary>How the program was asked to run, checked and complete.</summary>
+internal sealed record LaunchOptions
+{
+    public const int HeadlessDefaultFrames = 600;
+    public const float HeadlessDefaultDt = 1f / 60f;
+
+    public required string Scene { get; init; }
+    public string? DataDir { get; init; }
+    /// <summary>Keys stored before the first scene, in command-line order: an int, or a string for "Name".</summary>
+    public IReadOnlyList<KeyValuePair<string, object>> Presets { get; init; } = [];
+    public int? Seed { get; init; }
+    public int? Frames { get; init; }
+    public float? FixedDt { get; init; }
+    public bool Headless { get; init; }
+    public bool Autoplay { get; init; }
+    public bool Fullscreen { get; init; }
+    public string? Screenshot { get; init; }
+    public string? Report { get; init; }
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+
+    /// <summary>Frames to run: as asked, or the headless cap when a headless run gives none.</summary>
+    public int? FrameLimit => Frames ?? (Headless ? HeadlessDefaultFrames : null);
+}

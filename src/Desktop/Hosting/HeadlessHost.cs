@@ -1,0 +1,17 @@
+using Platform;
+
+namespace Desktop;
+
+/// <summary>Runs the game with no window: frames as fast as they go, each exactly the fixed frame time.</summary>
+internal static class HeadlessHost
+{
+    public static int Run(Engine engine, LaunchOptions o, FrameTexts? texts)
+    {
+        int frames = o.FrameLimit ?? LaunchOptions.HeadlessDefaultFrames;
+        float dt = o.FixedDt ?? LaunchOptions.HeadlessDefaultDt;
+        // The last frame's "drawing" is the record of the texts it would show.
+        Action<Scene>? last = texts == null ? null : scene => texts.Capture(scene, engine.Input.ScreenSize);
+        for (int i = 0; i < frames; i++) engine.Frame(dt, i == frames - 1 ? last : null);
+        return 0;
+    }
+}

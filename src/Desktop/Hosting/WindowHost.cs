@@ -1,0 +1,96 @@
+using Desktop.Rendering;
+using Platform;
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>
+/// Runs the game in a window: reads the devices, runs a frame, draws it. Esc goes to the game and never
+/// quits; closing the window saves and ends; losing focus pauses (and saves) until focus comes back.
+/// </summary>
+internal static class WindowHost
+{
+    public static int Run(Engine engine, LaunchOptions o, FrameTexts? texts)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(o.Width, o.Height, GameProgram.WindowTitle);
+        if (!Raylib.IsWindowReady())
+        {
+            engine.Log.Error("cannot open a window (is there a display?); --headless runs the game without one");
+            return 1;
+        }
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(160, 160);
+            if (o.Fullscreen) Raylib.ToggleBorderlessWindowed();
+            using var renderer = new SceneRenderer();
+            if (!renderer.World.ShaderReady) engine.Log.Warn("the lighting shader did not compile; the world is drawn with raylib's plain shader");
+            engine.Log.Info($"window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, font {renderer.Text.FontName}");
+            return Loop(engine, o, texts, renderer);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Loop(Engine engine, LaunchOptions o, FrameTexts? texts, SceneRenderer renderer)
+    {
+        var input = new DesktopInput();
+        int? limit = o.FrameLimit;
+        int frames = 0;
+        int frameRate = int.MinValue;
+        bool focused = Raylib.IsWindowFocused();
+        Image? picture = null;
+
+        void Draw(Scene scene)
+        {
+            bool capture = o.Screenshot != null && limit is { } n && frames + 1 >= n;
+            var shot = renderer.Draw(scene, engine.Input, capture);
+            if (shot is { } s) { if (picture is { } old) Raylib.UnloadImage(old); picture = s; }
+            texts?.Capture(scene, engine.Input.ScreenSize);
+        }
+        Action<Scene> draw = Draw;
+
+        while (!Raylib.WindowShouldClose())
+        {
+            if (engine.Display.TargetFrameRate != frameRate)
+            {
+                frameRate = engine.Display.TargetFrameRate;
+                Raylib.SetTargetFPS(Math.Max(0, frameRate));
+            }
+            if (input.FullscreenToggleRequested()) Raylib.ToggleBorderlessWindowed();
+            // Only a change counts: a window that never had focus (no window manager) keeps running.
+            bool nowFocused = Raylib.IsWindowFocused();
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                engine.SetPaused(!focused);
+            }
+            input.Poll(engine.Input);
+            float dt = o.FixedDt ?? Raylib.GetFrameTime();
+            engine.Frame(dt, draw);
+            frames++;
+            if (limit is { } max && frames >= max) break;
+        }
+
+        int code = 0;
+        if (o.Screenshot != null)
+        {
+            // Closed before the last frame (or no frame limit): the picture is the scene as it stands.
+            if (picture == null && engine.Scene != null) picture = renderer.Draw(engine.Scene, engine.Input, capture: true);
+            if (picture is { } p)
+            {
+                if (!Screenshot.Save(p, o.Screenshot, out var error))
+                {
+                    engine.Log.Error($"the screenshot cannot be saved to {o.Screenshot}: {error}");
+                    code = 1;
+                }
+                Raylib.UnloadImage(p);
+            }
+        }
+        return code;
+    }
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Platform;
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>Reads the mouse, keyboard and first gamepad into the game's input state, once per frame before the frame runs.</summary>
+internal sealed class DesktopInput
+{
+    private static readonly (KeyboardKey Device, Key Game)[] Keys =
+    {
+        (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Space, Key.Space), (KeyboardKey.Backspace, Key.Backspace),
+        (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.W, Key.W), (KeyboardKey.A, Key.A), (KeyboardKey.S, Key.S), (KeyboardKey.D, Key.D),
+        (KeyboardKey.R, Key.R), (KeyboardKey.P, Key.P), (KeyboardKey.F11, Key.F11), (KeyboardKey.Tab, Key.Tab),
+    };
+
+    private static bool Alt => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+
+    /// <summary>F11, or Alt+Enter, went down this frame.</summary>
+    public bool FullscreenToggleRequested() =>
+        Raylib.IsKeyPressed(KeyboardKey.F11) || (Alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)));
+
+    public void Poll(InputState input)
+    {
+        var render = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        input.ScreenSize = render;
+        var mouse = Raylib.GetMousePosition();
+        if (screen.X > 0 && screen.Y > 0) mouse *= render / screen;
+        input.SetPointer(Raylib.IsMouseButtonDown(MouseButton.Left), mouse);
+
+        foreach (var (device, game) in Keys) input.SetKey(game, Raylib.IsKeyDown(device));
+        // Alt+Enter belongs to the window (full screen), not to the game.
+        input.SetKey(Key.Enter, !Alt && (Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter)));
+
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c < 0x10000) input.Type((char)c);
+            else foreach (var ch in char.ConvertFromUtf32(c)) input.Type(ch);
+        }
+
+        var keys = StickMixer.FromKeys(
+            Raylib.IsKeyDown(KeyboardKey.A) || Raylib.IsKeyDown(KeyboardKey.Left),
+            Raylib.IsKeyDown(KeyboardKey.D) || Raylib.IsKeyDown(KeyboardKey.Right),
+            Raylib.IsKeyDown(KeyboardKey.W) || Raylib.IsKeyDown(KeyboardKey.Up),
+            Raylib.IsKeyDown(KeyboardKey.S) || Raylib.IsKeyDown(KeyboardKey.Down));
+        var pad = Raylib.IsGamepadAvailable(0)
+            ? StickMixer.FromGamepad(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
+            : Vector2.Zero;
+        input.StickAxes = StickMixer.Combine(keys, pad);
+    }
+}

@@ -1,0 +1,4 @@
+using Desktop;
+using Game;
+
+return GameProgram.Run(args, SceneCatalog.All, Console.Out, Console.Error);

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Platform;
+
+namespace Desktop.Rendering;
+
+/// <summary>Every visible object of one mesh and one look this frame: their matrices, ready for one draw call.</summary>
+internal sealed class Batch
+{
+    public PrimitiveMesh Mesh;
+    public Platform.Color Color;
+    public bool Unlit;
+    public Matrix4x4[] Transforms = new Matrix4x4[8];
+    public int Count;
+    /// <summary>Summed view depth of the instances; transparent batches are drawn far to near by its mean.</summary>
+    public float DepthSum;
+
+    public bool Transparent => Color.A < 255;
+    public float MeanDepth => Count == 0 ? 0 : DepthSum / Count;
+
+    public void Add(in Matrix4x4 glModel, float depth)
+    {
+        if (Count == Transforms.Length) Array.Resize(ref Transforms, Transforms.Length * 2);
+        Transforms[Count++] = glModel;
+        DepthSum += depth;
+    }
+
+    public void Clear()
+    {
+        Count = 0;
+        DepthSum = 0;
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Platform;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// Sorts what the scene shows into batches: objects that share a mesh and a material go together,
+/// particles go together by colour, objects outside the view are left out. Opaque batches are drawn
+/// first, then the see-through ones far to near.
+/// </summary>
+internal sealed class BatchCollector
+{
+    private static readonly Material Fallback = new("unset", Platform.Color.Rgb(200, 200, 200));
+    private readonly Dictionary<(PrimitiveMesh, Material), Batch> _byMaterial = new();
+    private readonly Dictionary<Platform.Color, Batch> _particles = new();
+    private readonly List<Batch> _opaque = new();
+    private readonly List<Batch> _transparent = new();
+    private Scene? _scene;
+
+    public IReadOnlyList<Batch> Opaque => _opaque;
+    public IReadOnlyList<Batch> Transparent => _transparent;
+    public int Instances { get; private set; }
+
+    public void Collect(Scene scene, in CameraView view)
+    {
+        if (_scene != scene)
+        {
+            // A new scene brings its own materials; forget the old ones.
+            _byMaterial.Clear();
+            _particles.Clear();
+            _scene = scene;
+        }
+        foreach (var b in _byMaterial.Values) b.Clear();
+        foreach (var b in _particles.Values) b.Clear();
+        _opaque.Clear();
+        _transparent.Clear();
+        Instances = 0;
+
+        var renderers = scene.Live<MeshRenderer>();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var material = r.Material ?? Fallback;
+            if (material.Color.A == 0) continue;
+            var world = r.Transform.LocalToWorld;
+            var centre = world.Translation;
+            float radius = PrimitiveShapes.BoundingRadius(r.Mesh) * MaxScale(world);
+            if (!view.SphereVisible(centre, radius)) continue;
+            if (!_byMaterial.TryGetValue((r.Mesh, material), out var batch))
+                _byMaterial[(r.Mesh, material)] = batch = new Batch { Mesh = r.Mesh };
+            batch.Color = material.Color;
+            batch.Unlit = material.Unlit;
+            batch.Add(GlSpace.Model(world), view.ToView(centre).Z);
+            Instances++;
+        }
+
+        var effects = scene.Live<ParticleEffect>();
+        for (int i = 0; i < effects.Count; i++)
+        {
+            var fx = effects[i];
+            var bits = fx.Particles;
+            if (bits.Length == 0 || fx.Color.A == 0) continue;
+            if (!_particles.TryGetValue(fx.Color, out var batch))
+                _particles[fx.Color] = batch = new Batch { Mesh = PrimitiveMesh.Box, Color = fx.Color };
+            for (int k = 0; k < bits.Length; k++)
+            {
+                ref readonly var p = ref bits[k];
+                float life = p.Life > 0 ? Math.Clamp(1f - p.Age / p.Life, 0f, 1f) : 0f;
+                float size = fx.Size * (0.35f + 0.65f * life);
+                if (size <= 0 || !view.SphereVisible(p.Position, size)) continue;
+                // Each bit tumbles a little as it ages, so a burst sparkles instead of looking like a grid.
+                var spin = Quaternion.CreateFromYawPitchRoll(k * 0.9f + p.Age * 4f, k * 0.5f + p.Age * 3f, 0);
+                var m = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(spin) * Matrix4x4.CreateTranslation(p.Position);
+                batch.Add(GlSpace.Model(m), view.ToView(p.Position).Z);
+                Instances++;
+            }
+        }
+
+        foreach (var b in _byMaterial.Values) Sort(b);
+        foreach (var b in _particles.Values) Sort(b);
+        _transparent.Sort(static (a, b) => b.MeanDepth.CompareTo(a.MeanDepth));
+    }
+
+    private void Sort(Batch b)
+    {
+        if (b.Count == 0) return;
+        (b.Transparent ? _transparent : _opaque).Add(b);
+    }
+
+    private static float MaxScale(in Matrix4x4 m)
+    {
+        float x = m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13;
+        float y = m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23;
+        float z = m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33;
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+}

@@ -1,0 +1,44 @@
+using Platform;
+using Raylib_cs;
+
+namespace Desktop.Rendering;
+
+/// <summary>The unit primitives uploaded to the GPU once, one mesh per kind.</summary>
+internal sealed unsafe class GpuMeshes : IDisposable
+{
+    private readonly Mesh[] _meshes;
+
+    public GpuMeshes()
+    {
+        var kinds = Enum.GetValues<PrimitiveMesh>();
+        _meshes = new Mesh[kinds.Max(k => (int)k) + 1];
+        foreach (var kind in kinds) _meshes[(int)kind] = Upload(PrimitiveShapes.Build(kind));
+    }
+
+    public Mesh this[PrimitiveMesh kind] => _meshes[(int)kind];
+
+    private static Mesh Upload(MeshData data)
+    {
+        var mesh = new Mesh(data.VertexCount, data.TriangleCount);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocIndices();
+        for (int i = 0; i < data.VertexCount; i++)
+        {
+            var p = data.Positions[i];
+            var n = data.Normals[i];
+            mesh.Vertices[i * 3] = p.X; mesh.Vertices[i * 3 + 1] = p.Y; mesh.Vertices[i * 3 + 2] = p.Z;
+            mesh.Normals[i * 3] = n.X; mesh.Normals[i * 3 + 1] = n.Y; mesh.Normals[i * 3 + 2] = n.Z;
+            mesh.TexCoords[i * 2] = 0; mesh.TexCoords[i * 2 + 1] = 0;
+        }
+        for (int i = 0; i < data.Indices.Count; i++) mesh.Indices[i] = data.Indices[i];
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    public void Dispose()
+    {
+        foreach (var m in _meshes) if (m.VaoId != 0) Raylib.UnloadMesh(m);
+    }
+}

@@ -1,0 +1,171 @@
+using System.Numerics;
+using Platform;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// The unit primitives, low-poly with smooth normals on round surfaces: box 1×1×1, sphere of diameter 1,
+/// capsule and cylinder 1×2×1 (radius 0.5, height 2), cone of base diameter 1 and height 1 (tip up),
+/// plane 10×10 facing up. All are centred on the origin.
+/// </summary>
+internal static class PrimitiveShapes
+{
+    public const int RoundSides = 18;
+
+    public static MeshData Build(PrimitiveMesh mesh) => mesh switch
+    {
+        PrimitiveMesh.Box => Box(),
+        PrimitiveMesh.Sphere => Capsule(0.5f, 0f, RoundSides, 12),
+        PrimitiveMesh.Capsule => Capsule(0.5f, 1f, RoundSides, 12),
+        PrimitiveMesh.Cylinder => Cylinder(0.5f, 2f, RoundSides),
+        PrimitiveMesh.Cone => Cone(0.5f, 1f, RoundSides),
+        PrimitiveMesh.Plane => Plane(10f),
+        _ => Box(),
+    };
+
+    /// <summary>Radius of the sphere around the origin that holds the unit primitive (for culling).</summary>
+    public static float BoundingRadius(PrimitiveMesh mesh) => mesh switch
+    {
+        PrimitiveMesh.Box => 0.87f,
+        PrimitiveMesh.Sphere => 0.5f,
+        PrimitiveMesh.Capsule => 1f,
+        PrimitiveMesh.Cylinder => 1.12f,
+        PrimitiveMesh.Cone => 0.71f,
+        PrimitiveMesh.Plane => 7.08f,
+        _ => 1f,
+    };
+
+    public static MeshData Box()
+    {
+        var m = new MeshData();
+        Face(m, Vector3.UnitX, Vector3.UnitY);
+        Face(m, -Vector3.UnitX, Vector3.UnitY);
+        Face(m, Vector3.UnitY, -Vector3.UnitZ);
+        Face(m, -Vector3.UnitY, Vector3.UnitZ);
+        Face(m, Vector3.UnitZ, Vector3.UnitY);
+        Face(m, -Vector3.UnitZ, Vector3.UnitY);
+        return m;
+    }
+
+    // One face of the unit box: normal n, with "up" u in the face; right r = u × n so that r, u, n is right-handed.
+    private static void Face(MeshData m, Vector3 n, Vector3 u)
+    {
+        var r = Vector3.Cross(u, n);
+        var c = n * 0.5f;
+        int a = m.Vertex(c - r * 0.5f - u * 0.5f, n);
+        int b = m.Vertex(c + r * 0.5f - u * 0.5f, n);
+        int d = m.Vertex(c + r * 0.5f + u * 0.5f, n);
+        int e = m.Vertex(c - r * 0.5f + u * 0.5f, n);
+        m.Quad(a, b, d, e);
+    }
+
+    /// <summary>A sphere (straight = 0) or a capsule: two hemispheres of <paramref name="radius"/> held apart by <paramref name="straight"/>.</summary>
+    public static MeshData Capsule(float radius, float straight, int sides, int rings)
+    {
+        var m = new MeshData();
+        // Latitude rows from the top pole down; a capsule doubles the equator row, one for each hemisphere.
+        var rows = new List<(float y, float ring, float centreY)>();
+        int half = rings / 2;
+        for (int i = 0; i <= rings; i++)
+        {
+            float phi = MathF.PI * i / rings;
+            float y = radius * MathF.Cos(phi), ring = MathF.Sin(phi);
+            if (i < half || (i == half && straight > 0)) rows.Add((y + straight / 2, ring, straight / 2));
+            if (i > half || (i == half && straight > 0)) rows.Add((y - straight / 2, ring, -straight / 2));
+            if (i == half && straight <= 0) rows.Add((y, ring, 0));
+        }
+        int perRow = sides + 1;
+        foreach (var (y, ring, centreY) in rows)
+            for (int s = 0; s <= sides; s++)
+            {
+                float theta = 2 * MathF.PI * s / sides;
+                var p = new Vector3(MathF.Cos(theta) * ring * radius, y, MathF.Sin(theta) * ring * radius);
+                var n = p - new Vector3(0, centreY, 0);
+                m.Vertex(p, n.LengthSquared() > 1e-12f ? n : new Vector3(0, MathF.Sign(centreY + y), 0));
+            }
+        // Going around in +theta turns toward +z, which is to the left seen from outside; a row down is below.
+        for (int r = 0; r < rows.Count - 1; r++)
+            for (int s = 0; s < sides; s++)
+            {
+                int a = r * perRow + s, b = a + 1, c = a + perRow, d = c + 1;
+                if (r != 0) m.Triangle(a, b, c);
+                if (r != rows.Count - 2) m.Triangle(b, d, c);
+            }
+        return m;
+    }
+
+    public static MeshData Cylinder(float radius, float height, int sides)
+    {
+        var m = new MeshData();
+        float top = height / 2, bottom = -height / 2;
+        int perRow = sides + 1;
+        for (int row = 0; row < 2; row++)
+            for (int s = 0; s <= sides; s++)
+            {
+                float theta = 2 * MathF.PI * s / sides;
+                var dir = new Vector3(MathF.Cos(theta), 0, MathF.Sin(theta));
+                m.Vertex(dir * radius + new Vector3(0, row == 0 ? top : bottom, 0), dir);
+            }
+        for (int s = 0; s < sides; s++)
+        {
+            int a = s, b = s + 1, c = s + perRow, d = c + 1;
+            m.Triangle(a, b, c);
+            m.Triangle(b, d, c);
+        }
+        Cap(m, radius, top, sides, up: true);
+        Cap(m, radius, bottom, sides, up: false);
+        return m;
+    }
+
+    public static MeshData Cone(float radius, float height, int sides)
+    {
+        var m = new MeshData();
+        float top = height / 2, bottom = -height / 2;
+        float slope = radius / height;
+        for (int s = 0; s < sides; s++)
+        {
+            // Each side gets its own tip vertex so the tip normal points along that side.
+            float t0 = 2 * MathF.PI * s / sides, t1 = 2 * MathF.PI * (s + 1) / sides, tm = (t0 + t1) / 2;
+            var d0 = new Vector3(MathF.Cos(t0), 0, MathF.Sin(t0));
+            var d1 = new Vector3(MathF.Cos(t1), 0, MathF.Sin(t1));
+            var dm = new Vector3(MathF.Cos(tm), 0, MathF.Sin(tm));
+            int a = m.Vertex(d0 * radius + new Vector3(0, bottom, 0), d0 + new Vector3(0, slope, 0));
+            int b = m.Vertex(d1 * radius + new Vector3(0, bottom, 0), d1 + new Vector3(0, slope, 0));
+            int tip = m.Vertex(new Vector3(0, top, 0), dm + new Vector3(0, slope, 0));
+            m.Triangle(a, tip, b);
+        }
+        Cap(m, radius, bottom, sides, up: false);
+        return m;
+    }
+
+    private static void Cap(MeshData m, float radius, float y, int sides, bool up)
+    {
+        var n = up ? Vector3.UnitY : -Vector3.UnitY;
+        int centre = m.Vertex(new Vector3(0, y, 0), n);
+        int first = m.VertexCount;
+        for (int s = 0; s <= sides; s++)
+        {
+            float theta = 2 * MathF.PI * s / sides;
+            m.Vertex(new Vector3(MathF.Cos(theta) * radius, y, MathF.Sin(theta) * radius), n);
+        }
+        for (int s = 0; s < sides; s++)
+        {
+            // Around +theta (x toward z) is clockwise seen from above.
+            if (up) m.Triangle(centre, first + s + 1, first + s);
+            else m.Triangle(centre, first + s, first + s + 1);
+        }
+    }
+
+    public static MeshData Plane(float size)
+    {
+        var m = new MeshData();
+        float h = size / 2;
+        var n = Vector3.UnitY;
+        int a = m.Vertex(new Vector3(-h, 0, h), n);
+        int b = m.Vertex(new Vector3(h, 0, h), n);
+        int c = m.Vertex(new Vector3(h, 0, -h), n);
+        int d = m.Vertex(new Vector3(-h, 0, -h), n);
+        m.Quad(a, b, c, d);
+        return m;
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Platform;
+using Raylib_cs;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// Draws one frame of a scene: the sky, the lit world through the main camera, world signs, then the UI.
+/// It only reads the scene. On request it keeps a copy of the finished picture.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private static readonly Raylib_cs.Color NoCameraBackground = new(28, 38, 70, 255);
+    private readonly TextPainter _text = new();
+    private readonly WorldRenderer _world = new();
+    private readonly UiRenderer _ui;
+    private readonly List<WorldTextPlacement> _signs = new();
+
+    public SceneRenderer() => _ui = new UiRenderer(_text);
+
+    public WorldRenderer World => _world;
+    public TextPainter Text => _text;
+
+    /// <summary>Draws the frame; with <paramref name="capture"/> returns the picture (the caller unloads it).</summary>
+    public Image? Draw(Scene scene, InputState input, bool capture)
+    {
+        var screen = input.ScreenSize;
+        Raylib.BeginDrawing();
+        var camera = Camera.Main(scene);
+        Raylib.ClearBackground(camera != null ? Colors.ToRaylib(camera.Background with { A = 255 }) : NoCameraBackground);
+        if (camera != null)
+        {
+            var view = CameraView.Of(camera, screen);
+            _world.Draw(scene, view);
+            DrawSigns(scene, view);
+        }
+        _ui.Draw(scene, input, screen);
+        Image? picture = null;
+        if (capture)
+        {
+            Rlgl.DrawRenderBatchActive();
+            picture = Raylib.LoadImageFromScreen();
+        }
+        Raylib.EndDrawing();
+        return picture;
+    }
+
+    private void DrawSigns(Scene scene, in CameraView view)
+    {
+        WorldTexts.Place(scene, view, _signs);
+        foreach (var sign in _signs)
+        {
+            var t = sign.Text;
+            _text.DrawOutlined(t.Text, sign.Screen, sign.PixelHeight / TextPainter.CapHeight, Colors.ToRaylib(t.Color), Colors.ToRaylib(t.Outline));
+        }
+    }
+
+    public void Dispose()
+    {
+        _world.Dispose();
+        _text.Dispose();
+    }
+}

@@ -1,0 +1,197 @@
+using System.Numerics;
+using Platform;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// The UI pass, on top of the world: the layout's elements in drawing order. Rounded shapes with soft
+/// shadows for buttons, code-drawn icons, text fitted to its box, bars, entry fields and the joystick.
+/// </summary>
+internal sealed class UiRenderer
+{
+    private readonly UiLayout _layout = new();
+    private readonly TextPainter _text;
+
+    public UiRenderer(TextPainter text) => _text = text;
+
+    public IReadOnlyList<UiItem> Items => _layout.Items;
+
+    public void Draw(Scene scene, InputState input, Vector2 screen)
+    {
+        _layout.Build(scene, screen);
+        var items = _layout.Items;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.Rect.Width <= 0 || item.Rect.Height <= 0) continue;
+            switch (item.Element)
+            {
+                case UiImage image: DrawImage(image, item, input); break;
+                case UiText text: DrawText(text, item); break;
+                case UiButton button when button.Object.GetComponent<UiImage>() == null: DrawBareButton(button, item, input); break;
+                case UiProgressBar bar: DrawBar(bar, item); break;
+                case UiInputField field: DrawField(field, item); break;
+                case UiJoystick stick: DrawJoystick(stick, item); break;
+            }
+        }
+    }
+
+    private static Rectangle R(RectF r) => new(r.X, r.Y, r.Width, r.Height);
+
+    /// <summary>raylib's roundness for a corner radius on a rectangle.</summary>
+    private static float Roundness(RectF r, float radius)
+    {
+        float min = MathF.Min(r.Width, r.Height);
+        return min <= 0 ? 0 : Math.Clamp(2 * radius / min, 0f, 1f);
+    }
+
+    private static float CornerRadius(RectF r, float scale) => MathF.Min(18f * scale, MathF.Min(r.Width, r.Height) / 2);
+
+    private static bool IsPressed(UiButton button, RectF rect, InputState input) =>
+        button.Interactable && input.PointerHeld && rect.Contains(input.PointerPosition);
+
+    private void DrawImage(UiImage image, UiItem item, InputState input)
+    {
+        var rect = item.Rect;
+        var button = image.Object.GetComponent<UiButton>();
+        var fill = Colors.ToRaylib(image.Color);
+        float iconAlpha = 1f;
+        if (button != null)
+        {
+            if (!button.Interactable) { fill = Colors.Disabled(fill); iconAlpha = 0.6f; }
+            else if (IsPressed(button, rect, input))
+            {
+                fill = Colors.Scale(fill, 0.82f);
+                rect = Shrink(rect, 0.04f);
+            }
+        }
+        if (fill.A > 0) DrawShape(image.Shape, rect, item.Scale, fill, image.Outline, raised: button != null);
+        if (image.Icon.Length > 0)
+        {
+            var iconRect = fill.A > 0 && image.Shape != UiShape.Rectangle ? Shrink(rect, 0.18f) : rect;
+            IconPainter.Draw(image.Icon, iconRect, image.IconColor, iconAlpha);
+        }
+    }
+
+    private static RectF Shrink(RectF r, float share)
+    {
+        float dx = r.Width * share / 2, dy = r.Height * share / 2;
+        float d = MathF.Min(dx, dy);
+        return new RectF(r.X + d, r.Y + d, r.Width - 2 * d, r.Height - 2 * d);
+    }
+
+    private static void DrawShape(UiShape shape, RectF rect, float scale, RColor fill, Platform.Color outline, bool raised)
+    {
+        float shadowDrop = raised ? MathF.Max(2f, 5f * scale) : 0f;
+        var shadow = new RColor(0, 0, 0, (int)(fill.A * 0.28f));
+        var highlight = new RColor(255, 255, 255, (int)(fill.A * 0.16f));
+        float lineWidth = MathF.Max(1.5f, 2.5f * scale);
+        switch (shape)
+        {
+            case UiShape.Circle:
+            {
+                var c = rect.Center;
+                float radius = MathF.Min(rect.Width, rect.Height) / 2;
+                if (raised) Raylib.DrawCircleV(c + new Vector2(0, shadowDrop), radius, shadow);
+                Raylib.DrawCircleV(c, radius, fill);
+                if (raised) Raylib.DrawCircleSector(c, radius * 0.92f, 180, 360, 32, highlight);
+                if (outline.A > 0) Raylib.DrawRing(c, radius - lineWidth, radius, 0, 360, 48, Colors.ToRaylib(outline));
+                break;
+            }
+            case UiShape.Rectangle:
+                if (raised) Raylib.DrawRectangleRec(R(rect with { Y = rect.Y + shadowDrop }), shadow);
+                Raylib.DrawRectangleRec(R(rect), fill);
+                if (outline.A > 0) Raylib.DrawRectangleLinesEx(R(rect), lineWidth, Colors.ToRaylib(outline));
+                break;
+            default:
+            {
+                float roundness = Roundness(rect, CornerRadius(rect, scale));
+                if (raised) Raylib.DrawRectangleRounded(R(rect with { Y = rect.Y + shadowDrop }), roundness, 10, shadow);
+                Raylib.DrawRectangleRounded(R(rect), roundness, 10, fill);
+                if (raised)
+                {
+                    // A glossy upper band, the usual look of a pressable button.
+                    var top = new RectF(rect.X + lineWidth, rect.Y + lineWidth, rect.Width - 2 * lineWidth, rect.Height * 0.45f);
+                    Raylib.DrawRectangleRounded(R(top), Roundness(top, CornerRadius(top, scale)), 10, highlight);
+                }
+                if (outline.A > 0) Raylib.DrawRectangleRoundedLinesEx(R(rect), roundness, 10, lineWidth, Colors.ToRaylib(outline));
+                break;
+            }
+        }
+    }
+
+    private void DrawText(UiText text, UiItem item)
+    {
+        if (!ShownText.Of(text, out var words, out _)) return;
+        _text.DrawInRect(words, item.Rect, text.FontSize * item.Scale, text.Align, Colors.ToRaylib(text.Color), Colors.ToRaylib(text.Shadow));
+    }
+
+    private static void DrawBareButton(UiButton button, UiItem item, InputState input)
+    {
+        var fill = new RColor(60, 140, 240, 255);
+        var rect = item.Rect;
+        if (!button.Interactable) fill = Colors.Disabled(fill);
+        else if (IsPressed(button, rect, input)) { fill = Colors.Scale(fill, 0.82f); rect = Shrink(rect, 0.04f); }
+        DrawShape(UiShape.Rounded, rect, item.Scale, fill, Platform.Color.Black.WithAlpha(90), raised: true);
+    }
+
+    private static void DrawBar(UiProgressBar bar, UiItem item)
+    {
+        var rect = item.Rect;
+        Raylib.DrawRectangleRounded(R(rect), 1f, 12, Colors.ToRaylib(bar.Back));
+        float inset = MathF.Max(1f, MathF.Min(3f * item.Scale, rect.Height * 0.15f));
+        var inner = new RectF(rect.X + inset, rect.Y + inset, rect.Width - 2 * inset, rect.Height - 2 * inset);
+        float w = inner.Width * bar.Fraction;
+        if (w <= 0.5f || inner.Height <= 0) return;
+        var fill = inner with { Width = w };
+        Raylib.DrawRectangleRounded(R(fill), 1f, 12, Colors.ToRaylib(bar.Fill));
+        var shine = new RectF(fill.X + fill.Height * 0.25f, fill.Y + fill.Height * 0.12f, MathF.Max(0, fill.Width - fill.Height * 0.5f), fill.Height * 0.3f);
+        if (shine.Width > 1) Raylib.DrawRectangleRounded(R(shine), 1f, 8, new RColor(255, 255, 255, 70));
+    }
+
+    private void DrawField(UiInputField field, UiItem item)
+    {
+        var rect = item.Rect;
+        float radius = MathF.Min(12f * item.Scale, rect.Height / 2);
+        float roundness = Roundness(rect, radius);
+        float line = MathF.Max(1.5f, (field.Focused ? 3.5f : 2f) * item.Scale);
+        Raylib.DrawRectangleRounded(R(rect with { Y = rect.Y + 3 * item.Scale }), roundness, 10, new RColor(0, 0, 0, 50));
+        Raylib.DrawRectangleRounded(R(rect), roundness, 10, Colors.ToRaylib(field.Background));
+        var edge = field.Focused ? new RColor(60, 140, 240, 255) : new RColor(150, 155, 170, 255);
+        Raylib.DrawRectangleRoundedLinesEx(R(rect), roundness, 10, line, edge);
+
+        float pad = 14f * item.Scale;
+        var textRect = new RectF(rect.X + pad, rect.Y, MathF.Max(1, rect.Width - 2 * pad), rect.Height);
+        float size = MathF.Min(field.FontSize * item.Scale, rect.Height * 0.7f);
+        ShownText.Of(field, out var words, out bool placeholder);
+        var color = Colors.ToRaylib(field.Color);
+        if (placeholder) color = Colors.Mix(Colors.ToRaylib(field.Background), color, 0.45f);
+        float width = words.Length == 0 ? 0 : _text.Measure(words, size);
+        // A long entry shows its end, where the typing happens.
+        float x = textRect.X + MathF.Min(0, textRect.Width - width);
+        float y = rect.Y + (rect.Height - size) / 2;
+        Raylib.BeginScissorMode((int)textRect.X, (int)rect.Y, (int)textRect.Width + 2, (int)rect.Height);
+        if (words.Length > 0) _text.Draw(words, new Vector2(x, y), size, color);
+        if (field.Focused && Raylib.GetTime() % 1.0 < 0.55)
+        {
+            float cx = placeholder ? textRect.X : x + width + 2;
+            Raylib.DrawRectangleRec(new Rectangle(cx, y + size * 0.08f, MathF.Max(2f, 2.5f * item.Scale), size * 0.9f), Colors.ToRaylib(field.Color));
+        }
+        Raylib.EndScissorMode();
+    }
+
+    private static void DrawJoystick(UiJoystick stick, UiItem item)
+    {
+        if (!stick.Dragging) return;
+        float radius = MathF.Max(8f, stick.Radius * item.Scale);
+        var origin = stick.Origin;
+        Raylib.DrawCircleV(origin, radius * 1.15f, new RColor(20, 30, 50, 60));
+        Raylib.DrawRing(origin, radius * 1.05f, radius * 1.15f, 0, 360, 48, new RColor(255, 255, 255, 150));
+        float knob = radius * 0.5f;
+        Raylib.DrawCircleV(stick.Knob + new Vector2(0, knob * 0.12f), knob, new RColor(0, 0, 0, 60));
+        Raylib.DrawCircleV(stick.Knob, knob, new RColor(255, 255, 255, 220));
+        Raylib.DrawRing(stick.Knob, knob * 0.78f, knob, 0, 360, 40, new RColor(200, 210, 230, 230));
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Platform;
+using Raylib_cs;
+
+namespace Desktop.Rendering;
+
+/// <summary>The 3D pass: the scene's lit primitives and particles through the main camera, one draw call per batch.</summary>
+internal sealed unsafe class WorldRenderer : IDisposable
+{
+    private static readonly Quaternion DefaultSun = Mathx.Euler(50, -30, 0);
+    private readonly GpuMeshes _meshes = new();
+    private readonly LitShader _shader = new();
+    private readonly BatchCollector _batches = new();
+
+    public int DrawCalls { get; private set; }
+    public int Instances => _batches.Instances;
+    public bool ShaderReady => _shader.IsValid;
+
+    public void Draw(Scene scene, in CameraView view)
+    {
+        _batches.Collect(scene, view);
+        DrawCalls = 0;
+        var camera = GlSpace.Camera(view);
+        Rlgl.SetClipPlanes(view.Near, view.Far);
+        Raylib.BeginMode3D(camera);
+        SetLight(scene, camera.Position);
+        var opaque = _batches.Opaque;
+        for (int i = 0; i < opaque.Count; i++) DrawBatch(opaque[i]);
+        var transparent = _batches.Transparent;
+        if (transparent.Count > 0)
+        {
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < transparent.Count; i++) DrawBatch(transparent[i]);
+            Rlgl.EnableDepthMask();
+        }
+        Raylib.EndMode3D();
+    }
+
+    private void SetLight(Scene scene, Vector3 eye)
+    {
+        var lights = scene.Live<DirectionalLight>();
+        Vector3 direction, color, ambient;
+        if (lights.Count > 0)
+        {
+            var sun = lights[0];
+            direction = sun.Transform.Forward;
+            color = Rgb(sun.Color) * MathF.Max(0, sun.Intensity);
+            ambient = Rgb(sun.Ambient);
+        }
+        else
+        {
+            direction = Vector3.Transform(Vector3.UnitZ, DefaultSun);
+            color = Vector3.One;
+            ambient = new Vector3(0.45f, 0.48f, 0.55f);
+        }
+        _shader.SetScene(GlSpace.Direction(direction), color, ambient, eye);
+    }
+
+    /// <summary>Draws objects of one mesh and look: one call for the lot, a plain call for a single one.</summary>
+    public void DrawBatch(Batch b)
+    {
+        var mesh = _meshes[b.Mesh];
+        bool instanced = b.Count > 1;
+        var material = instanced ? _shader.Instanced : _shader.Single;
+        material.Maps[(int)MaterialMapIndex.Diffuse].Color = Colors.ToRaylib(b.Color);
+        _shader.SetUnlit(instanced, b.Unlit);
+        if (instanced)
+            fixed (Matrix4x4* m = b.Transforms) Raylib.DrawMeshInstanced(mesh, material, m, b.Count);
+        else
+            Raylib.DrawMesh(mesh, material, b.Transforms[0]);
+        DrawCalls++;
+    }
+
+    /// <summary>Draws every instance of a batch with its own call (the benchmark's comparison).</summary>
+    public void DrawOneByOne(Batch b)
+    {
+        var mesh = _meshes[b.Mesh];
+        var material = _shader.Single;
+        material.Maps[(int)MaterialMapIndex.Diffuse].Color = Colors.ToRaylib(b.Color);
+        _shader.SetUnlit(false, b.Unlit);
+        for (int i = 0; i < b.Count; i++) Raylib.DrawMesh(mesh, material, b.Transforms[i]);
+        DrawCalls += b.Count;
+    }
+
+    /// <summary>Sets the light for drawing batches by hand (the benchmark).</summary>
+    public void BeginManual(Scene scene, in CameraView view)
+    {
+        DrawCalls = 0;
+        var camera = GlSpace.Camera(view);
+        Rlgl.SetClipPlanes(view.Near, view.Far);
+        Raylib.BeginMode3D(camera);
+        SetLight(scene, camera.Position);
+    }
+
+    public void EndManual() => Raylib.EndMode3D();
+
+    private static Vector3 Rgb(Platform.Color c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
+
+    public void Dispose()
+    {
+        _shader.Dispose();
+        _meshes.Dispose();
+    }
+}

@@ -1,0 +1,8 @@
+using Platform;
+
+namespace Game;
+
+/// <summary>Marks a floating arrow sign; it has no behaviour of its own.</summary>
+public class Arrowfloat : Script
+{
+}

@@ -1,0 +1,11 @@
+using Platform;
+
+namespace Game;
+
+/// <summary>Starts a character dancing.</summary>
+public class ChooseAnimation : Script
+{
+    public Animator? Anim;
+
+    public override void Start() => Anim?.Play("Dance1");
+}

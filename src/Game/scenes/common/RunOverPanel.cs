@@ -1,0 +1,58 @@
+using System.Numerics;
+using Platform;
+
+namespace Game.Scenes.Common;
+
+/// <summary>
+/// The card shown when a run is over: a title, a line about the run and "Tap to play again".
+/// Once it has been up a moment, a tap (or R) loads the scene afresh. R restarts at any time.
+/// </summary>
+public sealed class RunOverPanel : Script
+{
+    public SceneObject? panel;
+    public UiText? title;
+    public UiText? detail;
+    /// <summary>Seconds the card stays up before a tap counts, so the finger still steering does not restart at once.</summary>
+    public float tapDelay = 1f;
+
+    [NotCopied] private float _shownAt;
+    [NotCopied] private bool _shown;
+
+    public bool Shown => _shown;
+
+    public void Show(string titleText, string detailText)
+    {
+        if (_shown) return;
+        _shown = true;
+        _shownAt = Time.Time;
+        if (title != null) title.Text = titleText;
+        if (detail != null) detail.Text = detailText;
+        panel?.SetActive(true);
+    }
+
+    public override void Update()
+    {
+        bool tapped = _shown && Time.Time - _shownAt >= tapDelay && Input.PointerPressed;
+        if (tapped || Input.WasKeyPressed(Key.R)) Engine.LoadScene(Scene.Name);
+    }
+
+    /// <summary>Builds the card (hidden) on <paramref name="canvas"/> and its script on the canvas object.</summary>
+    public static RunOverPanel Create(Scene scene, UiCanvas canvas)
+    {
+        var root = canvas.Object.Transform;
+        var card = UiKit.Node(scene, root, "Run over", UiKit.Center, new Vector2(0, -40), new Vector2(460, 270));
+        var bg = card.AddComponent<UiPanel>();
+        bg.Color = UiKit.PanelColor;
+        bg.Outline = Color.White.WithAlpha(60);
+        var t = UiKit.Text(scene, card.Transform, "Title", "", UiKit.Top, new Vector2(0, 26), new Vector2(440, 70), 52, Palette.Gold.Color);
+        var d = UiKit.Text(scene, card.Transform, "Detail", "", UiKit.Center, new Vector2(0, 0), new Vector2(440, 60), 30);
+        UiKit.Text(scene, card.Transform, "Again", "Tap to play again", UiKit.Bottom, new Vector2(0, -26), new Vector2(440, 50), 28,
+            Color.Rgb(190, 220, 255));
+        var p = canvas.Object.AddComponent<RunOverPanel>();
+        p.panel = card;
+        p.title = t;
+        p.detail = d;
+        card.SetActive(false);
+        return p;
+    }
+}

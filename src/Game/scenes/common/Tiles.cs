@@ -1,0 +1,8 @@
+using Platform;
+
+namespace Game;
+
+/// <summary>Marks a floor tile; it has no behaviour of its own.</summary>
+public class Tiles : Script
+{
+}

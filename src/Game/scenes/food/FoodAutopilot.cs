@@ -1,0 +1,48 @@
+using System.Numerics;
+using Platform;
+
+namespace Game;
+
+/// <summary>
+/// Plays the food runner with the pointer: touches down mid-screen and drags left and right, steering
+/// toward the next food and to the free left side when an obstacle is close. Taps to play again at the end.
+/// </summary>
+public sealed class FoodAutopilot : IAutopilot
+{
+    private readonly GameCon _eater;
+    private readonly RunnerHud _hud;
+    private readonly List<SceneObject> _found = new();
+    private float _overFor;
+
+    public FoodAutopilot(GameCon eater, RunnerHud hud) { _eater = eater; _hud = hud; }
+
+    public void Drive(Scene scene, InputState input)
+    {
+        var center = input.ScreenSize / 2;
+        if (_hud.over)
+        {
+            _overFor += scene.Engine.Time.FrameDeltaTime;
+            input.SetPointer(_overFor > 2f && !input.PointerHeld, center);
+            return;
+        }
+        if (!_eater.IsAlive()) return;
+        var p = _eater.Transform.Position;
+        float goal = 0.2f;
+        float bestZ = float.MaxValue;
+        scene.FindAllWithTag("PickUp", _found);
+        foreach (var f in _found)
+        {
+            float dz = f.Transform.Position.Z - p.Z;
+            if (dz > 0.5f && dz < 16f && dz < bestZ) { bestZ = dz; goal = f.Transform.Position.X; }
+        }
+        scene.FindAllWithTag("Destroy", _found);
+        foreach (var o in _found)
+        {
+            float dz = o.Transform.Position.Z - p.Z;
+            if (dz > -1.5f && dz < 9f) { goal = MathF.Min(goal, -1.1f); break; }
+        }
+        // The eater heads for the drag offset / 100 from the touch-down point.
+        if (!input.PointerHeld) { input.SetPointer(true, center); return; }
+        input.SetPointer(true, new Vector2(_eater.startPos.X + goal * 100f, center.Y));
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Game.Scenes.Common;
+using Platform;
+
+namespace Game.Scenes.Race;
+
+/// <summary>
+/// Races with one finger held down the whole way: it drags toward the next ramp or boost, slides round
+/// obstacles in its path, keeps holding in the air to flip, and taps to race again at the finish.
+/// </summary>
+public sealed class RaceAutopilot : IAutopilot
+{
+    private readonly player6 _player;
+    private readonly RunOverPanel _panel;
+    private readonly List<SceneObject> _found = new();
+    private Vector2 _anchor;
+    private bool _touching;
+    private float _overFor;
+
+    public RaceAutopilot(player6 player, RunOverPanel panel)
+    {
+        _player = player;
+        _panel = panel;
+    }
+
+    public void Drive(Scene scene, InputState input)
+    {
+        if (_panel.Shown)
+        {
+            _overFor += scene.Engine.Time.FrameDeltaTime;
+            input.SetPointer(_overFor > 3f && !input.PointerHeld, input.ScreenSize / 2);
+            return;
+        }
+        if (!_touching)
+        {
+            _anchor = input.ScreenSize / 2;
+            _touching = true;
+            input.SetPointer(true, _anchor);
+            return;
+        }
+        var at = _player.Transform.Position;
+        float goal = Goal(scene, at);
+        float vx = Math.Clamp((goal - at.X) * 2.5f, -16f, 16f);
+        float px = _player.possen > 0 ? vx / _player.possen : 0;
+        input.SetPointer(true, _anchor + new Vector2(px, 0));
+    }
+
+    private float Goal(Scene scene, Vector3 at)
+    {
+        // Head for the nearest ramp ahead, else the nearest boost, else stay in the lane.
+        float goal = at.X;
+        if (!Nearest(scene, "Fly", at, 8f, 70f, ref goal)) Nearest(scene, "PickUp", at, 4f, 45f, ref goal);
+
+        scene.FindAllWithTag("Obstacle", _found);
+        for (int pass = 0; pass < 3; pass++)
+            foreach (var o in _found)
+            {
+                var p = o.Transform.Position;
+                float ahead = p.Z - at.Z;
+                if (ahead < -1f || ahead > 24f) continue;
+                float half = (o.GetComponent<BoxCollider>()?.Size.X ?? 3f) / 2 + 1.8f;
+                if (MathF.Abs(goal - p.X) >= half) continue;
+                float left = p.X - half, right = p.X + half;
+                bool leftOk = left > RampRaceScene.TrackLeft + 2, rightOk = right < RampRaceScene.TrackRight - 2;
+                goal = leftOk && (!rightOk || MathF.Abs(left - at.X) < MathF.Abs(right - at.X)) ? left : right;
+            }
+        return Math.Clamp(goal, RampRaceScene.TrackLeft + 2, RampRaceScene.TrackRight - 2);
+    }
+
+    private bool Nearest(Scene scene, string tag, Vector3 at, float minAhead, float maxAhead, ref float goal)
+    {
+        scene.FindAllWithTag(tag, _found);
+        float best = float.MaxValue;
+        foreach (var o in _found)
+        {
+            var p = o.Transform.Position;
+            float ahead = p.Z - at.Z;
+            if (ahead < minAhead || ahead > maxAhead || ahead >= best) continue;
+            best = ahead;
+            goal = p.X;
+        }
+        return best < float.MaxValue;
+    }
+}

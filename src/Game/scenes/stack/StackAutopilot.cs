@@ -1,0 +1,50 @@
+using System.Numerics;
+using Platform;
+
+namespace Game;
+
+/// <summary>
+/// Plays the tile runner with the pointer: holds briefly at platform edges to lay a short bridge while it
+/// has tiles to spare, taps once past the finish to sprint, then holds across the last gap to the goal.
+/// Taps to play again at the end.
+/// </summary>
+public sealed class StackAutopilot : IAutopilot
+{
+    private readonly Player _runner;
+    private readonly RunnerHud _hud;
+    private float _overFor;
+
+    public StackAutopilot(Player runner, RunnerHud hud) { _runner = runner; _hud = hud; }
+
+    public void Drive(Scene scene, InputState input)
+    {
+        var center = input.ScreenSize / 2;
+        if (_hud.over)
+        {
+            _overFor += scene.Engine.Time.FrameDeltaTime;
+            input.SetPointer(_overFor > 2f && !input.PointerHeld, center);
+            return;
+        }
+        if (!_runner.IsAlive()) return;
+        var p = _runner.Transform.Position;
+        input.SetPointer(WantsHold(p), center);
+    }
+
+    private bool WantsHold(Vector3 p)
+    {
+        if (_runner.finish)
+        {
+            float lastEnd = TileStackScene.MainEnd(TileStackScene.Platforms - 1);
+            // A short press right after the finish sets the sprint; then save tiles for the last gap.
+            if (p.Z < TileStackScene.FinishZ + 1.5f) return true;
+            return p.Z > lastEnd - 2.5f;
+        }
+        if (_runner.floortiles < 10) return false;
+        for (int k = 0; k < TileStackScene.Platforms; k++)
+        {
+            float end = TileStackScene.MainEnd(k);
+            if (MathF.Abs(p.Y - TileStackScene.MainTop(k)) < 0.8f && p.Z > end - 1.5f && p.Z < end + 2.5f) return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,217 @@
+using System.Numerics;
+using Platform;
+
+namespace Game;
+
+/// <summary>
+/// The tile-stacking runner: a start ledge, the generated chain of platforms stepping down (each 15 lower,
+/// 33 further on), extra ledges above them, the finish marker on the last platform, and past a wide gap
+/// the goal island that only a long enough bridge of laid tiles reaches.
+/// </summary>
+public static class TileStackScene
+{
+    public const string Name = "TileStack";
+    public const int Platforms = 6;
+    public const float PlatformLength = 24f;
+    public const float ExtraLength = 6f;
+    public const float GoalGap = 30f;
+    public const float GoalLength = 20f;
+
+    private static readonly Material SlabBlue = new("stack-slab-blue", Color.Rgb(90, 160, 240));
+    private static readonly Material SlabPink = new("stack-slab-pink", Color.Rgb(240, 120, 170));
+    private static readonly Material SlabSide = new("stack-slab-side", Color.Rgb(60, 70, 110));
+    private static readonly Material SlabExtra = new("stack-slab-extra", Color.Rgb(250, 200, 70));
+    private static readonly Material TileLook = new("stack-tile", Color.Rgb(255, 130, 50));
+    private static readonly Material BlockLook = new("stack-block", Color.Rgb(255, 160, 80));
+    private static readonly Material Goal = new("stack-goal", Color.Rgb(110, 210, 110));
+
+    /// <summary>Height of main platform k's walking surface.</summary>
+    public static float MainTop(int k) => 0.5f - 15f * (k + 1);
+    /// <summary>Centre of main platform k along z.</summary>
+    public static float MainCenter(int k) => 33f * k + 32f;
+    public static float MainEnd(int k) => MainCenter(k) + PlatformLength / 2;
+    public static float FinishZ => 32f * Platforms;
+    public static float GoalStart => MainEnd(Platforms - 1) + GoalGap;
+    public static float GoalTop => MainTop(Platforms - 1) - 1f;
+
+    [SceneBuilder(Name, "Tile-stacking runner: collect tiles, hold to lay them as a bridge, reach the goal island")]
+    public static void Build(Scene scene)
+    {
+        var start = new Vector3(0, 0.5f, -6f);
+        var (_, cam) = Prims.SunAndCamera(scene, start + new Vector3(3, 4, -8), start, Color.Rgb(175, 215, 250));
+        cam.Transform.Rotation = Mathx.LookRotation(new Vector3(-3, -3.2f, 8));
+        cam.FarClip = 600f;
+
+        Slab(scene, null, "Start", new Vector3(0, 0.5f, 0), 20f, 5f, SlabBlue, 1f);
+
+        var spawner = scene.Create("SpawnScreipt");
+        var ss = spawner.AddComponent<SpawnScreipt>();
+        ss.number = Platforms;
+        ss.platform = new[] { MainRow(scene), MainPosts(scene) };
+        ss.Extraplt = new[] { Extra(scene) };
+        ss.finish = FinishMarker(scene);
+
+        BuildGoal(scene);
+
+        var runner = BuildRunner(scene, start);
+        var player = runner.GetComponent<Player>()!;
+        player.cube = Block(scene);
+        player.tile = StackTile(scene);
+
+        var follow = cam.Object.AddComponent<camerFollow>();
+        follow.target = runner.Transform;
+        follow.smoothness = 6f;
+
+        var hud = RunnerHud.Create(scene, "Hold to lay tiles", withCounter: true);
+        hud.counterFormat = "Tiles {0}";
+        hud.count = () => (int)player.floortiles;
+        var t = runner.Transform;
+        hud.wonText = "You made it!";
+        hud.won = () => t.Position.Z >= GoalStart + 1f && t.Position.Y > GoalTop - 1.5f;
+        hud.lost = () => t.Position.Y < FloorBelow(t.Position.Z) - 3f;
+
+        if (scene.Engine.Autoplay) scene.Autopilot = new StackAutopilot(player, hud);
+    }
+
+    /// <summary>The walking surface the runner should land on at this depth: the first one whose end is still ahead.</summary>
+    public static float FloorBelow(float z)
+    {
+        if (z <= 10f) return 0.5f;
+        for (int k = 0; k < Platforms; k++)
+            if (z <= MainEnd(k) + 2f) return MainTop(k);
+        return GoalTop;
+    }
+
+    /// <summary>A slab whose origin is the middle of its walking surface.</summary>
+    private static SceneObject Slab(Scene scene, Transform? parent, string name, Vector3 at, float length, float width, Material top, float thickness)
+    {
+        var root = scene.Create(name, parent);
+        root.Transform.LocalPosition = at;
+        ShapeSlab(scene, root, length, width, top, thickness);
+        return root;
+    }
+
+    private static SceneObject SlabTemplate(Scene scene, string name, float length, float width, Material top, float thickness)
+    {
+        var t = scene.CreateTemplate(name);
+        ShapeSlab(scene, t, length, width, top, thickness);
+        return t;
+    }
+
+    /// <summary>One solid box for the whole slab, drawn as a coloured surface over a darker body.</summary>
+    private static void ShapeSlab(Scene scene, SceneObject root, float length, float width, Material top, float thickness)
+    {
+        var solid = root.AddComponent<BoxCollider>();
+        solid.Size = new Vector3(width, thickness, length);
+        solid.Center = new Vector3(0, -thickness / 2, 0);
+        Prims.Box(scene, root.Transform, "surface", new Vector3(0, -0.1f, 0), new Vector3(width, 0.2f, length), top);
+        Prims.Box(scene, root.Transform, "body", new Vector3(0, -0.1f - thickness / 2, 0), new Vector3(width - 0.1f, thickness - 0.2f, length - 0.1f), SlabSide);
+    }
+
+    private static void AddTiles(Scene scene, SceneObject platform, float from, float to, float step)
+    {
+        for (float z = from; z <= to + 0.01f; z += step)
+        {
+            var tile = Prims.Box(scene, platform.Transform, "Tile", new Vector3(0, 0.1f, z), new Vector3(0.9f, 0.2f, 0.7f), TileLook, collider: true);
+            tile.Tag = "PickUp";
+        }
+    }
+
+    private static SceneObject MainRow(Scene scene)
+    {
+        var t = SlabTemplate(scene, "Platform row", PlatformLength, 5f, SlabBlue, 1.2f);
+        AddTiles(scene, t, -4f, 8f, 2f);
+        return t;
+    }
+
+    private static SceneObject MainPosts(Scene scene)
+    {
+        var t = SlabTemplate(scene, "Platform posts", PlatformLength, 5f, SlabPink, 1.2f);
+        AddTiles(scene, t, -6f, 9f, 3f);
+        for (int i = -1; i <= 1; i += 2)
+            for (int j = -1; j <= 1; j++)
+                Prims.Cylinder(scene, t.Transform, "post", new Vector3(2.2f * i, 0.5f, 8f * j), new Vector3(0.3f, 0.5f, 0.3f), Palette.White);
+        return t;
+    }
+
+    private static SceneObject Extra(Scene scene)
+    {
+        var t = SlabTemplate(scene, "Extra ledge", ExtraLength, 4f, SlabExtra, 0.5f);
+        AddTiles(scene, t, -2f, 2f, 2f);
+        return t;
+    }
+
+    /// <summary>The finish marker: a trigger gate tall enough to catch a runner dropping past it.</summary>
+    private static SceneObject FinishMarker(Scene scene)
+    {
+        var t = scene.CreateTemplate("Finish");
+        t.Tag = "Finish";
+        var gate = t.AddComponent<BoxCollider>();
+        gate.IsTrigger = true;
+        gate.Size = new Vector3(6, 10, 1);
+        gate.Center = new Vector3(0, 5, 0);
+        Prims.Box(scene, t.Transform, "post-l", new Vector3(-2.8f, 2.5f, 0), new Vector3(0.3f, 5, 0.3f), Palette.White);
+        Prims.Box(scene, t.Transform, "post-r", new Vector3(2.8f, 2.5f, 0), new Vector3(0.3f, 5, 0.3f), Palette.White);
+        for (int i = 0; i < 8; i++)
+            Prims.Box(scene, t.Transform, "flag", new Vector3(-2.45f + 0.7f * i, 5f, 0), new Vector3(0.7f, 0.7f, 0.1f), i % 2 == 0 ? Palette.Dark : Palette.White);
+        return t;
+    }
+
+    private static void BuildGoal(Scene scene)
+    {
+        var at = new Vector3(0, GoalTop, GoalStart + GoalLength / 2);
+        var goal = Slab(scene, null, "Goal island", at, GoalLength, 7f, Goal, 2f);
+        Prims.Box(scene, goal.Transform, "back wall", new Vector3(0, 2f, GoalLength / 2 - 0.5f), new Vector3(7, 4, 1), Palette.Gold, collider: true);
+        var sign = scene.Create("goal sign", goal.Transform);
+        sign.Transform.LocalPosition = new Vector3(0, 5f, GoalLength / 2 - 1);
+        var text = sign.AddComponent<Text3D>();
+        text.Text = "GOAL";
+        text.Size = 1.2f;
+        text.Color = Color.Yellow;
+    }
+
+    private static SceneObject Block(Scene scene)
+    {
+        var t = scene.CreateTemplate("Floor block");
+        Prims.Add(scene, t.Transform, "block", PrimitiveMesh.Box, Vector3.Zero, new Vector3(1.4f, 0.7f, 2.6f), BlockLook, collider: true);
+        return t;
+    }
+
+    private static SceneObject StackTile(Scene scene)
+    {
+        var t = scene.CreateTemplate("Stack tile");
+        Prims.Add(scene, t.Transform, "tile", PrimitiveMesh.Box, Vector3.Zero, new Vector3(0.8f, 0.09f, 0.5f), TileLook);
+        return t;
+    }
+
+    /// <summary>
+    /// The runner: a body with a capsule, and as child 0 the model holding the animator and four parts of
+    /// its own (the figure, a carrying board and its two straps); carried tiles pile up after those four.
+    /// </summary>
+    private static SceneObject BuildRunner(Scene scene, Vector3 at)
+    {
+        var runner = scene.Create("Runner");
+        runner.Tag = "Player";
+        runner.Transform.Position = at;
+        var body = runner.AddComponent<Rigidbody>();
+        body.Constraints = RigidbodyConstraints.FreezeRotation;
+        var capsule = runner.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.45f;
+        capsule.Height = 2f;
+        capsule.Center = new Vector3(0, 1, 0.2f);
+
+        var model = scene.Create("Model", runner.Transform);
+        var anim = model.AddComponent<Animator>();
+        anim.State = "Idle";
+        var fig = Figure.Build(scene, model.Transform, "Figure", Palette.PlayerRed, Palette.PlayerRed);
+        fig.Model.Transform.LocalPosition = new Vector3(0, 0, 0.5f);
+        var rig = fig.Model.GetComponent<FigureRig>()!;
+        rig.animator = anim;
+        Prims.Box(scene, model.Transform, "board", new Vector3(0, 1.25f, 0.27f), new Vector3(0.85f, 0.9f, 0.06f), Palette.Wood);
+        Prims.Box(scene, model.Transform, "strap-l", new Vector3(-0.25f, 1.3f, 0.4f), new Vector3(0.07f, 0.8f, 0.25f), Palette.Dark);
+        Prims.Box(scene, model.Transform, "strap-r", new Vector3(0.25f, 1.3f, 0.4f), new Vector3(0.07f, 0.8f, 0.25f), Palette.Dark);
+
+        runner.AddComponent<Player>();
+        return runner;
+    }
+}

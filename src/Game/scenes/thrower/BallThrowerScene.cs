@@ -1,0 +1,171 @@
+using System.Numerics;
+using Platform;
+
+namespace Game;
+
+/// <summary>
+/// The ball-throwing runner: a three-lane road with rows of balls to pick up, rows of breakable walls
+/// (the targets) and a closing barrier before the finish line.
+/// </summary>
+public static class BallThrowerScene
+{
+    public const string Name = "BallThrower";
+    public const float FinishZ = 200f;
+    /// <summary>The three lanes' centres; walls are as wide as a lane, so a wall closes its lane.</summary>
+    public static readonly float[] Lanes = { -2.5f, 2f, 6.5f };
+
+    private static readonly (float z, int lane, int count)[] BallRows =
+    {
+        (8, 1, 4), (34, 0, 4), (56, 2, 3), (80, 1, 5), (108, 0, 3), (108, 2, 3), (134, 1, 4), (160, 0, 3), (160, 2, 3), (176, 1, 3),
+    };
+
+    private static readonly (float z, int lane)[] Walls =
+    {
+        (26, 1), (48, 0), (48, 2), (70, 1), (70, 2), (96, 0), (96, 1), (122, 1), (122, 2), (148, 0), (148, 1), (190, 0), (190, 1), (190, 2),
+    };
+
+    private static readonly Material Brick = new("thrower-brick", Color.Rgb(205, 95, 70));
+    private static readonly Material BrickLight = new("thrower-brick-light", Color.Rgb(230, 130, 95));
+    private static readonly Material Aim = new("thrower-aim", Color.Rgb(255, 255, 255, 150));
+    private static readonly Material AimOn = new("thrower-aim-on", Color.Rgb(255, 50, 50, 220));
+    private static readonly Material Lane = new("thrower-lane", Color.Rgb(105, 110, 128));
+
+    [SceneBuilder(Name, "Ball-throwing runner: hold to run, pick up balls, break the walls in your way")]
+    public static void Build(Scene scene)
+    {
+        var start = new Vector3(2, 0, 0);
+        var (_, cam) = Prims.SunAndCamera(scene, start + CameraOffset, start + new Vector3(0, 1, 6), Color.Rgb(150, 205, 245));
+
+        float length = FinishZ + 25;
+        var road = Prims.Box(scene, null, "Road", new Vector3(2, -0.5f, length / 2 - 10), new Vector3(15, 1, length), Palette.Road, collider: true);
+        road.Tag = "Ground";
+        for (int i = 0; i < 2; i++)
+        {
+            float x = i == 0 ? -0.25f : 4.25f;
+            Prims.Box(scene, null, "Lane line", new Vector3(x, 0.01f, length / 2 - 10), new Vector3(0.12f, 0.02f, length), Palette.RoadLine);
+        }
+        Prims.Box(scene, null, "Kerb left", new Vector3(-5.7f, 0.15f, length / 2 - 10), new Vector3(0.4f, 0.3f, length), Palette.White);
+        Prims.Box(scene, null, "Kerb right", new Vector3(9.7f, 0.15f, length / 2 - 10), new Vector3(0.4f, 0.3f, length), Palette.White);
+        Prims.Add(scene, null, "Grass", PrimitiveMesh.Plane, new Vector3(2, -0.05f, length / 2), new Vector3(8, 1, 30), Palette.Grass);
+        BuildFinishLine(scene);
+
+        foreach (var (z, lane, count) in BallRows)
+            for (int i = 0; i < count; i++) BallPickup(scene, new Vector3(Lanes[lane], 0, z + 2 * i));
+        foreach (var (z, lane) in Walls) BreakableWall(scene, new Vector3(Lanes[lane], 0, z));
+
+        var runner = BuildRunner(scene, start, out var player);
+        var screen = scene.Engine.Input.ScreenSize;
+        // The middle three quarters of the screen's width cover the road's x from -4 to 8; mid-screen is the middle lane.
+        player.positionSensitivity = 12f / (0.75f * screen.X);
+        player.startPos = new Vector3(screen.X / 2 - 2f / player.positionSensitivity, 0, 0);
+
+        var follow = cam.Object.AddComponent<FollowAtOffset>();
+        follow.target = runner.Transform;
+        follow.offset = CameraOffset;
+
+        var hud = RunnerHud.Create(scene, "Hold to run, slide to steer", withCounter: true);
+        hud.counterFormat = "Balls {0}";
+        hud.count = () => player.bullets;
+        hud.wonText = "Course cleared!";
+        var t = runner.Transform;
+        hud.won = () => t.Position.Z >= FinishZ;
+
+        if (scene.Engine.Autoplay) scene.Autopilot = new ThrowerAutopilot(player, hud);
+    }
+
+    public static readonly Vector3 CameraOffset = new(0, 6.5f, -9f);
+
+    private static SceneObject BuildRunner(Scene scene, Vector3 at, out player8 player)
+    {
+        var runner = scene.Create("Runner");
+        runner.Tag = "Player";
+        runner.Transform.Position = at;
+        var body = runner.AddComponent<Rigidbody>();
+        body.Constraints = RigidbodyConstraints.FreezeRotation;
+        var capsule = runner.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.4f;
+        capsule.Height = 2f;
+        capsule.Center = new Vector3(0, 1, 0);
+
+        var fig = Figure.Build(scene, runner.Transform, "Model", Palette.PlayerRed, Palette.PlayerRed);
+        fig.Animator.State = "Idle";
+        var backpack = scene.Create("Backpack", runner.Transform);
+        backpack.Transform.LocalPosition = new Vector3(0, 0.9f, -0.85f);
+        Prims.Box(scene, runner.Transform, "Pack", new Vector3(0, 1.15f, -0.38f), new Vector3(0.5f, 0.6f, 0.18f), Palette.TeamBlue);
+
+        player = runner.AddComponent<player8>();
+        var line = Prims.Box(scene, runner.Transform, "Aim line", new Vector3(0, 0.03f, 0.5f + player.fwdpos / 2), new Vector3(0.12f, 0.02f, player.fwdpos), Aim);
+        player.backpack = backpack;
+        player.line = line;
+        player.notdetected = Aim;
+        player.detected = AimOn;
+        player.bullet = ThrownBall(scene);
+        player.speed = 6f;
+        player.y = 0f;
+        return runner;
+    }
+
+    private static void BallPickup(Scene scene, Vector3 at)
+    {
+        var ball = Prims.Sphere(scene, null, "Ball", at + new Vector3(0, 0.3f, 0), 0.6f, Palette.Ball, collider: true);
+        ball.Tag = "PickUp";
+    }
+
+    /// <summary>The thrown ball: heavy enough that the throw's push sends it at about 40 units a second.</summary>
+    private static SceneObject ThrownBall(Scene scene)
+    {
+        var t = scene.CreateTemplate("Thrown ball");
+        var r = t.AddComponent<MeshRenderer>();
+        r.Mesh = PrimitiveMesh.Sphere;
+        r.Material = Palette.Ball;
+        t.Transform.LocalScale = new Vector3(0.45f);
+        t.AddComponent<SphereCollider>();
+        t.AddComponent<Rigidbody>().Mass = 4f;
+        return t;
+    }
+
+    /// <summary>A lane-wide wall of bricks; the aim line sees it as a target.</summary>
+    private static void BreakableWall(Scene scene, Vector3 at)
+    {
+        var wall = scene.Create("Wall");
+        wall.Tag = "Enemy";
+        wall.Transform.Position = at;
+        var box = wall.AddComponent<BoxCollider>();
+        box.Size = new Vector3(4f, 3f, 0.8f);
+        box.Center = new Vector3(0, 1.5f, 0);
+        for (int row = 0; row < 4; row++)
+            for (int col = 0; col < 4; col++)
+            {
+                float x = -1.5f + col;
+                Prims.Box(scene, wall.Transform, "brick", new Vector3(x, 0.375f + row * 0.75f, 0), new Vector3(0.96f, 0.71f, 0.8f),
+                    (row + col) % 2 == 0 ? Brick : BrickLight);
+            }
+        wall.AddComponent<Wall>();
+    }
+
+    private static void BuildFinishLine(Scene scene)
+    {
+        for (int i = 0; i < 15; i++)
+            Prims.Box(scene, null, "Finish check", new Vector3(-5f + i, 0.015f, FinishZ + 0.5f), new Vector3(1, 0.03f, 1), i % 2 == 0 ? Palette.Dark : Palette.White);
+        Prims.Box(scene, null, "Finish post", new Vector3(-5.5f, 2.5f, FinishZ), new Vector3(0.4f, 5, 0.4f), Palette.White);
+        Prims.Box(scene, null, "Finish post", new Vector3(9.5f, 2.5f, FinishZ), new Vector3(0.4f, 5, 0.4f), Palette.White);
+        Prims.Box(scene, null, "Finish banner", new Vector3(2, 4.8f, FinishZ), new Vector3(15.4f, 0.8f, 0.3f), Palette.PlayerRed);
+        var sign = scene.Create("Finish sign");
+        sign.Transform.Position = new Vector3(2, 4.8f, FinishZ - 0.2f);
+        var text = sign.AddComponent<Text3D>();
+        text.Text = "FINISH";
+        text.Size = 0.7f;
+    }
+
+    /// <summary>Stand-in camera follow for this scene: keeps the camera at a fixed world offset from the runner.</summary>
+    private sealed class FollowAtOffset : Script
+    {
+        public Transform? target;
+        public Vector3 offset;
+
+        public override void LateUpdate()
+        {
+            if (target != null && target.Owner.IsAlive()) Transform.Position = target.Position + offset;
+        }
+    }
+}

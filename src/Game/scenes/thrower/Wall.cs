@@ -1,0 +1,14 @@
+using Platform;
+
+namespace Game;
+
+/// <summary>A breakable wall: a thrown ball that hits it takes it down and is used up.</summary>
+public sealed class Wall : Script
+{
+    public override void OnCollisionEnter(Collision collision)
+    {
+        if (!collision.Object.CompareTag("Obstacle")) return;
+        Destroy(collision.Object);
+        Destroy(Object);
+    }
+}

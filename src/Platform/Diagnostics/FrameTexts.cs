@@ -1,0 +1,30 @@
+using System.Numerics;
+
+namespace Platform;
+
+/// <summary>
+/// Every text a frame shows, in drawing order: world signs first (far to near), then the UI in its
+/// drawing order. Captured while the frame is drawn, so it matches the picture of that frame.
+/// </summary>
+public sealed class FrameTexts
+{
+    private readonly UiLayout _layout = new();
+    private readonly List<WorldTextPlacement> _world = new();
+    private readonly List<string> _texts = new();
+
+    public IReadOnlyList<string> Texts => _texts;
+
+    public void Capture(Scene scene, Vector2 screen)
+    {
+        _texts.Clear();
+        if (CameraView.Of(scene, screen) is { } view)
+        {
+            WorldTexts.Place(scene, view, _world);
+            foreach (var w in _world) _texts.Add(w.Text.Text);
+        }
+        _layout.Build(scene, screen);
+        foreach (var item in _layout.Items)
+            if (item.Rect.Width > 0 && item.Rect.Height > 0 && ShownText.Of(item.Element, out var text, out _))
+                _texts.Add(text);
+    }
+}

@@ -1,0 +1,68 @@
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Platform;
+
+/// <summary>
+/// What a run ended with, as JSON: the scene, frames and seconds (simulated and real), every stored
+/// setting, active objects per tag, live scripts per class, and the texts of the last drawn frame.
+/// </summary>
+public static class SceneReport
+{
+    public static string ToJson(Engine engine, double wallSeconds, IReadOnlyList<string> texts)
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        {
+            var scene = engine.Scene;
+            w.WriteStartObject();
+            w.WriteString("scene", scene?.Name ?? "");
+            w.WriteNumber("frames", engine.Time.FrameCount);
+            w.WriteNumber("simulatedSeconds", Math.Round(engine.Time.SimulatedSeconds, 6));
+            w.WriteNumber("wallSeconds", Math.Round(wallSeconds, 3));
+
+            w.WriteStartObject("settings");
+            foreach (var (key, value) in engine.Settings.Snapshot())
+            {
+                if (value is int i) w.WriteNumber(key, i);
+                else w.WriteString(key, value.ToString());
+            }
+            w.WriteEndObject();
+
+            w.WriteStartObject("tags");
+            if (scene != null)
+                foreach (var tag in scene.Tags.OrderBy(t => t, StringComparer.Ordinal))
+                    w.WriteNumber(tag, scene.CountWithTag(tag));
+            w.WriteEndObject();
+
+            w.WriteStartObject("scripts");
+            if (scene != null)
+            {
+                var counts = new SortedDictionary<string, int>(StringComparer.Ordinal);
+                foreach (var s in scene.LiveScripts)
+                {
+                    var name = s.GetType().Name;
+                    counts[name] = counts.GetValueOrDefault(name) + 1;
+                }
+                foreach (var (name, n) in counts) w.WriteNumber(name, n);
+            }
+            w.WriteEndObject();
+
+            w.WriteStartArray("texts");
+            foreach (var t in texts) w.WriteStringValue(t);
+            w.WriteEndArray();
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    /// <summary>Writes the report through a temporary file, so a reader never sees half of one.</summary>
+    public static void Write(string path, Engine engine, double wallSeconds, IReadOnlyList<string> texts)
+    {
+        var json = ToJson(engine, wallSeconds, texts);
+        var tmp = path + ".tmp";
+        File.WriteAllText(tmp, json + "\n");
+        File.Move(tmp, path, overwrite: true);
+    }
+}

@@ -1,0 +1,16 @@
+using Platform;
+
+namespace Desktop.Fixtures;
+
+/// <summary>The test scenes, ahead of the game's own.</summary>
+public static class FixtureScenes
+{
+    public static IReadOnlyList<(string Name, string Description, Action<Scene> Build)> Own { get; } =
+    [
+        (RenderCheck.Name, "lit shapes, hundreds of balls, a world sign and UI (rendering test)", RenderCheck.Build),
+        (ReportCheck.Name, "a few tagged objects, scripts and texts (report test)", ReportCheck.Build),
+    ];
+
+    public static IReadOnlyList<(string Name, string Description, Action<Scene> Build)> WithGame { get; } =
+        [.. Own, .. Game.SceneCatalog.All];
+}

@@ -1,0 +1,4 @@
+using Desktop;
+using Desktop.Fixtures;
+
+return GameProgram.Run(args, FixtureScenes.WithGame, Console.Out, Console.Error);
