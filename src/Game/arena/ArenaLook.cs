@@ -9,7 +9,7 @@ public static class ArenaLook
     public static readonly Material Cliff = new("cliff", Color.Rgb(125, 120, 120));
     public static readonly Material CliffDark = new("cliff-dark", Color.Rgb(95, 92, 98));
     public static readonly Material Moss = new("moss", Color.Rgb(95, 150, 70));
-    public static readonly Material Shallows = new("shallows", Color.Rgb(80, 205, 215, 200));
+    public static readonly Material Shallows = new("shallows", Color.Rgb(95, 205, 210));
     public static readonly Material Foam = new("foam", Color.Rgb(235, 250, 255, 200)) { Unlit = true };
     public static readonly Material Trunk = new("palm-trunk", Color.Rgb(150, 105, 60));
     public static readonly Material PalmLeaf = new("palm-leaf", Color.Rgb(70, 175, 70));
@@ -29,7 +29,8 @@ public static class ArenaLook
     public static readonly Material TotemRed = new("totem-red", Color.Rgb(200, 70, 50));
     public static readonly Material TotemTeal = new("totem-teal", Color.Rgb(50, 160, 160));
     public static readonly Material ChestWood = new("chest-wood", Color.Rgb(150, 85, 40));
-    public static readonly Material Marker = new("ground-marker", Color.Rgb(255, 225, 60, 210)) { Unlit = true };
+    public static readonly Material Marker = new("ground-marker", Color.Rgb(255, 225, 60, 230)) { Unlit = true };
+    public static readonly Material MarkerInner = new("ground-marker-inner", Color.Rgb(255, 245, 190, 90)) { Unlit = true };
     public static readonly Material TeamBall = new("team-ball", Color.Rgb(120, 210, 255));
     public static readonly Material Bumper = new("bumper", Color.Rgb(240, 80, 120));
     public static readonly Material Bramble = new("bramble", Color.Rgb(70, 110, 55));

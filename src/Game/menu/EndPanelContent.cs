@@ -69,7 +69,7 @@ public static class EndPanelContent
 
         var bar = LevelBarContent.Build(scene, c, UiKit.Top, new Vector2(0, 296));
         bar.WireTo(egm);
-        MapBarContent.Build(scene, c, UiKit.Top, new Vector2(0, 506), trans: false, caption: "ISLAND STREAK");
+        MapBarContent.Build(scene, c, UiKit.Top, new Vector2(0, 512), trans: false, caption: "ISLAND STREAK", note: "Win all five in a row!");
 
         // Controls: continue and menu after the match; revive and skip on the revive offer, in the same places.
         var cont = UiKit.Button(scene, c, "contbttn", "CONTINUE", UiKit.Bottom, new Vector2(0, -104), new Vector2(320, 80), UiKit.ButtonGreen,
@@ -118,14 +118,14 @@ public static class EndPanelContent
         return text;
     }
 
-    /// <summary>The player's character drawn flat: a red body, a round face and two eyes, in a sky-blue disc.</summary>
-    public static SceneObject Portrait(Scene scene, Transform parent, Vector2 top, float size = 100)
+    /// <summary>A character drawn flat: a body (the player's red unless told), a round face and two eyes, in a sky-blue disc.</summary>
+    public static SceneObject Portrait(Scene scene, Transform parent, Vector2 top, float size = 100, Color? body = null, Vector2? anchor = null)
     {
-        var disc = UiKit.Image(scene, parent, "character", UiKit.Top, top, new Vector2(size), MenuArt.Sky, "", UiShape.Circle);
+        var disc = UiKit.Image(scene, parent, "character", anchor ?? UiKit.Top, top, new Vector2(size), MenuArt.Sky, "", UiShape.Circle);
         disc.Outline = Color.White.WithAlpha(220);
         var t = disc.Object.Transform;
         float k = size / 100f;
-        UiKit.Image(scene, t, "body", UiKit.Bottom, new Vector2(0, -6 * k), new Vector2(56 * k, 40 * k), Palette.PlayerRed.Color);
+        UiKit.Image(scene, t, "body", UiKit.Bottom, new Vector2(0, -6 * k), new Vector2(56 * k, 40 * k), body ?? Palette.PlayerRed.Color);
         UiKit.Image(scene, t, "face", UiKit.Center, new Vector2(0, -10 * k), new Vector2(46 * k), Palette.Skin.Color, "", UiShape.Circle);
         UiKit.Image(scene, t, "eye", UiKit.Center, new Vector2(-9 * k, -12 * k), new Vector2(8 * k), Palette.Dark.Color, "", UiShape.Circle);
         UiKit.Image(scene, t, "eye", UiKit.Center, new Vector2(9 * k, -12 * k), new Vector2(8 * k), Palette.Dark.Color, "", UiShape.Circle);

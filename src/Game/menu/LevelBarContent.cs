@@ -38,7 +38,8 @@ public static class LevelBarContent
         pulse.amount = 0.04f;
 
         var t = card.Transform;
-        UiKit.Text(scene, t, "caption", "NEXT UNLOCK", UiKit.TopLeft, new Vector2(20, 12), new Vector2(240, 26), 18, MenuArt.Muted, TextAlign.Left);
+        var nextCaption = UiKit.Text(scene, t, "caption", "NEXT UNLOCK", UiKit.TopLeft, new Vector2(20, 12), new Vector2(240, 26), 18, MenuArt.Muted, TextAlign.Left).Object;
+        var newCaption = UiKit.Text(scene, t, "caption unlocked", "NEW FEATURE UNLOCKED!", UiKit.TopLeft, new Vector2(20, 12), new Vector2(300, 26), 18, MenuArt.Green, TextAlign.Left).Object;
         var percent = UiKit.Text(scene, t, "percentagetext", "0%", UiKit.TopRight, new Vector2(-20, 10), new Vector2(120, 30), 24, MenuArt.Gold, TextAlign.Right);
         var what = UiKit.Text(scene, t, "whatbonus", "", UiKit.TopLeft, new Vector2(20, 38), new Vector2(360, 40), 32, Color.White, TextAlign.Left);
 
@@ -47,11 +48,10 @@ public static class LevelBarContent
         var bar = UiKit.Bar(scene, t, "bar", UiKit.Center, new Vector2(left + length / 2, y), new Vector2(length, 16), MenuArt.Green);
         bar.Back = Color.Rgb(15, 20, 45, 220);
         bar.Set(0, 3);
-        var first = Node(scene, t, "level-first", new Vector2(left, y), 54, MenuArt.Gold, out var firstText);
+        Node(scene, t, "level-first", new Vector2(left, y), 54, MenuArt.Gold, out var firstText);
         var image1 = Node(scene, t, "image1", new Vector2(left + length / 3, y), 50, MenuArt.Marker, out var secondText);
         var image2 = Node(scene, t, "image2", new Vector2(left + 2 * length / 3, y), 50, MenuArt.Marker, out var thirdText);
         firstText.Color = MenuArt.Ink;
-        _ = first;
 
         // The feature at the end of the bar: one icon per feature, only one shown at a time.
         var end = new Vector2(left + length, y);
@@ -63,9 +63,18 @@ public static class LevelBarContent
         var magnet = Icon(scene, t, "magnet", end, MenuArt.MagnetPicture);
         var teams = Icon(scene, t, "teams", end, MenuArt.TeamPicture);
 
-        UiKit.Text(scene, t, "arrives", "arrives at level", UiKit.BottomLeft, new Vector2(20, -14), new Vector2(220, 30), 20, MenuArt.Muted, TextAlign.Left);
+        var arrives = UiKit.Text(scene, t, "arrives", "arrives at level", UiKit.BottomLeft, new Vector2(20, -14), new Vector2(220, 30), 20, MenuArt.Muted, TextAlign.Left).Object;
+        var ready = UiKit.Text(scene, t, "ready", "Yours from now on!", UiKit.BottomLeft, new Vector2(20, -14), new Vector2(300, 30), 20, MenuArt.Gold, TextAlign.Left).Object;
         var pill = UiKit.Image(scene, t, "endlevel-pill", UiKit.BottomLeft, new Vector2(190, -12), new Vector2(70, 34), MenuArt.Gold);
         var endlevel = UiKit.Text(scene, pill.Object.Transform, "endlevel", "", UiKit.Center, Vector2.Zero, new Vector2(70, 34), 24, MenuArt.Ink);
+
+        // While the bar celebrates an unlock, its captions say so instead of naming a level to come.
+        var swap = card.AddComponent<AnimatorSwitch>();
+        swap.animator = anim;
+        swap.whilePlaying = new[] { newCaption, ready };
+        swap.whileStill = new[] { nextCaption, arrives, pill.Object };
+        newCaption.SetActive(false);
+        ready.SetActive(false);
 
         var l2 = UiKit.Text(scene, t, "l2", "", UiKit.BottomRight, new Vector2(-20, -14), new Vector2(160, 26), 18, MenuArt.Muted, TextAlign.Right).Object;
         var l3 = UiKit.Text(scene, t, "l3", "", UiKit.BottomRight, new Vector2(-20, -40), new Vector2(160, 26), 18, MenuArt.Muted, TextAlign.Right).Object;

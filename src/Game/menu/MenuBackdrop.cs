@@ -24,8 +24,7 @@ public static class MenuBackdrop
     {
         Prims.SunAndCamera(scene, new Vector3(0, 9.5f, -19f), new Vector3(0, 3f, 0), Color.Rgb(125, 200, 245));
 
-        var sea = Prims.Add(scene, null, "Sea", PrimitiveMesh.Plane, new Vector3(0, -0.2f, 0), new Vector3(30, 1, 30), Palette.Sea);
-        _ = sea;
+        Prims.Add(scene, null, "Sea", PrimitiveMesh.Plane, new Vector3(0, -0.2f, 0), new Vector3(30, 1, 30), Palette.Sea);
         Prims.Cylinder(scene, null, "Sea floor", new Vector3(0, -3f, 0), new Vector3(120, 0.2f, 120), Palette.SeaDeep);
 
         var island = scene.Create("Island");

@@ -35,7 +35,8 @@ public static class MenuScene
         // Drawn behind the level bar: once every feature is unlocked the bar hides and this remains.
         UiKit.Text(scene, root, "all unlocked", "Every feature unlocked!", UiKit.Top, new Vector2(0, 290), new Vector2(500, 40), 28, MenuArt.Gold);
         var barRefs = LevelBarContent.Build(scene, root, UiKit.Top, new Vector2(0, 214));
-        var mbs = barRefs.LevelBar.AddComponent<MenuBarScript>();
+        // The bar's script sits beside the bar, since a finished schedule hides the bar itself.
+        var mbs = scene.Create("MenuBar", root).AddComponent<MenuBarScript>();
         barRefs.WireTo(mbs);
         m.mbs = mbs;
 
@@ -87,9 +88,11 @@ public static class MenuScene
         title.Shadow = Color.Rgb(150, 60, 20, 220);
         UiKit.Text(scene, root, "subtitle", Subtitle, UiKit.Top, new Vector2(0, 142), new Vector2(520, 30), 24, Color.White);
 
+        var pill = UiKit.Image(scene, root, "best pill", UiKit.Top, new Vector2(0, 172), new Vector2(420, 40), MenuArt.Night);
+        pill.Shape = UiShape.Rounded;
         var best = UiKit.Node(scene, root, "best", UiKit.Top, new Vector2(-70, 176), new Vector2(220, 34));
         UiKit.Image(scene, best.Transform, "trophy", UiKit.Left, new Vector2(0, 0), new Vector2(32), Color.Clear, "trophy");
-        UiKit.Text(scene, best.Transform, "best label", "BEST", UiKit.Left, new Vector2(38, 0), new Vector2(70, 30), 22, MenuArt.Muted, TextAlign.Left);
+        UiKit.Text(scene, best.Transform, "best label", "BEST", UiKit.Left, new Vector2(38, 0), new Vector2(70, 30), 22, Color.White, TextAlign.Left);
         m.highScore = UiKit.Text(scene, best.Transform, "highScore", "0", UiKit.Left, new Vector2(102, 0), new Vector2(120, 32), 28, MenuArt.Gold, TextAlign.Left);
 
         var streak = UiKit.Text(scene, root, "score", "Score: 0", UiKit.Top, new Vector2(120, 178), new Vector2(180, 30), 22, Color.White, TextAlign.Left);

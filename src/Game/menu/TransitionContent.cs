@@ -16,7 +16,7 @@ public static class TransitionContent
 {
     public static TransitionRefs Build(Scene scene, Transform parent, string name, string state, bool special)
     {
-        var root = UiKit.Panel(scene, parent, name, special ? Color.Rgb(70, 40, 130, 250) : Color.Rgb(20, 70, 140, 250));
+        var root = UiKit.Panel(scene, parent, name, special ? Color.Rgb(70, 40, 130) : Color.Rgb(20, 70, 140));
         var t = root.Transform;
         var anim = root.AddComponent<Animator>();
         // Start in the screen's own state so the first showing already slides in.
@@ -49,6 +49,16 @@ public static class TransitionContent
             picture = pic.Object;
             info = UiKit.Text(scene, t, "bonusinfo", "", UiKit.Center, new Vector2(0, -40), new Vector2(500, 70), 24, Color.White);
             mapY = 90;
+        }
+
+        if (!special)
+        {
+            // The player against the crowd of the next island.
+            var vs = UiKit.Node(scene, t, "versus", UiKit.Center, new Vector2(0, -238), new Vector2(480, 110));
+            EndPanelContent.Portrait(scene, vs.Transform, new Vector2(-170, 0), 100, anchor: UiKit.Center);
+            UiKit.Text(scene, vs.Transform, "vs", "VS", UiKit.Center, new Vector2(-70, 0), new Vector2(80, 60), 44, MenuArt.Title);
+            for (int i = 0; i < 3; i++)
+                EndPanelContent.Portrait(scene, vs.Transform, new Vector2(10 + i * 78, 0), 72, Palette.BotColors[i].Color, UiKit.Center);
         }
 
         var map = MapBarContent.Build(scene, t, UiKit.Center, new Vector2(0, mapY), trans: true);

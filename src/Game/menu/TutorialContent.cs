@@ -20,7 +20,7 @@ public static class TutorialContent
         var canvas = UiKit.Canvas(scene, "TutorialCanvas", sortOrder);
         var t = canvas.Object.Transform;
 
-        var lineBack = UiKit.Node(scene, t, "texttut", UiKit.Top, new Vector2(0, 190), new Vector2(500, 72));
+        var lineBack = UiKit.Node(scene, t, "texttut", UiKit.Top, new Vector2(0, 252), new Vector2(500, 72));
         var line = lineBack.AddComponent<UiText>();
         line.Text = Tuturoials.MoveAround;
         line.FontSize = 44;
@@ -37,7 +37,7 @@ public static class TutorialContent
         lineBack.SetActive(false);
 
         // The finger hint: a finger over a drag track, breathing so the eye finds it.
-        var finger = UiKit.Node(scene, t, "finger", UiKit.Center, new Vector2(0, 250), new Vector2(260, 170));
+        var finger = UiKit.Node(scene, t, "finger", UiKit.Center, new Vector2(0, 150), new Vector2(260, 170));
         var track = UiKit.Image(scene, finger.Transform, "track", UiKit.Center, new Vector2(0, -20), new Vector2(220, 22), Color.White.WithAlpha(90));
         track.Shape = UiShape.Rounded;
         UiKit.Image(scene, finger.Transform, "dot", UiKit.Center, new Vector2(-100, -20), new Vector2(28), Color.White.WithAlpha(160), "", UiShape.Circle);

@@ -43,13 +43,12 @@ public static class MatchHud
         p7.finishStuff.Add(top);
         var ammo = UiKit.Node(scene, top.Transform, "Ammo", UiKit.TopLeft, new Vector2(14, 14), new Vector2(190, 52));
         Pilled(ammo);
-        UiKit.Image(scene, ammo.Transform, "ball", UiKit.Left, new Vector2(8, 0), new Vector2(36, 36), Color.Rgb(250, 230, 70), "", UiShape.Circle);
+        UiKit.Image(scene, ammo.Transform, "ball", UiKit.Left, new Vector2(8, 0), new Vector2(36, 36), Color.Clear, "ball");
         p7.buletxt = UiKit.Text(scene, ammo.Transform, "buletxt", "0 Bullets", UiKit.Left, new Vector2(52, 0), new Vector2(132, 44), 26, align: TextAlign.Left);
 
         var left = UiKit.Node(scene, top.Transform, "Left", UiKit.Top, new Vector2(0, 14), new Vector2(200, 56));
         Pilled(left);
-        UiKit.Image(scene, left.Transform, "person", UiKit.Left, new Vector2(10, 0), new Vector2(34, 34), Color.Clear, "person");
-        p7.howmanyleft = UiKit.Text(scene, left.Transform, "howmanyleft", "0      Left", UiKit.Center, new Vector2(16, 0), new Vector2(160, 48), 30);
+        p7.howmanyleft = UiKit.Text(scene, left.Transform, "howmanyleft", "0      Left", UiKit.Center, Vector2.Zero, new Vector2(190, 48), 30);
 
         var score = UiKit.Node(scene, root, "ScoreBox", UiKit.TopLeft, new Vector2(14, 76), new Vector2(190, 74));
         p7.finishStuff.Add(score);

@@ -13,7 +13,7 @@ public static class MatchScene
     public const string Name = "SampleScene7";
     public static readonly Color Sky = Color.Rgb(120, 195, 240);
     /// <summary>Play-follow offset of the camera from its target.</summary>
-    public static readonly Vector3 CameraOffset = new(0f, 21f, -17f);
+    public static readonly Vector3 CameraOffset = new(0f, 17f, -13f);
 
     [SceneBuilder(Name, "The island match")]
     public static void Build(Scene scene)
@@ -32,42 +32,37 @@ public static class MatchScene
 
         var hud = MatchHud.Build(scene, p7);
 
-        // ARENA call site: islands, sea, obstacles, ammunition, pickups (its builder is not in yet).
+        // The islands and the sea, the level layout, ammunition, power-ups and the aim volumes' scripts.
+        var arena = ArenaContent.Build(scene);
+        p7.lm = arena.Level;
+        p7.bullet.AddRange(arena.Projectiles);
         var (_, aim) = AimVolumes.Attach(player.RangeVolume, player.AimVolume, player.FocusPoint, p7);
         p7.sd = aim;
+        var splash = p7.splasheffect!.Transform;
+        splash.Position = new Vector3(splash.Position.X, SeaContent.SurfaceHeight, splash.Position.Z);
 
-        // The ten bots with their name tags, the team line-up, the bonus box.
+        // The ten bots with their name tags, the team line-up, the bonus box on the last island of the streak.
         var bots = BotContent.Build(scene, new BotSetup(player.Body, p7)
         {
+            Names = arena.Names,
+            Projectile = arena.NormalBall,
+            SeaLevel = SeaContent.SurfaceHeight,
+            GroundHeight = IslandPlatforms.GrassTop,
+            BonusBoxParent = arena.Platforms[4].Transform,
+            BonusBoxPosition = new Vector3(14f, IslandPlatforms.GrassTop, 10f),
             Level2Hints = hud.FireHintSlot,
             Level3Hints = hud.ShieldHintSlot,
         });
         p7.enemies.AddRange(bots.Bots);
-        p7.pointsmap3.AddRange(BotSpawnPoints(scene));
         p7.enemiesthree.AddRange(bots.TeamLineup);
+        p7.pointsmap3.AddRange(arena.BotStartPoints);
 
         // The end panel and the guided matches.
-        EndPanelContent.Build(scene, p7, hud.JoystickPanel);
-        TutorialContent.Build(scene, p7, bots.Bots, canvases: new[] { bots.Hearts });
+        var end = EndPanelContent.Build(scene, p7, hud.JoystickPanel);
+        var tutorial = TutorialContent.Build(scene, p7, bots.Bots, canvases: new[] { bots.Hearts });
+        arena.Wire(player.Body, end.Manager, tutorial.Driver, hud.CoinsText);
 
         if (scene.Engine.Autoplay) scene.Autopilot = new MatchAutopilot();
-    }
-
-    /// <summary>Where the bots of a solo match start: a ring around the middle of the island, the player in its centre.</summary>
-    private static List<SceneObject> BotSpawnPoints(Scene scene)
-    {
-        var group = scene.Create("BotSpawnPoints");
-        var points = new List<SceneObject>();
-        for (int i = 0; i < BotContent.SoloBots; i++)
-        {
-            // Alternating near and far places, spread so the first few bots come from all sides.
-            float angle = i * (MathF.Tau * 0.382f) + 0.4f;
-            float radius = i % 2 == 0 ? 13f : 17f;
-            var p = scene.Create("pointsmap3 " + i, group.Transform);
-            p.Transform.Position = new Vector3(MathF.Sin(angle) * radius, 0.9f, MathF.Cos(angle) * radius);
-            points.Add(p);
-        }
-        return points;
     }
 
     /// <summary>The camera rig follows the fight; its first child holds the lens and shakes while the player aims.</summary>
@@ -75,7 +70,7 @@ public static class MatchScene
     {
         var rig = scene.Create("CameraRig");
         rig.Transform.Position = target.Transform.Position + CameraOffset;
-        rig.Transform.Rotation = Mathx.Euler(50, 0, 0);
+        rig.Transform.Rotation = Mathx.Euler(52, 0, 0);
         var cf7 = rig.AddComponent<CamFollow7>();
         cf7.target = target;
         cf7.offset = CameraOffset;

@@ -15,7 +15,7 @@ public static class BotBody
     /// <summary>Radius of the zone around a bot that makes an armed bot turn on it.</summary>
     public const float NearRadius = 4f;
     /// <summary>Backpack scale: carried balls are 0.2 of it across.</summary>
-    public const float PackScale = 1.6f;
+    public const float PackScale = 2f;
 
     public static Enemy Build(Scene scene, BotSetup setup, SignSet signs, string name, Material look, Material limbs,
         SceneObject heart, SceneObject? heart2, SceneObject? heart3, bool threebythree = false, bool red = false)
@@ -53,9 +53,9 @@ public static class BotBody
 
         // Backpack on the back (−z); balls go at local z 0.3 from its origin, so they rest against the body.
         var pack = scene.Create("backpack", bot.Transform);
-        pack.Transform.LocalPosition = new Vector3(0, 1.05f, -0.95f);
+        pack.Transform.LocalPosition = new Vector3(0, 1.05f, -1.0f);
         pack.Transform.LocalScale = new Vector3(PackScale);
-        Prims.Box(scene, pack.Transform, "bag", new Vector3(0, -0.13f, 0.32f), new Vector3(0.66f, 0.07f, 0.26f), BotLook.Pack);
+        Prims.Box(scene, pack.Transform, "bag", new Vector3(0, -0.1f, 0.3f), new Vector3(0.56f, 0.06f, 0.2f), BotLook.Pack);
         e.backpack = pack;
 
         // Two hands in front of the body, used in turn.

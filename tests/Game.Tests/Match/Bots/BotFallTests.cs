@@ -110,10 +110,11 @@ public class BotFallTests
         var bot = f.Bots[0];
         bot.Transform.Position = new Vector3(7, 0.5f, -4);
 
-        bot.OnTriggerEnter(f.Floor);
         var splash = bot.splasheffect!;
+        float sea = splash.Transform.Position.Y;
+        bot.OnTriggerEnter(f.Floor);
         Assert.True(splash.ActiveSelf);
-        Assert.Equal(new Vector3(7, 0.2f, -4), splash.Transform.Position);
+        Assert.Equal(new Vector3(7, sea, -4), splash.Transform.Position);
         var drops = splash.GetComponent<ParticleEffect>()!;
         int plays = drops.PlayCount;
         var heart = bot.enemyheart!;
@@ -124,7 +125,7 @@ public class BotFallTests
         bot.Transform.Position = new Vector3(-20, 0.5f, 9);
         bot.OnTriggerEnter(f.Floor);
         Assert.Equal(plays, drops.PlayCount);
-        Assert.Equal(new Vector3(7, 0.2f, -4), splash.Transform.Position);
+        Assert.Equal(new Vector3(7, sea, -4), splash.Transform.Position);
     }
 
     [Theory]

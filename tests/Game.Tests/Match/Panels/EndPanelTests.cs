@@ -84,6 +84,11 @@ public class EndPanelTests
         Assert.True(b.Egm.bonus);
         Assert.True(b.Egm.levelbar!.GetComponent<Animator>()!.Enabled);
         Assert.Equal(1f, b.Egm.bar!.Fraction);
+        // While the unlock is celebrated the bar's captions say so and the level pill steps aside.
+        b.Egm.OpenPanel();
+        b.World.Frames(1);
+        Assert.True(b.World.Named("caption unlocked").ActiveSelf);
+        Assert.False(b.World.Named("endlevel-pill").ActiveSelf);
         var picture = b.Egm.ImageParent!.GetComponent<UiImage>()!;
         Assert.Equal(MenuArt.PictureOf(icon switch
         {

@@ -7,7 +7,7 @@ public class MenuLevelBarTests
     private static (GameWorld w, MenuBarScript bar) Menu(int level, int stage = 0, bool win = false)
     {
         var w = PanelsWorld.Menu(s => { s.SetInt("Level", level); s.SetInt("LevelStage", stage); s.SetString("Name", "Me"); });
-        var bar = w.Component<MenuBarScript>("LevelBar");
+        var bar = w.Component<MenuBarScript>("MenuBar");
         bar.win = win;
         w.Frames(2);
         return (w, bar);
@@ -66,6 +66,10 @@ public class MenuLevelBarTests
         Assert.Null(ShownIcon(bar));
         Assert.False(bar.bonus);
         Assert.Contains("Every feature unlocked!", w.DrawnTexts());
+        // Hiding the bar does not stop its script.
+        w.Settings.SetInt("Level", level + 1);
+        w.Frames(1);
+        Assert.Equal(level + 1, bar.level);
     }
 
     [Theory]

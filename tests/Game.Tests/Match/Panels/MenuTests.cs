@@ -210,7 +210,7 @@ public class MenuTests
     {
         var w = PanelsWorld.Menu(s => { s.SetInt("Level", level); s.SetString("Name", "Me"); });
         w.Frames(2);
-        Assert.Equal(bonus, w.Component<MenuBarScript>("LevelBar").bonus);
+        Assert.Equal(bonus, w.Component<MenuBarScript>("MenuBar").bonus);
         w.Tap(w.Component<UiButton>("play"));
         Assert.True(w.Named(screen).ActiveSelf);
         w.Frames(1);
