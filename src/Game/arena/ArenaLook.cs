@@ -8,6 +8,7 @@ public static class ArenaLook
     public static readonly Material SandWet = new("sand-wet", Color.Rgb(222, 190, 130));
     public static readonly Material Cliff = new("cliff", Color.Rgb(125, 120, 120));
     public static readonly Material CliffDark = new("cliff-dark", Color.Rgb(95, 92, 98));
+    public static readonly Material GrassLight = new("grass-light", Color.Rgb(150, 215, 100));
     public static readonly Material Moss = new("moss", Color.Rgb(95, 150, 70));
     public static readonly Material Shallows = new("shallows", Color.Rgb(95, 205, 210));
     public static readonly Material Foam = new("foam", Color.Rgb(235, 250, 255, 200)) { Unlit = true };

@@ -10,8 +10,8 @@ namespace Game;
 public static class BallContent
 {
     public const float BallSize = 0.7f;
-    /// <summary>Catch-zone scale relative to the ball: its sphere of radius 0.22 then reaches about 2.2 units (about 10 with the magnet).</summary>
-    public const float CatchScale = 14f;
+    /// <summary>Catch-zone scale relative to the ball: its sphere of radius 0.22 then reaches about 1.5 units (7 with the magnet).</summary>
+    public const float CatchScale = 10f;
     public const float ProjectileSize = 0.65f;
     public const float ProjectileLife = 0.55f;
     public const float FireBallLife = 0.7f;
@@ -19,7 +19,7 @@ public static class BallContent
     /// <summary>Positions of the balls in a cluster before the cluster is turned upside down at y 1.</summary>
     private static readonly Vector3[] Pile =
     {
-        new(-0.42f, 0.64f, -0.4f), new(0.42f, 0.64f, -0.4f), new(0f, 0.64f, 0.42f), new(-0.5f, 0.64f, 0.5f), new(0.1f, 0.1f, -0.05f),
+        new(-0.4f, 0.64f, -0.25f), new(0.4f, 0.64f, -0.25f), new(0f, 0.64f, 0.45f), new(0f, 0.1f, 0f),
     };
 
     public static SceneObject Cluster(Scene scene, string name, Material look)

@@ -6,7 +6,7 @@ namespace Game;
 /// <summary>The two beach houses that stand on every island; they are put away when the match is won.</summary>
 public static class HouseContent
 {
-    public static readonly Vector3[] Spots = { new(-30f, 0f, 17f), new(29f, 0f, -15f) };
+    public static readonly Vector3[] Spots = { new(-30f, 0f, 17f), new(27f, 0f, -12f) };
 
     public static List<SceneObject> Build(Scene scene, LevelMaster lm)
     {

@@ -20,7 +20,7 @@ public static class IslandPlatforms
     public static IslandShape Shape(int index) => index switch
     {
         0 => new IslandShape().Disc(0, 0, 40),
-        1 => new IslandShape().Ellipse(0, 0, 58, 40).Disc(40, 30, 16),
+        1 => new IslandShape().Disc(-30, 0, 32).Disc(0, 0, 40).Disc(30, 0, 32).Disc(40, 30, 16),
         2 => new IslandShape().RoundedRect(0, 0, 40, 40, 9),
         3 => new IslandShape().RoundedRect(0, 0, 34, 34, 8)
             .Rect(46, 0, 14, 9).Disc(60, 0, 10).Rect(-46, 0, 14, 9).Disc(-60, 0, 10)
@@ -44,6 +44,7 @@ public static class IslandPlatforms
                 case 3: FourCapes(scene, root.Transform, shape, rng); break;
                 default: FirePeak(scene, root.Transform, shape, rng); break;
             }
+            Interior(scene, root.Transform, shape, rng, Landmark(i));
             SpawnPoints(scene, root.Transform, shape);
             // Only the layout chooses which platform shows; until then the first one stands.
             root.SetActive(i == 0);
@@ -128,6 +129,65 @@ public static class IslandPlatforms
         IslandDecor.Bramble(scene, t, new Vector3(-30, 0, -6), 7f);
         IslandDecor.Bramble(scene, t, new Vector3(22, 0, -34), 6f);
         Meadow(scene, t, rng, 8, 26f);
+    }
+
+    /// <summary>Where each island's landmark stands: the stepping stones lead there from the middle.</summary>
+    private static Vector3 Landmark(int index) => index switch
+    {
+        0 => Shape(0).Edge(Rad(112), -3f),
+        1 => Shape(1).Edge(Rad(62), -6f),
+        2 => new Vector3(31, 0, 31),
+        3 => new Vector3(0, 0, 62),
+        _ => new Vector3(44, 0, 28),
+    };
+
+    /// <summary>
+    /// What makes the open middle readable from the camera: lighter and darker patches of grass, a ring
+    /// of stones where a fallen learner is put back, a path of stepping stones to the landmark and tufts.
+    /// All of it is flat or tiny and runs under the feet.
+    /// </summary>
+    private static void Interior(Scene scene, Transform t, IslandShape shape, System.Random rng, Vector3 landmark)
+    {
+        var inner = scene.Create("Interior", t);
+        var it = inner.Transform;
+        for (int i = 0; i < 14; i++)
+        {
+            float a = (float)(rng.NextDouble() * MathF.Tau), r = 6f + (float)rng.NextDouble() * 28f;
+            float x = MathF.Cos(a) * r, z = MathF.Sin(a) * r;
+            float d = 5f + (float)rng.NextDouble() * 7f;
+            if (!shape.Contains(x, z, -d / 2f)) continue;
+            var patch = Prims.Cylinder(scene, it, "patch", new Vector3(x, 0.006f + i * 0.0015f, z), new Vector3(d, 0.004f, d * 0.7f),
+                i % 3 == 0 ? Palette.GrassDark : ArenaLook.GrassLight);
+            patch.Transform.LocalRotation = Mathx.Euler(0, (float)rng.NextDouble() * 180f, 0);
+        }
+
+        Prims.Cylinder(scene, it, "circle", new Vector3(0, 0.03f, 0), new Vector3(7f, 0.005f, 7f), Palette.Sand);
+        for (int i = 0; i < 10; i++)
+        {
+            float a = i * MathF.Tau / 10f;
+            Prims.Cylinder(scene, it, "ring stone", new Vector3(MathF.Cos(a) * 4.2f, 0.05f, MathF.Sin(a) * 4.2f), new Vector3(0.9f, 0.05f, 0.7f),
+                i % 2 == 0 ? ArenaLook.Stone : ArenaLook.StoneDark).Transform.LocalRotation = Mathx.Euler(0, i * 36f, 0);
+        }
+
+        var flat = new Vector3(landmark.X, 0, landmark.Z);
+        float length = flat.Length() - 5f;
+        var dir = Vector3.Normalize(flat);
+        var side = new Vector3(-dir.Z, 0, dir.X);
+        for (float s = 6f; s < length; s += 2.3f)
+        {
+            var p = dir * s + side * (0.45f * MathF.Sin(s * 0.7f));
+            var stone = Prims.Cylinder(scene, it, "stepping stone", new Vector3(p.X, 0.04f, p.Z), new Vector3(1.4f, 0.04f, 1.05f), ArenaLook.Stone);
+            stone.Transform.LocalRotation = Mathx.Euler(0, s * 23f, 0);
+        }
+
+        for (int i = 0; i < 46; i++)
+        {
+            float a = (float)(rng.NextDouble() * MathF.Tau), r = 5f + (float)rng.NextDouble() * 34f;
+            float x = MathF.Cos(a) * r, z = MathF.Sin(a) * r;
+            if (!shape.Contains(x, z, -2f)) continue;
+            Prims.Add(scene, it, "tuft", PrimitiveMesh.Cone, new Vector3(x, 0.22f, z), new Vector3(0.35f, 0.45f, 0.35f), Palette.GrassDark);
+            Prims.Add(scene, it, "tuft", PrimitiveMesh.Cone, new Vector3(x + 0.3f, 0.17f, z + 0.1f), new Vector3(0.28f, 0.34f, 0.28f), Palette.Leaf);
+        }
     }
 
     /// <summary>Grass on top, a sand beach around it and light shallows where the beach meets the sea.</summary>

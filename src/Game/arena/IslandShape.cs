@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Game;
 
 /// <summary>
-/// The outline of an island as a union of ellipses and boxes on the water plane (x, z). Every island
+/// The outline of an island as a union of discs and boxes on the water plane (x, z). Every island
 /// holds the middle of the map, where ammunition and obstacles are placed, and differs at its edges.
 /// </summary>
 public sealed class IslandShape
@@ -13,11 +13,10 @@ public sealed class IslandShape
     private readonly List<Piece> _pieces = new();
     public IReadOnlyList<Piece> Pieces => _pieces;
 
-    public IslandShape Disc(float x, float z, float radius) => Ellipse(x, z, radius, radius);
-
-    public IslandShape Ellipse(float x, float z, float rx, float rz)
+    /// <summary>A round piece. Pieces are kept circular: the ground's colliders follow round pieces only as circles.</summary>
+    public IslandShape Disc(float x, float z, float radius)
     {
-        _pieces.Add(new Piece(true, x, z, rx, rz));
+        _pieces.Add(new Piece(true, x, z, radius, radius));
         return this;
     }
 

@@ -25,9 +25,12 @@ public sealed class ObstacleKit
         Size = size;
         Root = scene.CreateTemplate(name);
         Root.Tag = "Decorative";
+        // A body that nothing moves but its own script: fixed in place, yet it meets the ground, the houses
+        // and the other obstacles (two immovable kinds of body would never report touching).
         var body = Root.AddComponent<Rigidbody>();
-        body.IsKinematic = true;
         body.UseGravity = false;
+        body.Mass = 20f;
+        body.Constraints = RigidbodyConstraints.FreezeAll;
         var hull = Root.AddComponent<BoxCollider>();
         hull.Size = size;
         hull.Center = new Vector3(0, size.Y / 2f, 0);

@@ -15,12 +15,20 @@ public sealed class MatchAutopilot : IAutopilot
     public int ArmedAt = 12;
     /// <summary>Carried balls below which it breaks off a fight to fetch more.</summary>
     public int RearmBelow = 3;
-    /// <summary>Distance from the island's middle beyond which it steers back in.</summary>
-    public float SafeRadius = 21f;
-    /// <summary>Distance it keeps from its opponent while it throws.</summary>
-    public float FightDistance = 6f;
+    /// <summary>Distance from the island's edge inside which it steers back in.</summary>
+    public float EdgeMargin = 11f;
+    /// <summary>Balls or bots closer than this to the edge are left alone.</summary>
+    public float TooCloseToEdge = 4f;
+    /// <summary>From this distance on it closes in on its target slowly, throwing all the way.</summary>
+    public float FightDistance = 7.5f;
+    /// <summary>Closer than this the throws would start inside the target: it backs off.</summary>
+    public float TooClose = 4f;
+    /// <summary>The lightest push that still moves the stick past its dead zone.</summary>
+    public float Creep = 0.13f;
     /// <summary>Seconds the end panel is left up before continuing, so a person could read it.</summary>
     public float ReadPanelSeconds = 2f;
+    /// <summary>Seconds before taking the revive offer (a person reads it first; the camera settles meanwhile).</summary>
+    public float ReadOfferSeconds = 1.5f;
 
     private readonly List<SceneObject> _found = new();
     private Player7? _p7;
@@ -30,6 +38,14 @@ public sealed class MatchAutopilot : IAutopilot
     private int _clickPhase;
     private Vector2 _clickAt;
     private float _wander;
+    private readonly float[] _reach = new float[72];
+    private Vector2 _lastCheck;
+    private float _stuckClock;
+    private float _detourLeft;
+    private float _turn = 1f;
+    private bool _backingOff;
+    private Vector2 _detour;
+    private SceneObject? _island;
 
     public void Drive(Scene scene, InputState input)
     {
@@ -49,8 +65,8 @@ public sealed class MatchAutopilot : IAutopilot
         if (button is { } target)
         {
             _panelSeen += dt;
-            bool revive = target.revive;
-            if (revive || _panelSeen >= ReadPanelSeconds) StartClick(input, target.rect.Center);
+            float wait = target.revive ? ReadOfferSeconds : ReadPanelSeconds;
+            if (_panelSeen >= wait) StartClick(input, target.rect.Center);
             else Release(input);
             return;
         }
@@ -62,6 +78,7 @@ public sealed class MatchAutopilot : IAutopilot
             return;
         }
 
+        LearnIsland(p7);
         var goal = Goal(scene, p7, dt);
         Steer(input, screen, goal);
     }
@@ -76,49 +93,53 @@ public sealed class MatchAutopilot : IAutopilot
         else if (carried < RearmBelow) _fighting = false;
 
         Vector2 wish;
-        var foe = _fighting || carried >= RearmBelow ? Nearest(scene, p7, "Enemy", here, opponentsOnly: true) : null;
-        if (_fighting && foe != null)
+        // Armed: the nearest opponent, or with none about, the nearest obstacle that breaks.
+        SceneObject? target = null;
+        if (_fighting)
         {
-            var to = Flat(foe.Transform.Position) - here;
+            target = Nearest(scene, p7, "Enemy", here, Want.Opponent)
+                ?? Nearest(scene, p7, "Decorative", here, Want.Breakable);
+        }
+        if (target != null)
+        {
+            var to = Flat(target.Transform.Position) - here;
             float d = to.Length();
             var dir = d > 1e-3f ? to / d : Vector2.UnitY;
-            // Close in, then keep facing the opponent with a light touch so the throws go its way.
-            wish = d > FightDistance ? dir : dir * 0.2f;
+            // Close in, then creep toward it so the throws go its way; back off when right on top of it.
+            if (d < TooClose) _backingOff = true;
+            else if (d > FightDistance - 1f) _backingOff = false;
+            wish = _backingOff ? -dir : d > FightDistance ? dir : dir * Creep;
+        }
+        else if (Nearest(scene, p7, "PickUp", here, Want.Any) is { } ball)
+        {
+            var to = Flat(ball.Transform.Position) - here;
+            wish = to.LengthSquared() > 1e-6f ? Vector2.Normalize(to) : Vector2.Zero;
         }
         else
         {
-            var ball = Nearest(scene, p7, "PickUp", here, opponentsOnly: false);
-            if (ball != null)
-            {
-                var to = Flat(ball.Transform.Position) - here;
-                wish = to.LengthSquared() > 1e-6f ? Vector2.Normalize(to) : Vector2.Zero;
-            }
-            else if (foe != null)
-            {
-                var to = Flat(foe.Transform.Position) - here;
-                wish = to.LengthSquared() > 1e-6f ? Vector2.Normalize(to) * 0.6f : Vector2.Zero;
-            }
-            else
-            {
-                _wander += dt * 0.7f;
-                wish = new Vector2(MathF.Cos(_wander), MathF.Sin(_wander)) * 0.5f;
-            }
+            _wander += dt * 0.7f;
+            wish = new Vector2(MathF.Cos(_wander), MathF.Sin(_wander)) * 0.5f;
         }
 
-        // Near the rim, bend back toward the middle; the farther out, the harder.
+        wish = Unstick(here, wish, dt);
+
+        // Near the rim, bend back toward the middle; the nearer the edge, the harder.
         float r = here.Length();
-        if (r > SafeRadius * 0.75f)
+        float edge = EdgeDistance(here);
+        if (edge < EdgeMargin && r > 1e-3f)
         {
             var inward = -here / r;
-            float k = Math.Clamp((r - SafeRadius * 0.75f) / (SafeRadius * 0.25f), 0f, 1.5f);
-            float len = MathF.Max(wish.Length(), 0.3f);
+            float k = Math.Clamp((EdgeMargin - edge) / (EdgeMargin * 0.5f), 0f, 2f);
+            float len = MathF.Max(wish.Length(), 0.35f);
             var bent = wish + inward * k;
             wish = bent.LengthSquared() > 1e-6f ? Vector2.Normalize(bent) * len : inward * len;
         }
         return wish;
     }
 
-    private SceneObject? Nearest(Scene scene, Player7 p7, string tag, Vector2 here, bool opponentsOnly)
+    private enum Want { Any, Opponent, Breakable }
+
+    private SceneObject? Nearest(Scene scene, Player7 p7, string tag, Vector2 here, Want want)
     {
         scene.FindAllWithTag(tag, _found);
         SceneObject? best = null;
@@ -127,14 +148,60 @@ public sealed class MatchAutopilot : IAutopilot
         {
             var o = _found[i];
             if (o == p7.Object) continue;
-            if (opponentsOnly && !p7.IsOpponent(o)) continue;
+            if (want == Want.Opponent && !p7.IsOpponent(o)) continue;
+            if (want == Want.Breakable && o.GetComponent<Popdestroy>() == null) continue;
             var p = Flat(o.Transform.Position);
-            // Balls or bots out over the sea are not worth the swim.
-            if (p.Length() > SafeRadius + 4f) continue;
+            // Balls or bots at the very edge are not worth the swim.
+            if (EdgeDistance(p) < TooCloseToEdge) continue;
             float d = Vector2.DistanceSquared(p, here);
             if (d < bestD) { bestD = d; best = o; }
         }
         return best;
+    }
+
+    /// <summary>Running hard without getting anywhere (a rock, a wall): side-step for a moment.</summary>
+    private Vector2 Unstick(Vector2 here, Vector2 wish, float dt)
+    {
+        if (_detourLeft > 0)
+        {
+            _detourLeft -= dt;
+            return _detour;
+        }
+        _stuckClock += dt;
+        if (_stuckClock < 1f) return wish;
+        bool stuck = wish.Length() > 0.5f && Vector2.Distance(here, _lastCheck) < 2f;
+        _stuckClock = 0;
+        _lastCheck = here;
+        if (!stuck) return wish;
+        var dir = Vector2.Normalize(wish);
+        _turn = -_turn;
+        _detour = new Vector2(-dir.Y, dir.X) * _turn;
+        _detourLeft = 0.7f;
+        return _detour;
+    }
+
+    /// <summary>Measures the island that is up this match, once: how far it reaches from the middle in every direction.</summary>
+    private void LearnIsland(Player7 p7)
+    {
+        var platforms = p7.lm?.islandPlatforms;
+        if (platforms == null) return;
+        int index = -1;
+        for (int i = 0; i < platforms.Count; i++)
+            if (platforms[i] != null && platforms[i].ActiveSelf) { index = i; break; }
+        if (index < 0 || platforms[index] == _island) return;
+        _island = platforms[index];
+        var shape = IslandPlatforms.Shape(index);
+        for (int i = 0; i < _reach.Length; i++) _reach[i] = shape.Reach(i * MathF.Tau / _reach.Length);
+    }
+
+    /// <summary>How far a point lies inside the island's edge, along the line from the middle (negative: over the water).</summary>
+    private float EdgeDistance(Vector2 p)
+    {
+        if (_island == null) return 40f - p.Length();
+        float angle = MathF.Atan2(p.Y, p.X);
+        if (angle < 0) angle += MathF.Tau;
+        int i = (int)MathF.Round(angle / MathF.Tau * _reach.Length) % _reach.Length;
+        return _reach[i] - p.Length();
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);

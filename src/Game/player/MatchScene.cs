@@ -12,8 +12,11 @@ public static class MatchScene
 {
     public const string Name = "SampleScene7";
     public static readonly Color Sky = Color.Rgb(120, 195, 240);
-    /// <summary>Play-follow offset of the camera from its target.</summary>
-    public static readonly Vector3 CameraOffset = new(0f, 17f, -13f);
+    /// <summary>
+    /// Play-follow offset of the camera from its target: 45 degrees above and behind, the same angle the
+    /// cinematic view settles at, so the view levelled after a revive still frames the character.
+    /// </summary>
+    public static readonly Vector3 CameraOffset = new(0f, 16f, -16f);
 
     [SceneBuilder(Name, "The island match")]
     public static void Build(Scene scene)
@@ -70,7 +73,7 @@ public static class MatchScene
     {
         var rig = scene.Create("CameraRig");
         rig.Transform.Position = target.Transform.Position + CameraOffset;
-        rig.Transform.Rotation = Mathx.Euler(52, 0, 0);
+        rig.Transform.Rotation = Mathx.Euler(45, 0, 0);
         var cf7 = rig.AddComponent<CamFollow7>();
         cf7.target = target;
         cf7.offset = CameraOffset;

@@ -68,9 +68,9 @@ public static class PlayerContent
 
         // Backpack on the character's back (+z); its first child is the bag, the balls come after it.
         var backpack = scene.Create("backpack", body.Transform);
-        backpack.Transform.LocalPosition = new Vector3(0, -0.95f, 0.2f);
-        backpack.Transform.LocalScale = new Vector3(2.5f);
-        Prims.Box(scene, backpack.Transform, "bag", new Vector3(0, 0.1f, 0.16f), new Vector3(0.46f, 0.3f, 0.12f), Bag);
+        backpack.Transform.LocalPosition = new Vector3(0, -0.85f, 0.2f);
+        backpack.Transform.LocalScale = new Vector3(1.6f);
+        Prims.Box(scene, backpack.Transform, "bag", new Vector3(0, 0.14f, 0.16f), new Vector3(0.45f, 0.35f, 0.12f), Bag);
         p7.backpack = backpack;
 
         var fireGlow = Prims.Box(scene, body.Transform, "backpackfireee", new Vector3(0, -0.2f, 0.95f), new Vector3(1.3f, 1.8f, 0.5f), FireGlow);
@@ -82,9 +82,10 @@ public static class PlayerContent
         p7.backpackfireee = fireGlow;
 
         // Throw points in front of the character: left, right, high.
-        p7.where.Add(Point(scene, body.Transform, "where0", new Vector3(-0.9f, 0f, -1.8f)));
-        p7.where.Add(Point(scene, body.Transform, "where1", new Vector3(0.9f, 0f, -1.8f)));
-        p7.where.Add(Point(scene, body.Transform, "where2", new Vector3(0f, 0.7f, -2.1f)));
+        // Close to the line of the aim, so a volley still meets a narrow target.
+        p7.where.Add(Point(scene, body.Transform, "where0", new Vector3(-0.55f, -0.2f, -1.8f)));
+        p7.where.Add(Point(scene, body.Transform, "where1", new Vector3(0.55f, -0.2f, -1.8f)));
+        p7.where.Add(Point(scene, body.Transform, "where2", new Vector3(0f, 0.25f, -2.1f)));
 
         // Aim line: dashes on the ground ahead.
         var line = scene.Create("line", body.Transform);

@@ -6,7 +6,7 @@ namespace Game;
 /// <summary>The name-sign templates the bots draw from and the object their signs hang under.</summary>
 public sealed record SignSet(IReadOnlyList<SceneObject> Templates, SceneObject Parent)
 {
-    public const float LetterSize = 0.6f;
+    public const float LetterSize = 0.5f;
 
     public static SignSet Build(Scene scene)
     {

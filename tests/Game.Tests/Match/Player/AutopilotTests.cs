@@ -42,11 +42,13 @@ public class AutopilotTests
     public void Near_the_rim_it_steers_back_toward_the_middle()
     {
         var f = Piloted(0);
-        f.Body.Transform.Position = new Vector3(24, 2.8f, 0);
-        f.Ball(new Vector3(40, 1, 0));
-        f.Ball(new Vector3(30, 1, 2));
+        // No island is up in this fixture: the autopilot takes a round one of radius 40.
+        f.Body.Transform.Position = new Vector3(33, 2.8f, 0);
+        f.Ball(new Vector3(39.5f, 1, 0));
+        f.Ball(new Vector3(34, 1, 8));
         f.Frames(4);
         Assert.True(f.P7.joystick!.Horizontal < 0f, f.P7.joystick.Direction.ToString());
+        Assert.True(f.P7.joystick.Vertical > 0f, f.P7.joystick.Direction.ToString());
     }
 
     [Fact]
@@ -73,7 +75,9 @@ public class AutopilotTests
         floor.Tag = "Floor";
         p7.OnTriggerEnter(floor.AddComponent<BoxCollider>());
         Assert.True(p7.fall);
-        w.Frames(30);
+        w.Seconds(1f);
+        Assert.True(p7.fall);
+        w.Seconds(1f);
         Assert.False(p7.fall);
         Assert.True(p7.secondchance);
         Assert.Equal(24f, p7.speed);

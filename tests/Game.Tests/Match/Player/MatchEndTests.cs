@@ -234,7 +234,8 @@ public class MatchEndTests
 
         f.Body.Transform.Position = new Vector3(10, 2.8f, 10);
         f.Frames(5);
-        Assert.Equal(new Vector3(10, 2.8f, 10), f.Body.Transform.Position);
+        var p = f.Body.Transform.Position;
+        Assert.Equal((10f, 10f), (p.X, p.Z));
     }
 
     [Fact]

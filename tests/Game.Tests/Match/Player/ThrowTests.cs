@@ -9,6 +9,8 @@ public class ThrowTests
     private static PlayerFixture Armed(int balls, bool fire = false)
     {
         var f = new PlayerFixture(s => s.SetInt("Level", 8)).Frames();
+        // Held in place (there is no ground under this fixture).
+        f.P7.rb!.IsKinematic = true;
         f.P7.speed = 0;
         f.P7.bullets = balls;
         f.P7.fire = fire;
@@ -116,6 +118,7 @@ public class ThrowTests
     public void Each_throw_takes_the_last_ball_off_the_backpack()
     {
         var f = new PlayerFixture(s => s.SetInt("Level", 8)).PastFirstSecond();
+        f.P7.rb!.IsKinematic = true;
         f.P7.OnTriggerEnter(f.Ball(new Vector3(3, 1, 3)));
         f.Frames();
         var pack = f.P7.backpack!.Transform;
