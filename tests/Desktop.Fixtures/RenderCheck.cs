@@ -16,8 +16,8 @@ public static class RenderCheck
     public static readonly Color Sky = Color.Rgb(90, 170, 250);
     public static readonly Vector3 CameraPosition = new(0, 7, -11);
     public static readonly Vector3 LookAt = new(0, 0.5f, 3);
-    public static readonly Vector3 RedBoxPosition = new(4.5f, 1, 1);
-    public static readonly Vector3 BlueBoxPosition = new(-4.5f, 1, 1);
+    public static readonly Vector3 RedBoxPosition = new(3.4f, 1, 0);
+    public static readonly Vector3 BlueBoxPosition = new(-3.4f, 1, 0);
     public static readonly Vector3 SignPosition = new(0, 4.2f, 2);
     public const string SignText = "HELLO";
     public const string ScoreText = "SCORE 42";
@@ -70,12 +70,12 @@ public static class RenderCheck
         UiKit.Text(scene, canvas, "Score", ScoreText, UiKit.Top, new Vector2(0, 30), new Vector2(420, 70), 54);
         var icons = UiKit.Node(scene, canvas, "Icons", UiKit.Top, new Vector2(0, 110), new Vector2(520, 56));
         string[] names = ["coin", "star", "heart", "fire", "shield", "magnet", "lock", "play", "arrow-left", "arrow-right",
-            "check", "trophy", "crown", "skull", "ball", "vibration", "map", "gift", "no-such-icon"];
+            "check", "trophy", "crown", "skull", "ball", "vibration", "map", "gift", "chest", "team", "no-such-icon"];
         for (int i = 0; i < names.Length; i++)
         {
-            float x = (i % 10) * 52 - 234;
-            float y = (i / 10) * 54;
-            var plate = UiKit.Image(scene, icons.Transform, names[i], UiKit.Top, new Vector2(x, y), new Vector2(48, 48),
+            float x = (i % 11) * 47 - 235;
+            float y = (i / 11) * 50;
+            var plate = UiKit.Image(scene, icons.Transform, names[i], UiKit.Top, new Vector2(x, y), new Vector2(44, 44),
                 Color.Rgb(25, 35, 70, 170), names[i], UiShape.Rounded);
             plate.Transform.Owner.Name = names[i];
         }
@@ -87,6 +87,20 @@ public static class RenderCheck
         bar.Set(BarFraction, 1f);
         var field = UiKit.Node(scene, canvas, "Name", UiKit.BottomLeft, new Vector2(20, -240), new Vector2(220, 56)).AddComponent<UiInputField>();
         field.Placeholder = "Your name";
-        UiKit.Joystick(scene, canvas);
+        UiKit.Joystick(scene, canvas).Object.AddComponent<HeldJoystick>();
+    }
+}
+
+/// <summary>Holds the joystick as if a finger were dragging it to the right, so its rings are drawn.</summary>
+public sealed class HeldJoystick : Script
+{
+    public override void LateUpdate()
+    {
+        var stick = GetComponent<UiJoystick>();
+        if (stick == null) return;
+        var size = Engine.Input.ScreenSize;
+        stick.Dragging = true;
+        stick.Origin = new System.Numerics.Vector2(size.X * 0.3f, size.Y * 0.78f);
+        stick.Knob = stick.Origin + new System.Numerics.Vector2(size.X * 0.08f, -size.Y * 0.02f);
     }
 }

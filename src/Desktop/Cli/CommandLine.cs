@@ -14,7 +14,7 @@ internal static class CommandLine
 
     private sealed class Options
     {
-        public readonly Option<string> Scene = new("--scene") { HelpName = "NAME", Description = "Start in this scene (default: Menu)" };
+        public readonly Option<string> Scene = new("--scene") { HelpName = "NAME", Description = "Start in this scene (default: Menu, or the first scene below)" };
         public readonly Option<string> DataDir = new("--data-dir") { HelpName = "DIR", Description = "Where stored progress and the log live" };
         public readonly Option<string[]> Set = new("--set") { HelpName = "KEY=VALUE", Description = "Store a key before the first scene loads (repeatable; a whole number unless KEY is Name)" };
         public readonly Option<int> Seed = new("--seed") { HelpName = "N", Description = "Seed every random draw, so a run repeats" };
@@ -27,7 +27,7 @@ internal static class CommandLine
         public readonly Option<string> Size = new("--size") { HelpName = "WxH", Description = "Window size in pixels (default: 540x960)" };
         public readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start full screen (F11 or Alt+Enter toggles)" };
 
-        public RootCommand Root(IReadOnlyList<(string Name, string Description)> scenes)
+        public RootCommand Root()
         {
             var root = new RootCommand("Island brawler: scoop up balls, throw them, push everyone else into the sea.");
             foreach (var o in new Option[] { Scene, DataDir, Set, Seed, Frames, FixedDt, Headless, Autoplay, Screenshot, Report, Size, Fullscreen })
@@ -39,7 +39,7 @@ internal static class CommandLine
     public static CommandLineResult Parse(string[] args, IReadOnlyList<(string Name, string Description)> scenes)
     {
         var o = new Options();
-        var root = o.Root(scenes);
+        var root = o.Root();
         var result = root.Parse(args);
         if (result.Errors.Count > 0) return new CommandLineResult.Error(OneLine(result.Errors[0].Message));
         if (result.Action != null)

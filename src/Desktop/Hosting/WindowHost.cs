@@ -12,9 +12,15 @@ internal static class WindowHost
 {
     public static int Run(Engine engine, LaunchOptions o, FrameTexts? texts)
     {
+        if (!DisplayCheck.CanOpenWindow(out var reason))
+        {
+            engine.Log.Error($"cannot open a window: {reason}; --headless runs the game without one");
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(o.Width, o.Height, GameProgram.WindowTitle);
+        DisplayCheck.Release();
         if (!Raylib.IsWindowReady())
         {
             engine.Log.Error("cannot open a window (is there a display?); --headless runs the game without one");

@@ -7,6 +7,7 @@ namespace Desktop.Rendering;
 internal sealed class Batch
 {
     public PrimitiveMesh Mesh;
+    public MeshDetail Detail;
     public Platform.Color Color;
     public bool Unlit;
     public Matrix4x4[] Transforms = new Matrix4x4[8];

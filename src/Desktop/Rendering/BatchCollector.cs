@@ -11,7 +11,9 @@ namespace Desktop.Rendering;
 internal sealed class BatchCollector
 {
     private static readonly Material Fallback = new("unset", Platform.Color.Rgb(200, 200, 200));
-    private readonly Dictionary<(PrimitiveMesh, Material), Batch> _byMaterial = new();
+    /// <summary>Below this radius on screen (pixels) a round shape is drawn coarse (a sphere as an impostor).</summary>
+    public const float SmallRadiusPixels = 10f;
+    private readonly Dictionary<(PrimitiveMesh, Material, MeshDetail), Batch> _byMaterial = new();
     private readonly Dictionary<Platform.Color, Batch> _particles = new();
     private readonly List<Batch> _opaque = new();
     private readonly List<Batch> _transparent = new();
@@ -46,11 +48,14 @@ internal sealed class BatchCollector
             var centre = world.Translation;
             float radius = PrimitiveShapes.BoundingRadius(r.Mesh) * MaxScale(world);
             if (!view.SphereVisible(centre, radius)) continue;
-            if (!_byMaterial.TryGetValue((r.Mesh, material), out var batch))
-                _byMaterial[(r.Mesh, material)] = batch = new Batch { Mesh = r.Mesh };
+            float depth = view.ToView(centre).Z;
+            var detail = Detail(r.Mesh, world, radius, depth, view);
+            var key = (r.Mesh, material, detail);
+            if (!_byMaterial.TryGetValue(key, out var batch))
+                _byMaterial[key] = batch = new Batch { Mesh = r.Mesh, Detail = detail };
             batch.Color = material.Color;
             batch.Unlit = material.Unlit;
-            batch.Add(GlSpace.Model(world), view.ToView(centre).Z);
+            batch.Add(GlSpace.Model(world), depth);
             Instances++;
         }
 
@@ -85,6 +90,22 @@ internal sealed class BatchCollector
     {
         if (b.Count == 0) return;
         (b.Transparent ? _transparent : _opaque).Add(b);
+    }
+
+    private static MeshDetail Detail(PrimitiveMesh mesh, in Matrix4x4 world, float radius, float depth, in CameraView view)
+    {
+        if (mesh is PrimitiveMesh.Box or PrimitiveMesh.Plane || depth <= view.Near) return MeshDetail.Full;
+        if (radius * view.PixelsPerUnit(depth) >= SmallRadiusPixels) return MeshDetail.Full;
+        return mesh == PrimitiveMesh.Sphere && EvenlyScaled(world) ? MeshDetail.Impostor : MeshDetail.Coarse;
+    }
+
+    private static bool EvenlyScaled(in Matrix4x4 m)
+    {
+        float x = m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13;
+        float y = m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23;
+        float z = m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33;
+        float lo = MathF.Min(x, MathF.Min(y, z)), hi = MathF.Max(x, MathF.Max(y, z));
+        return hi > 0 && lo / hi > 0.96f;
     }
 
     private static float MaxScale(in Matrix4x4 m)

@@ -3,19 +3,32 @@ using Raylib_cs;
 
 namespace Desktop.Rendering;
 
-/// <summary>The unit primitives uploaded to the GPU once, one mesh per kind.</summary>
+/// <summary>The unit primitives uploaded to the GPU once: per kind a detailed mesh and a coarse one for small objects.</summary>
 internal sealed unsafe class GpuMeshes : IDisposable
 {
     private readonly Mesh[] _meshes;
+    private readonly Mesh[] _small;
+    private readonly Mesh _square;
 
     public GpuMeshes()
     {
         var kinds = Enum.GetValues<PrimitiveMesh>();
         _meshes = new Mesh[kinds.Max(k => (int)k) + 1];
-        foreach (var kind in kinds) _meshes[(int)kind] = Upload(PrimitiveShapes.Build(kind));
+        _small = new Mesh[_meshes.Length];
+        foreach (var kind in kinds)
+        {
+            _meshes[(int)kind] = Upload(PrimitiveShapes.Build(kind));
+            _small[(int)kind] = Upload(PrimitiveShapes.Build(kind, small: true));
+        }
+        _square = Upload(PrimitiveShapes.Square());
     }
 
-    public Mesh this[PrimitiveMesh kind] => _meshes[(int)kind];
+    public Mesh Get(PrimitiveMesh kind, MeshDetail detail) => detail switch
+    {
+        MeshDetail.Coarse => _small[(int)kind],
+        MeshDetail.Impostor => _square,
+        _ => _meshes[(int)kind],
+    };
 
     private static Mesh Upload(MeshData data)
     {
@@ -40,5 +53,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
     public void Dispose()
     {
         foreach (var m in _meshes) if (m.VaoId != 0) Raylib.UnloadMesh(m);
+        foreach (var m in _small) if (m.VaoId != 0) Raylib.UnloadMesh(m);
+        if (_square.VaoId != 0) Raylib.UnloadMesh(_square);
     }
 }

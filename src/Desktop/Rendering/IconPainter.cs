@@ -14,7 +14,7 @@ internal static class IconPainter
     public static readonly string[] Names =
     {
         "coin", "star", "heart", "fire", "shield", "magnet", "lock", "play", "arrow-left", "arrow-right",
-        "check", "trophy", "crown", "skull", "ball", "vibration", "map", "gift",
+        "check", "trophy", "crown", "skull", "ball", "vibration", "map", "gift", "chest", "team",
     };
 
     private static readonly RColor White = new(255, 255, 255, 255);
@@ -33,6 +33,7 @@ internal static class IconPainter
         "ball" => new RColor(250, 230, 70, 255),
         "map" => new RColor(240, 220, 170, 255),
         "gift" => new RColor(230, 70, 100, 255),
+        "chest" => new RColor(170, 105, 50, 255),
         "skull" => new RColor(240, 240, 235, 255),
         _ => White,
     };
@@ -64,6 +65,8 @@ internal static class IconPainter
             case "vibration": Vibration(box); break;
             case "map": Map(box); break;
             case "gift": Gift(box); break;
+            case "chest": Chest(box); break;
+            case "team": Team(box); break;
             default: box.Circle(new(0.5f, 0.5f), 0.4f, box.Main); break;
         }
     }
@@ -153,9 +156,9 @@ internal static class IconPainter
 
     private static void Fire(Box b)
     {
-        Drop(b, new Vector2(0.5f, 0.56f), 0.42f, Colors.Mix(b.Main, new RColor(220, 40, 30, (int)b.Main.A), 0.5f));
-        Drop(b, new Vector2(0.5f, 0.64f), 0.3f, b.Main);
-        Drop(b, new Vector2(0.5f, 0.72f), 0.17f, Colors.Mix(b.Main, new RColor(255, 230, 90, (int)b.Main.A), 0.8f));
+        Drop(b, new Vector2(0.5f, 0.54f), 0.46f, Colors.Mix(b.Main, new RColor(220, 40, 30, (int)b.Main.A), 0.5f));
+        Drop(b, new Vector2(0.5f, 0.63f), 0.33f, b.Main);
+        Drop(b, new Vector2(0.5f, 0.72f), 0.19f, Colors.Mix(b.Main, new RColor(255, 230, 90, (int)b.Main.A), 0.8f));
     }
 
     // A teardrop with its tip up, centred on the round part.
@@ -167,7 +170,7 @@ internal static class IconPainter
             float t = i * MathF.Tau / pts.Length;
             float x = MathF.Sin(t) * MathF.Sin(t / 2);
             float y = MathF.Cos(t);
-            pts[i] = centre + new Vector2(x * size * 0.75f, -y * size * 1.1f + size * 0.25f);
+            pts[i] = centre + new Vector2(x * size * 0.95f, -y * size * 1.05f + size * 0.25f);
         }
         b.Fan(centre + new Vector2(0, size * 0.3f), pts, color);
     }
@@ -288,6 +291,28 @@ internal static class IconPainter
         b.Line(new(0.2f, 0.7f), new(0.45f, 0.45f), 0.04f, route);
         b.Line(new(0.45f, 0.45f), new(0.72f, 0.38f), 0.04f, route);
         b.Circle(new(0.74f, 0.36f), 0.07f, route);
+    }
+
+    private static void Chest(Box b)
+    {
+        var gold = Colors.WithAlpha(new RColor(255, 205, 60, 255), b.Main.A / 255f);
+        b.Round(0.12f, 0.2f, 0.76f, 0.3f, 0.5f, b.Light);
+        b.Rect(0.12f, 0.36f, 0.76f, 0.5f, b.Main);
+        b.Rect(0.12f, 0.44f, 0.76f, 0.07f, b.Shade);
+        b.Rect(0.2f, 0.2f, 0.08f, 0.66f, gold);
+        b.Rect(0.72f, 0.2f, 0.08f, 0.66f, gold);
+        b.Round(0.42f, 0.4f, 0.16f, 0.18f, 0.3f, gold);
+        b.Circle(new(0.5f, 0.48f), 0.03f, b.Ink);
+    }
+
+    // Two figures side by side, the nearer one in front.
+    private static void Team(Box b)
+    {
+        var back = Colors.Scale(b.Main, 0.8f);
+        b.Circle(new(0.34f, 0.3f), 0.12f, back);
+        b.Round(0.16f, 0.44f, 0.36f, 0.34f, 0.6f, back);
+        b.Circle(new(0.62f, 0.36f), 0.14f, b.Main);
+        b.Round(0.4f, 0.52f, 0.44f, 0.38f, 0.6f, b.Main);
     }
 
     private static void Gift(Box b)

@@ -6,22 +6,29 @@ namespace Desktop.Rendering;
 /// <summary>
 /// The unit primitives, low-poly with smooth normals on round surfaces: box 1×1×1, sphere of diameter 1,
 /// capsule and cylinder 1×2×1 (radius 0.5, height 2), cone of base diameter 1 and height 1 (tip up),
-/// plane 10×10 facing up. All are centred on the origin.
+/// plane 10×10 facing up. All are centred on the origin. Round shapes also come coarse, for when they
+/// are small on screen (the look is the same, the vertex work a fraction).
 /// </summary>
 internal static class PrimitiveShapes
 {
-    public const int RoundSides = 18;
+    public const int RoundSides = 20;
+    /// <summary>Sides of the coarse version drawn for round shapes that cover only a few pixels.</summary>
+    public const int SmallRoundSides = 8;
 
-    public static MeshData Build(PrimitiveMesh mesh) => mesh switch
+    public static MeshData Build(PrimitiveMesh mesh, bool small = false)
     {
-        PrimitiveMesh.Box => Box(),
-        PrimitiveMesh.Sphere => Capsule(0.5f, 0f, RoundSides, 12),
-        PrimitiveMesh.Capsule => Capsule(0.5f, 1f, RoundSides, 12),
-        PrimitiveMesh.Cylinder => Cylinder(0.5f, 2f, RoundSides),
-        PrimitiveMesh.Cone => Cone(0.5f, 1f, RoundSides),
-        PrimitiveMesh.Plane => Plane(10f),
-        _ => Box(),
-    };
+        int sides = small ? SmallRoundSides : RoundSides, rings = small ? 6 : 12;
+        return mesh switch
+        {
+            PrimitiveMesh.Box => Box(),
+            PrimitiveMesh.Sphere => Capsule(0.5f, 0f, sides, rings),
+            PrimitiveMesh.Capsule => Capsule(0.5f, 1f, sides, rings),
+            PrimitiveMesh.Cylinder => Cylinder(0.5f, 2f, sides),
+            PrimitiveMesh.Cone => Cone(0.5f, 1f, sides),
+            PrimitiveMesh.Plane => Plane(10f),
+            _ => Box(),
+        };
+    }
 
     /// <summary>Radius of the sphere around the origin that holds the unit primitive (for culling).</summary>
     public static float BoundingRadius(PrimitiveMesh mesh) => mesh switch
@@ -154,6 +161,15 @@ internal static class PrimitiveShapes
             if (up) m.Triangle(centre, first + s + 1, first + s);
             else m.Triangle(centre, first + s, first + s + 1);
         }
+    }
+
+    /// <summary>The square a sphere impostor is drawn on: corners at ±1 in x and y, facing +z (the viewer).</summary>
+    public static MeshData Square()
+    {
+        var m = new MeshData();
+        var n = Vector3.UnitZ;
+        m.Quad(m.Vertex(new Vector3(-1, -1, 0), n), m.Vertex(new Vector3(1, -1, 0), n), m.Vertex(new Vector3(1, 1, 0), n), m.Vertex(new Vector3(-1, 1, 0), n));
+        return m;
     }
 
     public static MeshData Plane(float size)

@@ -9,21 +9,18 @@ internal sealed unsafe class WorldRenderer : IDisposable
 {
     private static readonly Quaternion DefaultSun = Mathx.Euler(50, -30, 0);
     private readonly GpuMeshes _meshes = new();
-    private readonly LitShader _shader = new();
+    private readonly SurfaceShader _lit = SurfaceShader.Lit();
+    private readonly SurfaceShader _impostor = SurfaceShader.SphereImpostor();
     private readonly BatchCollector _batches = new();
 
     public int DrawCalls { get; private set; }
     public int Instances => _batches.Instances;
-    public bool ShaderReady => _shader.IsValid;
+    public bool ShaderReady => _lit.IsValid && _impostor.IsValid;
 
     public void Draw(Scene scene, in CameraView view)
     {
         _batches.Collect(scene, view);
-        DrawCalls = 0;
-        var camera = GlSpace.Camera(view);
-        Rlgl.SetClipPlanes(view.Near, view.Far);
-        Raylib.BeginMode3D(camera);
-        SetLight(scene, camera.Position);
+        Begin(scene, view);
         var opaque = _batches.Opaque;
         for (int i = 0; i < opaque.Count; i++) DrawBatch(opaque[i]);
         var transparent = _batches.Transparent;
@@ -33,8 +30,20 @@ internal sealed unsafe class WorldRenderer : IDisposable
             for (int i = 0; i < transparent.Count; i++) DrawBatch(transparent[i]);
             Rlgl.EnableDepthMask();
         }
-        Raylib.EndMode3D();
+        End();
     }
+
+    /// <summary>Starts the 3D pass with the scene's light (the benchmark draws batches by hand in between).</summary>
+    public void Begin(Scene scene, in CameraView view)
+    {
+        DrawCalls = 0;
+        var camera = GlSpace.Camera(view);
+        Rlgl.SetClipPlanes(view.Near, view.Far);
+        Raylib.BeginMode3D(camera);
+        SetLight(scene, camera.Position);
+    }
+
+    public void End() => Raylib.EndMode3D();
 
     private void SetLight(Scene scene, Vector3 eye)
     {
@@ -53,17 +62,19 @@ internal sealed unsafe class WorldRenderer : IDisposable
             color = Vector3.One;
             ambient = new Vector3(0.45f, 0.48f, 0.55f);
         }
-        _shader.SetScene(GlSpace.Direction(direction), color, ambient, eye);
+        var d = GlSpace.Direction(direction);
+        _lit.SetScene(d, color, ambient, eye);
+        _impostor.SetScene(d, color, ambient, eye);
     }
 
-    /// <summary>Draws objects of one mesh and look: one call for the lot, a plain call for a single one.</summary>
+    private SurfaceShader ShaderFor(Batch b) => b.Detail == MeshDetail.Impostor ? _impostor : _lit;
+
+    /// <summary>Draws objects of one mesh and look: one instanced call for the lot, a plain call for a single one.</summary>
     public void DrawBatch(Batch b)
     {
-        var mesh = _meshes[b.Mesh];
+        var mesh = _meshes.Get(b.Mesh, b.Detail);
         bool instanced = b.Count > 1;
-        var material = instanced ? _shader.Instanced : _shader.Single;
-        material.Maps[(int)MaterialMapIndex.Diffuse].Color = Colors.ToRaylib(b.Color);
-        _shader.SetUnlit(instanced, b.Unlit);
+        var material = ShaderFor(b).Prepare(instanced, Colors.ToRaylib(b.Color), b.Unlit);
         if (instanced)
             fixed (Matrix4x4* m = b.Transforms) Raylib.DrawMeshInstanced(mesh, material, m, b.Count);
         else
@@ -71,34 +82,21 @@ internal sealed unsafe class WorldRenderer : IDisposable
         DrawCalls++;
     }
 
-    /// <summary>Draws every instance of a batch with its own call (the benchmark's comparison).</summary>
+    /// <summary>Draws every instance of a batch with a call of its own (what instancing saves, for the benchmark).</summary>
     public void DrawOneByOne(Batch b)
     {
-        var mesh = _meshes[b.Mesh];
-        var material = _shader.Single;
-        material.Maps[(int)MaterialMapIndex.Diffuse].Color = Colors.ToRaylib(b.Color);
-        _shader.SetUnlit(false, b.Unlit);
+        var mesh = _meshes.Get(b.Mesh, b.Detail);
+        var material = ShaderFor(b).Prepare(false, Colors.ToRaylib(b.Color), b.Unlit);
         for (int i = 0; i < b.Count; i++) Raylib.DrawMesh(mesh, material, b.Transforms[i]);
         DrawCalls += b.Count;
     }
-
-    /// <summary>Sets the light for drawing batches by hand (the benchmark).</summary>
-    public void BeginManual(Scene scene, in CameraView view)
-    {
-        DrawCalls = 0;
-        var camera = GlSpace.Camera(view);
-        Rlgl.SetClipPlanes(view.Near, view.Far);
-        Raylib.BeginMode3D(camera);
-        SetLight(scene, camera.Position);
-    }
-
-    public void EndManual() => Raylib.EndMode3D();
 
     private static Vector3 Rgb(Platform.Color c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
 
     public void Dispose()
     {
-        _shader.Dispose();
+        _lit.Dispose();
+        _impostor.Dispose();
         _meshes.Dispose();
     }
 }

@@ -20,8 +20,8 @@ public abstract class Collider : Component
         set { if (_isTrigger == value) return; _isTrigger = value; if (_handle != null) Scene.Physics.OnColliderChanged(this); }
     }
 
-    /// <summary>The body this collider belongs to: its own object's, or the nearest ancestor's.</summary>
-    public Rigidbody? AttachedRigidbody => Object.GetComponentInParent<Rigidbody>();
+    /// <summary>The body this collider belongs to: its own object's, or the nearest ancestor's (null: static).</summary>
+    public Rigidbody? AttachedRigidbody => _handle != null ? PhysicsWorld.BodyOf(this) : Object.GetComponentInParent<Rigidbody>();
 
     /// <summary>Call after changing a size field at run time (scale changes are picked up by themselves).</summary>
     public void Refresh() { if (_handle != null) Scene.Physics.OnColliderChanged(this); }

@@ -1,24 +1,16 @@
-using System.Reflection;
 using Platform;
 
 namespace Game.Tests.Scenes;
 
-/// <summary>Collision records for calling a script's contact methods directly, as the physics world would.</summary>
+/// <summary>Contacts with whole objects, for the ball, food, glide and tile runners' tests (built on <see cref="Contact"/>).</summary>
 public static class Contacts
 {
-    private static readonly PropertyInfo ColliderProp = typeof(Collision).GetProperty(nameof(Collision.Collider))!;
-
-    public static Collision With(SceneObject other)
-    {
-        var collider = other.GetComponent<Collider>() ?? other.GetComponentInChildren<Collider>(includeInactive: true)
-            ?? throw new InvalidOperationException($"{other.Name} has no collider");
-        var c = new Collision();
-        ColliderProp.SetValue(c, collider);
-        return c;
-    }
+    /// <summary>A collision with the object's collider (its own, or the first below it).</summary>
+    public static Collision With(SceneObject other) => Contact.With(ColliderOf(other));
 
     public static Collider ColliderOf(SceneObject other) =>
-        other.GetComponent<Collider>() ?? throw new InvalidOperationException($"{other.Name} has no collider");
+        other.GetComponent<Collider>() ?? other.GetComponentInChildren<Collider>(includeInactive: true)
+        ?? throw new InvalidOperationException($"{other.Name} has no collider");
 
     /// <summary>A bare object with a box collider and a tag, standing in for whatever is touched.</summary>
     public static SceneObject Thing(Scene scene, string tag, string name = "thing")

@@ -36,6 +36,8 @@ public sealed class CrowdAutopilot : IAutopilot
         }
         if (!_touching)
         {
+            // A steer measures from its touch-down, so start with a fresh one.
+            if (input.PointerHeld) { input.SetPointer(false, input.PointerPosition); return; }
             _anchor = input.ScreenSize / 2;
             _touching = true;
             input.SetPointer(true, _anchor);

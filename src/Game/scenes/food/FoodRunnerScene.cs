@@ -49,6 +49,7 @@ public static class FoodRunnerScene
         hud.won = () => eaterT.Position.Z >= end;
         hud.lost = () => eaterT.Position.Y < -10f;
         hud.wonText = "Finish!";
+        hud.detail = _ => $"You grew to {eaterT.LocalScale.X:0.00}×";
 
         if (scene.Engine.Autoplay) scene.Autopilot = new FoodAutopilot(eater.GetComponent<GameCon>()!, hud);
     }

@@ -59,6 +59,7 @@ public static class UmbrellaGlideScene
         var runnerT = runner.Transform;
         float lowest = Floors[^1].top;
         hud.lost = () => runnerT.Position.Y < lowest - 15f;
+        hud.detail = win => win ? $"All {CubesToFinish} cubes collected" : $"{detect.cubes} of {CubesToFinish} cubes";
 
         if (scene.Engine.Autoplay) scene.Autopilot = new GlideAutopilot(run, hud);
     }

@@ -47,6 +47,8 @@ public sealed class QuizAutopilot : IAutopilot
         _waited = 0;
         if (!_touching)
         {
+            // A steer measures from its touch-down, so start with a fresh one.
+            if (input.PointerHeld) { input.SetPointer(false, input.PointerPosition); return; }
             _anchor = input.ScreenSize / 2;
             _touching = true;
             input.SetPointer(true, _anchor);
@@ -95,7 +97,9 @@ public sealed class QuizAutopilot : IAutopilot
         for (float x = -6f; x <= 6.01f; x += 0.5f)
         {
             if (Blocked(scene, "Destroy", x + left, x + right, at) || Blocked(scene, "Finish", x + left, x + right, at)) continue;
-            float cost = MathF.Abs(x - at.X) + 0.3f * MathF.Abs(x);
+            // Rather keep the whole group on the road.
+            float off = MathF.Max(0, x + right - QuizRunnerScene.RoadHalfWidth + 1) + MathF.Max(0, -QuizRunnerScene.RoadHalfWidth + 1 - (x + left));
+            float cost = MathF.Abs(x - at.X) + 0.3f * MathF.Abs(x) + 4f * off;
             if (cost < bestCost) { bestCost = cost; best = x; }
         }
         if (bestCost < float.MaxValue) return best;

@@ -33,6 +33,8 @@ public sealed class RaceAutopilot : IAutopilot
         }
         if (!_touching)
         {
+            // A steer measures from its touch-down, so start with a fresh one.
+            if (input.PointerHeld) { input.SetPointer(false, input.PointerPosition); return; }
             _anchor = input.ScreenSize / 2;
             _touching = true;
             input.SetPointer(true, _anchor);
@@ -47,9 +49,11 @@ public sealed class RaceAutopilot : IAutopilot
 
     private float Goal(Scene scene, Vector3 at)
     {
-        // Head for the nearest ramp ahead, else the nearest boost, else stay in the lane.
+        // In the air hold on and flip, only sliding round obstacles. On the ground head for the nearest ramp ahead, else the
+        // nearest boost, else stay in the lane.
         float goal = at.X;
-        if (!Nearest(scene, "Fly", at, 8f, 70f, ref goal)) Nearest(scene, "PickUp", at, 4f, 45f, ref goal);
+        if (!_player.inAir && !Nearest(scene, "Fly", at, 8f, 70f, ref goal)) Nearest(scene, "PickUp", at, 4f, 45f, ref goal);
+        if (at.Y > 4f) return goal; // high enough to sail over anything
 
         scene.FindAllWithTag("Obstacle", _found);
         for (int pass = 0; pass < 3; pass++)

@@ -90,23 +90,25 @@ public static class RampRaceScene
     }
 
     /// <summary>A racer's body and collider, and its model (child 0) turning about its middle: a figure on a board.</summary>
-    private static void Racer(Scene scene, SceneObject obj, Material suit)
+    private static FigureParts Racer(Scene scene, SceneObject obj, Material suit)
     {
         var body = obj.AddComponent<Rigidbody>();
         body.Mass = 1f;
         body.Constraints = RigidbodyConstraints.FreezeRotation;
+        // The body's origin is its middle, half a unit above the ground, so a bot looks out for
+        // obstacles at knee height rather than along the ground.
         var box = obj.AddComponent<BoxCollider>();
-        box.Size = new Vector3(1.4f, 1.9f, 2.4f);
-        box.Center = new Vector3(0, 0.95f, 0);
+        box.Size = new Vector3(1.4f, 1f, 2.4f);
         box.Friction = 0f;
         var model = scene.Create("Model", obj.Transform);
-        model.Transform.LocalPosition = new Vector3(0, 0.95f, 0);
+        model.Transform.LocalPosition = new Vector3(0, 0.45f, 0);
         Prims.Box(scene, model.Transform, "board", new Vector3(0, -0.88f, 0), new Vector3(1.1f, 0.14f, 2.4f), Board);
         Prims.Box(scene, model.Transform, "stripe", new Vector3(0, -0.8f, 0), new Vector3(0.3f, 0.03f, 2.2f), suit);
         var fig = Figure.Build(scene, model.Transform, "Rider", suit, null, 1.7f);
         fig.Model.Transform.LocalPosition = new Vector3(0, -0.8f, 0);
         fig.Model.Transform.LocalRotation = Mathx.Euler(0, 25, 0);
         fig.Animator.State = "Idle";
+        return fig;
     }
 
     private static SceneObject BotTemplate(Scene scene)
@@ -116,7 +118,13 @@ public static class RampRaceScene
         e.speed = 25f;
         e.positionSensitivity = 0.12f;
         e.newX = 1;
-        Racer(scene, t, Palette.BotOrange);
+        var fig = Racer(scene, t, Palette.BotOrange);
+        // A little grip, so bumps between bots die out on the ground.
+        t.GetComponent<BoxCollider>()!.Friction = 0.3f;
+        var paint = t.AddComponent<RacerPaint>();
+        paint.colors = Palette.BotColors;
+        paint.parts = new[] { fig.Body, fig.LeftArm.Transform.GetChild(0).Owner, fig.RightArm.Transform.GetChild(0).Owner }
+            .Select(o => o.GetComponent<MeshRenderer>()!).ToArray();
         // The overtaking line: a thin wall across the whole track that moves with the bot. It has a body
         // of its own so only the racer that crosses it hears the touch, never the bot's own scripts.
         var line = scene.Create("Overtake line", t.Transform);
@@ -138,7 +146,18 @@ public static class RampRaceScene
         var box = t.AddComponent<BoxCollider>();
         box.Size = size;
         box.Center = new Vector3(0, size.Y / 2, 0);
+        box.Friction = 0f;
         return t;
+    }
+
+    /// <summary>
+    /// The track and everything on it is frictionless: a racer that lets go keeps sliding sideways, and one
+    /// driven into a wall in the air slides off it instead of sticking.
+    /// </summary>
+    private static SceneObject Slick(SceneObject obj)
+    {
+        obj.GetComponent<Collider>()!.Friction = 0f;
+        return obj;
     }
 
     private static SceneObject CrateTemplate(Scene scene)
@@ -205,10 +224,17 @@ public static class RampRaceScene
 
         float angle = MathF.Asin(RampRise / RampLength);
         float run = RampLength * MathF.Cos(angle);
-        var slab = Prims.Box(scene, shape.Transform, "Slope", new Vector3(0, RampRise / 2 - 0.3f, 0), new Vector3(RampWidth, 0.6f, RampLength), RampTop, collider: true);
+        var slab = Slick(Prims.Box(scene, shape.Transform, "Slope", new Vector3(0, RampRise / 2 - 0.3f, 0), new Vector3(RampWidth, 0.6f, RampLength), RampTop, collider: true));
         slab.Transform.LocalRotation = Mathx.Euler(-angle * Mathx.Rad2Deg, 0, 0);
-        Prims.Box(scene, shape.Transform, "Back", new Vector3(0, RampRise / 2, run / 2 - 0.3f), new Vector3(RampWidth, RampRise, 0.6f), RampSide, collider: true);
-        Prims.Box(scene, shape.Transform, "Under", new Vector3(0, RampRise / 4, run / 4), new Vector3(RampWidth - 0.2f, RampRise / 2, run / 2), RampSide, collider: true);
+        // The back wall stays under the slope's top edge, so a racer leaving the ramp never catches on it.
+        float back = RampRise - 0.8f;
+        Slick(Prims.Box(scene, shape.Transform, "Back", new Vector3(0, back / 2, run / 2 - 0.5f), new Vector3(RampWidth, back, 0.6f), RampSide, collider: true));
+        // Steps fill the space under the slope, so nothing can drive in under it from the side.
+        for (int k = 1; k <= 4; k++)
+        {
+            float from = -run / 2 + k * run / 5, height = RampRise * k / 5 - 0.1f;
+            Slick(Prims.Box(scene, shape.Transform, "Under", new Vector3(0, height / 2, (from + run / 2 - 0.2f) / 2), new Vector3(RampWidth - 0.2f, height, run / 2 - 0.2f - from), RampSide, collider: true));
+        }
         foreach (float side in new[] { -1f, 1f })
             Prims.Box(scene, shape.Transform, "rail", new Vector3(side * RampWidth / 2, RampRise / 2, 0), new Vector3(0.2f, 0.4f, RampLength), Palette.White)
                 .Transform.LocalRotation = Mathx.Euler(-angle * Mathx.Rad2Deg, 0, 0);
@@ -225,12 +251,12 @@ public static class RampRaceScene
     private static void Track(Scene scene)
     {
         float mid = (TrackLeft + TrackRight) / 2, width = TrackRight - TrackLeft;
-        var ground = Prims.Box(scene, null, "Track", new Vector3(mid, -0.5f, TrackLength / 2 - 60), new Vector3(width, 1, TrackLength), TrackBlue, collider: true);
+        var ground = Slick(Prims.Box(scene, null, "Track", new Vector3(mid, -0.5f, TrackLength / 2 - 60), new Vector3(width, 1, TrackLength), TrackBlue, collider: true));
         ground.Tag = "Floor";
         for (float x = TrackLeft + 10; x < TrackRight - 5; x += 10)
             Prims.Box(scene, null, "lane", new Vector3(x, 0.01f, TrackLength / 2 - 60), new Vector3(0.3f, 0.02f, TrackLength), Lane);
         foreach (float x in new[] { TrackLeft - 0.5f, TrackRight + 0.5f })
-            Prims.Box(scene, null, "Wall", new Vector3(x, 1.5f, TrackLength / 2 - 60), new Vector3(1f, 3f, TrackLength), Palette.White, collider: true);
+            Slick(Prims.Box(scene, null, "Wall", new Vector3(x, 1.5f, TrackLength / 2 - 60), new Vector3(1f, 3f, TrackLength), Palette.White, collider: true));
         Prims.Box(scene, null, "Sea", new Vector3(mid, -3f, TrackLength / 2), new Vector3(900, 1, TrackLength + 800), Palette.Sea);
         for (int i = 0; i < 12; i++)
             Prims.Box(scene, null, "start", new Vector3(TrackLeft + 2 + i * 4, 0.02f, -1), new Vector3(2, 0.04f, 1.5f), i % 2 == 0 ? Checker : Palette.White);

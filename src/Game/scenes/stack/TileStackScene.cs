@@ -67,8 +67,11 @@ public static class TileStackScene
         hud.count = () => (int)player.floortiles;
         var t = runner.Transform;
         hud.wonText = "You made it!";
-        hud.won = () => t.Position.Z >= GoalStart + 1f && t.Position.Y > GoalTop - 1.5f;
+        hud.won = () => t.Position.Z >= GoalStart + 1f && MathF.Abs(t.Position.Y - GoalTop) < 2f;
         hud.lost = () => t.Position.Y < FloorBelow(t.Position.Z) - 3f;
+        hud.detail = win => win
+            ? $"{(int)player.floortiles} tiles to spare"
+            : player.finish ? "The bridge came up short" : "Missed the next platform";
 
         if (scene.Engine.Autoplay) scene.Autopilot = new StackAutopilot(player, hud);
     }
@@ -186,7 +189,7 @@ public static class TileStackScene
 
     /// <summary>
     /// The runner: a body with a capsule, and as child 0 the model holding the animator and four parts of
-    /// its own (the figure, a carrying board and its two straps); carried tiles pile up after those four.
+    /// its own (the figure, a carrying tray and its two straps); carried tiles pile up after those four.
     /// </summary>
     private static SceneObject BuildRunner(Scene scene, Vector3 at)
     {
@@ -207,9 +210,10 @@ public static class TileStackScene
         fig.Model.Transform.LocalPosition = new Vector3(0, 0, 0.5f);
         var rig = fig.Model.GetComponent<FigureRig>()!;
         rig.animator = anim;
-        Prims.Box(scene, model.Transform, "board", new Vector3(0, 1.25f, 0.27f), new Vector3(0.85f, 0.9f, 0.06f), Palette.Wood);
-        Prims.Box(scene, model.Transform, "strap-l", new Vector3(-0.25f, 1.3f, 0.4f), new Vector3(0.07f, 0.8f, 0.25f), Palette.Dark);
-        Prims.Box(scene, model.Transform, "strap-r", new Vector3(0.25f, 1.3f, 0.4f), new Vector3(0.07f, 0.8f, 0.25f), Palette.Dark);
+        // A carrying tray on the back, just under the first stacked tile, held by two straps.
+        Prims.Box(scene, model.Transform, "tray", new Vector3(0, 0.82f, 0), new Vector3(0.9f, 0.06f, 0.6f), Palette.Wood);
+        Prims.Box(scene, model.Transform, "strap-l", new Vector3(-0.25f, 1.17f, 0.2f), new Vector3(0.07f, 0.65f, 0.05f), Palette.Dark);
+        Prims.Box(scene, model.Transform, "strap-r", new Vector3(0.25f, 1.17f, 0.2f), new Vector3(0.07f, 0.65f, 0.05f), Palette.Dark);
 
         runner.AddComponent<Player>();
         return runner;

@@ -59,7 +59,7 @@ public static class BallThrowerScene
         player.positionSensitivity = 12f / (0.75f * screen.X);
         player.startPos = new Vector3(screen.X / 2 - 2f / player.positionSensitivity, 0, 0);
 
-        var follow = cam.Object.AddComponent<FollowAtOffset>();
+        var follow = cam.Object.AddComponent<camfollow8>();
         follow.target = runner.Transform;
         follow.offset = CameraOffset;
 
@@ -69,6 +69,11 @@ public static class BallThrowerScene
         hud.wonText = "Course cleared!";
         var t = runner.Transform;
         hud.won = () => t.Position.Z >= FinishZ;
+        hud.detail = _ =>
+        {
+            int broken = Walls.Length - scene.CountWithTag("Enemy");
+            return broken == 1 ? "1 wall broken" : $"{broken} walls broken";
+        };
 
         if (scene.Engine.Autoplay) scene.Autopilot = new ThrowerAutopilot(player, hud);
     }
@@ -155,17 +160,5 @@ public static class BallThrowerScene
         var text = sign.AddComponent<Text3D>();
         text.Text = "FINISH";
         text.Size = 0.7f;
-    }
-
-    /// <summary>Stand-in camera follow for this scene: keeps the camera at a fixed world offset from the runner.</summary>
-    private sealed class FollowAtOffset : Script
-    {
-        public Transform? target;
-        public Vector3 offset;
-
-        public override void LateUpdate()
-        {
-            if (target != null && target.Owner.IsAlive()) Transform.Position = target.Position + offset;
-        }
     }
 }

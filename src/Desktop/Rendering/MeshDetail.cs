@@ -1,0 +1,12 @@
+namespace Desktop.Rendering;
+
+/// <summary>How finely a batch's shape is drawn, by how large it is on screen.</summary>
+internal enum MeshDetail
+{
+    /// <summary>The detailed mesh.</summary>
+    Full,
+    /// <summary>The coarse mesh: a round shape only a few pixels across.</summary>
+    Coarse,
+    /// <summary>A small evenly scaled sphere drawn as a camera-facing square that the shader makes round.</summary>
+    Impostor,
+}

@@ -1,0 +1,127 @@
+namespace Desktop.Rendering;
+
+/// <summary>
+/// GLSL 330 sources of the surface shaders. Each is compiled twice: with INSTANCED the model matrix is
+/// a per-instance attribute (one draw call for a whole batch), without it a uniform (single objects).
+/// </summary>
+internal static class ShaderSources
+{
+    /// <summary>The one lighting model: a directional sun, a sky-tinted ambient, a touch of highlight and rim.</summary>
+    private const string Lighting = """
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform int unlit;
+        vec4 shade(vec3 n, vec3 v)
+        {
+            if (unlit == 1) return colDiffuse;
+            vec3 l = -normalize(lightDir);
+            float diffuse = max(dot(n, l), 0.0);
+            vec3 h = normalize(l + v);
+            float spec = pow(max(dot(n, h), 0.0), 24.0) * 0.10 * diffuse;
+            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.12;
+            vec3 ambient = ambientColor * (1.05 + 0.2 * n.y);
+            vec3 color = colDiffuse.rgb * (ambient + lightColor * diffuse * 0.62) + lightColor * spec + ambientColor * rim;
+            return vec4(min(color, vec3(1.0)), colDiffuse.a);
+        }
+        """;
+
+    private const string ModelMatrix = """
+        #ifdef INSTANCED
+        in mat4 instanceTransform;
+        #define MODEL instanceTransform
+        #else
+        uniform mat4 matModel;
+        #define MODEL matModel
+        #endif
+        """;
+
+    public const string LitVertex = ModelMatrix + """
+
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
+        out vec3 fragNormal;
+        out vec3 fragPosition;
+        void main()
+        {
+            mat4 model = MODEL;
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            gl_Position = matProjection * (matView * world);
+            // Normals through rotation and scale: M * S^-2 * n equals R * S^-1 * n.
+            mat3 m = mat3(model);
+            vec3 s2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            fragNormal = m * (vertexNormal / max(s2, vec3(1e-8)));
+            fragPosition = world.xyz;
+        }
+        """;
+
+    public const string LitFragment = Lighting + """
+
+        in vec3 fragNormal;
+        in vec3 fragPosition;
+        uniform vec3 viewPos;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            finalColor = shade(n, normalize(viewPos - fragPosition));
+        }
+        """;
+
+    /// <summary>
+    /// A sphere drawn as a square facing the camera: the fragment shader finds where the eye's ray meets the
+    /// sphere, lights that point and writes its true depth. Two triangles instead of a mesh, for small balls.
+    /// </summary>
+    public const string ImpostorVertex = ModelMatrix + """
+
+        in vec3 vertexPosition;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
+        out vec3 viewPoint;
+        flat out vec3 viewCentre;
+        flat out float radius;
+        void main()
+        {
+            mat4 model = MODEL;
+            vec4 centre = matView * (model * vec4(0.0, 0.0, 0.0, 1.0));
+            float r = 0.5 * length(model[0].xyz);
+            // The square faces the eye (not just the screen), sized so the rays through it cover the whole sphere.
+            float d = max(length(centre.xyz), r * 1.001);
+            vec3 f = centre.xyz / d;
+            vec3 side = abs(f.y) < 0.99 ? normalize(cross(f, vec3(0.0, 1.0, 0.0))) : vec3(1.0, 0.0, 0.0);
+            vec3 up = cross(side, f);
+            float k = r * d / sqrt(d * d - r * r) * 1.02;
+            vec3 p = centre.xyz + (vertexPosition.x * side + vertexPosition.y * up) * k;
+            gl_Position = matProjection * vec4(p, 1.0);
+            viewPoint = p;
+            viewCentre = centre.xyz;
+            radius = r;
+        }
+        """;
+
+    public const string ImpostorFragment = Lighting + """
+
+        in vec3 viewPoint;
+        flat in vec3 viewCentre;
+        flat in float radius;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 dir = normalize(viewPoint);
+            float b = dot(dir, viewCentre);
+            float disc = b * b - dot(viewCentre, viewCentre) + radius * radius;
+            if (disc < 0.0) discard;
+            vec3 hit = dir * (b - sqrt(disc));
+            vec4 clip = matProjection * vec4(hit, 1.0);
+            gl_FragDepth = clip.z / clip.w * 0.5 + 0.5;
+            mat3 toWorld = transpose(mat3(matView));
+            finalColor = shade(normalize(toWorld * (hit - viewCentre)), normalize(toWorld * -dir));
+        }
+        """;
+}

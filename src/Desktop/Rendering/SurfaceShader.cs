@@ -1,0 +1,88 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Desktop.Rendering;
+
+/// <summary>A surface shader compiled for instanced batches and for single objects, with the frame's light.</summary>
+internal sealed unsafe class SurfaceShader : IDisposable
+{
+    private readonly Variant _instanced;
+    private readonly Variant _single;
+
+    public static SurfaceShader Lit() => new(ShaderSources.LitVertex, ShaderSources.LitFragment);
+    public static SurfaceShader SphereImpostor() => new(ShaderSources.ImpostorVertex, ShaderSources.ImpostorFragment);
+
+    private SurfaceShader(string vertex, string fragment)
+    {
+        _instanced = new Variant(vertex, fragment, instanced: true);
+        _single = new Variant(vertex, fragment, instanced: false);
+    }
+
+    public bool IsValid => _instanced.Valid && _single.Valid;
+
+    /// <summary>The material to draw with, coloured for this batch.</summary>
+    public Material Prepare(bool instanced, Raylib_cs.Color color, bool unlit)
+    {
+        var v = instanced ? _instanced : _single;
+        v.SetUnlit(unlit);
+        v.Material.Maps[(int)MaterialMapIndex.Diffuse].Color = color;
+        return v.Material;
+    }
+
+    /// <summary>Light and eye for this frame, all in GL axes; the direction is the way the light travels.</summary>
+    public void SetScene(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 eye)
+    {
+        _instanced.SetScene(lightDirection, lightColor, ambient, eye);
+        _single.SetScene(lightDirection, lightColor, ambient, eye);
+    }
+
+    public void Dispose()
+    {
+        _instanced.Dispose();
+        _single.Dispose();
+    }
+
+    private sealed class Variant : IDisposable
+    {
+        public Material Material;
+        public readonly bool Valid;
+        private readonly int _lightDir, _lightColor, _ambient, _viewPos, _unlit;
+        private int _lastUnlit = -1;
+
+        public Variant(string vertex, string fragment, bool instanced)
+        {
+            var header = "#version 330\n" + (instanced ? "#define INSTANCED\n" : "");
+            var shader = Raylib.LoadShaderFromMemory(header + vertex, header + fragment);
+            Valid = Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
+            // raylib hands per-instance matrices to the attribute at the model-matrix slot.
+            if (instanced) shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+            _lightDir = Raylib.GetShaderLocation(shader, "lightDir");
+            _lightColor = Raylib.GetShaderLocation(shader, "lightColor");
+            _ambient = Raylib.GetShaderLocation(shader, "ambientColor");
+            _viewPos = Raylib.GetShaderLocation(shader, "viewPos");
+            _unlit = Raylib.GetShaderLocation(shader, "unlit");
+            Material = Raylib.LoadMaterialDefault();
+            Material.Shader = shader;
+        }
+
+        public void SetScene(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 eye)
+        {
+            var s = Material.Shader;
+            Raylib.SetShaderValue(s, _lightDir, lightDirection, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, _lightColor, lightColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, _ambient, ambient, ShaderUniformDataType.Vec3);
+            if (_viewPos >= 0) Raylib.SetShaderValue(s, _viewPos, eye, ShaderUniformDataType.Vec3);
+            _lastUnlit = -1;
+        }
+
+        public void SetUnlit(bool unlit)
+        {
+            int v = unlit ? 1 : 0;
+            if (v == _lastUnlit) return;
+            _lastUnlit = v;
+            Raylib.SetShaderValue(Material.Shader, _unlit, v, ShaderUniformDataType.Int);
+        }
+
+        public void Dispose() => Raylib.UnloadMaterial(Material);
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+
+namespace Platform;
+
+/// <summary>
+/// The physics world's view of one live <see cref="Collider"/>: its shape and the body carrying it
+/// (the nearest live ancestor body, or a static body of its own).
+/// </summary>
+internal sealed class ColliderRecord
+{
+    /// <summary>Unique for the world's lifetime (records are reused, ids are not).</summary>
+    public int Id;
+    public Collider Component = null!;
+    public bool Live;
+    /// <summary>Null when the collider is static.</summary>
+    public BodyRecord? Body;
+    /// <summary>The simulated body the shape sits on: the attached body's, or the collider's own static one.</summary>
+    public RigidBody? Carrier;
+    public ColliderShape? Shape;
+    public bool Trigger;
+
+    public int SyncedVersion;
+    /// <summary>World pose of the collider's object when the shape was last placed (static colliders).</summary>
+    public Vector3 PlacedPosition;
+    public Quaternion PlacedRotation;
+    /// <summary>Step in which the shape was rebuilt; contacts it had may need a step to be found again.</summary>
+    public int RebuiltStep = -10;
+
+    public readonly List<ContactPair> Pairs = new();
+
+    public bool DetectsCollisions => Body == null || Body.Component.DetectCollisions;
+
+    public void Reset()
+    {
+        Component = null!;
+        Live = false;
+        Body = null;
+        Carrier = null;
+        Shape = null;
+        Pairs.Clear();
+        RebuiltStep = -10;
+    }
+}

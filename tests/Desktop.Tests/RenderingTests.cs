@@ -1,0 +1,176 @@
+using System.Numerics;
+using Desktop.Fixtures;
+using Platform;
+using Xunit.Abstractions;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The real window, drawn by software OpenGL under a (virtual) display, checked in its screenshot.
+/// Where each thing should be is worked out from the same scene laid out without a window.
+/// </summary>
+[Collection(DisplayCollection.Name)]
+public class RenderingTests
+{
+    private const int Width = 540, Height = 960;
+    private static readonly Vector2 Screen = new(Width, Height);
+    private readonly DisplayServer _display;
+    private readonly ITestOutputHelper _output;
+
+    public RenderingTests(DisplayServer display, ITestOutputHelper output)
+    {
+        _display = display;
+        _output = output;
+    }
+
+    private PngImage Shoot(TempFolder folder, params string[] args)
+    {
+        var shot = folder.File("shot.png");
+        var run = WindowRun.Start(_display.Display, [.. args, "--screenshot", shot, "--data-dir", folder.File("data")]);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+        return PngImage.Load(shot);
+    }
+
+    /// <summary>The fixture scene built without a window, one frame in, to know where things are.</summary>
+    private static Scene Expected()
+    {
+        var engine = new Engine(new SceneRegistry());
+        engine.Input.ScreenSize = Screen;
+        var scene = engine.LoadScene(RenderCheck.Name, RenderCheck.Build);
+        engine.Frame(0.02f);
+        return scene;
+    }
+
+    private static RectF RectOf<T>(Scene scene, string name) where T : UiGraphic
+    {
+        var layout = new UiLayout();
+        layout.Build(scene, Screen);
+        return layout.Items.First(i => i.Element is T && i.Element.Object.Name == name).Rect;
+    }
+
+    private static Vector2 Project(Scene scene, Vector3 world)
+    {
+        Assert.True(CameraView.Of(scene, Screen)!.Value.TryProject(world, out var p, out _));
+        return p;
+    }
+
+    private static bool Near((byte R, byte G, byte B) c, Color want, int tolerance) =>
+        Math.Abs(c.R - want.R) <= tolerance && Math.Abs(c.G - want.G) <= tolerance && Math.Abs(c.B - want.B) <= tolerance;
+
+    private static int Box(PngImage png, Vector2 centre, int half, Func<(byte R, byte G, byte B), bool> match) =>
+        png.Count((int)centre.X - half, (int)centre.Y - half, 2 * half, 2 * half, match);
+
+    private static int Box(PngImage png, RectF r, Func<(byte R, byte G, byte B), bool> match) =>
+        png.Count((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height, match);
+
+    [SkippableFact]
+    public void The_window_draws_the_lit_world_the_signs_and_the_UI()
+    {
+        Skip.IfNot(_display.Available, _display.Why);
+        using var folder = new TempFolder().Created();
+        var png = Shoot(folder, "--scene", RenderCheck.Name, "--frames", "12", "--fixed-dt", "0.02", "--size", $"{Width}x{Height}");
+        Assert.Equal((Width, Height), (png.Width, png.Height));
+        var scene = Expected();
+
+        // The sky fills what nothing covers.
+        Assert.True(Near(png[4, 4], RenderCheck.Sky, 4), $"sky {png[4, 4]}");
+
+        // Not mirrored: the red box stands on the right, the blue one on the left, each where the camera puts it.
+        static bool Reddish((byte R, byte G, byte B) c) => c.R > 120 && c.G < c.R / 2 && c.B < c.R / 2;
+        static bool Bluish((byte R, byte G, byte B) c) => c.B > 120 && c.R < c.B / 2 && c.G < c.B * 3 / 4;
+        var red = Project(scene, RenderCheck.RedBoxPosition);
+        var blue = Project(scene, RenderCheck.BlueBoxPosition);
+        _output.WriteLine($"red box at {red}, blue box at {blue}");
+        Assert.True(red.X > Width / 2 && blue.X < Width / 2);
+        Assert.True(Box(png, red, 6, Reddish) > 100, "no red box where it stands");
+        Assert.True(Box(png, blue, 6, Bluish) > 100, "no blue box where it stands");
+        Assert.Equal(0, Box(png, new Vector2(Width - red.X, red.Y), 6, Reddish));
+
+        // Lit, not flat: the red box shows more than one shade of red.
+        var shades = new HashSet<int>();
+        for (int y = 0; y < png.Height; y++)
+            for (int x = Width / 2; x < Width; x++)
+                if (Reddish(png[x, y])) shades.Add(png[x, y].R / 16);
+        Assert.True(shades.Count >= 2, "the red box has one flat colour");
+
+        // Hundreds of balls in one batch: a field of yellow between its corners.
+        var a = Project(scene, new Vector3(-4.2f, 0.2f, 3));
+        var b = Project(scene, new Vector3(4.2f, 0.2f, 11));
+        var field = new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(a.X - b.X), MathF.Abs(a.Y - b.Y));
+        int yellow = Box(png, field, c => c.R > 140 && c.G > c.R * 3 / 4 && c.B < c.G / 2);
+        _output.WriteLine($"yellow ball pixels: {yellow}");
+        Assert.True(yellow > 8000, $"only {yellow} ball pixels");
+
+        // The world sign: white letters with a dark outline around its place.
+        var sign = Project(scene, RenderCheck.SignPosition);
+        int white = Box(png, sign, 40, c => c.R > 235 && c.G > 235 && c.B > 235);
+        int outline = Box(png, sign, 40, c => c.R < 60 && c.G < 60 && c.B < 60);
+        Assert.True(white > 300 && outline > 150, $"sign: {white} white, {outline} dark pixels");
+
+        // UI: the score text, the green button, the magenta bar filled to 70 % over its dark back.
+        var score = RectOf<UiText>(scene, "Score");
+        Assert.True(Box(png, score, c => c.R > 235 && c.G > 235 && c.B > 235) > 400, "no score text");
+        var button = RectOf<UiImage>(scene, "Play");
+        int green = Box(png, button, c => c.G > c.R + 50 && c.G > c.B + 40);
+        Assert.True(green > button.Width * button.Height * 0.5f, $"button: {green} green pixels");
+        var bar = RectOf<UiProgressBar>(scene, "Bar");
+        var filled = new RectF(bar.X + bar.Width * 0.1f, bar.Y + bar.Height * 0.3f, bar.Width * 0.5f, bar.Height * 0.4f);
+        var empty = new RectF(bar.X + bar.Width * 0.78f, bar.Y + bar.Height * 0.3f, bar.Width * 0.12f, bar.Height * 0.4f);
+        Assert.True(Box(png, filled, c => c.R > 170 && c.B > 140 && c.G < 110) > filled.Width * filled.Height * 0.8f, "bar fill missing");
+        Assert.True(Box(png, empty, c => c.R < 90 && c.G < 90 && c.B < 110) > empty.Width * empty.Height * 0.8f, "bar back missing");
+    }
+
+    [SkippableFact]
+    public void Small_balls_are_drawn_round_and_lit()
+    {
+        Skip.IfNot(_display.Available, _display.Why);
+        using var folder = new TempFolder().Created();
+        var png = Shoot(folder, "--scene", SmallBalls.Name, "--frames", "3", "--fixed-dt", "0.02", "--size", $"{Width}x{Height}");
+
+        // Each ball should cover the disc it projects to: a square would cover about a third more.
+        var view = new CameraView(Vector3.Zero, Quaternion.Identity, 60, 0.3f, 1000, Screen);
+        double expected = 0;
+        foreach (var p in SmallBalls.Positions())
+        {
+            float r = SmallBalls.Diameter / 2 * view.PixelsPerUnit(p.Z);
+            Assert.True(r < Rendering.BatchCollector.SmallRadiusPixels, "the fixture's balls are too big to be impostors");
+            float cos = p.Z / p.Length();
+            expected += Math.PI * r * r / cos;
+        }
+        var ball = new HashSet<(byte, byte, byte)>();
+        int covered = png.Count(c =>
+        {
+            bool isBall = !Near(c, SmallBalls.Sky, 30);
+            if (isBall) ball.Add(c);
+            return isBall;
+        });
+        _output.WriteLine($"ball pixels {covered}, discs {expected:0}");
+        Assert.InRange(covered / expected, 0.85, 1.12);
+        Assert.True(ball.Count > 12, $"the balls are flat: {ball.Count} colours");
+    }
+
+    [SkippableFact]
+    public void Every_scene_of_the_game_opens_and_draws()
+    {
+        Skip.IfNot(_display.Available, _display.Why);
+        Skip.If(Game.SceneCatalog.All.Count == 0, "the game has no scenes yet");
+        foreach (var (name, _, _) in Game.SceneCatalog.All)
+        {
+            using var folder = new TempFolder().Created();
+            var png = Shoot(folder, "--scene", name, "--frames", "15", "--fixed-dt", "0.02", "--size", "270x480", "--seed", "1");
+            int colors = png.DistinctColors();
+            _output.WriteLine($"{name}: {colors} colours");
+            Assert.True(colors > 40, $"{name} drew almost nothing ({colors} colours)");
+        }
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_run_fails_with_a_clear_line()
+    {
+        using var folder = new TempFolder().Created();
+        var run = WindowRun.Start(null, "--scene", RenderCheck.Name, "--frames", "2", "--data-dir", folder.File("data"));
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("cannot open a window", run.Stderr);
+        Assert.Contains("--headless", run.Stderr);
+    }
+}

@@ -1,0 +1,39 @@
+using System.Diagnostics;
+
+namespace Desktop.Tests;
+
+/// <summary>The program (with the test scenes) run as its own process with a real window, the way a player starts it.</summary>
+public sealed record WindowRun(int ExitCode, string Stdout, string Stderr)
+{
+    public static readonly TimeSpan Limit = TimeSpan.FromSeconds(180);
+
+    public static WindowRun Start(string? display, params string[] args)
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "Desktop.Fixtures.dll");
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (string.IsNullOrEmpty(host) || !File.Exists(host))
+            host = Environment.ProcessPath is { } self && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
+        var info = new ProcessStartInfo(host)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(dll);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        if (display != null) info.Environment["DISPLAY"] = display;
+        else info.Environment.Remove("DISPLAY");
+        info.Environment.Remove("WAYLAND_DISPLAY");
+        info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+
+        using var p = Process.Start(info) ?? throw new InvalidOperationException("the program did not start");
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(Limit))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the program ran longer than {Limit.TotalSeconds} s: {string.Join(' ', args)}");
+        }
+        return new WindowRun(p.ExitCode, stdout.Result, stderr.Result);
+    }
+}

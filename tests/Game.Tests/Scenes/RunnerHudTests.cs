@@ -1,0 +1,77 @@
+using System.Numerics;
+using Platform;
+
+namespace Game.Tests.Scenes;
+
+/// <summary>What follows the end of a run in the ball, food, glide and tile runs: the card, and a tap that plays again.</summary>
+public class RunnerHudTests
+{
+    private static List<string> VisibleTexts(GameWorld w) =>
+        w.Engine.Ui.Layout.Items.Select(i => i.Element).OfType<UiText>().Select(t => t.Text).ToList();
+
+    public static TheoryData<string, string, string> Endings => new()
+    {
+        { "BallThrower", "Course cleared!", "0 walls broken" },
+        { "SampleScene", "Finish!", "You grew to 1.00×" },
+        { "UmbrellaGlide", "Finish!", "All 23 cubes collected" },
+        { "TileStack", "You made it!", "0 tiles to spare" },
+    };
+
+    private static void Finish(GameWorld w)
+    {
+        var runner = w.Scene.FindWithTag("Player")!.Transform;
+        switch (w.Scene.Name)
+        {
+            case "BallThrower": runner.Position = new Vector3(2, 0, BallThrowerScene.FinishZ + 0.5f); break;
+            case "SampleScene": runner.Position = new Vector3(0, 0, 35f * FoodRunnerScene.Sections + 1f); break;
+            case "UmbrellaGlide": w.Find<Run>().finish = true; break;
+            case "TileStack": runner.Position = new Vector3(0, TileStackScene.GoalTop, TileStackScene.GoalStart + 3f); break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Endings))]
+    public void Reaching_the_end_shows_the_card_and_a_later_tap_plays_again(string scene, string title, string detail)
+    {
+        var w = new GameWorld().Load(scene).Frames(2);
+        Finish(w);
+        w.Frames(2);
+        var texts = VisibleTexts(w);
+        Assert.Contains(title, texts);
+        Assert.Contains(detail, texts);
+        Assert.Contains("Tap to play again", texts);
+
+        int loads = w.Engine.ScenesLoaded;
+        w.Engine.Input.SetPointer(true, new Vector2(270, 480));
+        w.Frames(1);
+        Assert.Equal(loads, w.Engine.ScenesLoaded); // the finger still down from the run does not restart it
+        w.Engine.Input.SetPointer(false, new Vector2(270, 480));
+        w.Seconds(1.2f);
+        w.Engine.Input.SetPointer(true, new Vector2(270, 480));
+        w.Frames(1);
+        Assert.Equal(loads + 1, w.Engine.ScenesLoaded);
+        Assert.Equal(scene, w.Scene.Name);
+        Assert.DoesNotContain("Tap to play again", VisibleTexts(w.Frames(1)));
+    }
+
+    [Fact]
+    public void Falling_off_the_tile_course_ends_the_run_and_says_why()
+    {
+        var w = new GameWorld().Load("TileStack").Frames(2);
+        var runner = w.Find<Player>();
+        runner.Transform.Position = new Vector3(0, TileStackScene.MainTop(0) - 4f, TileStackScene.MainCenter(0));
+        w.Frames(2);
+        Assert.Contains("Fell off!", VisibleTexts(w));
+        Assert.Contains("Missed the next platform", VisibleTexts(w));
+    }
+
+    [Fact]
+    public void The_glide_counter_shows_cubes_out_of_twenty_three()
+    {
+        var w = new GameWorld().Load("UmbrellaGlide").Frames(1);
+        var d = w.Find<Detect>();
+        foreach (var c in w.Scene.FindAllWithTag("PickUp").Take(5)) d.OnCollisionEnter(Contacts.With(c));
+        w.Frames(1);
+        Assert.Contains("5/23", VisibleTexts(w));
+    }
+}
