@@ -91,9 +91,11 @@ public static class MatchHud
         Pilled(training, Color.Rgb(70, 190, 110, 220));
         UiKit.Text(scene, training.Transform, "caption", "TRAINING", UiKit.Center, Vector2.Zero, new Vector2(210, 36), 26);
         var team = UiKit.Node(scene, root, "TeamGroup", UiKit.Top, new Vector2(0, 78), new Vector2(260, 40));
-        UiKit.Image(scene, team.Transform, "blue", UiKit.Left, Vector2.Zero, new Vector2(124, 40), Color.Rgb(60, 130, 240, 230), "team");
-        UiKit.Image(scene, team.Transform, "red", UiKit.Right, Vector2.Zero, new Vector2(124, 40), Color.Rgb(235, 75, 70, 230), "team");
-        UiKit.Text(scene, team.Transform, "vs", "VS", UiKit.Center, Vector2.Zero, new Vector2(60, 36), 24);
+        var blueSide = UiKit.Image(scene, team.Transform, "blue", UiKit.Left, Vector2.Zero, new Vector2(112, 40), Color.Rgb(60, 130, 240, 230));
+        UiKit.Text(scene, blueSide.Object.Transform, "caption", "BLUE", UiKit.Center, Vector2.Zero, new Vector2(104, 36), 24);
+        var redSide = UiKit.Image(scene, team.Transform, "red", UiKit.Right, Vector2.Zero, new Vector2(112, 40), Color.Rgb(235, 75, 70, 230));
+        UiKit.Text(scene, redSide.Object.Transform, "caption", "RED", UiKit.Center, Vector2.Zero, new Vector2(104, 36), 24);
+        UiKit.Text(scene, team.Transform, "vs", "VS", UiKit.Center, Vector2.Zero, new Vector2(40, 36), 22, MenuArt.Title);
         team.SetActive(false);
         var (fireHint, fireSlot) = Hint(scene, root, "FireHint", "fire", Color.Rgb(240, 80, 40), "Fire balls hit harder!");
         var (shieldHint, shieldSlot) = Hint(scene, root, "ShieldHint", "shield", Color.Rgb(60, 140, 240), "The shield makes you heavy!");

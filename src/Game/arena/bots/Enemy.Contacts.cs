@@ -99,18 +99,38 @@ public sealed partial class Enemy
         else if (side == 1f) x = 0f;
         else if (side == 2f) x = 0.2f;
 
-        var copy = Instantiate(ball, Vector3.Zero, Quaternion.Identity, backpack.Transform);
+        // Made under a switched-off holder and set up there, so the copy's colliders and catch zone
+        // never come alive; then it joins the backpack.
+        var copy = Instantiate(ball, Vector3.Zero, Quaternion.Identity, Staging().Transform);
         var t = copy.Transform;
-        t.LocalPosition = new Vector3(x, y, 0.3f);
-        t.LocalScale = new Vector3(0.2f);
         copy.Tag = "Fly";
         if (t.ChildCount > 0) t.GetChild(0).Owner.SetActive(false);
         var mesh = copy.GetComponent<MeshRenderer>();
         if (mesh != null && color != null) mesh.Material = color;
         var sphere = copy.GetComponent<SphereCollider>();
         if (sphere != null) sphere.Enabled = false;
+        t.SetParent(backpack.Transform, worldPositionStays: false);
+        t.LocalPosition = new Vector3(x, y, 0.3f);
+        t.LocalRotation = Quaternion.Identity;
+        t.LocalScale = new Vector3(0.2f);
         bullets += 1;
         side += 1f;
+    }
+
+    [NotCopied] private SceneObject? _staging;
+
+    public override void OnDestroy()
+    {
+        if (_staging.IsAlive()) Destroy(_staging);
+    }
+
+    /// <summary>A switched-off holder where backpack copies are put together before they are shown.</summary>
+    private SceneObject Staging()
+    {
+        if (_staging.IsAlive()) return _staging!;
+        _staging = Scene.Create(Object.Name + " backpack staging");
+        _staging.SetActive(false);
+        return _staging;
     }
 
     /// <summary>The first touch of the sea surface: the fall starts, a heart is marked and the water splashes.</summary>

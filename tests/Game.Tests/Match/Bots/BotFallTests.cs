@@ -12,6 +12,7 @@ public class BotFallTests
         var bot = f.Bots[0];
         var sign = bot.namelabel!;
         f.P7.players = 2;
+        BotFixture.Hold(bot); // hangs in the water, never reaching the bottom
 
         bot.OnTriggerEnter(f.Floor);
         Assert.True(bot.fall);
@@ -81,6 +82,7 @@ public class BotFallTests
     {
         var f = new BotFixture(bots: 0, lineup: new[] { (true, false) }).Frames();
         var ally = f.Bots[0];
+        BotFixture.Hold(ally);
         ally.OnTriggerEnter(f.Floor);
         f.Seconds(16f);
         Assert.Equal(1, f.P7.blueteam);
@@ -154,6 +156,7 @@ public class BotFallTests
         var f = new BotFixture(bots: 1).Frames();
         var bot = f.Bots[0];
         bot.target = f.Player;
+        BotFixture.Hold(bot);
         bot.OnTriggerEnter(f.Floor);
         var at = bot.Transform.Position;
         f.Frames(10);

@@ -4,9 +4,9 @@ using Platform;
 namespace Game.Tests.Match.Bots;
 
 /// <summary>
-/// A small island for the bots: the player's character (its controller switched off, so only its fields
-/// count), the match camera, the aim detector, the sea surface, the sea bottom, a few balls and the bots
-/// built exactly as the match builds them, all switched on at known places.
+/// A small island for the bots: flat ground at height 0 over the sea surface and the sea bottom, the
+/// player's character (its controller switched off, so only its fields count), the match camera, the aim
+/// detector, a few balls and the bots built exactly as the match builds them, all switched on at known places.
 /// </summary>
 public sealed class BotFixture
 {
@@ -35,7 +35,7 @@ public sealed class BotFixture
         {
             Player = scene.Create("Player");
             Player.Tag = "Player";
-            Player.Transform.Position = new Vector3(0, 2.8f, 0);
+            Player.Transform.Position = new Vector3(0, 1.05f, 0);
             Player.AddComponent<CapsuleCollider>();
             P7 = Player.AddComponent<Player7>();
             P7.Enabled = false;
@@ -52,7 +52,11 @@ public sealed class BotFixture
             Detect.Enabled = false;
             P7.sd = Detect;
 
-            Floor = Trigger(scene, "Floor", 0.2f);
+            var ground = scene.Create("ground");
+            ground.Tag = "G";
+            ground.Transform.Position = new Vector3(0, -0.5f, 0);
+            ground.AddComponent<BoxCollider>().Size = new Vector3(200, 1, 200);
+            Floor = Trigger(scene, "Floor", -1.5f);
             Bottom = Trigger(scene, "End", -12f);
 
             var namesObj = scene.Create("names");
@@ -84,7 +88,7 @@ public sealed class BotFixture
         heart.AddComponent<UiImage>();
         scene.Create("mark", heart.Transform).SetActive(false);
         var e = BotBody.Build(scene, setup, signs, "Bot " + n, Palette.BotColors[n % 5], Palette.White, heart, null, null, three, red);
-        e.Transform.Position = new Vector3(10 + 10 * n, 1f, 0);
+        e.Transform.Position = new Vector3(10 + 10 * n, 0f, 0);
         e.Object.SetActive(true);
         return e;
     }
@@ -136,6 +140,12 @@ public sealed class BotFixture
 
     /// <summary>The proximity zone of a bot (its "Near" child).</summary>
     public static Collider ZoneOf(Enemy bot) => bot.Transform.Find("Near")!.Owner.GetComponent<Collider>()!;
+
+    /// <summary>Holds a bot where it is, out of the physics' reach (hanging in the water, say).</summary>
+    public static void Hold(Enemy bot) => bot.rb!.IsKinematic = true;
+
+    public static void Near(Vector3 expected, Vector3 actual, float tolerance = 0.05f) =>
+        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"{actual} is not within {tolerance} of {expected}");
 
     public int CaughtLines => World.Log.Lines.Count(l => l == "Caught");
 }

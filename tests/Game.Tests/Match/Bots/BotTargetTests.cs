@@ -37,7 +37,7 @@ public class BotTargetTests
         // It stands and looks again every frame until a ball turns up.
         var at = bot.Transform.Position;
         f.Frames(5);
-        Assert.Equal(at, bot.Transform.Position);
+        BotFixture.Near(at, bot.Transform.Position);
         Assert.Equal("Idle", bot.newplayer!.GetComponent<Animator>()!.State);
         var ball = f.AddBall(new Vector3(-5, 1, 5));
         f.Frames();

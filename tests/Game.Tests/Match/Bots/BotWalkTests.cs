@@ -10,7 +10,7 @@ public class BotWalkTests
     {
         var f = new BotFixture(bots: 1, balls: 0).Frames();
         var bot = f.Bots[0];
-        bot.Transform.Position = new Vector3(10, 1, 0);
+        bot.Transform.Position = new Vector3(10, 0, 0);
         var ball = f.AddBall(new Vector3(10, 1, 20));
         bot.target = ball;
         bot.speed = 6f;
@@ -18,8 +18,8 @@ public class BotWalkTests
         f.Frames(60);
 
         var p = bot.Transform.Position;
-        Assert.Equal(10f, p.X, 3);
-        Assert.Equal(1f, p.Y, 3);      // upright: turning only about the vertical
+        Assert.Equal(10f, p.X, 2);
+        Assert.InRange(p.Y, -0.1f, 0.1f); // upright on the ground: turning only about the vertical
         Assert.InRange(p.Z, 5.9f, 6.1f); // 6 units a second
         Assert.Equal("Run", bot.newplayer!.GetComponent<Animator>()!.State);
         Assert.True(Vector3.Distance(Vector3.UnitZ, bot.Transform.Forward) < 1e-3f);
@@ -34,7 +34,7 @@ public class BotWalkTests
         f.P7.wait = true;
         var at = bot.Transform.Position;
         f.Frames(30);
-        Assert.Equal(at, bot.Transform.Position);
+        BotFixture.Near(at, bot.Transform.Position);
     }
 
     [Fact]

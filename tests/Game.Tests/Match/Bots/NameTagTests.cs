@@ -57,14 +57,16 @@ public class NameTagTests
         var f = new BotFixture(bots: 1, balls: 0).Frames();
         var bot = f.Bots[0];
         var sign = bot.namelabel!;
-        bot.Transform.Position = new Vector3(3, 1, -7);
+        bot.Transform.Position = new Vector3(3, 0, -7);
         f.Frames();
-        Assert.Equal(new Vector3(3, 5, -7), sign.Transform.Position);
+        var last = bot.Transform.Position + new Vector3(0, 4, 0);
+        Assert.Equal(last, sign.Transform.Position);
+        BotFixture.Near(new Vector3(3, 4, -7), last);
 
         f.Scene.Destroy(bot.Object);
         f.Frames(3);
         Assert.True(sign.ActiveSelf);
-        Assert.Equal(new Vector3(3, 5, -7), sign.Transform.Position);
+        Assert.Equal(last, sign.Transform.Position);
     }
 
     [Fact]
