@@ -28,6 +28,8 @@ public sealed class Rigidbody : Component
     /// <summary>Linear damping per second.</summary>
     public float Drag;
     public float AngularDrag = 0.05f;
+    /// <summary>Sweeps the body between steps so a fast, small body (a thrown ball) cannot pass through thin walls.</summary>
+    public bool ContinuousCollision;
 
     [NotCopied] internal Vector3 _velocity;
     [NotCopied] internal Vector3 _angularVelocity;
