@@ -29,9 +29,10 @@ public class PhysicsContactTests
         var journal = new List<string>();
         var w = TriggerCrossing(journal);
         w.Frames(60);
-        // Overlapping while |x| < 0.75: steps 23 (x = −0.7) to 37 (x = 0.7).
-        Assert.Equal(Sequence("zone", "trigger", "mover", 23, 38), Of(journal, "zone"));
-        Assert.Equal(Sequence("mover", "trigger", "zone", 23, 38), Of(journal, "mover"));
+        // Overlapping while |x| < 0.75: after steps 23 (x = −0.7) to 37 (x = 0.7). Trigger pairs are picked up from the
+        // bounds that meet at the start of a step, so the begin comes one step late; the end is seen in the step it happens.
+        Assert.Equal(Sequence("zone", "trigger", "mover", 24, 38), Of(journal, "zone"));
+        Assert.Equal(Sequence("mover", "trigger", "zone", 24, 38), Of(journal, "mover"));
     }
 
     [Fact]
@@ -40,9 +41,9 @@ public class PhysicsContactTests
         var journal = new List<string>();
         var w = TriggerCrossing(journal, childCollider: true);
         w.Frames(60);
-        Assert.Equal(Sequence("part", "trigger", "zone", 23, 38), Of(journal, "part"));
-        Assert.Equal(Sequence("mover", "trigger", "zone", 23, 38), Of(journal, "mover"));
-        Assert.Equal(Sequence("zone", "trigger", "part", 23, 38), Of(journal, "zone"));
+        Assert.Equal(Sequence("part", "trigger", "zone", 24, 38), Of(journal, "part"));
+        Assert.Equal(Sequence("mover", "trigger", "zone", 24, 38), Of(journal, "mover"));
+        Assert.Equal(Sequence("zone", "trigger", "part", 24, 38), Of(journal, "zone"));
         var part = w.Scene.Find("part")!.GetComponent<SphereCollider>()!;
         Assert.Same(w.Scene.Find("mover")!.GetComponent<Rigidbody>(), part.AttachedRigidbody);
     }
@@ -246,6 +247,43 @@ public class PhysicsContactTests
         Assert.True(w.Scene.Physics.Raycast(new Vector3(3, 5, 4), -Vector3.UnitY, out var hit, 10, hitTriggers: false));
         Assert.Same(pickup.GetComponent<BoxCollider>(), hit.Collider);
     }
+
+    [Fact]
+    public void A_body_made_of_child_colliders_lands_on_them_and_each_child_reports_its_own_contacts()
+    {
+        var journal = new List<string>();
+        SceneObject? bench = null;
+        var w = new World(s =>
+        {
+            Probe(Ground(s), journal);
+            // A bench: a body without a shape of its own, two legs and a seat as children, and a trigger under the seat.
+            bench = s.Create("bench");
+            bench.Transform.Position = new Vector3(0, 3, 0);
+            Body(bench, mass: 5);
+            Probe(bench, journal);
+            Probe(Box(s, "leg-l", new Vector3(-1, 2.5f, 0), new Vector3(0.2f, 1, 0.2f), parent: bench.Transform), journal);
+            Probe(Box(s, "leg-r", new Vector3(1, 2.5f, 0), new Vector3(0.2f, 1, 0.2f), parent: bench.Transform), journal);
+            Box(s, "seat", new Vector3(0, 3.1f, 0), new Vector3(2.4f, 0.2f, 0.6f), parent: bench.Transform);
+            Probe(Box(s, "shade", new Vector3(0, 2.4f, 0), new Vector3(1, 0.4f, 1), trigger: true, parent: bench.Transform), journal);
+            Box(s, "stone", new Vector3(0, 0.25f, 0), new Vector3(0.5f, 0.5f, 0.5f)); // under the seat, between the legs
+        });
+        w.Seconds(3);
+        // It stands on its legs: the body's origin ends one metre above the ground, level.
+        Assert.Equal(1f, bench!.Transform.Position.Y, 1);
+        Assert.True(Vector3.Transform(Vector3.UnitY, bench.Transform.Rotation).Y > 0.999f);
+        Assert.Equal(new[] { "leg-l:collision.enter:ground" }, Begins(journal, "leg-l"));
+        Assert.Equal(new[] { "leg-r:collision.enter:ground" }, Begins(journal, "leg-r"));
+        Assert.Equal(new[] { "shade:trigger.enter:stone" }, Begins(journal, "shade"));
+        // The body's object hears every child's contacts, each once.
+        var heard = Begins(journal, "bench");
+        heard.Sort(StringComparer.Ordinal);
+        Assert.Equal(new[] { "bench:collision.enter:ground", "bench:collision.enter:ground", "bench:trigger.enter:stone" }, heard);
+        Assert.Equal(new[] { "ground:collision.enter:leg-l", "ground:collision.enter:leg-r" }, Sorted(Begins(journal, "ground")));
+        AssertOncePerStep(Of(journal, "leg-l"));
+        AssertOncePerStep(Of(journal, "shade"));
+    }
+
+    private static List<string> Sorted(List<string> l) { l.Sort(StringComparer.Ordinal); return l; }
 
     private static List<string> Begins(List<string> journal, string label)
     {

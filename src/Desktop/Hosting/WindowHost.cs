@@ -75,7 +75,7 @@ internal static class WindowHost
                 focused = nowFocused;
                 engine.SetPaused(!focused);
             }
-            input.Poll(engine.Input);
+            input.Poll(engine.Input, readPointer: engine.Scene?.Autopilot == null);
             float dt = o.FixedDt ?? Raylib.GetFrameTime();
             engine.Frame(dt, draw);
             frames++;

@@ -21,14 +21,18 @@ internal sealed class DesktopInput
     public bool FullscreenToggleRequested() =>
         Raylib.IsKeyPressed(KeyboardKey.F11) || (Alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)));
 
-    public void Poll(InputState input)
+    /// <summary>
+    /// Reads the devices. While an autopilot plays, the pointer is its own: the real mouse is left out,
+    /// or its "not held" would cancel the autopilot's drag every frame.
+    /// </summary>
+    public void Poll(InputState input, bool readPointer = true)
     {
         var render = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         input.ScreenSize = render;
         var mouse = Raylib.GetMousePosition();
         if (screen.X > 0 && screen.Y > 0) mouse *= render / screen;
-        input.SetPointer(Raylib.IsMouseButtonDown(MouseButton.Left), mouse);
+        if (readPointer) input.SetPointer(Raylib.IsMouseButtonDown(MouseButton.Left), mouse);
 
         foreach (var (device, game) in Keys) input.SetKey(game, Raylib.IsKeyDown(device));
         // Alt+Enter belongs to the window (full screen), not to the game.

@@ -7,6 +7,7 @@ namespace Platform;
 internal sealed class BodyRecord
 {
     public Rigidbody Component = null!;
+    public Transform Transform = null!;
     public RigidBody Body = null!;
     public readonly List<ColliderRecord> Colliders = new();
 
@@ -37,6 +38,7 @@ internal sealed class BodyRecord
     public void Reset()
     {
         Component = null!;
+        Transform = null!;
         Body = null!;
         Colliders.Clear();
         Driven = false;

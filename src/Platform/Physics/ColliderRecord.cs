@@ -12,6 +12,7 @@ internal sealed class ColliderRecord
     /// <summary>Unique for the world's lifetime (records are reused, ids are not).</summary>
     public int Id;
     public Collider Component = null!;
+    public Transform Transform = null!;
     public bool Live;
     /// <summary>Null when the collider is static.</summary>
     public BodyRecord? Body;
@@ -24,8 +25,6 @@ internal sealed class ColliderRecord
     /// <summary>World pose of the collider's object when the shape was last placed (static colliders).</summary>
     public Vector3 PlacedPosition;
     public Quaternion PlacedRotation;
-    /// <summary>Step in which the shape was rebuilt; contacts it had may need a step to be found again.</summary>
-    public int RebuiltStep = -10;
 
     public readonly List<ContactPair> Pairs = new();
 
@@ -34,11 +33,11 @@ internal sealed class ColliderRecord
     public void Reset()
     {
         Component = null!;
+        Transform = null!;
         Live = false;
         Body = null;
         Carrier = null;
         Shape = null;
         Pairs.Clear();
-        RebuiltStep = -10;
     }
 }

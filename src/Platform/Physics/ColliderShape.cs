@@ -12,7 +12,8 @@ internal enum ShapeKind { Box, Sphere, Capsule, Cylinder }
 /// </summary>
 internal sealed class ColliderShape : TransformedShape
 {
-    public readonly ColliderRecord Record;
+    /// <summary>The collider this shape stands for; shapes are reused, so this changes when one is taken from the pool.</summary>
+    public ColliderRecord Record;
     public readonly ShapeKind Kind;
     /// <summary>Box: full size; sphere: (radius); capsule: (radius, total height); cylinder: (radius, height).</summary>
     public Vector3 Dims { get; private set; }
@@ -25,7 +26,19 @@ internal sealed class ColliderShape : TransformedShape
         Dims = dims;
     }
 
-    public static ColliderShape Create(ColliderRecord record, ShapeKind kind, Vector3 dims, Vector3 offset, Quaternion rotation)
+    /// <summary>A shape of this kind from <paramref name="pool"/> (resized and placed) or a new one.</summary>
+    public static ColliderShape Take(Stack<ColliderShape>[] pool, ColliderRecord record, ShapeKind kind, Vector3 dims, Vector3 offset, Quaternion rotation)
+    {
+        var stack = pool[(int)kind];
+        if (stack.Count == 0) return Create(record, kind, dims, offset, rotation);
+        var shape = stack.Pop();
+        shape.Record = record;
+        shape.Resize(dims);
+        shape.Place(offset, rotation);
+        return shape;
+    }
+
+    private static ColliderShape Create(ColliderRecord record, ShapeKind kind, Vector3 dims, Vector3 offset, Quaternion rotation)
     {
         RigidBodyShape inner = kind switch
         {

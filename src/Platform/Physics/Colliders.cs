@@ -23,7 +23,7 @@ public abstract class Collider : Component
     /// <summary>The body this collider belongs to: its own object's, or the nearest ancestor's (null: static).</summary>
     public Rigidbody? AttachedRigidbody => _handle != null ? PhysicsWorld.BodyOf(this) : Object.GetComponentInParent<Rigidbody>();
 
-    /// <summary>Call after changing a size field at run time (scale changes are picked up by themselves).</summary>
+    /// <summary>Call after changing <see cref="Center"/>, friction or bounciness at run time (sizes and scale are picked up by themselves).</summary>
     public void Refresh() { if (_handle != null) Scene.Physics.OnColliderChanged(this); }
 
     protected internal override void OnBecameLive() => Scene.Physics.OnColliderLive(this);
@@ -51,21 +51,28 @@ public sealed class CapsuleCollider : Collider
     public float Height { get => _height; set { _height = value; Refresh(); } }
 }
 
-/// <summary>A collider shaped like the object's drawn primitive (a box, or the convex hull of a sphere, cylinder or capsule).</summary>
+/// <summary>
+/// A collider shaped like the object's drawn primitive: the unit box, the diameter-1 sphere, the 1×2×1 capsule,
+/// a 1×2×1 cylinder for cylinders and cones, a thin 10×10 box for the plane; scaled by the transform.
+/// </summary>
 public sealed class MeshCollider : Collider
 {
     public bool Convex = true;
 }
 
-/// <summary>One collision contact as a script hears it; valid only during the call.</summary>
+/// <summary>One collision contact as a script hears it; read it during the call (the record is reused).</summary>
 public sealed class Collision
 {
+    /// <summary>The other collider.</summary>
     public Collider Collider { get; internal set; } = null!;
     public SceneObject Object => Collider.Object;
     public Transform Transform => Collider.Transform;
     public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
+    /// <summary>A contact point in world space.</summary>
     public Vector3 Point { get; internal set; }
+    /// <summary>Unit normal pointing from the other collider toward this one (the way this one is pushed).</summary>
     public Vector3 Normal { get; internal set; }
+    /// <summary>The other body's velocity relative to this one's, as they met (before the step resolved the contact).</summary>
     public Vector3 RelativeVelocity { get; internal set; }
 }
 

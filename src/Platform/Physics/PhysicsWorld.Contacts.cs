@@ -24,7 +24,6 @@ public sealed partial class PhysicsWorld
     private readonly Stack<ContactPair> _pairPool = new();
     private readonly List<ContactPair> _deadPairs = new();
     private readonly List<ContactEvent> _events = new();
-    private readonly Action<IDynamicTreeProxy, IDynamicTreeProxy> _onOverlap;
 
     // The argument of the call being delivered; the cached call delegates read it so that no closure is made per call.
     private Collider? _other;
@@ -51,7 +50,10 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < contacts.Length; i++)
         {
             ref ContactData cd = ref contacts[i];
+            // A contact the solver used this step counts even if it broke before the step ended
+            // (a body that lands at speed, a fast ball stopped at a wall): bits 4–7 mark those.
             uint mask = cd.UsageMask & ContactData.MaskContactAll;
+            if (mask == 0) mask = (cd.UsageMask >> 4) & ContactData.MaskContactAll;
             if (mask == 0) continue;
             if (!_byShapeId.TryGetValue(cd.Key.Key1, out var ra) || !_byShapeId.TryGetValue(cd.Key.Key2, out var rb)) continue;
             if (ra.Trigger || rb.Trigger || !ra.Live || !rb.Live) continue;
@@ -66,13 +68,18 @@ public sealed partial class PhysicsWorld
             Vector3 normal = c.Normal; // from the first shape's body toward the second's
             Touch(ra, rb, trigger: false, point, normal);
         }
-        // Trigger overlaps: the broad phase keeps them out of the solver; test the candidate pairs here.
-        _world.DynamicTree.EnumerateOverlaps(_onOverlap);
+        // Trigger overlaps: the broad phase kept these pairs out of the solver; test them at the poses after the step.
+        var candidates = _filter.TriggerCandidates;
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            var (sa, sb) = candidates[i];
+            TestOverlap(sa, sb);
+        }
+        candidates.Clear();
     }
 
-    private void OnOverlap(IDynamicTreeProxy pa, IDynamicTreeProxy pb)
+    private void TestOverlap(ColliderShape sa, ColliderShape sb)
     {
-        if (pa is not ColliderShape sa || pb is not ColliderShape sb) return;
         var ra = sa.Record;
         var rb = sb.Record;
         if (!ra.Trigger && !rb.Trigger) return;

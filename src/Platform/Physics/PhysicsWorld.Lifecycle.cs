@@ -15,9 +15,11 @@ public sealed partial class PhysicsWorld
         var rec = _bodyPool.Count > 0 ? _bodyPool.Pop() : new BodyRecord();
         rec.Component = rb;
         var t = rb.Transform;
+        rec.Transform = t;
         var body = _world.CreateRigidBody();
         rec.Body = body;
         body.Tag = rec;
+        body.AffectedByGravity = false; // gravity is applied by this world each step (see SyncBeforeStep)
         body.Position = t.Position;
         body.Orientation = t.Rotation;
         rec.WrittenPosition = t.Position;
@@ -31,6 +33,7 @@ public sealed partial class PhysicsWorld
         }
         rb._handle = rec;
         _bodies.Add(rec);
+        BodiesCreated++;
         ClaimColliders(rec, rb.Object);
         UpdateMass(rec);
     }
@@ -70,6 +73,7 @@ public sealed partial class PhysicsWorld
         var rec = _colliderPool.Count > 0 ? _colliderPool.Pop() : new ColliderRecord();
         rec.Id = ++_nextColliderId;
         rec.Component = c;
+        rec.Transform = c.Transform;
         rec.Live = true;
         rec.Trigger = c.IsTrigger;
         c._handle = rec;
@@ -101,6 +105,11 @@ public sealed partial class PhysicsWorld
             KillPairs(rec, tellBoth: true);
             rec.Carrier?.ClearContactCache();
             if (rec.Body != null) rec.Body.MassDirty = true;
+        }
+        if (rec.Carrier != null)
+        {
+            rec.Carrier.Friction = MathF.Max(0f, c.Friction);
+            rec.Carrier.Restitution = Math.Clamp(c.Bounciness, 0f, 1f);
         }
         UpdateGeometry(rec);
     }
@@ -199,11 +208,7 @@ public sealed partial class PhysicsWorld
     private void Detach(ColliderRecord rec)
     {
         var carrier = rec.Carrier;
-        if (rec.Shape != null && carrier != null)
-        {
-            _byShapeId.Remove(rec.Shape.ShapeId);
-            carrier.RemoveShape(rec.Shape, MassInertiaUpdateMode.Preserve);
-        }
+        if (rec.Shape != null && carrier != null) ReleaseShape(rec);
         rec.Shape = null;
         if (rec.Body != null)
         {
@@ -225,17 +230,23 @@ public sealed partial class PhysicsWorld
         var c = rec.Component;
         ColliderGeometry.Describe(c, c.Transform.LossyScale, out var kind, out var dims, out var center);
         Placement(rec, center, out var offset, out var rotation);
-        if (rec.Shape != null)
-        {
-            _byShapeId.Remove(rec.Shape.ShapeId);
-            rec.Carrier!.RemoveShape(rec.Shape, MassInertiaUpdateMode.Preserve);
-        }
-        var shape = ColliderShape.Create(rec, kind, dims, offset, rotation);
+        if (rec.Shape != null) ReleaseShape(rec);
+        var shape = ColliderShape.Take(_shapePool, rec, kind, dims, offset, rotation);
         rec.Shape = shape;
         rec.Carrier!.AddShape(shape, MassInertiaUpdateMode.Preserve);
         _byShapeId[shape.ShapeId] = rec;
-        rec.RebuiltStep = _stepIndex;
         if (rec.Body != null) rec.Body.MassDirty = true;
+    }
+
+    /// <summary>Takes the collider's shape off its carrier and keeps it for reuse.</summary>
+    private void ReleaseShape(ColliderRecord rec)
+    {
+        var shape = rec.Shape!;
+        _byShapeId.Remove(shape.ShapeId);
+        rec.Carrier!.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        rec.Shape = null;
+        shape.Record = null!;
+        _shapePool[(int)shape.Kind].Push(shape);
     }
 
     /// <summary>Re-reads size, scale and offset; the shape changes in place unless its kind changed.</summary>
@@ -263,8 +274,8 @@ public sealed partial class PhysicsWorld
             rotation = Quaternion.Identity;
             return;
         }
-        var bodyT = rec.Body.Component.Transform;
-        var t = rec.Component.Transform;
+        var bodyT = rec.Body.Transform;
+        var t = rec.Transform;
         var inv = Quaternion.Conjugate(bodyT.Rotation);
         rotation = Quaternion.Normalize(inv * t.Rotation);
         offset = Vector3.Transform(t.Position - bodyT.Position, inv) + Vector3.Transform(center, rotation);

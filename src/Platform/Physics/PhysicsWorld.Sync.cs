@@ -12,14 +12,14 @@ public sealed partial class PhysicsWorld
         {
             var rec = _bodies[i];
             ApplySettings(rec, dt, force: false);
-            var t = rec.Component.Transform;
+            var t = rec.Transform;
             if (t.Version != rec.SyncedVersion) FollowTransform(rec, t, dt);
             else if (rec.Kinematic) rec.KinematicVelocity = Vector3.Zero;
         }
         for (int i = 0; i < _colliders.Count; i++)
         {
             var rec = _colliders[i];
-            int version = rec.Component.Transform.Version;
+            int version = rec.Transform.Version;
             if (version == rec.SyncedVersion) continue;
             rec.SyncedVersion = version;
             SyncCollider(rec);
@@ -48,6 +48,8 @@ public sealed partial class PhysicsWorld
         rec.SyncedVersion = t.Version;
         var pos = t.Position;
         var rot = t.Rotation;
+        // A pose that is not a number would spread through the whole simulation; the body stays where it was.
+        if (!IsFinite(pos) || !float.IsFinite(rot.X + rot.Y + rot.Z + rot.W)) return;
         var body = rec.Body;
         Vector3 cur = body.Position;
         Quaternion curRot = body.Orientation;
@@ -76,6 +78,8 @@ public sealed partial class PhysicsWorld
         rec.TargetRotation = rot;
     }
 
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
     /// <summary>The angular velocity (world axes) that turns <paramref name="from"/> into <paramref name="to"/> in <paramref name="dt"/>.</summary>
     private static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float dt, out float angle)
     {
@@ -100,9 +104,10 @@ public sealed partial class PhysicsWorld
         }
         if (rec.Body == null && rec.Carrier != null)
         {
-            var t = rec.Component.Transform;
+            var t = rec.Transform;
             var p = t.Position;
             var q = t.Rotation;
+            if (!IsFinite(p) || !float.IsFinite(q.X + q.Y + q.Z + q.W)) return;
             if (p != rec.PlacedPosition) { rec.Carrier.Position = p; rec.PlacedPosition = p; }
             if (q != rec.PlacedRotation) { rec.Carrier.Orientation = q; rec.PlacedRotation = q; }
         }
@@ -115,7 +120,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _bodies.Count; i++)
         {
             var rec = _bodies[i];
-            var t = rec.Component.Transform;
+            var t = rec.Transform;
             var body = rec.Body;
             if (rec.Driven)
             {
@@ -138,7 +143,7 @@ public sealed partial class PhysicsWorld
             }
             rec.SyncedVersion = t.Version;
             var cols = rec.Colliders;
-            for (int j = 0; j < cols.Count; j++) cols[j].SyncedVersion = cols[j].Component.Transform.Version;
+            for (int j = 0; j < cols.Count; j++) cols[j].SyncedVersion = cols[j].Transform.Version;
         }
     }
 }

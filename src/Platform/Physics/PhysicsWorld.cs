@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
@@ -21,11 +22,13 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private readonly Scene _scene;
     private readonly World _world;
+    private readonly SolidPairFilter _filter = new();
     private readonly List<BodyRecord> _bodies = new();
     private readonly List<ColliderRecord> _colliders = new();
     private readonly Dictionary<ulong, ColliderRecord> _byShapeId = new();
     private readonly Stack<BodyRecord> _bodyPool = new();
     private readonly Stack<ColliderRecord> _colliderPool = new();
+    private readonly Stack<ColliderShape>[] _shapePool = { new(), new(), new(), new() };
     private readonly List<ColliderRecord> _retiredColliders = new();
     private Vector3 _gravity = new(0, -9.81f, 0);
     private int _nextColliderId;
@@ -44,6 +47,10 @@ public sealed partial class PhysicsWorld : IDisposable
     public int ColliderCount => _colliders.Count;
     /// <summary>Collider pairs currently touching or overlapping.</summary>
     public int ContactPairCount => _pairs.Count;
+    /// <summary>Rigidbodies that have come to life in this world so far (diagnostics).</summary>
+    public long BodiesCreated { get; private set; }
+    /// <summary>Wall time of the last step in milliseconds, contact calls included (diagnostics).</summary>
+    public double LastStepMilliseconds { get; private set; }
 
     internal PhysicsWorld(Scene scene)
     {
@@ -54,10 +61,11 @@ public sealed partial class PhysicsWorld : IDisposable
             // Sleeping bodies would stop reporting their trigger overlaps; the worlds here are small.
             AllowDeactivation = false,
             Gravity = _gravity,
-            BroadPhaseFilter = new SolidPairFilter(),
+            BroadPhaseFilter = _filter,
+            // Characters are capsules and balls spheres: single contact points that persist over steps are enough.
+            EnableAuxiliaryContactPoints = false,
         };
         _world.DynamicTree.Filter = KeepTreePair;
-        _onOverlap = OnOverlap;
         _rayPre = RayAccepts;
         _rayPost = RayHitAccepts;
         _rayCollect = RayCollect;
@@ -79,6 +87,7 @@ public sealed partial class PhysicsWorld : IDisposable
     internal void Step(float dt)
     {
         if (_disposed || !(dt > 0f)) return;
+        long start = Stopwatch.GetTimestamp();
         _stepIndex++;
         SyncBeforeStep(dt);
         _world.Step(dt, multiThread: false);
@@ -86,6 +95,7 @@ public sealed partial class PhysicsWorld : IDisposable
         GatherContacts();
         ClassifyPairs();
         Dispatch();
+        LastStepMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     public void Dispose()

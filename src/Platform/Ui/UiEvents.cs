@@ -25,8 +25,8 @@ public sealed class UiEvents
         if (input.PointerPressed)
         {
             var hit = HitTest(items, p);
-            foreach (var item in items)
-                if (item.Element is UiInputField f && f != hit && f.Focused) f.EndEdit();
+            for (int i = 0; i < items.Count; i++)
+                if (items[i].Element is UiInputField f && f != hit && f.Focused) f.EndEdit();
             switch (hit)
             {
                 case UiButton b when b.Interactable: _pressed = b; break;
@@ -38,8 +38,9 @@ public sealed class UiEvents
             }
         }
 
-        foreach (var item in items)
-            if (item.Element is UiInputField f && f.Focused)
+        // Index loops: a foreach over the read-only list would box its enumerator every frame.
+        for (int i = 0; i < items.Count; i++)
+            if (items[i].Element is UiInputField f && f.Focused)
                 f.Accept(input.TypedCharacters, input.WasKeyPressed(Key.Backspace), input.WasKeyPressed(Key.Enter));
 
         UpdateJoysticks(items, input);
@@ -58,8 +59,9 @@ public sealed class UiEvents
 
     private void UpdateJoysticks(IReadOnlyList<UiItem> items, InputState input)
     {
-        foreach (var item in items)
+        for (int i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             if (item.Element is not UiJoystick j) continue;
             Vector2 axes = Vector2.Zero;
             if (j == _dragging && input.PointerHeld)

@@ -19,7 +19,8 @@ public sealed class UiLayout
     {
         _items.Clear();
         _canvases.Clear();
-        foreach (var c in scene.Live<UiCanvas>()) _canvases.Add(c);
+        var live = scene.Live<UiCanvas>();
+        for (int i = 0; i < live.Count; i++) _canvases.Add(live[i]);
         _canvases.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Object.CreationIndex.CompareTo(b.Object.CreationIndex));
         foreach (var canvas in _canvases)
         {

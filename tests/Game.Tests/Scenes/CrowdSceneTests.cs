@@ -39,22 +39,26 @@ public class CrowdSceneTests
     }
 
     [Fact]
-    public void Following_the_road_through_its_gates_brings_the_runner_to_the_finish_line()
+    public void Left_alone_the_runner_turns_at_each_gate_follows_the_bends_and_stops_at_the_end()
     {
-        // Hand the runner each gate as it reaches it, the way the trigger contacts would.
         var w = new GameWorld().Load("CrowdRunner");
         var course = CrowdCourse.Standard();
         var players = w.Find<Players>();
-        var gates = new[] { "Right", "Left", "Center" }.SelectMany(tag => w.Scene.FindAllWithTag(tag))
-            .OrderBy(o => course.Locate(o.Transform.Position).distance).ToList();
-        foreach (var gate in gates)
+        w.Find<CrowdRunEnd>().Enabled = false; // keep running even if the walls take everyone
+        var headings = new List<float>();
+        float worst = 0;
+        for (int i = 0; i < 3000 && players.speed > 0; i++)
         {
-            for (int i = 0; i < 2000 && Vector3.Dot(players.Transform.Position - gate.Transform.Position, gate.Transform.Forward) < 0; i++) w.Frames(1);
-            players.OnTriggerEnter(gate.GetComponent<Collider>()!);
-            Assert.InRange(course.Locate(players.Transform.Position).offset, -2f, 2f);
+            w.Frames(1);
+            float yaw = MathF.Round(players.Transform.EulerAngles.Y);
+            if (headings.Count == 0 || headings[^1] != yaw) headings.Add(yaw);
+            worst = Math.Max(worst, MathF.Abs(course.Locate(players.Transform.Position).offset));
         }
-        var end = w.Scene.FindWithTag("End")!;
-        for (int i = 0; i < 2000 && players.Transform.Position.Z < end.Transform.Position.Z; i++) w.Frames(1);
-        Assert.InRange(players.Transform.Position.X, -2f, 2f);
+        Assert.Equal(new[] { 0f, 30f, 330f, 0f, 330f, 30f, 0f }, headings);
+        // The gates fire at the front of the group, a little before the bend's line, so the runner drifts a few units.
+        Assert.True(worst < CrowdCourse.RoadWidth / 4, $"strayed {worst} from the middle of the road");
+        Assert.Equal(0f, players.speed);
+        // It stops when the front of the group reaches the end marker.
+        Assert.InRange(course.Locate(players.Transform.Position).distance, course.FinishDistance - 25, course.FinishDistance + 2);
     }
 }

@@ -423,3 +423,35 @@ public class RampRaceTests
         Assert.Equal(loads + 1, w.Engine.ScenesLoaded);
     }
 }
+
+public class RampRacePhysicsTests
+{
+    // With the physics world as it stands, a body that lands while moving at race speed gets no
+    // collision begin with the ground (a slow one does), so a racer never learns that it landed.
+    [Fact]
+    public void A_racer_that_lands_at_speed_is_back_on_the_ground()
+    {
+        player6 player = null!;
+        var w = new GameWorld().Fixture(s =>
+        {
+            var floor = s.Create("floor");
+            floor.Tag = "Floor";
+            floor.Transform.Position = new System.Numerics.Vector3(0, -0.5f, 200);
+            floor.Transform.LocalScale = new System.Numerics.Vector3(50, 1, 600);
+            floor.AddComponent<BoxCollider>();
+            var board = s.Create("board").AddComponent<LeaderBoard6>();
+            var car = s.Create("car");
+            car.Transform.Position = new System.Numerics.Vector3(0, 4, 0);
+            car.AddComponent<Rigidbody>().Constraints = RigidbodyConstraints.FreezeRotation;
+            car.AddComponent<BoxCollider>();
+            player = car.AddComponent<player6>();
+            player.speed = 25;
+            player.lb6 = board;
+        });
+        w.Frames(1);
+        player.OnTriggerEnter(Contact.Volume(w.Scene, "Fly"));
+        w.Seconds(3);
+        Assert.True(player.Transform.Position.Y < 1f);
+        Assert.False(player.inAir);
+    }
+}

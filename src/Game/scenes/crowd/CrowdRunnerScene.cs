@@ -68,7 +68,7 @@ public static class CrowdRunnerScene
         var cc = counter.AddComponent<CrowdCounter>();
         cc.players = players;
         cc.label = text;
-        cc.height = FigureHeight + 3.5f;
+        cc.height = FigureHeight + 5.5f;
 
         var canvas = UiKit.Canvas(scene, "HUD");
         var end = canvas.Object.AddComponent<CrowdRunEnd>();

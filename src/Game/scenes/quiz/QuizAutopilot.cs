@@ -19,6 +19,7 @@ public sealed class QuizAutopilot : IAutopilot
     private bool _touching;
     private float _waited;
     private bool _pressing;
+    private Vector2 _pressAt;
     private bool _erred;
 
     public QuizAutopilot(SceneTreePLayer runner, QuestionControl control, UiButton one, UiButton two, RunOverPanel panel)
@@ -62,7 +63,7 @@ public sealed class QuizAutopilot : IAutopilot
         _touching = false;
         if (_pressing)
         {
-            input.SetPointer(false, input.PointerPosition); // the click lands on release
+            input.SetPointer(false, _pressAt); // the click lands on release over the same button
             _pressing = false;
             _waited = 0;
             return;
@@ -75,7 +76,8 @@ public sealed class QuizAutopilot : IAutopilot
         if (_control.q == 2 && !_erred) { choice = 3 - right; _erred = true; }
         var rect = scene.Engine.Ui.Layout.RectOf(choice == 1 ? _one : _two);
         if (rect is not { } r) return;
-        input.SetPointer(true, r.Center);
+        _pressAt = r.Center;
+        input.SetPointer(true, _pressAt);
         _pressing = true;
     }
 

@@ -95,11 +95,6 @@ public static class RampRaceScene
         var body = obj.AddComponent<Rigidbody>();
         body.Mass = 1f;
         body.Constraints = RigidbodyConstraints.FreezeRotation;
-        // The body's origin is its middle, half a unit above the ground, so a bot looks out for
-        // obstacles at knee height rather than along the ground.
-        var box = obj.AddComponent<BoxCollider>();
-        box.Size = new Vector3(1.4f, 1f, 2.4f);
-        box.Friction = 0f;
         var model = scene.Create("Model", obj.Transform);
         model.Transform.LocalPosition = new Vector3(0, 0.45f, 0);
         Prims.Box(scene, model.Transform, "board", new Vector3(0, -0.88f, 0), new Vector3(1.1f, 0.14f, 2.4f), Board);
@@ -108,6 +103,15 @@ public static class RampRaceScene
         fig.Model.Transform.LocalPosition = new Vector3(0, -0.8f, 0);
         fig.Model.Transform.LocalRotation = Mathx.Euler(0, 25, 0);
         fig.Animator.State = "Idle";
+        // The hull: a capsule lying along the board, its middle half a unit above the ground, so a bot looks
+        // out for obstacles at knee height, racers ride smoothly up ramps, and a racer that clips the corner
+        // of an obstacle glances off it instead of sticking.
+        var hull = scene.Create("Hull", obj.Transform);
+        hull.Transform.LocalRotation = Mathx.Euler(90, 0, 0);
+        var capsule = hull.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.5f;
+        capsule.Height = 2.4f;
+        capsule.Friction = 0f;
         return fig;
     }
 
@@ -119,8 +123,8 @@ public static class RampRaceScene
         e.positionSensitivity = 0.12f;
         e.newX = 1;
         var fig = Racer(scene, t, Palette.BotOrange);
-        // A little grip, so bumps between bots die out on the ground.
-        t.GetComponent<BoxCollider>()!.Friction = 0.3f;
+        // A little damping, so the sideways push of a bump between bots dies away.
+        t.GetComponent<Rigidbody>()!.Drag = 0.3f;
         var paint = t.AddComponent<RacerPaint>();
         paint.colors = Palette.BotColors;
         paint.parts = new[] { fig.Body, fig.LeftArm.Transform.GetChild(0).Owner, fig.RightArm.Transform.GetChild(0).Owner }
