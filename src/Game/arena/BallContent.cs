@@ -55,6 +55,8 @@ public static class BallContent
         root.Transform.LocalScale = new Vector3(scale);
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 1f;
+        // Thrown at 60 to 75 units a second: swept, so it meets a crate instead of passing through it.
+        body.ContinuousCollision = true;
         var sphere = root.AddComponent<SphereCollider>();
         sphere.Radius = 0.5f;
         sphere.Bounciness = 0.3f;

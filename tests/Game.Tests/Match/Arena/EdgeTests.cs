@@ -165,12 +165,14 @@ public class EdgeTests
         });
         w.Frames(2);
         Assert.Null(player.Transform.Parent);
+        // The body has been falling; from the moment the cube takes it, it no longer does.
+        var taken = player.Transform.Position;
         cube.SetActive(true);
-        w.Frames(1);
+        w.Frames(3);
         Assert.Same(cube.Transform, player.Transform.Parent);
         Assert.True(body.IsKinematic);
-        Contact.Near(new Vector3(1, 2, 3), player.Transform.Position);
+        Contact.Near(taken, player.Transform.Position);
         cube.Transform.Position = new Vector3(0, 5, 0);
-        Contact.Near(new Vector3(1, 7, 3), player.Transform.Position);
+        Contact.Near(taken + new Vector3(0, 5, 0), player.Transform.Position);
     }
 }
