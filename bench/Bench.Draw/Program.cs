@@ -64,13 +64,14 @@ var empty = engine.LoadScene("Empty", s => Stage(s, 0));
 var full = engine.LoadScene("Spheres", s => Stage(s, Spheres));
 var batches = new BatchCollector();
 var view = CameraView.Of(full, engine.Input.ScreenSize)!.Value;
-int instancedCalls = 0, oneByOneCalls = 0;
+int instancedCalls = 0, oneByOneCalls = 0, instances = 0;
 
 void EmptyFrame() => renderer.Draw(empty, engine.Input, capture: false);
 void InstancedFrame()
 {
     renderer.Draw(full, engine.Input, capture: false);
     instancedCalls = renderer.World.DrawCalls;
+    instances = renderer.World.Instances;
 }
 void OneByOneFrame()
 {
@@ -99,7 +100,7 @@ Raylib.CloseWindow();
 
 Console.WriteLine($"Bench.Draw at {Width}x{Height}, {Spheres} spheres, median of {Rounds * FramesPerRound} frames each:");
 Console.WriteLine($"  empty frame               {emptyMs,8:0.00} ms");
-Console.WriteLine($"  spheres instanced         {instancedMs,8:0.00} ms  ({instancedCalls} draw call(s))");
+Console.WriteLine($"  spheres instanced         {instancedMs,8:0.00} ms  ({instancedCalls} draw call(s) for {instances} spheres)");
 Console.WriteLine($"  spheres one by one        {oneByOneMs,8:0.00} ms  ({oneByOneCalls} draw calls)");
 Console.WriteLine($"  (sorting into batches     {collectMs,8:0.00} ms of each)");
 Console.WriteLine($"  instanced / one by one    {instancedMs / oneByOneMs,8:0.00}");

@@ -63,14 +63,17 @@ public static class GameProgram
         var texts = o.Report != null ? new FrameTexts() : null;
 
         int code;
+        using var stop = StopRequest.Listen();
         try
         {
             engine.LoadSceneNow(o.Scene);
-            code = o.Headless ? HeadlessHost.Run(engine, o, texts) : WindowHost.Run(engine, o, texts);
+            code = o.Headless ? HeadlessHost.Run(engine, o, texts, stop) : WindowHost.Run(engine, o, texts, stop);
         }
         catch (Exception e)
         {
-            log.Error($"the game stopped: {e.GetType().Name}: {e.Message}");
+            var scene = engine.Scene?.Name ?? o.Scene;
+            var what = engine.Time.FrameCount == 0 ? $"scene '{scene}' could not start" : $"the game stopped in scene '{scene}'";
+            log.Error($"{what}: {e.GetType().Name}: {e.Message}");
             log.Info(e.ToString());
             code = 1;
         }

@@ -10,6 +10,7 @@ public static class FixtureScenes
         (RenderCheck.Name, "lit shapes, hundreds of balls, a world sign and UI (rendering test)", RenderCheck.Build),
         (ReportCheck.Name, "a few tagged objects, scripts and texts (report test)", ReportCheck.Build),
         (SmallBalls.Name, "rows of far-away balls drawn as impostors (rendering test)", SmallBalls.Build),
+        (InputCheck.Name, "a button, a text field and the joystick that record what they get (input test)", InputCheck.Build),
     ];
 
     public static IReadOnlyList<(string Name, string Description, Action<Scene> Build)> WithGame { get; } =

@@ -69,8 +69,7 @@ public static class RenderCheck
         var canvas = UiKit.Canvas(scene).Object.Transform;
         UiKit.Text(scene, canvas, "Score", ScoreText, UiKit.Top, new Vector2(0, 30), new Vector2(420, 70), 54);
         var icons = UiKit.Node(scene, canvas, "Icons", UiKit.Top, new Vector2(0, 110), new Vector2(520, 56));
-        string[] names = ["coin", "star", "heart", "fire", "shield", "magnet", "lock", "play", "arrow-left", "arrow-right",
-            "check", "trophy", "crown", "skull", "ball", "vibration", "map", "gift", "chest", "team", "no-such-icon"];
+        string[] names = [.. Rendering.IconPainter.Names, "no-such-icon"];
         for (int i = 0; i < names.Length; i++)
         {
             float x = (i % 11) * 47 - 235;
@@ -88,19 +87,5 @@ public static class RenderCheck
         var field = UiKit.Node(scene, canvas, "Name", UiKit.BottomLeft, new Vector2(20, -240), new Vector2(220, 56)).AddComponent<UiInputField>();
         field.Placeholder = "Your name";
         UiKit.Joystick(scene, canvas).Object.AddComponent<HeldJoystick>();
-    }
-}
-
-/// <summary>Holds the joystick as if a finger were dragging it to the right, so its rings are drawn.</summary>
-public sealed class HeldJoystick : Script
-{
-    public override void LateUpdate()
-    {
-        var stick = GetComponent<UiJoystick>();
-        if (stick == null) return;
-        var size = Engine.Input.ScreenSize;
-        stick.Dragging = true;
-        stick.Origin = new System.Numerics.Vector2(size.X * 0.3f, size.Y * 0.78f);
-        stick.Knob = stick.Origin + new System.Numerics.Vector2(size.X * 0.08f, -size.Y * 0.02f);
     }
 }

@@ -60,25 +60,3 @@ public static class ReportCheck
         return t;
     }
 }
-
-/// <summary>Turns its object a little every frame.</summary>
-public sealed class Spinner : Script
-{
-    public float degreesPerSecond = 90;
-    public override void Update() => Transform.Rotate(0, degreesPerSecond * Time.DeltaTime, 0);
-}
-
-/// <summary>On the fifth frame destroys one enemy and stores the frame it did so.</summary>
-public sealed class EnemyRemover : Script
-{
-    private int _frames;
-
-    public override void Update()
-    {
-        if (++_frames != 5) return;
-        var enemy = Scene.FindWithTag("Enemy");
-        if (enemy != null) Scene.Destroy(enemy);
-        Settings.SetInt(ReportCheck.DestroyedKey, _frames);
-        Settings.Save();
-    }
-}

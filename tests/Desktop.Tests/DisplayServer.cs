@@ -3,8 +3,8 @@ using System.Diagnostics;
 namespace Desktop.Tests;
 
 /// <summary>
-/// A display for the window tests: the one the tests run under, or a virtual X server (Xvfb) started
-/// here and stopped afterwards. When neither is possible, <see cref="Available"/> is false and says why.
+/// A display for the window tests: the one the tests run under (when it answers), or a virtual X server
+/// (Xvfb) started here and stopped afterwards. When neither is possible, <see cref="Available"/> is false and says why.
 /// </summary>
 public sealed class DisplayServer : IDisposable
 {
@@ -17,38 +17,34 @@ public sealed class DisplayServer : IDisposable
     public DisplayServer()
     {
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(existing)) { Display = existing; return; }
+        if (!string.IsNullOrEmpty(existing) && DisplayCheck.CanOpenWindow(out _)) { Display = existing; return; }
         var xvfb = FindOnPath("Xvfb");
         if (xvfb == null) { Why = "skipped: no display, and Xvfb is not installed (apt-get install xvfb)"; return; }
-        for (int n = 97; n < 140; n++)
+
+        // Xvfb picks a free display number itself and writes it out once it is ready to take clients.
+        // -noreset keeps it from resetting whenever its last client leaves, between two windows.
+        var p = Process.Start(new ProcessStartInfo(xvfb, "-displayfd 1 -screen 0 1280x720x24 -nolisten tcp -noreset")
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            var p = Process.Start(new ProcessStartInfo(xvfb, $":{n} -screen 0 1280x720x24 -nolisten tcp -noreset")
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            });
-            if (p == null) break;
-            p.ErrorDataReceived += (_, _) => { };
-            p.OutputDataReceived += (_, _) => { };
-            p.BeginErrorReadLine();
-            p.BeginOutputReadLine();
-            var deadline = Stopwatch.StartNew();
-            while (deadline.Elapsed < TimeSpan.FromSeconds(15) && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(50);
-            if (!p.HasExited && File.Exists($"/tmp/.X11-unix/X{n}"))
-            {
-                _xvfb = p;
-                Display = $":{n}";
-                return;
-            }
-            if (!p.HasExited) p.Kill();
-            p.Dispose();
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        });
+        if (p == null) { Why = "skipped: no display, and Xvfb could not be started"; return; }
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        var line = p.StandardOutput.ReadLineAsync();
+        if (line.Wait(TimeSpan.FromSeconds(20)) && int.TryParse(line.Result, out int number))
+        {
+            _xvfb = p;
+            Display = $":{number}";
+            return;
         }
-        Why = "skipped: no display, and Xvfb could not be started";
+        Stop(p);
+        p.Dispose();
+        Why = "skipped: no display, and Xvfb did not start";
     }
 
-    private static string? FindOnPath(string name)
+    public static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries))
         {
@@ -58,20 +54,13 @@ public sealed class DisplayServer : IDisposable
         return null;
     }
 
+    /// <summary>Asks the server to end (so it removes its lock and socket), and forces it only if it does not.</summary>
+    private static void Stop(Process p) => Signals.Terminate(p, TimeSpan.FromSeconds(5));
+
     public void Dispose()
     {
         if (_xvfb == null) return;
-        try
-        {
-            if (!_xvfb.HasExited) { _xvfb.Kill(); _xvfb.WaitForExit(5000); }
-        }
-        catch (InvalidOperationException) { }
+        Stop(_xvfb);
         _xvfb.Dispose();
     }
-}
-
-[CollectionDefinition(Name)]
-public sealed class DisplayCollection : ICollectionFixture<DisplayServer>
-{
-    public const string Name = "display";
 }

@@ -7,7 +7,18 @@ public sealed record WindowRun(int ExitCode, string Stdout, string Stderr)
 {
     public static readonly TimeSpan Limit = TimeSpan.FromSeconds(180);
 
-    public static WindowRun Start(string? display, params string[] args)
+    /// <summary>Starts the program and returns at once, its output read as it comes.</summary>
+    public static Process Launch(string? display, params string[] args)
+    {
+        var p = Process.Start(Info(display, args)) ?? throw new InvalidOperationException("the program did not start");
+        p.OutputDataReceived += (_, _) => { };
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        return p;
+    }
+
+    private static ProcessStartInfo Info(string? display, string[] args)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Desktop.Fixtures.dll");
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
@@ -25,8 +36,12 @@ public sealed record WindowRun(int ExitCode, string Stdout, string Stderr)
         else info.Environment.Remove("DISPLAY");
         info.Environment.Remove("WAYLAND_DISPLAY");
         info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        return info;
+    }
 
-        using var p = Process.Start(info) ?? throw new InvalidOperationException("the program did not start");
+    public static WindowRun Start(string? display, params string[] args)
+    {
+        using var p = Process.Start(Info(display, args)) ?? throw new InvalidOperationException("the program did not start");
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(Limit))

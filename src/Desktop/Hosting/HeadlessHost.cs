@@ -5,13 +5,18 @@ namespace Desktop;
 /// <summary>Runs the game with no window: frames as fast as they go, each exactly the fixed frame time.</summary>
 internal static class HeadlessHost
 {
-    public static int Run(Engine engine, LaunchOptions o, FrameTexts? texts)
+    public static int Run(Engine engine, LaunchOptions o, FrameTexts? texts, StopRequest stop)
     {
         int frames = o.FrameLimit ?? LaunchOptions.HeadlessDefaultFrames;
         float dt = o.FixedDt ?? LaunchOptions.HeadlessDefaultDt;
         // The last frame's "drawing" is the record of the texts it would show.
         Action<Scene>? last = texts == null ? null : scene => texts.Capture(scene, engine.Input.ScreenSize);
-        for (int i = 0; i < frames; i++) engine.Frame(dt, i == frames - 1 ? last : null);
+        for (int i = 0; i < frames; i++)
+        {
+            bool final = i == frames - 1 || stop.Requested;
+            engine.Frame(dt, final ? last : null);
+            if (stop.Requested) break;
+        }
         return 0;
     }
 }

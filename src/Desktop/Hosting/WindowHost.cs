@@ -10,7 +10,7 @@ namespace Desktop;
 /// </summary>
 internal static class WindowHost
 {
-    public static int Run(Engine engine, LaunchOptions o, FrameTexts? texts)
+    public static int Run(Engine engine, LaunchOptions o, FrameTexts? texts, StopRequest stop)
     {
         if (!DisplayCheck.CanOpenWindow(out var reason))
         {
@@ -20,7 +20,6 @@ internal static class WindowHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(o.Width, o.Height, GameProgram.WindowTitle);
-        DisplayCheck.Release();
         if (!Raylib.IsWindowReady())
         {
             engine.Log.Error("cannot open a window (is there a display?); --headless runs the game without one");
@@ -32,9 +31,9 @@ internal static class WindowHost
             Raylib.SetWindowMinSize(160, 160);
             if (o.Fullscreen) Raylib.ToggleBorderlessWindowed();
             using var renderer = new SceneRenderer();
-            if (!renderer.World.ShaderReady) engine.Log.Warn("the lighting shader did not compile; the world is drawn with raylib's plain shader");
+            if (!renderer.World.ShaderReady) engine.Log.Warn("the lighting shader did not compile; the world may be drawn wrongly");
             engine.Log.Info($"window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, font {renderer.Text.FontName}");
-            return Loop(engine, o, texts, renderer);
+            return Loop(engine, o, texts, renderer, stop);
         }
         finally
         {
@@ -42,7 +41,7 @@ internal static class WindowHost
         }
     }
 
-    private static int Loop(Engine engine, LaunchOptions o, FrameTexts? texts, SceneRenderer renderer)
+    private static int Loop(Engine engine, LaunchOptions o, FrameTexts? texts, SceneRenderer renderer, StopRequest stop)
     {
         var input = new DesktopInput();
         int? limit = o.FrameLimit;
@@ -60,7 +59,7 @@ internal static class WindowHost
         }
         Action<Scene> draw = Draw;
 
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !stop.Requested)
         {
             if (engine.Display.TargetFrameRate != frameRate)
             {

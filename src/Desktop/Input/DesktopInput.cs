@@ -35,6 +35,12 @@ internal sealed class DesktopInput
         if (readPointer) input.SetPointer(Raylib.IsMouseButtonDown(MouseButton.Left), mouse);
 
         foreach (var (device, game) in Keys) input.SetKey(game, Raylib.IsKeyDown(device));
+        // A held Backspace repeats, as it does in any text box: each repeat counts as a new press.
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
+        {
+            input.SetKey(Key.Backspace, false);
+            input.SetKey(Key.Backspace, true);
+        }
         // Alt+Enter belongs to the window (full screen), not to the game.
         input.SetKey(Key.Enter, !Alt && (Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter)));
 

@@ -5,9 +5,6 @@ internal static class Colors
 {
     public static Raylib_cs.Color ToRaylib(Platform.Color c) => new(c.R, c.G, c.B, c.A);
 
-    public static Raylib_cs.Color ToRaylib(Platform.Color c, float alpha) =>
-        new(c.R, c.G, c.B, (byte)Math.Clamp((int)MathF.Round(c.A * alpha), 0, 255));
-
     public static Raylib_cs.Color Scale(Raylib_cs.Color c, float k) =>
         new((byte)Math.Clamp((int)(c.R * k), 0, 255), (byte)Math.Clamp((int)(c.G * k), 0, 255), (byte)Math.Clamp((int)(c.B * k), 0, 255), c.A);
 

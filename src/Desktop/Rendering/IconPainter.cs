@@ -44,7 +44,7 @@ internal static class IconPainter
         if (side < 1) return;
         var c = iconColor.R == 255 && iconColor.G == 255 && iconColor.B == 255 ? NaturalColor(name) : Colors.ToRaylib(iconColor with { A = 255 });
         c = Colors.WithAlpha(c, iconColor.A / 255f * alpha);
-        var box = new Box(rect.X + (rect.Width - side) / 2, rect.Y + (rect.Height - side) / 2, side, c, alpha);
+        var box = new Box(rect.X + (rect.Width - side) / 2, rect.Y + (rect.Height - side) / 2, side, c);
         switch (name)
         {
             case "coin": Coin(box); break;
@@ -72,14 +72,13 @@ internal static class IconPainter
     }
 
     /// <summary>A square drawing area with coordinates 0..1 (y down) and the icon's colours.</summary>
-    private readonly struct Box(float x, float y, float side, RColor main, float alpha)
+    private readonly struct Box(float x, float y, float side, RColor main)
     {
         public readonly RColor Main = main;
         public RColor Shade => Colors.Scale(Main, 0.72f);
         public RColor Light => Colors.Mix(Main, Colors.WithAlpha(White, Main.A / 255f), 0.45f);
         public RColor Ink => Colors.WithAlpha(Dark, Main.A / 255f);
         public RColor Shine => Colors.WithAlpha(White, 0.45f * Main.A / 255f);
-        public float Alpha => alpha;
 
         public Vector2 P(float u, float v) => new(x + u * side, y + v * side);
         public Vector2 P(Vector2 uv) => P(uv.X, uv.Y);

@@ -6,23 +6,33 @@ namespace Desktop.Rendering;
 /// </summary>
 internal static class ShaderSources
 {
-    /// <summary>The one lighting model: a directional sun, a sky-tinted ambient, a touch of highlight and rim.</summary>
+    /// <summary>
+    /// The one lighting model: a directional sun, a sky-tinted ambient, a touch of highlight and rim; far
+    /// away everything fades into the sky colour, so long courses end softly at the horizon.
+    /// </summary>
     private const string Lighting = """
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform int unlit;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        vec4 fogged(vec4 color, float distance)
+        {
+            float f = smoothstep(fogRange.x, fogRange.y, distance) * 0.85;
+            return vec4(mix(color.rgb, fogColor, f), color.a);
+        }
         vec4 shade(vec3 n, vec3 v)
         {
             if (unlit == 1) return colDiffuse;
             vec3 l = -normalize(lightDir);
             float diffuse = max(dot(n, l), 0.0);
             vec3 h = normalize(l + v);
-            float spec = pow(max(dot(n, h), 0.0), 24.0) * 0.10 * diffuse;
+            float shine = pow(max(dot(n, h), 0.0), 24.0) * 0.10 * diffuse;
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.12;
             vec3 ambient = ambientColor * (1.05 + 0.2 * n.y);
-            vec3 color = colDiffuse.rgb * (ambient + lightColor * diffuse * 0.62) + lightColor * spec + ambientColor * rim;
+            vec3 color = colDiffuse.rgb * (ambient + lightColor * diffuse * 0.62) + lightColor * shine + ambientColor * rim;
             return vec4(min(color, vec3(1.0)), colDiffuse.a);
         }
         """;
@@ -68,7 +78,7 @@ internal static class ShaderSources
         {
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
-            finalColor = shade(n, normalize(viewPos - fragPosition));
+            finalColor = fogged(shade(n, normalize(viewPos - fragPosition)), length(viewPos - fragPosition));
         }
         """;
 
@@ -121,7 +131,7 @@ internal static class ShaderSources
             vec4 clip = matProjection * vec4(hit, 1.0);
             gl_FragDepth = clip.z / clip.w * 0.5 + 0.5;
             mat3 toWorld = transpose(mat3(matView));
-            finalColor = shade(normalize(toWorld * (hit - viewCentre)), normalize(toWorld * -dir));
+            finalColor = fogged(shade(normalize(toWorld * (hit - viewCentre)), normalize(toWorld * -dir)), length(hit));
         }
         """;
 }

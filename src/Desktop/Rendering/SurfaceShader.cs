@@ -29,11 +29,11 @@ internal sealed unsafe class SurfaceShader : IDisposable
         return v.Material;
     }
 
-    /// <summary>Light and eye for this frame, all in GL axes; the direction is the way the light travels.</summary>
-    public void SetScene(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 eye)
+    /// <summary>Light, eye and haze for this frame, all in GL axes; the direction is the way the light travels.</summary>
+    public void SetScene(in SceneLighting light)
     {
-        _instanced.SetScene(lightDirection, lightColor, ambient, eye);
-        _single.SetScene(lightDirection, lightColor, ambient, eye);
+        _instanced.SetScene(light);
+        _single.SetScene(light);
     }
 
     public void Dispose()
@@ -46,7 +46,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
     {
         public Material Material;
         public readonly bool Valid;
-        private readonly int _lightDir, _lightColor, _ambient, _viewPos, _unlit;
+        private readonly int _lightDir, _lightColor, _ambient, _viewPos, _unlit, _fogColor, _fogRange;
         private int _lastUnlit = -1;
 
         public Variant(string vertex, string fragment, bool instanced)
@@ -61,17 +61,21 @@ internal sealed unsafe class SurfaceShader : IDisposable
             _ambient = Raylib.GetShaderLocation(shader, "ambientColor");
             _viewPos = Raylib.GetShaderLocation(shader, "viewPos");
             _unlit = Raylib.GetShaderLocation(shader, "unlit");
+            _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
+            _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
             Material = Raylib.LoadMaterialDefault();
             Material.Shader = shader;
         }
 
-        public void SetScene(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 eye)
+        public void SetScene(in SceneLighting light)
         {
             var s = Material.Shader;
-            Raylib.SetShaderValue(s, _lightDir, lightDirection, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(s, _lightColor, lightColor, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(s, _ambient, ambient, ShaderUniformDataType.Vec3);
-            if (_viewPos >= 0) Raylib.SetShaderValue(s, _viewPos, eye, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, _lightDir, light.Direction, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, _lightColor, light.Color, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, _ambient, light.Ambient, ShaderUniformDataType.Vec3);
+            if (_viewPos >= 0) Raylib.SetShaderValue(s, _viewPos, light.Eye, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, _fogColor, light.FogColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, _fogRange, light.FogRange, ShaderUniformDataType.Vec2);
             _lastUnlit = -1;
         }
 

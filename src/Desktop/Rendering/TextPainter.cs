@@ -11,7 +11,6 @@ namespace Desktop.Rendering;
 internal sealed unsafe class TextPainter : IDisposable
 {
     public const int BaseSize = 96;
-    public const float LineSpacing = 1.12f;
     /// <summary>A capital letter's height as a share of the font size (close for sans faces).</summary>
     public const float CapHeight = 0.73f;
 
@@ -32,10 +31,9 @@ internal sealed unsafe class TextPainter : IDisposable
     private readonly bool _owned;
     private readonly Dictionary<int, int> _glyphs = new();
     private readonly int _fallbackGlyph;
-    private readonly List<(int Start, int Length, float Width)> _lines = new();
+    private readonly TextFitter _fitter;
 
     public string FontName { get; }
-    public bool IsTrueType => _owned;
 
     public TextPainter()
     {
@@ -65,6 +63,7 @@ internal sealed unsafe class TextPainter : IDisposable
         FontName ??= "";
         for (int i = 0; i < _font.GlyphCount; i++) _glyphs[_font.Glyphs[i].Value] = i;
         _fallbackGlyph = _glyphs.TryGetValue('?', out var q) ? q : 0;
+        _fitter = new TextFitter(cp => Advance(Glyph(cp), 1f / _font.BaseSize));
     }
 
     private int Glyph(int codepoint) => _glyphs.TryGetValue(codepoint, out var i) ? i : _fallbackGlyph;
@@ -130,13 +129,14 @@ internal sealed unsafe class TextPainter : IDisposable
     public void DrawInRect(string text, RectF rect, float size, TextAlign align, Raylib_cs.Color color, Raylib_cs.Color shadow)
     {
         if (size <= 0.5f || text.Length == 0) return;
-        float fitted = Fit(text, rect, size);
-        float lineHeight = fitted * LineSpacing;
-        float blockHeight = fitted + lineHeight * (_lines.Count - 1);
-        float y = rect.Y + (rect.Height - blockHeight) / 2;
+        float fitted = _fitter.Fit(text, rect.Width, rect.Height, size);
+        float lineHeight = fitted * TextFitter.LineSpacing;
+        float y = rect.Y + (rect.Height - _fitter.BlockHeight(fitted)) / 2;
         var span = text.AsSpan();
-        foreach (var (start, length, width) in _lines)
+        var lines = _fitter.Lines;
+        for (int i = 0; i < lines.Count; i++)
         {
+            var (start, length, width) = lines[i];
             float x = align switch
             {
                 TextAlign.Left => rect.X,
@@ -154,70 +154,6 @@ internal sealed unsafe class TextPainter : IDisposable
             Draw(line, new Vector2(x, y), fitted, color);
             y += lineHeight;
         }
-    }
-
-    /// <summary>The font size the text is drawn at inside the rectangle; leaves its lines in <see cref="_lines"/>.</summary>
-    private float Fit(string text, RectF rect, float size)
-    {
-        float min = size * 0.45f;
-        float s = size;
-        while (true)
-        {
-            bool canWrap = rect.Height >= s * (1 + LineSpacing) * 0.95f;
-            float widest = Wrap(text, s, canWrap ? rect.Width : float.MaxValue);
-            float height = s + s * LineSpacing * (_lines.Count - 1);
-            bool fits = widest <= rect.Width + 0.5f && (_lines.Count == 1 || height <= rect.Height * 1.05f);
-            if (fits || s <= min) return s;
-            s = MathF.Max(min, s * 0.9f);
-        }
-    }
-
-    /// <summary>Splits into lines at newlines and, past <paramref name="maxWidth"/>, at spaces; returns the widest line.</summary>
-    private float Wrap(string text, float size, float maxWidth)
-    {
-        _lines.Clear();
-        float scale = size / _font.BaseSize;
-        float widest = 0;
-        int lineStart = 0;
-        float lineWidth = 0;
-        int lastSpace = -1;
-        float widthAtSpace = 0;
-        for (int i = 0; i < text.Length; i++)
-        {
-            char c = text[i];
-            if (c == '\n')
-            {
-                widest = MathF.Max(widest, AddLine(text, lineStart, i, lineWidth, scale));
-                lineStart = i + 1; lineWidth = 0; lastSpace = -1;
-                continue;
-            }
-            int at = i;
-            float adv = Advance(Glyph(Codepoint(text, ref i)), scale);
-            if (c == ' ') { lastSpace = at; widthAtSpace = lineWidth; }
-            if (lineWidth + adv > maxWidth && lastSpace > lineStart)
-            {
-                widest = MathF.Max(widest, AddLine(text, lineStart, lastSpace, widthAtSpace, scale));
-                lineStart = lastSpace + 1;
-                lineWidth = Measure(text.AsSpan(lineStart, i + 1 - lineStart), size);
-                lastSpace = -1;
-                continue;
-            }
-            lineWidth += adv;
-        }
-        widest = MathF.Max(widest, AddLine(text, lineStart, text.Length, lineWidth, scale));
-        return widest;
-    }
-
-    private float AddLine(string text, int start, int end, float width, float scale)
-    {
-        // Trailing spaces do not count toward the width.
-        while (end > start && text[end - 1] == ' ')
-        {
-            end--;
-            width -= Advance(Glyph(' '), scale);
-        }
-        _lines.Add((start, end - start, MathF.Max(0, width)));
-        return width;
     }
 
     public void Dispose()

@@ -16,8 +16,6 @@ internal sealed class UiRenderer
 
     public UiRenderer(TextPainter text) => _text = text;
 
-    public IReadOnlyList<UiItem> Items => _layout.Items;
-
     public void Draw(Scene scene, InputState input, Vector2 screen)
     {
         _layout.Build(scene, screen);

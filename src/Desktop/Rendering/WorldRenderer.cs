@@ -8,6 +8,13 @@ namespace Desktop.Rendering;
 internal sealed unsafe class WorldRenderer : IDisposable
 {
     private static readonly Quaternion DefaultSun = Mathx.Euler(50, -30, 0);
+    /// <summary>
+    /// From this many objects on, a batch goes out as one instanced call. raylib's instanced call sets up a
+    /// buffer each time, which costs more than a handful of plain calls (measured with Bench.Draw).
+    /// </summary>
+    public const int InstancingFrom = 4;
+    /// <summary>Distances (world units) over which far things fade into the sky.</summary>
+    public const float HazeStart = 90f, HazeEnd = 340f;
     private readonly GpuMeshes _meshes = new();
     private readonly SurfaceShader _lit = SurfaceShader.Lit();
     private readonly SurfaceShader _impostor = SurfaceShader.SphereImpostor();
@@ -40,12 +47,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var camera = GlSpace.Camera(view);
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(camera);
-        SetLight(scene, camera.Position);
+        SetLight(scene, view, camera.Position);
     }
 
     public void End() => Raylib.EndMode3D();
 
-    private void SetLight(Scene scene, Vector3 eye)
+    private void SetLight(Scene scene, in CameraView view, Vector3 eye)
     {
         var lights = scene.Live<DirectionalLight>();
         Vector3 direction, color, ambient;
@@ -62,23 +69,23 @@ internal sealed unsafe class WorldRenderer : IDisposable
             color = Vector3.One;
             ambient = new Vector3(0.45f, 0.48f, 0.55f);
         }
-        var d = GlSpace.Direction(direction);
-        _lit.SetScene(d, color, ambient, eye);
-        _impostor.SetScene(d, color, ambient, eye);
+        var sky = Camera.Main(scene)?.Background ?? Platform.Color.Rgb(120, 190, 235);
+        // The haze starts well out and is thickest just inside the far clip.
+        float fogEnd = MathF.Min(HazeEnd, view.Far * 0.95f), fogStart = MathF.Min(HazeStart, fogEnd * 0.4f);
+        var light = new SceneLighting(GlSpace.Direction(direction), color, ambient, eye, Rgb(sky), new Vector2(fogStart, fogEnd));
+        _lit.SetScene(light);
+        _impostor.SetScene(light);
     }
 
     private SurfaceShader ShaderFor(Batch b) => b.Detail == MeshDetail.Impostor ? _impostor : _lit;
 
-    /// <summary>Draws objects of one mesh and look: one instanced call for the lot, a plain call for a single one.</summary>
+    /// <summary>Draws objects of one mesh and look: one instanced call for the lot, plain calls for a few.</summary>
     public void DrawBatch(Batch b)
     {
+        if (b.Count < InstancingFrom) { DrawOneByOne(b); return; }
         var mesh = _meshes.Get(b.Mesh, b.Detail);
-        bool instanced = b.Count > 1;
-        var material = ShaderFor(b).Prepare(instanced, Colors.ToRaylib(b.Color), b.Unlit);
-        if (instanced)
-            fixed (Matrix4x4* m = b.Transforms) Raylib.DrawMeshInstanced(mesh, material, m, b.Count);
-        else
-            Raylib.DrawMesh(mesh, material, b.Transforms[0]);
+        var material = ShaderFor(b).Prepare(true, Colors.ToRaylib(b.Color), b.Unlit);
+        fixed (Matrix4x4* m = b.Transforms) Raylib.DrawMeshInstanced(mesh, material, m, b.Count);
         DrawCalls++;
     }
 

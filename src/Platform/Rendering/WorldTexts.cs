@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace Platform;
 
-/// <summary>A world text as it lands on the screen: centre pixel, letter height in pixels, distance.</summary>
-public readonly record struct WorldTextPlacement(Text3D Text, Vector2 Screen, float PixelHeight, float Depth);
-
 /// <summary>
 /// Which world texts are on screen and where, drawn far to near so a near sign covers a far one.
 /// A text behind the camera, off screen, or too far to read is left out.

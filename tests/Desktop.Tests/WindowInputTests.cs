@@ -1,0 +1,120 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Text.Json;
+using Desktop.Fixtures;
+using Platform;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The real window driven by a virtual mouse and keyboard (xdotool): presses, typing, Esc, keys and a
+/// drag arrive in the game through the same paths a player uses, and Esc does not end the program.
+/// </summary>
+[Collection(DisplayCollection.Name)]
+public class WindowInputTests
+{
+    private const int Width = 540, Height = 700;
+    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(30);
+    private readonly DisplayServer _display;
+
+    public WindowInputTests(DisplayServer display) => _display = display;
+
+    private string Xdo(string xdotool, params string[] args)
+    {
+        var info = new ProcessStartInfo(xdotool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment["DISPLAY"] = _display.Display;
+        using var p = Process.Start(info)!;
+        var output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)}: {p.StandardError.ReadToEnd()}");
+        return output.Trim();
+    }
+
+    private static JsonElement Stored(string dataDir)
+    {
+        var path = Path.Combine(dataDir, Settings.FileName);
+        if (!File.Exists(path)) return default;
+        try { using var doc = JsonDocument.Parse(File.ReadAllText(path)); return doc.RootElement.Clone(); }
+        catch (Exception e) when (e is IOException or JsonException) { return default; }
+    }
+
+    private static int Int(JsonElement s, string key) =>
+        s.ValueKind == JsonValueKind.Object && s.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetInt32() : 0;
+
+    private static string Str(JsonElement s, string key) =>
+        s.ValueKind == JsonValueKind.Object && s.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString()! : "";
+
+    /// <summary>Waits until the game has stored what it should (it saves after every change).</summary>
+    private static void Until(string dataDir, Process game, Func<JsonElement, bool> done, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!done(Stored(dataDir)))
+        {
+            Assert.False(game.HasExited, $"the program ended while waiting for {what}");
+            if (clock.Elapsed > Wait) Assert.Fail($"never saw {what}; stored: {Stored(dataDir)}");
+            Thread.Sleep(50);
+        }
+    }
+
+    private static Vector2 CentreOf<T>(string name) where T : UiGraphic
+    {
+        var engine = new Engine(new SceneRegistry());
+        var scene = engine.LoadScene(InputCheck.Name, InputCheck.Build);
+        var layout = new UiLayout();
+        layout.Build(scene, new Vector2(Width, Height));
+        return layout.Items.First(i => i.Element is T && i.Element.Object.Name == name).Rect.Center;
+    }
+
+    private static string I(float v) => ((int)MathF.Round(v)).ToString();
+
+    [SkippableFact]
+    public void Mouse_and_keyboard_reach_the_game_and_Esc_does_not_quit()
+    {
+        Skip.IfNot(_display.Available, _display.Why);
+        var xdotool = DisplayServer.FindOnPath("xdotool");
+        Skip.If(xdotool == null, "skipped: xdotool is not installed (apt-get install xdotool)");
+        using var folder = new TempFolder().Created();
+        var data = folder.File("data");
+        using var game = WindowRun.Launch(_display.Display, "--scene", InputCheck.Name, "--size", $"{Width}x{Height}", "--data-dir", data);
+        try
+        {
+            Until(data, game, s => Int(s, InputCheck.Ready) == 1, "the first frame");
+            var window = Xdo(xdotool!, "search", "--sync", "--name", "^" + GameProgram.WindowTitle + "$").Split('\n')[0];
+
+            // A press held as a finger would (a tenth of a second), on the button.
+            var button = CentreOf<UiImage>("Press");
+            Xdo(xdotool!, "mousemove", "--window", window, I(button.X), I(button.Y), "mousedown", "1", "sleep", "0.12", "mouseup", "1");
+            Until(data, game, s => Int(s, InputCheck.Clicks) == 1, "the button press");
+
+            var field = CentreOf<UiInputField>("Name");
+            Xdo(xdotool!, "mousemove", "--window", window, I(field.X), I(field.Y), "mousedown", "1", "sleep", "0.12", "mouseup", "1");
+            Xdo(xdotool!, "type", "--delay", "80", "Ann");
+            Until(data, game, s => Str(s, InputCheck.Typed) == "Ann", "the typed name");
+            Xdo(xdotool!, "key", "--delay", "80", "BackSpace");
+            Until(data, game, s => Str(s, InputCheck.Typed) == "An", "the erased letter");
+
+            Xdo(xdotool!, "key", "--delay", "80", "Escape");
+            Until(data, game, s => Int(s, InputCheck.Escapes) >= 1, "Esc in the game");
+
+            Xdo(xdotool!, "keydown", "d");
+            Until(data, game, s => Int(s, InputCheck.StickRight) == 1, "the stick pushed right by D");
+            Xdo(xdotool!, "keyup", "d");
+
+            // A drag on the lower screen: the floating joystick follows the finger to the right.
+            Xdo(xdotool!, "mousemove", "--window", window, "150", "560", "mousedown", "1", "sleep", "0.1");
+            for (int step = 1; step <= 6; step++) Xdo(xdotool!, "mousemove", "--window", window, I(150 + step * 20), "560", "sleep", "0.05");
+            Until(data, game, s => Int(s, InputCheck.DragRight) == 1, "the joystick dragged right");
+            Xdo(xdotool!, "mouseup", "1");
+
+            Assert.False(game.HasExited, "Esc (or something else) ended the program");
+            Signals.Terminate(game, TimeSpan.FromSeconds(20));
+            Assert.True(game.HasExited);
+            Assert.Equal(0, game.ExitCode);
+        }
+        finally
+        {
+            Signals.Terminate(game, TimeSpan.FromSeconds(5));
+        }
+    }
+}
