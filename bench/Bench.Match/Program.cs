@@ -18,11 +18,13 @@ var engine = new Engine(SceneCatalog.CreateRegistry(), new EngineServices { Sett
 };
 
 int matches = 0;
+double matchStart = 0;
 StartMatch();
 int loaded = engine.ScenesLoaded;
 
 Console.WriteLine($"Bench.Match: \"{MatchScene.Name}\" headless, autopilot, Level {options.Level}, Round {options.Round}, " +
-    $"frame dt {options.Dt.ToString(inv)} s, seed {options.Seed}");
+    $"frame dt {options.Dt.ToString(inv)} s, seed {options.Seed}" +
+    (options.MatchSeconds > 0 ? $", each match cut after {options.MatchSeconds.ToString(inv)} s" : ", each match played out"));
 Console.WriteLine($"  warm-up {options.Warmup.ToString(inv)} simulated s, measured {options.Seconds.ToString(inv)} simulated s; " +
     $"optimized build: {IsOptimized()}; load average: {LoadAverage()}");
 
@@ -52,6 +54,7 @@ void StartMatch()
     settings.Save();
     engine.LoadSceneNow(MatchScene.Name);
     matches++;
+    matchStart = engine.Time.SimulatedSeconds;
 }
 
 Measured Run(double seconds, bool measure)
@@ -93,10 +96,11 @@ Measured Run(double seconds, bool measure)
     return m;
 }
 
-// The end panel or the menu came next: play the same round again.
+// The end panel or the menu came next, or the match has run its time: play the same round again.
 void NextMatchIfOver()
 {
-    if (engine.ScenesLoaded == loaded) return;
+    bool cut = options.MatchSeconds > 0 && engine.Time.SimulatedSeconds - matchStart >= options.MatchSeconds;
+    if (engine.ScenesLoaded == loaded && !cut) return;
     StartMatch();
     loaded = engine.ScenesLoaded;
 }

@@ -32,12 +32,17 @@ public static class MenuScene
         TopBar(scene, root, m);
         TitleBlock(scene, root, m);
 
-        // Drawn behind the level bar: once every feature is unlocked the bar hides and this remains.
-        UiKit.Text(scene, root, "all unlocked", "Every feature unlocked!", UiKit.Top, new Vector2(0, 290), new Vector2(500, 40), 28, MenuArt.Gold);
+        // In the level bar's place once every feature is unlocked and the bar hides.
+        var allDone = UiKit.Text(scene, root, "all unlocked", "Every feature unlocked!", UiKit.Top, new Vector2(0, 290), new Vector2(500, 40), 28, MenuArt.Gold);
+        allDone.Object.SetActive(false);
         var barRefs = LevelBarContent.Build(scene, root, UiKit.Top, new Vector2(0, 214));
         // The bar's script sits beside the bar, since a finished schedule hides the bar itself.
-        var mbs = scene.Create("MenuBar", root).AddComponent<MenuBarScript>();
+        var barHolder = scene.Create("MenuBar", root);
+        var mbs = barHolder.AddComponent<MenuBarScript>();
         barRefs.WireTo(mbs);
+        var instead = barHolder.AddComponent<ShownWhileHidden>();
+        instead.shown = allDone.Object;
+        instead.hidden = barRefs.LevelBar;
         m.mbs = mbs;
 
         RecordStrip(scene, root, m);

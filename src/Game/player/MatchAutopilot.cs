@@ -17,7 +17,12 @@ public sealed class MatchAutopilot : IAutopilot
     public int RearmBelow = 3;
     /// <summary>Distance from the island's edge inside which it steers back in.</summary>
     public float EdgeMargin = 11f;
-    /// <summary>Balls or bots closer than this to the edge are left alone.</summary>
+    /// <summary>
+    /// Distance from the grass's edge inside which it steers back in while breaking an obstacle: below zero,
+    /// it may walk that far out onto the beach (the sea starts past the beach).
+    /// </summary>
+    public float ObstacleEdgeMargin = -3f;
+    /// <summary>Balls closer than this to the edge are left alone.</summary>
     public float TooCloseToEdge = 4f;
     /// <summary>From this distance on it closes in on its target slowly, throwing all the way.</summary>
     public float FightDistance = 7.5f;
@@ -46,6 +51,8 @@ public sealed class MatchAutopilot : IAutopilot
     private bool _backingOff;
     private Vector2 _detour;
     private SceneObject? _island;
+    /// <summary>The pointer is down because this autopilot pressed it in this match.</summary>
+    private bool _holding;
 
     public void Drive(Scene scene, InputState input)
     {
@@ -58,6 +65,13 @@ public sealed class MatchAutopilot : IAutopilot
         if (_clickPhase > 0)
         {
             ContinueClick(input);
+            return;
+        }
+
+        // A press left over from the last scene never reached this match's joystick: lift it first.
+        if (input.PointerHeld && !_holding)
+        {
+            input.SetPointer(false, input.PointerPosition);
             return;
         }
 
@@ -100,8 +114,11 @@ public sealed class MatchAutopilot : IAutopilot
             target = Nearest(scene, p7, "Enemy", here, Want.Opponent)
                 ?? Nearest(scene, p7, "Decorative", here, Want.Breakable);
         }
+        // An obstacle stays where it is: the autopilot may stand closer to the rim to break one than to fight a bot.
+        bool obstacle = false;
         if (target != null)
         {
+            obstacle = !target.CompareTag("Enemy");
             var to = Flat(target.Transform.Position) - here;
             float d = to.Length();
             var dir = d > 1e-3f ? to / d : Vector2.UnitY;
@@ -126,10 +143,12 @@ public sealed class MatchAutopilot : IAutopilot
         // Near the rim, bend back toward the middle; the nearer the edge, the harder.
         float r = here.Length();
         float edge = EdgeDistance(here);
-        if (edge < EdgeMargin && r > 1e-3f)
+        float margin = obstacle ? ObstacleEdgeMargin : EdgeMargin;
+        float soft = obstacle ? 2.5f : EdgeMargin * 0.5f;
+        if (edge < margin && r > 1e-3f)
         {
             var inward = -here / r;
-            float k = Math.Clamp((EdgeMargin - edge) / (EdgeMargin * 0.5f), 0f, 2f);
+            float k = Math.Clamp((margin - edge) / soft, 0f, 2f);
             float len = MathF.Max(wish.Length(), 0.35f);
             var bent = wish + inward * k;
             wish = bent.LengthSquared() > 1e-6f ? Vector2.Normalize(bent) * len : inward * len;
@@ -151,8 +170,9 @@ public sealed class MatchAutopilot : IAutopilot
             if (want == Want.Opponent && !p7.IsOpponent(o)) continue;
             if (want == Want.Breakable && o.GetComponent<Popdestroy>() == null) continue;
             var p = Flat(o.Transform.Position);
-            // Balls or bots at the very edge are not worth the swim.
-            if (EdgeDistance(p) < TooCloseToEdge) continue;
+            // Balls at the very edge are not worth the swim; a bot there is shot at from inland. An obstacle
+            // always stands on some ground (the layout moves it until it does), be it a corner of the beach.
+            if (want != Want.Breakable && EdgeDistance(p) < (want == Want.Any ? TooCloseToEdge : 0f)) continue;
             float d = Vector2.DistanceSquared(p, here);
             if (d < bestD) { bestD = d; best = o; }
         }
@@ -218,6 +238,7 @@ public sealed class MatchAutopilot : IAutopilot
         {
             _origin = new Vector2(screen.X * 0.5f, screen.Y * 0.75f);
             input.SetPointer(true, _origin);
+            _holding = true;
             return;
         }
         float travel = 80f * MathF.Min(screen.X / 540f, screen.Y / 960f);
@@ -225,9 +246,10 @@ public sealed class MatchAutopilot : IAutopilot
         input.SetPointer(true, _origin + drag);
     }
 
-    private static void Release(InputState input)
+    private void Release(InputState input)
     {
         if (input.PointerHeld) input.SetPointer(false, input.PointerPosition);
+        _holding = false;
     }
 
     /// <summary>The end-panel control to press now: revive when offered, otherwise skip or continue.</summary>
@@ -266,10 +288,12 @@ public sealed class MatchAutopilot : IAutopilot
                 break;
             case 2:
                 input.SetPointer(true, _clickAt);
+                _holding = true;
                 _clickPhase = 3;
                 break;
             default:
                 input.SetPointer(false, _clickAt);
+                _holding = false;
                 _clickPhase = 0;
                 _panelSeen = 0;
                 break;

@@ -55,7 +55,13 @@ public static class MatchScene
             BonusBoxPosition = new Vector3(14f, IslandPlatforms.GrassTop, 10f),
             Level2Hints = hud.FireHintSlot,
             Level3Hints = hud.ShieldHintSlot,
+            HeartsPosition = new Vector2(0f, MatchHud.HeartsTop),
+            BonusBarPosition = new Vector2(0f, MatchHud.BonusBarTop),
         });
+        var hearts = bots.Hearts.GetComponentInChildren<OpponentHearts>();
+        if (hearts != null) hearts.spacing = MatchHud.HeartSpacing;
+        // The hearts are part of the match display: they go with it when the match ends.
+        p7.finishStuff.Add(bots.Hearts);
         p7.enemies.AddRange(bots.Bots);
         p7.enemiesthree.AddRange(bots.TeamLineup);
         p7.pointsmap3.AddRange(arena.BotStartPoints);

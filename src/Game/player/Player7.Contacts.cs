@@ -19,13 +19,21 @@ public sealed partial class Player7
             case "Fire": PowerUp(obj, ref fire, nameof(turnOff), 16f); break;
             case "Shield": PowerUp(obj, ref shield, nameof(turnoffshield), 10f); break;
             case "Magnet": PowerUp(obj, ref magnet, nameof(turnoffMagnet), 10f); break;
-            case "tut": speed = 0f; break;
+            case "tut":
+                speed = 0f;
+                // A barrier zone has no surface to push off: the way out is back the way the character came.
+                Blocked(-_lastRun);
+                break;
         }
     }
 
     public override void OnTriggerExit(Collider other)
     {
-        if (other.Object.CompareTag("tut")) speed = 28f;
+        if (other.Object.CompareTag("tut"))
+        {
+            speed = 28f;
+            _blockedAway = Vector3.Zero;
+        }
     }
 
     public override void OnCollisionEnter(Collision collision)
@@ -33,7 +41,11 @@ public sealed partial class Player7
         var obj = collision.Object;
         if (obj.CompareTag("sgrada"))
         {
-            if (!IsDestroyable(obj)) speed = 0f;
+            if (!IsDestroyable(obj))
+            {
+                speed = 0f;
+                Blocked(collision.Normal);
+            }
         }
         else if (obj.CompareTag("Piece"))
         {
@@ -44,7 +56,18 @@ public sealed partial class Player7
 
     public override void OnCollisionExit(Collision collision)
     {
-        if (collision.Object.CompareTag("sgrada")) speed = 28f;
+        if (collision.Object.CompareTag("sgrada"))
+        {
+            speed = 28f;
+            _blockedAway = Vector3.Zero;
+        }
+    }
+
+    /// <summary>Remembers which way leads away from what stopped the character (flat, unit length).</summary>
+    private void Blocked(Vector3 away)
+    {
+        away.Y = 0;
+        _blockedAway = away.LengthSquared() > 1e-6f ? Vector3.Normalize(away) : Vector3.Zero;
     }
 
     /// <summary>One ball on the ground fills one backpack row of three; the score rises by one per contact.</summary>

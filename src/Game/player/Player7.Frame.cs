@@ -11,6 +11,12 @@ public sealed partial class Player7
     // Last values written into the HUD texts, so the texts are rebuilt only when a number changes.
     [NotCopied] private ShownNumber _shownHiscore, _shownScore, _shownLevelScore, _shownNext, _shownLeft, _shownBullets;
     [NotCopied] private string? _shownName;
+    /// <summary>The last direction the stick ran the character in (flat, unit length).</summary>
+    [NotCopied] private Vector3 _lastRun;
+    /// <summary>While a building or a training barrier holds the character: the way out (flat, unit length).</summary>
+    [NotCopied] private Vector3 _blockedAway;
+    /// <summary>How fast a held character may walk away from, or along, what holds it.</summary>
+    private const float WalkAwaySpeed = 28f;
 
     public override void Update()
     {
@@ -120,6 +126,15 @@ public sealed partial class Player7
         float h = joystick?.Horizontal ?? 0f, v = joystick?.Vertical ?? 0f;
         var stick = new Vector3(h, 0, v);
         Transform.Position = P + stick * speed * dt;
+        if (stick != Vector3.Zero) _lastRun = Vector3.Normalize(stick);
+        // Held by a building or a barrier: it stops the character, yet never keeps it from walking away
+        // or along it (only the part of the stick that leads into it is lost).
+        if (speed <= 0f && !fall && _blockedAway != Vector3.Zero)
+        {
+            float into = Vector3.Dot(stick, _blockedAway);
+            var free = into < 0f ? stick - into * _blockedAway : stick;
+            Transform.Position = P + free * WalkAwaySpeed * dt;
+        }
 
         // 22. Turn, run and throw while the stick is pushed.
         var anim = newplayer?.GetComponent<Animator>();

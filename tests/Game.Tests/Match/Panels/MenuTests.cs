@@ -168,6 +168,19 @@ public class MenuTests
     }
 
     [Theory]
+    [InlineData(5, false)]
+    [InlineData(21, false)]
+    [InlineData(40, true)]
+    public void The_all_unlocked_line_shows_only_in_place_of_the_level_bar(int level, bool shown)
+    {
+        var w = PanelsWorld.Menu(s => s.SetInt("Level", level));
+        w.Frames(3);
+        var texts = w.DrawnTexts();
+        Assert.Equal(shown, texts.Contains("Every feature unlocked!"));
+        Assert.Equal(!shown, texts.Contains("NEXT UNLOCK"));
+    }
+
+    [Theory]
     [InlineData(0, 0)] [InlineData(1, 1)] [InlineData(2, 2)]
     public void Map_picture_follows_the_stored_map(int whichMap, int shown)
     {

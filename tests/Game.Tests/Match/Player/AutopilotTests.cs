@@ -27,6 +27,20 @@ public class AutopilotTests
     }
 
     [Fact]
+    public void A_press_left_over_from_the_last_scene_does_not_freeze_it()
+    {
+        // The finger that tapped "continue" on the last match's panel can still be down when this match loads.
+        var w = new GameWorld(seed: 2, presets: s => { s.SetInt("Level", 8); s.SetInt("Round", 0); }, autoplay: true);
+        w.Engine.Input.SetPointer(true, new Vector2(270, 600));
+        w.Load("SampleScene7");
+        var p7 = w.Find<Player7>();
+        var start = p7.Transform.Position;
+        w.Seconds(1f);
+        Assert.True(p7.joystick!.Direction.Length() > 0.5f, p7.joystick.Direction.ToString());
+        Assert.True(Vector3.Distance(start, p7.Transform.Position) > 2f);
+    }
+
+    [Fact]
     public void Armed_it_runs_at_the_nearest_opponent()
     {
         var f = Piloted(20);
@@ -36,6 +50,39 @@ public class AutopilotTests
         var want = Vector2.Normalize(new Vector2(bot.X, bot.Z));
         var got = Vector2.Normalize(f.P7.joystick!.Direction);
         Assert.True(Vector2.Dot(want, got) > 0.98f, $"{want} vs {got}");
+    }
+
+    /// <summary>
+    /// The last chest of a guided level, or its practice opponent, can stand right at the rim: armed, it goes
+    /// there and keeps at it from inland.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 0f, 37f)]
+    [InlineData(false, 30f, 37f)]
+    [InlineData(false, 36f, 44f)]
+    [InlineData(true, 0f, 37f)]
+    public void Armed_it_goes_for_a_target_at_the_rim(bool bot, float from, float at)
+    {
+        var f = Piloted(20);
+        foreach (var b in f.P7.enemies) b.SetActive(false);
+        f.Body.Transform.Position = new Vector3(from, 2.8f, 0);
+        SceneObject target;
+        if (bot)
+        {
+            target = f.P7.enemies[0];
+            target.SetActive(true);
+        }
+        else
+        {
+            target = f.World.Scene.Create("chest");
+            target.Tag = "Decorative";
+            target.AddComponent<Popdestroy>().Enabled = false;
+        }
+        // The round island the fixture stands for has its grass out to 40, then the beach.
+        target.Transform.Position = new Vector3(at, 0, 0);
+        f.Ball(new Vector3(from - 10, 1, 0));
+        f.Frames(4);
+        Assert.True(f.P7.joystick!.Horizontal > 0.1f, f.P7.joystick.Direction.ToString());
     }
 
     [Fact]
