@@ -27,6 +27,32 @@ public class PhysicsFastBodyTests
         Assert.True(ball.Transform.Position.Z < 5f, $"the ball went through, z = {ball.Transform.Position.Z}");
     }
 
+    /// <summary>Both the ball and the static box hear the hit begin exactly once, at every throwing speed, and the ball stays on its side.</summary>
+    [Theory]
+    [InlineData(64f)]
+    [InlineData(74f)]
+    [InlineData(120f)]
+    public void Both_sides_hear_a_swept_ball_hit_a_static_box_once(float speed)
+    {
+        var journal = new List<string>();
+        Rigidbody? ball = null;
+        var w = new World(s =>
+        {
+            var wall = Box(s, "wall", new Vector3(0, 1, 6), new Vector3(1.7f, 1.7f, 0.4f));
+            Probe(wall, journal);
+            var b = Ball(s, "ball", new Vector3(0, 1, 0), 0.33f);
+            ball = Body(b);
+            ball.ContinuousCollision = true;
+            Probe(b, journal);
+        });
+        ball!.Velocity = new Vector3(0, 0, speed);
+        w.Frames(15, Dt);
+        Assert.Single(journal, l => l.StartsWith("wall:collision.enter:ball", StringComparison.Ordinal));
+        Assert.Single(journal, l => l.StartsWith("ball:collision.enter:wall", StringComparison.Ordinal));
+        AssertOncePerStep(journal);
+        Assert.True(ball.Transform.Position.Z < 6f - 0.2f, $"the ball went through, z = {ball.Transform.Position.Z}");
+    }
+
     [Fact]
     public void A_body_that_lands_at_speed_hears_the_ground()
     {

@@ -1,0 +1,207 @@
+using System.Numerics;
+using Platform;
+
+namespace Game;
+
+public sealed partial class Enemy
+{
+    /// <summary>Balls one touched ball turns into in a light backpack.</summary>
+    public const int BallsPerPickup = 45;
+
+    /// <summary>Armed enough to turn on a character whose proximity zone it enters.</summary>
+    private bool ArmedForChase => level < LateGameLevel ? bullets >= 31 : bullets >= 6;
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        var obj = other.Object;
+        switch (obj.Tag)
+        {
+            case "Near": EnterProximity(obj); break;
+            case "End": ReachBottom(); break;
+            case "PickUp": TouchBall(obj); break;
+            case "Floor": TouchWater(); break;
+            case "BADBAD": AvoidZone(obj); break;
+        }
+    }
+
+    public override void OnTriggerStay(Collider other)
+    {
+        var obj = other.Object;
+        if (obj.CompareTag("BADBAD")) AvoidZone(obj);
+    }
+
+    public override void OnCollisionEnter(Collision collision)
+    {
+        var obj = collision.Object;
+        switch (obj.Tag)
+        {
+            case "Obstacle": TakeHit(obj); break;
+            case "Sgrada": PushedBack(obj); break;
+            case "BADBAD": FindBullet(); break;
+        }
+    }
+
+    public override void OnCollisionExit(Collision collision)
+    {
+        if (collision.Object.CompareTag("Obstacle")) hit = false;
+    }
+
+    /// <summary>An armed solo bot turns on the character whose zone it entered.</summary>
+    private void EnterProximity(SceneObject zone)
+    {
+        if (!ArmedForChase || TeamMode) return;
+        if (target != null && target == player) return;
+        var owner = zone.Transform.Parent?.Owner;
+        if (owner == null || owner == Object) return; // its own zone is no one else's
+        speed = ChaseSpeed;
+        target = owner;
+    }
+
+    private void ReachBottom()
+    {
+        if (dead)
+        {
+            if (!TeamMode)
+            {
+                HideSign();
+                Destroy(Object);
+            }
+            return;
+        }
+        if (tutorial && p7?.tt != null) p7.tt.stage = 4;
+        CountOut();
+    }
+
+    /// <summary>A light backpack takes 45 balls from one touched ball; either way the bot looks for a new target.</summary>
+    private void TouchBall(SceneObject ball)
+    {
+        if (!Armed)
+        {
+            speed = ChaseSpeed;
+            for (int i = 0; i < BallsPerPickup; i++) StackCopyOf(ball);
+            Destroy(ball);
+            target = null;
+        }
+        FindBullet();
+    }
+
+    /// <summary>Adds one copy of <paramref name="ball"/> to the backpack, three to a row.</summary>
+    private void StackCopyOf(SceneObject ball)
+    {
+        if (backpack == null) return;
+        if (side > 2f)
+        {
+            side = 0f;
+            y += 0.2f;
+            x = -0.2f;
+        }
+        else if (side == 0f) x = -0.2f;
+        else if (side == 1f) x = 0f;
+        else if (side == 2f) x = 0.2f;
+
+        // Made under a switched-off holder and set up there, so the copy's colliders and catch zone
+        // never come alive; then it joins the backpack.
+        var copy = Instantiate(ball, Vector3.Zero, Quaternion.Identity, Staging().Transform);
+        var t = copy.Transform;
+        copy.Tag = "Fly";
+        if (t.ChildCount > 0) t.GetChild(0).Owner.SetActive(false);
+        var mesh = copy.GetComponent<MeshRenderer>();
+        if (mesh != null && color != null) mesh.Material = color;
+        var sphere = copy.GetComponent<SphereCollider>();
+        if (sphere != null) sphere.Enabled = false;
+        t.SetParent(backpack.Transform, worldPositionStays: false);
+        t.LocalPosition = new Vector3(x, y, 0.3f);
+        t.LocalRotation = Quaternion.Identity;
+        t.LocalScale = new Vector3(0.2f);
+        bullets += 1;
+        side += 1f;
+    }
+
+    [NotCopied] private SceneObject? _staging;
+
+    public override void OnDestroy()
+    {
+        if (_staging.IsAlive()) Destroy(_staging);
+    }
+
+    /// <summary>A switched-off holder where backpack copies are put together before they are shown.</summary>
+    private SceneObject Staging()
+    {
+        if (_staging.IsAlive()) return _staging!;
+        _staging = Scene.Create(Object.Name + " backpack staging");
+        _staging.SetActive(false);
+        return _staging;
+    }
+
+    /// <summary>The first touch of the sea surface: the fall starts, a heart is marked and the water splashes.</summary>
+    private void TouchWater()
+    {
+        if (alreadyin) return;
+
+        if (level == 0 && p7?.tt?.texttut != null) p7.tt.texttut.Object.SetActive(false);
+
+        if (threebythree && red)
+        {
+            if (p7 != null && p7.players <= 1)
+            {
+                if (p7.sd != null) p7.sd.dontdodis = true;
+                if (p7.cf7 != null) p7.cf7.target = Object;
+            }
+        }
+        else if (Solo)
+        {
+            if (p7 != null && p7.players <= 1 && p7.sd != null) p7.sd.dontdodis = true;
+        }
+
+        fall = true;
+        Play("MidAir");
+
+        var heart = Solo && level == 3 ? enemyheart3 : Solo && level == 2 ? enemyheart2 : enemyheart;
+        if (heart.IsAlive())
+        {
+            var image = heart!.GetComponent<UiImage>();
+            if (image != null) image.Color = HeartColours;
+            if (heart.Transform.ChildCount > 0) heart.Transform.GetChild(0).Owner.SetActive(true);
+        }
+
+        if (splasheffect.IsAlive())
+        {
+            var here = Transform.Position;
+            var s = splasheffect!.Transform;
+            s.Position = new Vector3(here.X, s.Position.Y, here.Z);
+            splasheffect.SetActive(true);
+        }
+
+        alreadyin = true;
+    }
+
+    /// <summary>A zone bots keep out of turns solid and sends the bot elsewhere.</summary>
+    private void AvoidZone(SceneObject zone)
+    {
+        var wall = zone.GetComponent<MeshCollider>();
+        if (wall != null) wall.Enabled = true;
+        FindBullet();
+    }
+
+    private void TakeHit(SceneObject projectile)
+    {
+        var shot = projectile.GetComponent<Bulletdestroy>();
+        if (shot != null && shot.fromplaya && vibration == 0) Haptics.Pop();
+        target = null;
+        hit = true;
+        hitparticles?.GetComponent<ParticleEffect>()?.Play();
+    }
+
+    /// <summary>Buildings shove a bot back and break if they are destroyable.</summary>
+    private void PushedBack(SceneObject building)
+    {
+        FindBullet();
+        if (rb != null)
+        {
+            rb.AddForce(new Vector3(0f, 0f, -1000f));
+            rb.AddForce(new Vector3(1000f, 0f, 0f));
+        }
+        var breakable = building.GetComponent<Popdestroy>();
+        if (breakable != null) breakable.timer = 0f;
+    }
+}

@@ -1,0 +1,44 @@
+using Platform;
+
+namespace Game;
+
+public sealed partial class Enemy
+{
+    /// <summary>Counts out a bot that has been falling too long without reaching the sea bottom.</summary>
+    public void CatchBugOFSeaStay()
+    {
+        if (!dead) CountOut();
+        if (!TeamMode)
+        {
+            HideSign();
+            Destroy(Object);
+        }
+    }
+
+    /// <summary>
+    /// Takes the bot out of the match: an opponent lowers the count of opponents left and is removed;
+    /// one of the player's allies lowers the allies' count and is only switched off.
+    /// </summary>
+    private void CountOut()
+    {
+        if (Blue)
+        {
+            if (p7 != null) p7.blueteam -= 1;
+            Object.SetActive(false);
+            HideSign();
+            dead = true;
+            return;
+        }
+
+        if (p7?.cf7 != null) p7.cf7.target = player;
+        if (p7 != null) p7.players -= 1;
+        dead = true;
+        Destroy(Object);
+        HideSign();
+    }
+
+    private void HideSign()
+    {
+        if (namelabel.IsAlive()) namelabel!.SetActive(false);
+    }
+}

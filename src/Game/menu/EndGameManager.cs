@@ -1,0 +1,267 @@
+using Platform;
+
+namespace Game;
+
+/// <summary>
+/// The end-of-match canvas: refreshes score, place, counters and the level bar every frame (unseen until
+/// the results panel opens), shows the panel when the player controller asks, and leads out of the match:
+/// back to the menu or, through a transition screen, into the next match.
+/// </summary>
+public sealed class EndGameManager : Script
+{
+    public const string MenuScene = "Menu";
+    public const string MatchScene = "SampleScene7";
+
+    public Color Green = Color.Rgb(80, 215, 95);
+    public int coincounter;
+    public int obscounter;
+    public UiText? coinscollected;
+    public UiText? obstaclesdestroyed;
+    public UiText? position;
+    public UiText? wordpos;
+    public SceneObject? panel;
+    public SceneObject? joystcikpanel;
+    public SceneObject? transitionPanel;
+    public SceneObject? specialtransitionpanel;
+    public SceneObject? character;
+    public SceneObject? image1, image2;
+    public Player7? p7;
+    public int level;
+    public UiProgressBar? bar;
+    public float percentage;
+    public float timer = 2f;
+    public UiText? whatbonus;
+    public UiText? currentlevel, currentlevel1, currentlevel2;
+    public UiText? endlevel;
+    public UiText? percentagetext;
+    public SceneObject? levelbar;
+    public SceneObject? destory, firepowerup, chest, shield, magnet, teams, training;
+    public int stage;
+    public bool bonus;
+    public SceneObject? ImageParent;
+    public Sprite? dImage, fImage, cImage, sImage, mImage, tImage;
+    public UiText? bonusinfo;
+    public bool win;
+    public UiText? levelttt;
+    public SceneObject? player, fetching;
+    public SceneObject? l2, l3;
+
+    [NotCopied] private IntLabel? _score, _first, _second, _third, _percent, _coins, _obstacles;
+
+    public override void Awake()
+    {
+        level = Settings.GetInt(ProgressKeys.Level, 0);
+        stage = Settings.GetInt(ProgressKeys.LevelStage, 0);
+        // A finished group left without passing through this panel is cleared now.
+        if (stage >= 3)
+        {
+            Settings.SetInt(ProgressKeys.LevelStage, 0);
+            Settings.Save();
+        }
+        var l2text = l2?.GetComponent<UiText>();
+        var l3text = l3?.GetComponent<UiText>();
+        if (level > 3)
+        {
+            if (l2text != null) l2text.Text = "New Map";
+            LevelBar.SetActive(l3, false);
+        }
+        else
+        {
+            if (l2text != null) l2text.Text = "Finish Training";
+            if (l3text != null) l3text.Text = "New Map";
+        }
+    }
+
+    public override void Update()
+    {
+        LevelBar.SetActive(l2, false);
+        LevelBar.SetActive(l3, false);
+
+        _score ??= new IntLabel("Score: ");
+        if (levelttt != null && p7 != null) levelttt.Text = _score.For(p7.score);
+
+        level = Settings.GetInt(ProgressKeys.Level, 0);
+        stage = Settings.GetInt(ProgressKeys.LevelStage, 0);
+
+        percentage = LevelBar.Percentage(stage);
+        LevelBar.Markers(percentage, image1, image2, Green);
+
+        _first ??= new IntLabel(); _second ??= new IntLabel(); _third ??= new IntLabel();
+        LevelBar.SetText(currentlevel, _first.For(level - stage));
+        LevelBar.SetText(currentlevel1, _second.For(level - stage + 1));
+        LevelBar.SetText(currentlevel2, _third.For(level - stage + 2));
+
+        Preview(RowFor(level, win));
+
+        bool counters = level >= 1;
+        if (coinscollected != null) LevelBar.SetActive(coinscollected.Object, counters);
+        if (obstaclesdestroyed != null) LevelBar.SetActive(obstaclesdestroyed.Object, counters);
+
+        _percent ??= new IntLabel("", "%");
+        LevelBar.SetText(percentagetext, _percent.For(LevelBar.RoundedPercent(percentage)));
+
+        _coins ??= new IntLabel(); _obstacles ??= new IntLabel();
+        LevelBar.SetText(coinscollected, _coins.For(coincounter));
+        LevelBar.SetText(obstaclesdestroyed, _obstacles.For(obscounter));
+
+        if (p7 != null) Place(p7.players);
+    }
+
+    /// <summary>The finishing place from the opponents still in play; five or more leave the texts alone.</summary>
+    public static (string Place, string Suffix)? PlaceFor(int opponentsLeft) => opponentsLeft switch
+    {
+        <= 0 => ("1", "st"),
+        1 => ("2", "nd"),
+        2 => ("3", "rd"),
+        3 => ("4", "th"),
+        4 => ("5", "th"),
+        _ => null,
+    };
+
+    private void Place(int opponentsLeft)
+    {
+        if (PlaceFor(opponentsLeft) is not { } p) return;
+        LevelBar.SetText(position, p.Place);
+        LevelBar.SetText(wordpos, p.Suffix);
+    }
+
+    /// <summary>
+    /// The end panel's schedule: the first match previews the first real match, then a feature every three
+    /// levels from the level-1 lesson to the magnet at 13, and team mode at 22. Levels 14 to 19 leave the bar alone.
+    /// </summary>
+    public static LevelBarRow RowFor(int level, bool win) => level switch
+    {
+        <= 0 => new(BarRowKind.NextKeepBonus, BarFeature.Training, "4", "1v3"),
+        1 when win => new(BarRowKind.Unlock, BarFeature.Destroyer, "", "Obstacle Destroyer", "Destroy the obstacles and earn coins!"),
+        1 => new(BarRowKind.Next, BarFeature.Fire, "10", "Fire Ammo"),
+        2 or 3 => new(BarRowKind.Next, BarFeature.Fire, "4", "Fire Ammo"),
+        4 when win => new(BarRowKind.Unlock, BarFeature.Fire, "", "Fire Ammo", "Pick up the fire power up and blast your opponents!"),
+        4 or 5 or 6 => new(BarRowKind.Next, BarFeature.Chest, "7", "Gold Chests"),
+        7 when win => new(BarRowKind.Unlock, BarFeature.Chest, "", "Gold Chests", "Destroy the chests and become rich!"),
+        7 or 8 or 9 => new(BarRowKind.Next, BarFeature.Shield, "10", "Shield Protection"),
+        10 when win => new(BarRowKind.Unlock, BarFeature.Shield, "", "Shield Protection", "Find the shield power up and become unbeatable!"),
+        10 or 11 or 12 => new(BarRowKind.Next, BarFeature.Magnet, "13", "Magnetic Power"),
+        13 when win => new(BarRowKind.Unlock, BarFeature.Magnet, "", "Magnetic Power", "Use the magnet power up get ammo faster than your opponents!"),
+        13 => new(BarRowKind.Next, BarFeature.Teams, "22", "Team Mode"),
+        >= 14 and <= 19 => new(BarRowKind.Unchanged),
+        20 or 21 => new(BarRowKind.Next, BarFeature.Teams, "22", "Team Mode"),
+        22 when win => new(BarRowKind.Unlock, BarFeature.Teams, "", "Teams Mode", "Fight 3 vs 3 Game mode Unlocked!"),
+        _ => new(BarRowKind.Hidden),
+    };
+
+    private void Preview(LevelBarRow row)
+    {
+        switch (row.Kind)
+        {
+            case BarRowKind.Unchanged:
+                break;
+            case BarRowKind.Unlock:
+                LevelBar.SetText(whatbonus, row.WhatBonus);
+                ShowIcon(row.Feature);
+                LevelBar.Bar(bar, 1, 1);
+                LevelBar.Animation(levelbar, true);
+                LevelBar.Picture(ImageParent, PictureOf(row.Feature));
+                LevelBar.SetText(bonusinfo, row.Info);
+                bonus = true;
+                break;
+            case BarRowKind.Next:
+            case BarRowKind.NextKeepBonus:
+                LevelBar.SetText(endlevel, row.EndLevel);
+                LevelBar.SetText(whatbonus, row.WhatBonus);
+                ShowIcon(row.Feature);
+                LevelBar.Bar(bar, stage, 3);
+                LevelBar.Animation(levelbar, false);
+                if (row.Kind == BarRowKind.Next) bonus = false;
+                break;
+            default:
+                LevelBar.SetActive(levelbar, false);
+                ShowIcon(BarFeature.None);
+                LevelBar.Animation(levelbar, false);
+                bonus = false;
+                break;
+        }
+    }
+
+    private void ShowIcon(BarFeature feature) =>
+        LevelBar.ShowOnly(IconOf(feature), training, destory, firepowerup, chest, shield, magnet, teams);
+
+    public SceneObject? IconOf(BarFeature feature) => feature switch
+    {
+        BarFeature.Training => training,
+        BarFeature.Destroyer => destory,
+        BarFeature.Fire => firepowerup,
+        BarFeature.Chest => chest,
+        BarFeature.Shield => shield,
+        BarFeature.Magnet => magnet,
+        BarFeature.Teams => teams,
+        _ => null,
+    };
+
+    public Sprite? PictureOf(BarFeature feature) => feature switch
+    {
+        BarFeature.Destroyer => dImage,
+        BarFeature.Fire => fImage,
+        BarFeature.Chest => cImage,
+        BarFeature.Shield => sImage,
+        BarFeature.Magnet => mImage,
+        BarFeature.Teams => tImage,
+        _ => null,
+    };
+
+    // ---- controls ----
+
+    public void OpenPanel()
+    {
+        GetComponent<Animator>()?.Restart("EndCanOn");
+        LevelBar.SetActive(panel, true);
+        LevelBar.SetActive(joystcikpanel, false);
+    }
+
+    public void revive()
+    {
+        LevelBar.SetActive(panel, false);
+        LevelBar.SetActive(joystcikpanel, true);
+    }
+
+    public void skip()
+    {
+        p7?.skip();
+    }
+
+    public void Menu()
+    {
+        ClearFinishedGroup();
+        Engine.LoadScene(MenuScene);
+    }
+
+    public void StartNewGame()
+    {
+        ClearFinishedGroup();
+        Engine.LoadScene(MatchScene);
+    }
+
+    private void ClearFinishedGroup()
+    {
+        if (stage < 3) return;
+        Settings.SetInt(ProgressKeys.LevelStage, 0);
+        Settings.Save();
+    }
+
+    public void NewGame()
+    {
+        Invoke(nameof(StartNewGame), timer);
+        LevelBar.SetActive(character, false);
+        if (bonus)
+        {
+            LevelBar.SetActive(specialtransitionpanel, true);
+            specialtransitionpanel?.GetComponent<Animator>()?.Play("TransitionAnimationBonus");
+        }
+        else
+        {
+            LevelBar.SetActive(player, false);
+            LevelBar.SetActive(fetching, false);
+            LevelBar.SetActive(transitionPanel, true);
+            transitionPanel?.GetComponent<Animator>()?.Play("TransitionAnimation");
+        }
+    }
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Platform;
+
+namespace Game;
+
+/// <summary>What the match scene needs of the end panel: the manager and the four controls the player controller switches.</summary>
+public sealed record EndPanelRefs(
+    EndGameManager Manager, UiCanvas Canvas, SceneObject Panel,
+    SceneObject ContinueButton, SceneObject MenuButton, SceneObject ReviveButton, SceneObject SkipButton,
+    UiButton Continue, UiButton MenuControl, UiButton Revive, UiButton Skip,
+    TransitionRefs Transition, TransitionRefs SpecialTransition, SceneObject Character);
+
+/// <summary>
+/// Builds the end-of-match canvas of the island match: the results card (character, place, score, coin and
+/// obstacle counters, level bar, the island streak), the continue, menu, revive and skip controls, and the
+/// two transition screens. The canvas carries <see cref="EndGameManager"/>; the results stay hidden until
+/// the player controller opens them.
+/// </summary>
+public static class EndPanelContent
+{
+    public const float CardWidth = 520, CardHeight = 900;
+
+    /// <param name="p7">The player controller; the revive control calls its respawn. May be set later on the returned manager
+    /// (then hook <see cref="EndPanelRefs.Revive"/> yourself).</param>
+    /// <param name="joystickPanel">The panel of the on-screen joystick, hidden while the results show.</param>
+    public static EndPanelRefs Build(Scene scene, Player7? p7, SceneObject? joystickPanel = null, int sortOrder = 20)
+    {
+        var canvas = UiKit.Canvas(scene, "EndCanvas", sortOrder);
+        var root = canvas.Object;
+        var egm = root.AddComponent<EndGameManager>();
+        var anim = root.AddComponent<Animator>();
+        egm.p7 = p7;
+        egm.joystcikpanel = joystickPanel;
+        egm.timer = 2f;
+
+        var panel = UiKit.Panel(scene, root.Transform, "panel", Color.Black.WithAlpha(150));
+        egm.panel = panel;
+        var card = UiKit.Node(scene, panel.Transform, "results", UiKit.Center, Vector2.Zero, new Vector2(CardWidth, CardHeight));
+        var cardBg = card.AddComponent<UiPanel>();
+        cardBg.Color = MenuArt.Night;
+        cardBg.Outline = Color.White.WithAlpha(70);
+        var slide = root.AddComponent<UiStateMotion>();
+        slide.animator = anim;
+        slide.target = card.GetComponent<UiRect>();
+        slide.states = new[] { "EndCanOn" };
+        slide.motion = UiMotion.SlideDown;
+        slide.distance = 1000;
+        slide.duration = 0.45f;
+        var c = card.Transform;
+
+        // Character on its podium, with stars around.
+        egm.player = UiKit.Image(scene, c, "podium", UiKit.Top, new Vector2(0, 96), new Vector2(150, 26), MenuArt.Gold).Object;
+        egm.character = Portrait(scene, c, new Vector2(0, 12));
+        var stars = UiKit.Group(scene, c, "stars");
+        stars.GetComponent<UiRect>()!.Place(UiKit.Top, new Vector2(0, 16), new Vector2(400, 100));
+        UiKit.Image(scene, stars.Transform, "star", UiKit.Left, new Vector2(30, -10), new Vector2(44), Color.Clear, "star");
+        UiKit.Image(scene, stars.Transform, "star", UiKit.Right, new Vector2(-30, -10), new Vector2(44), Color.Clear, "star");
+        UiKit.Image(scene, stars.Transform, "star", UiKit.Left, new Vector2(80, 30), new Vector2(28), Color.Clear, "star");
+        UiKit.Image(scene, stars.Transform, "star", UiKit.Right, new Vector2(-80, 30), new Vector2(28), Color.Clear, "star");
+        egm.fetching = stars;
+
+        // Place, score and counters.
+        egm.position = UiKit.Text(scene, c, "position", "1", UiKit.Top, new Vector2(-30, 118), new Vector2(90, 86), 84, MenuArt.Title, TextAlign.Right);
+        egm.wordpos = UiKit.Text(scene, c, "wordpos", "st", UiKit.Top, new Vector2(55, 126), new Vector2(70, 44), 36, MenuArt.Title, TextAlign.Left);
+        UiKit.Text(scene, c, "place caption", "PLACE", UiKit.Top, new Vector2(55, 166), new Vector2(90, 26), 18, MenuArt.Muted, TextAlign.Left);
+        egm.levelttt = UiKit.Text(scene, c, "levelttt", "Score: 0", UiKit.Top, new Vector2(0, 204), new Vector2(400, 36), 30, Color.White);
+        egm.coinscollected = Counter(scene, c, "coinscollected", new Vector2(-110, 262), "coin", "coins");
+        egm.obstaclesdestroyed = Counter(scene, c, "obstaclesdestroyed", new Vector2(110, 262), "ball", "broken");
+
+        var bar = LevelBarContent.Build(scene, c, UiKit.Top, new Vector2(0, 296));
+        bar.WireTo(egm);
+        MapBarContent.Build(scene, c, UiKit.Top, new Vector2(0, 512), trans: false, caption: "ISLAND STREAK", note: "Win all five in a row!");
+
+        // Controls: continue and menu after the match; revive and skip on the revive offer, in the same places.
+        var cont = UiKit.Button(scene, c, "contbttn", "CONTINUE", UiKit.Bottom, new Vector2(0, -104), new Vector2(320, 80), UiKit.ButtonGreen,
+            new UiAction(egm, nameof(EndGameManager.NewGame)), 36);
+        var men = UiKit.Button(scene, c, "men", "MENU", UiKit.Bottom, new Vector2(0, -30), new Vector2(220, 62), UiKit.ButtonBlue,
+            new UiAction(egm, nameof(EndGameManager.Menu)), 28);
+        var revive = UiKit.Button(scene, c, "revivebbtn", "REVIVE", UiKit.Bottom, new Vector2(0, -104), new Vector2(320, 80), UiKit.ButtonOrange,
+            p7 != null ? new UiAction(p7, nameof(Player7.respawn)) : null, 36);
+        UiKit.Image(scene, revive.Object.Transform, "heart", UiKit.Left, new Vector2(18, 0), new Vector2(46), Color.Clear, "heart");
+        UiKit.Text(scene, revive.Object.Transform, "revive caption", "Fell into the sea! One more try?", UiKit.Top, new Vector2(0, -40),
+            new Vector2(480, 32), 22, Color.White);
+        var skip = UiKit.Button(scene, c, "skipbutton", "No thanks", UiKit.Bottom, new Vector2(0, -30), new Vector2(220, 62), Color.Rgb(90, 96, 120),
+            new UiAction(egm, nameof(EndGameManager.skip)), 26);
+        cont.Object.SetActive(false);
+        men.Object.SetActive(false);
+        skip.Object.SetActive(false);
+
+        // The two transition screens lie over everything on this canvas.
+        var normal = TransitionContent.Build(scene, root.Transform, "transitionPanel", "TransitionAnimation", special: false);
+        var special = TransitionContent.Build(scene, root.Transform, "specialtransitionpanel", "TransitionAnimationBonus", special: true);
+        egm.transitionPanel = normal.Root;
+        egm.specialtransitionpanel = special.Root;
+        egm.ImageParent = special.Picture;
+        egm.bonusinfo = special.BonusInfo;
+
+        panel.SetActive(false);
+        if (p7 != null)
+        {
+            p7.egm = egm;
+            p7.contbttn = cont.Object;
+            p7.men = men.Object;
+            p7.revivebbtn = revive.Object;
+            p7.skipbutton = skip.Object;
+        }
+        return new EndPanelRefs(egm, canvas, panel, cont.Object, men.Object, revive.Object, skip.Object, cont, men, revive, skip,
+            normal, special, egm.character);
+    }
+
+    /// <summary>A number with its icon; hiding the number hides the icon with it.</summary>
+    private static UiText Counter(Scene scene, Transform parent, string name, Vector2 at, string icon, string caption)
+    {
+        var text = UiKit.Text(scene, parent, name, "0", UiKit.Top, at, new Vector2(150, 40), 32, Color.White, TextAlign.Left);
+        var t = text.Object.Transform;
+        UiKit.Image(scene, t, name + " icon", UiKit.Left, new Vector2(-48, 0), new Vector2(40), Color.Clear, icon);
+        UiKit.Text(scene, t, name + " caption", caption, UiKit.Left, new Vector2(60, 2), new Vector2(90, 26), 18, MenuArt.Muted, TextAlign.Left);
+        return text;
+    }
+
+    /// <summary>A character drawn flat: a body (the player's red unless told), a round face and two eyes, in a sky-blue disc.</summary>
+    public static SceneObject Portrait(Scene scene, Transform parent, Vector2 top, float size = 100, Color? body = null, Vector2? anchor = null)
+    {
+        var disc = UiKit.Image(scene, parent, "character", anchor ?? UiKit.Top, top, new Vector2(size), MenuArt.Sky, "", UiShape.Circle);
+        disc.Outline = Color.White.WithAlpha(220);
+        var t = disc.Object.Transform;
+        float k = size / 100f;
+        UiKit.Image(scene, t, "body", UiKit.Bottom, new Vector2(0, -6 * k), new Vector2(56 * k, 40 * k), body ?? Palette.PlayerRed.Color);
+        UiKit.Image(scene, t, "face", UiKit.Center, new Vector2(0, -10 * k), new Vector2(46 * k), Palette.Skin.Color, "", UiShape.Circle);
+        UiKit.Image(scene, t, "eye", UiKit.Center, new Vector2(-9 * k, -12 * k), new Vector2(8 * k), Palette.Dark.Color, "", UiShape.Circle);
+        UiKit.Image(scene, t, "eye", UiKit.Center, new Vector2(9 * k, -12 * k), new Vector2(8 * k), Palette.Dark.Color, "", UiShape.Circle);
+        return disc.Object;
+    }
+}

@@ -1,0 +1,25 @@
+namespace Game;
+
+/// <summary>The features a level bar can preview, in the order they arrive.</summary>
+public enum BarFeature { None, Training, Destroyer, Fire, Chest, Shield, Magnet, Teams }
+
+/// <summary>What a level-bar row does to the bar.</summary>
+public enum BarRowKind
+{
+    /// <summary>The menu's training days: next feature "Finish Training", with the training picture, counts as a bonus.</summary>
+    Training,
+    /// <summary>Shows the feature just unlocked: full bar, running animation, picture and description.</summary>
+    Unlock,
+    /// <summary>Shows the next feature and the level it arrives at; the group's progress on the bar.</summary>
+    Next,
+    /// <summary>Like <see cref="Next"/> but leaves the bonus flag as it was (the very first match).</summary>
+    NextKeepBonus,
+    /// <summary>Leaves everything on the bar as it is.</summary>
+    Unchanged,
+    /// <summary>Hides the bar and its icons: nothing is left to unlock.</summary>
+    Hidden,
+}
+
+/// <summary>One row of a level-bar schedule.</summary>
+public readonly record struct LevelBarRow(BarRowKind Kind, BarFeature Feature = BarFeature.None, string EndLevel = "",
+    string WhatBonus = "", string Info = "");

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Platform;
+
+namespace Game;
+
+/// <summary>The pieces of a built transition screen.</summary>
+public sealed record TransitionRefs(SceneObject Root, Animator Animator, TransitionTextGenerator Tips, MapBarRefs MapBar,
+    SceneObject? Picture, UiText? BonusInfo);
+
+/// <summary>
+/// Builds a full-screen transition shown while the next match loads: a heading, the map of the streak
+/// with the island about to be entered, and a tip. The special screen also shows the feature picture and
+/// its one-line description (training days and unlocks). Built hidden; it slides in when shown.
+/// </summary>
+public static class TransitionContent
+{
+    public static TransitionRefs Build(Scene scene, Transform parent, string name, string state, bool special)
+    {
+        var root = UiKit.Panel(scene, parent, name, special ? Color.Rgb(70, 40, 130) : Color.Rgb(20, 70, 140));
+        var t = root.Transform;
+        var anim = root.AddComponent<Animator>();
+        // Start in the screen's own state so the first showing already slides in.
+        anim.State = state;
+        var motion = root.AddComponent<UiStateMotion>();
+        motion.animator = anim;
+        motion.target = root.GetComponent<UiRect>();
+        motion.states = new[] { state };
+        motion.motion = UiMotion.SlideLeft;
+        motion.distance = 600;
+        motion.duration = 0.35f;
+        motion.replayOnShow = true;
+
+        // Soft bands of colour so the screen is not a flat fill.
+        UiKit.Image(scene, t, "band", UiKit.Top, new Vector2(0, 120), new Vector2(900, 260), Color.White.WithAlpha(18), "", UiShape.Circle);
+        UiKit.Image(scene, t, "band", UiKit.Bottom, new Vector2(0, 80), new Vector2(900, 380), Color.Black.WithAlpha(30), "", UiShape.Circle);
+
+        UiKit.Text(scene, t, "heading", special ? "NEW THINGS AHEAD!" : "GET READY!", UiKit.Top, new Vector2(0, 90), new Vector2(520, 60), 48, MenuArt.Title);
+        UiKit.Text(scene, t, "loading", "Sailing to the next island...", UiKit.Top, new Vector2(0, 150), new Vector2(520, 34), 24, MenuArt.Muted);
+
+        SceneObject? picture = null;
+        UiText? info = null;
+        float mapY = -60;
+        if (special)
+        {
+            var pic = UiKit.Image(scene, t, "ImageParent", UiKit.Center, new Vector2(0, -170), new Vector2(180), MenuArt.TrainingPicture.Color,
+                MenuArt.TrainingPicture.Icon, UiShape.Circle);
+            pic.IconColor = MenuArt.TrainingPicture.IconColor;
+            pic.Outline = Color.White.WithAlpha(230);
+            picture = pic.Object;
+            info = UiKit.Text(scene, t, "bonusinfo", "", UiKit.Center, new Vector2(0, -40), new Vector2(500, 70), 24, Color.White);
+            mapY = 90;
+        }
+
+        if (!special)
+        {
+            // The player against the crowd of the next island.
+            var vs = UiKit.Node(scene, t, "versus", UiKit.Center, new Vector2(0, -238), new Vector2(480, 110));
+            EndPanelContent.Portrait(scene, vs.Transform, new Vector2(-170, 0), 100, anchor: UiKit.Center);
+            UiKit.Text(scene, vs.Transform, "vs", "VS", UiKit.Center, new Vector2(-70, 0), new Vector2(80, 60), 44, MenuArt.Title);
+            for (int i = 0; i < 3; i++)
+                EndPanelContent.Portrait(scene, vs.Transform, new Vector2(10 + i * 78, 0), 72, Palette.BotColors[i].Color, UiKit.Center);
+        }
+
+        var map = MapBarContent.Build(scene, t, UiKit.Center, new Vector2(0, mapY), trans: true);
+
+        var tipCard = UiKit.Node(scene, t, "tip", UiKit.Bottom, new Vector2(0, -120), new Vector2(480, 150));
+        var tipBg = tipCard.AddComponent<UiPanel>();
+        tipBg.Color = Color.Rgb(255, 255, 255, 235);
+        tipBg.BlocksPointer = false;
+        UiKit.Text(scene, tipCard.Transform, "tip-title", "TIP", UiKit.Top, new Vector2(0, 10), new Vector2(200, 30), 22, Color.Rgb(240, 130, 30));
+        var tipText = UiKit.Text(scene, tipCard.Transform, "TipsText", "", UiKit.Center, new Vector2(0, 14), new Vector2(440, 90), 22, MenuArt.Ink);
+        var tips = tipCard.AddComponent<TransitionTextGenerator>();
+        tips.TipsText = tipText;
+        tips.Tips = TextWrap.WrapAll(TransitionTextGenerator.DefaultTips, 38);
+
+        root.SetActive(false);
+        return new TransitionRefs(root, anim, tips, map, picture, info);
+    }
+}

@@ -1,0 +1,226 @@
+using Platform;
+
+namespace Game;
+
+/// <summary>
+/// The menu's controller: routes a first launch straight into the first guided match, otherwise draws the
+/// player's record every frame from the stored progress, runs the mode selector, the vibration switch,
+/// the name entry, the map picture and the missions panel, and starts a match through a transition screen.
+/// </summary>
+public sealed class mnu : Script
+{
+    public const string MatchScene = "SampleScene7";
+
+    public int level;
+    public int gameswon;
+    public int gameslost;
+    public int hiscore;
+    public UiText? leveltxt, gameswontxt, gameslostxt;
+    /// <summary>The name entry; its text is what the player has typed.</summary>
+    public UiInputField? playername;
+    /// <summary>The name shown in the entry while nothing is typed.</summary>
+    public UiText? placeholder;
+    public UiText? coins;
+    public UiText? highScore;
+    public string name = "";
+    public SceneObject? TransitionPanel;
+    public SceneObject? specialpanel;
+    public SceneObject? teamsbuttton;
+    public float timer1 = 1.5f, timer2 = 1.5f;
+    public SceneObject? arrowleft, arrowright;
+    public UiText? modetext;
+    public int mode;
+    public MenuBarScript? mbs;
+    public int vibration;
+    public SceneObject? vobj;
+    public Sprite? vibrate, vibrateoff;
+    public SceneObject? missionbutton;
+    public SceneObject? missionpanel;
+    public int whichmap;
+    public SceneObject[] maps = Array.Empty<SceneObject>();
+
+    [NotCopied] private IntLabel? _hiscore, _coins, _level, _won, _lost;
+    /// <summary>True when this menu was created on a first launch and has sent the player into the match.</summary>
+    [NotCopied] public bool routedToMatch;
+
+    /// <summary>Levels whose coming match is announced to the match scene as a guided one.</summary>
+    public static bool IsGuidedMenuLevel(int level) =>
+        level is 0 or 7 or 10 or 13 or 16 or 19;
+
+    public override void Awake()
+    {
+        if (Settings.GetInt(ProgressKeys.Level, 0) != 0) return;
+        // First launch (or the first guided match not yet won): straight into the match, the menu never shows.
+        Settings.SetInt(ProgressKeys.Level, 0);
+        Settings.SetInt(ProgressKeys.Tutorial, 1);
+        Settings.Save();
+        routedToMatch = true;
+        Engine.LoadScene(MatchScene);
+        HideMenu();
+    }
+
+    /// <summary>Takes every object of the menu out of the picture until the match scene replaces it.</summary>
+    private void HideMenu()
+    {
+        var roots = Scene.Roots;
+        for (int i = roots.Count - 1; i >= 0; i--)
+            if (roots[i] != Object) roots[i].SetActive(false);
+        Object.SetActive(false);
+    }
+
+    public override void Start()
+    {
+        _hiscore = new IntLabel();
+        if (highScore != null) highScore.Text = _hiscore.For(hiscore);
+
+        hiscore = Settings.GetInt(ProgressKeys.HighScore, 0);
+        vibration = Settings.GetInt(ProgressKeys.Vibration, 0);
+        mode = Settings.GetInt(ProgressKeys.Mode, 0);
+        level = Settings.GetInt(ProgressKeys.Level, 0);
+        gameswon = Settings.GetInt(ProgressKeys.LevelsWon, 0);
+        gameslost = Settings.GetInt(ProgressKeys.LevelsLost, 0);
+        name = Settings.GetString(ProgressKeys.Name);
+        whichmap = Settings.GetInt(ProgressKeys.WhichMap, 0);
+
+        if (name.Length == 0)
+        {
+            Settings.SetString(ProgressKeys.Name, "Me");
+            Settings.Save();
+        }
+
+        if (placeholder != null) placeholder.Text = name;
+    }
+
+    public override void Update()
+    {
+        _hiscore ??= new IntLabel();
+        if (highScore != null) highScore.Text = _hiscore.For(hiscore);
+        hiscore = Settings.GetInt(ProgressKeys.HighScore, 0);
+        vibration = Settings.GetInt(ProgressKeys.Vibration, 0);
+        mode = Settings.GetInt(ProgressKeys.Mode, 0);
+        whichmap = Settings.GetInt(ProgressKeys.WhichMap, 0);
+
+        if (whichmap is >= 0 and <= 2)
+            for (int i = 0; i < maps.Length && i < 3; i++)
+                if (maps[i].IsAlive()) maps[i].SetActive(i == whichmap);
+
+        Settings.SetInt(ProgressKeys.Tutorial, IsGuidedMenuLevel(level) ? 1 : 0);
+        Settings.Save();
+
+        if (mode == 1)
+        {
+            SetActive(arrowleft, true);
+            SetActive(arrowright, false);
+            if (modetext != null) modetext.Text = "Teams Mode";
+        }
+        else if (mode == 0)
+        {
+            SetActive(arrowleft, false);
+            SetActive(arrowright, true);
+            if (modetext != null) modetext.Text = "Solo Mode";
+        }
+
+        var teams = teamsbuttton?.GetComponent<UiButton>();
+        if (teams != null) teams.Interactable = level > 21;
+
+        _coins ??= new IntLabel("Coins: ");
+        if (coins != null) coins.Text = _coins.For(Settings.GetInt(ProgressKeys.Coins));
+
+        level = Settings.GetInt(ProgressKeys.Level, 0);
+        gameswon = Settings.GetInt(ProgressKeys.LevelsWon, 0);
+        gameslost = Settings.GetInt(ProgressKeys.LevelsLost, 0);
+        name = Settings.GetString(ProgressKeys.Name);
+
+        if (placeholder != null)
+        {
+            var typed = playername?.Text ?? "";
+            placeholder.Text = typed.Length > 0 ? typed : name;
+        }
+
+        _level ??= new IntLabel("Level: ");
+        _won ??= new IntLabel("Wins: ");
+        _lost ??= new IntLabel("Losses: ");
+        if (leveltxt != null) leveltxt.Text = _level.For(level);
+        if (gameswontxt != null) gameswontxt.Text = _won.For(gameswon);
+        if (gameslostxt != null) gameslostxt.Text = _lost.For(gameslost);
+    }
+
+    private static void SetActive(SceneObject? obj, bool on)
+    {
+        if (obj.IsAlive()) obj!.SetActive(on);
+    }
+
+    // ---- controls ----
+
+    public void Vibration()
+    {
+        var image = vobj?.GetComponent<UiImage>();
+        if (vibration == 1)
+        {
+            Settings.SetInt(ProgressKeys.Vibration, 0);
+            vibrate?.ApplyTo(image);
+            Settings.Save();
+        }
+        else if (vibration == 0)
+        {
+            Settings.SetInt(ProgressKeys.Vibration, 1);
+            vibrateoff?.ApplyTo(image);
+            Settings.Save();
+        }
+    }
+
+    public void OpenMissions()
+    {
+        SetActive(missionbutton, false);
+        SetActive(missionpanel, true);
+    }
+
+    public void closemissions()
+    {
+        SetActive(missionbutton, true);
+        SetActive(missionpanel, false);
+    }
+
+    public void RightArrow()
+    {
+        Settings.SetInt(ProgressKeys.Mode, 1);
+        Settings.Save();
+    }
+
+    public void LeftArrow()
+    {
+        Settings.SetInt(ProgressKeys.Mode, 0);
+        Settings.Save();
+    }
+
+    public void Scene7()
+    {
+        if (mbs != null && mbs.bonus) SetActive(specialpanel, true);
+        else SetActive(TransitionPanel, true);
+        Invoke(nameof(startscene7), timer1);
+    }
+
+    public void startscene7()
+    {
+        Settings.SetString(ProgressKeys.Name, ShownName());
+        Settings.Save();
+        Engine.LoadScene(MatchScene);
+    }
+
+    public void GameMode2()
+    {
+        Invoke(nameof(startgamemode2), timer2);
+        SetActive(TransitionPanel, true);
+    }
+
+    public void startgamemode2()
+    {
+        Settings.SetString(ProgressKeys.Name, ShownName());
+        Settings.Save();
+        Settings.SetInt(ProgressKeys.Mode, 1);
+        Settings.Save();
+        Engine.LoadScene(MatchScene);
+    }
+
+    private string ShownName() => placeholder?.Text ?? name;
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Platform;
+
+namespace Game;
+
+/// <summary>
+/// The island match: the camera, the player's character and the match display, the arena (islands,
+/// sea, obstacles, ammunition, pickups), the bots with their name tags and the bonus box, the end panel
+/// and the tutorial, wired together the way the scripts expect.
+/// </summary>
+public static class MatchScene
+{
+    public const string Name = "SampleScene7";
+    public static readonly Color Sky = Color.Rgb(120, 195, 240);
+    /// <summary>
+    /// Play-follow offset of the camera from its target: 45 degrees above and behind, the same angle the
+    /// cinematic view settles at, so the view levelled after a revive still frames the character.
+    /// </summary>
+    public static readonly Vector3 CameraOffset = new(0f, 16f, -16f);
+
+    [SceneBuilder(Name, "The island match")]
+    public static void Build(Scene scene)
+    {
+        var sun = scene.Create("Directional Light");
+        sun.Transform.Rotation = Mathx.Euler(55, -35, 0);
+        var light = sun.AddComponent<DirectionalLight>();
+        light.Intensity = 1.05f;
+        light.Ambient = Color.Rgb(120, 130, 150);
+
+        var player = PlayerContent.Build(scene);
+        var p7 = player.Player;
+        var cf7 = BuildCamera(scene, player.Body);
+        p7.cf7 = cf7;
+        p7.cam = player.FocusPoint;
+
+        var hud = MatchHud.Build(scene, p7);
+
+        // The islands and the sea, the level layout, ammunition, power-ups and the aim volumes' scripts.
+        var arena = ArenaContent.Build(scene);
+        p7.lm = arena.Level;
+        p7.bullet.AddRange(arena.Projectiles);
+        var (_, aim) = AimVolumes.Attach(player.RangeVolume, player.AimVolume, player.FocusPoint, p7);
+        p7.sd = aim;
+        var splash = p7.splasheffect!.Transform;
+        splash.Position = new Vector3(splash.Position.X, SeaContent.SurfaceHeight, splash.Position.Z);
+
+        // The ten bots with their name tags, the team line-up, the bonus box on the last island of the streak.
+        var bots = BotContent.Build(scene, new BotSetup(player.Body, p7)
+        {
+            Names = arena.Names,
+            Projectile = arena.NormalBall,
+            SeaLevel = SeaContent.SurfaceHeight,
+            GroundHeight = IslandPlatforms.GrassTop,
+            BonusBoxParent = arena.Platforms[4].Transform,
+            BonusBoxPosition = new Vector3(14f, IslandPlatforms.GrassTop, 10f),
+            Level2Hints = hud.FireHintSlot,
+            Level3Hints = hud.ShieldHintSlot,
+            HeartsPosition = new Vector2(0f, MatchHud.HeartsTop),
+            BonusBarPosition = new Vector2(0f, MatchHud.BonusBarTop),
+        });
+        var hearts = bots.Hearts.GetComponentInChildren<OpponentHearts>();
+        if (hearts != null) hearts.spacing = MatchHud.HeartSpacing;
+        // The hearts are part of the match display: they go with it when the match ends.
+        p7.finishStuff.Add(bots.Hearts);
+        p7.enemies.AddRange(bots.Bots);
+        p7.enemiesthree.AddRange(bots.TeamLineup);
+        p7.pointsmap3.AddRange(arena.BotStartPoints);
+
+        // The end panel and the guided matches.
+        var end = EndPanelContent.Build(scene, p7, hud.JoystickPanel);
+        var tutorial = TutorialContent.Build(scene, p7, bots.Bots, canvases: new[] { bots.Hearts });
+        arena.Wire(player.Body, end.Manager, tutorial.Driver, hud.CoinsText);
+
+        if (scene.Engine.Autoplay) scene.Autopilot = new MatchAutopilot();
+    }
+
+    /// <summary>The camera rig follows the fight; its first child holds the lens and shakes while the player aims.</summary>
+    private static CamFollow7 BuildCamera(Scene scene, SceneObject target)
+    {
+        var rig = scene.Create("CameraRig");
+        rig.Transform.Position = target.Transform.Position + CameraOffset;
+        rig.Transform.Rotation = Mathx.Euler(45, 0, 0);
+        var cf7 = rig.AddComponent<CamFollow7>();
+        cf7.target = target;
+        cf7.offset = CameraOffset;
+
+        var lens = scene.Create("Main Camera", rig.Transform);
+        lens.Tag = "MainCamera";
+        var cam = lens.AddComponent<Camera>();
+        cam.Background = Sky;
+        cam.FieldOfView = 55f;
+        cam.FarClip = 600f;
+        var shake = lens.AddComponent<Animator>();
+        shake.Enabled = false;
+        lens.AddComponent<CameraShake>().animator = shake;
+        return cf7;
+    }
+}

@@ -1,0 +1,189 @@
+using System.Numerics;
+using Platform;
+
+namespace Game;
+
+public sealed partial class Player7
+{
+    [NotCopied] private readonly List<SceneObject> _found = new();
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        var obj = other.Object;
+        switch (obj.Tag)
+        {
+            case "End": LoseAtSeaBottom(); break;
+            case "PickUp": PickUpBalls(obj); break;
+            case "Floor": TouchSeaSurface(); break;
+            case "Center": Attract(obj); break;
+            case "Fire": PowerUp(obj, ref fire, nameof(turnOff), 16f); break;
+            case "Shield": PowerUp(obj, ref shield, nameof(turnoffshield), 10f); break;
+            case "Magnet": PowerUp(obj, ref magnet, nameof(turnoffMagnet), 10f); break;
+            case "tut":
+                speed = 0f;
+                // A barrier zone has no surface to push off: the way out is back the way the character came.
+                Blocked(-_lastRun);
+                break;
+        }
+    }
+
+    public override void OnTriggerExit(Collider other)
+    {
+        if (other.Object.CompareTag("tut"))
+        {
+            speed = 28f;
+            _blockedAway = Vector3.Zero;
+        }
+    }
+
+    public override void OnCollisionEnter(Collision collision)
+    {
+        var obj = collision.Object;
+        if (obj.CompareTag("sgrada"))
+        {
+            if (!IsDestroyable(obj))
+            {
+                speed = 0f;
+                Blocked(collision.Normal);
+            }
+        }
+        else if (obj.CompareTag("Piece"))
+        {
+            var mesh = obj.GetComponent<MeshCollider>();
+            if (mesh != null) mesh.IsTrigger = true;
+        }
+    }
+
+    public override void OnCollisionExit(Collision collision)
+    {
+        if (collision.Object.CompareTag("sgrada"))
+        {
+            speed = 28f;
+            _blockedAway = Vector3.Zero;
+        }
+    }
+
+    /// <summary>Remembers which way leads away from what stopped the character (flat, unit length).</summary>
+    private void Blocked(Vector3 away)
+    {
+        away.Y = 0;
+        _blockedAway = away.LengthSquared() > 1e-6f ? Vector3.Normalize(away) : Vector3.Zero;
+    }
+
+    /// <summary>One ball on the ground fills one backpack row of three; the score rises by one per contact.</summary>
+    private void PickUpBalls(SceneObject ball)
+    {
+        if (!started)
+        {
+            Destroy(ball);
+            return;
+        }
+        for (int i = 0; i < 3; i++)
+        {
+            p1?.Play();
+            // The mirror was read at the start of the frame: every write of this contact stores the same value.
+            Settings.SetInt(ProgressKeys.Score, score + 1);
+            Settings.Save();
+
+            if (side > 2) { side = 0; y += 0.2f; x = -0.2f; }
+            else if (side == 0) x = -0.2f;
+            else if (side == 1) x = 0f;
+            else if (side == 2) x = 0.2f;
+
+            if (backpack != null)
+            {
+                var copy = Instantiate(ball, Vector3.Zero, Quaternion.Identity);
+                copy.Transform.SetParent(backpack.Transform);
+                copy.Transform.LocalPosition = new Vector3(x, y, 0.3f);
+                copy.Transform.LocalScale = new Vector3(0.2f);
+                copy.Tag = "Player";
+                if (copy.Transform.ChildCount > 0) copy.Transform.GetChild(0).Owner.SetActive(false);
+                var sphere = copy.GetComponent<SphereCollider>();
+                if (sphere != null) sphere.Enabled = false;
+                var mesh = copy.GetComponent<MeshRenderer>();
+                var look = threebythree ? blue : color;
+                if (mesh != null && look != null) mesh.Material = look;
+            }
+
+            bullets += 1;
+            side += 1;
+            Destroy(ball);
+        }
+        if (tutorial == 1 && level == 0 && tt != null) tt.bulletspickup += 1;
+    }
+
+    private void TouchSeaSurface()
+    {
+        if (level <= 5)
+        {
+            // Training: back onto the island, the match goes on.
+            Settings.SetInt(ProgressKeys.Score, 0);
+            Settings.Save();
+            Transform.Position = new Vector3(0f, 2.8f, 0f);
+            trainparticles?.Play();
+            return;
+        }
+
+        SetActive(sc?.Object, false);
+        if (secondchance)
+        {
+            // The revive offer is used up: sink to the bottom.
+            SetActive(skipbutton, false);
+            SetActive(contbttn, true);
+            SetActive(men, true);
+            SetActive(revivebbtn, false);
+            HoldAimCamera(true);
+            fall = true;
+            FollowWithCamera();
+            newplayer?.GetComponent<Animator>()?.Play("MidAir");
+            ShowSplash();
+            return;
+        }
+
+        // First fall: hold at the surface and offer the revive.
+        HoldAimCamera(true);
+        fall = true;
+        speed = 0f;
+        egm?.OpenPanel();
+        if (rb != null)
+        {
+            rb.IsKinematic = true;
+            rb.DetectCollisions = false;
+        }
+        Invoke(nameof(timeroff), 3f);
+        newplayer?.GetComponent<Animator>()?.Play("MidAir");
+        ShowSplash();
+        FollowWithCamera();
+        if (ens.Count == 0)
+        {
+            Scene.FindAllWithTag("Enemy", _found);
+            ens.AddRange(_found);
+        }
+        foreach (var e in ens) SetActive(e, false);
+    }
+
+    private void FollowWithCamera()
+    {
+        if (cf7 == null) return;
+        cf7.target = Object;
+        cf7.finish = true;
+    }
+
+    private void ShowSplash()
+    {
+        if (splasheffect == null || splasheffect.IsDestroyed) return;
+        splasheffect.Object.SetActive(true);
+        var fx = splasheffect.Transform;
+        var p = Transform.Position;
+        fx.Position = new Vector3(p.X, fx.Position.Y, p.Z);
+        splasheffect.Play();
+    }
+
+    private void PowerUp(SceneObject trigger, ref bool flag, string turnOffCall, float seconds)
+    {
+        flag = true;
+        Invoke(turnOffCall, seconds);
+        var pickup = trigger.Transform.Parent;
+        if (pickup != null) Destroy(pickup.Owner);
+    }
+}

@@ -1,0 +1,285 @@
+using System.Numerics;
+using Platform;
+
+namespace Game;
+
+public sealed partial class Player7
+{
+    /// <summary>Length of the aim ray.</summary>
+    public const float AimRange = 28f;
+
+    // Last values written into the HUD texts, so the texts are rebuilt only when a number changes.
+    [NotCopied] private ShownNumber _shownHiscore, _shownScore, _shownLevelScore, _shownNext, _shownLeft, _shownBullets;
+    [NotCopied] private string? _shownName;
+    /// <summary>The last direction the stick ran the character in (flat, unit length).</summary>
+    [NotCopied] private Vector3 _lastRun;
+    /// <summary>While a building or a training barrier holds the character: the way out (flat, unit length).</summary>
+    [NotCopied] private Vector3 _blockedAway;
+    /// <summary>How fast a held character may walk away from, or along, what holds it.</summary>
+    private const float WalkAwaySpeed = 28f;
+
+    public override void Update()
+    {
+        float dt = Time.DeltaTime;
+
+        // 1. Progress mirror.
+        name = Settings.GetString(ProgressKeys.Name, "");
+        level = Settings.GetInt(ProgressKeys.Level, 0);
+        gameswon = Settings.GetInt(ProgressKeys.LevelsWon, 0);
+        gameslost = Settings.GetInt(ProgressKeys.LevelsLost, 0);
+        gamemode = Settings.GetInt(ProgressKeys.Mode, 0);
+        tutorial = Settings.GetInt(ProgressKeys.Tutorial, 0);
+        levelstage = Settings.GetInt(ProgressKeys.LevelStage, 0);
+        vibration = Settings.GetInt(ProgressKeys.Vibration, 0);
+        fivegamesinarow = Settings.GetInt(ProgressKeys.FiveGames, 0);
+        kill35enemies = Settings.GetInt(ProgressKeys.Kill35Enemies, 0);
+        win5gamesinteam = Settings.GetInt(ProgressKeys.Win5GamesTeams, 0);
+        score = Settings.GetInt(ProgressKeys.Score, 0);
+        hiscore = Settings.GetInt(ProgressKeys.HighScore, 0);
+        round = Settings.GetInt(ProgressKeys.Round, 0);
+
+        // 2. High score.
+        if (score >= hiscore)
+        {
+            Settings.SetInt(ProgressKeys.HighScore, score);
+            Settings.Save();
+        }
+        var hsText = HighScore?.GetComponent<UiText>();
+        if (hsText != null) ShowNumber(hsText, hiscore, ref _shownHiscore, "", "");
+        if (sc != null) ShowNumber(sc, score, ref _shownScore, "Score: ", "");
+
+        // 3.
+        zone = Settings.GetInt(ProgressKeys.Zone, 0);
+
+        // 4. Revive signal.
+        if (Settings.GetInt(ProgressKeys.Chance) == 1 && !secondchance) respawn();
+
+        // 5. Name label.
+        var label = namelabel?.GetComponent<Text3D>();
+        if (label != null && !ReferenceEquals(_shownName, name)) { label.Text = name; _shownName = name; }
+
+        // 6. Coin display from level 7 on.
+        SetActive(coins, level >= 7);
+
+        // 7. Hint groups of levels 2 and 3, and the guided-match flag.
+        if (wingame) { SetActive(Group(2), false); SetActive(Group(3), false); }
+        else if (level == 2) SetActive(Group(3), false);
+        else if (level == 3) SetActive(Group(2), false);
+        else { SetActive(Group(2), false); SetActive(Group(3), false); }
+        Settings.SetInt(ProgressKeys.Tutorial, level >= 0 && level <= 5 ? 1 : 0);
+        Settings.Save();
+
+        // 8.
+        if (leveltxt != null) ShowNumber(leveltxt, score, ref _shownLevelScore, "Score: ", "");
+        if (nextleveltxt != null) ShowNumber(nextleveltxt, level + 1, ref _shownNext, "", "");
+
+        // 9. Power-up display.
+        if (shield)
+        {
+            SetActive(shieldorb, true);
+            if (rb != null) rb.Mass = 100f;
+        }
+        else SetActive(shieldorb, false);
+        SetActive(magnetorb, magnet);
+        SetActive(backpackfireee, fire);
+
+        // 10, 11.
+        if (y <= 0) y = 0;
+        if (level > 1) SetActive(train?.Object, false);
+
+        // 12. No opponent left: the win.
+        if (players < 1)
+        {
+            WinSequence();
+            return;
+        }
+
+        // 13.
+        if (howmanyleft != null) ShowNumber(howmanyleft, players, ref _shownLeft, "", "      Left");
+        if (buletxt != null) ShowNumber(buletxt, bullets, ref _shownBullets, "", " Bullets");
+
+        // 14. Pose before this frame's movement.
+        var P = Transform.Position;
+        var F = Transform.Forward;
+        var R = Transform.Rotation;
+        if (backpack != null) numofbuls = backpack.Transform.ChildCount - 1;
+
+        // 15.
+        if (povtime <= 0) SetActive(line, false);
+
+        // 16. Credit for the opponent in the aim that is now falling.
+        CreditKnockout();
+
+        // 17. Aim ray.
+        if (bullets >= 1) CastAim(P, F);
+        else SetShake(false);
+
+        // 18, 19.
+        if (enemytimer <= 0) targetenemye = null;
+        else enemytimer -= dt;
+        timer -= dt;
+
+        // 20.
+        if (wait) return;
+
+        // 21. Run in world axes under the stick.
+        float h = joystick?.Horizontal ?? 0f, v = joystick?.Vertical ?? 0f;
+        var stick = new Vector3(h, 0, v);
+        Transform.Position = P + stick * speed * dt;
+        if (stick != Vector3.Zero) _lastRun = Vector3.Normalize(stick);
+        // Held by a building or a barrier: it stops the character, yet never keeps it from walking away
+        // or along it (only the part of the stick that leads into it is lost).
+        if (speed <= 0f && !fall && _blockedAway != Vector3.Zero)
+        {
+            float into = Vector3.Dot(stick, _blockedAway);
+            var free = into < 0f ? stick - into * _blockedAway : stick;
+            Transform.Position = P + free * WalkAwaySpeed * dt;
+        }
+
+        // 22. Turn, run and throw while the stick is pushed.
+        var anim = newplayer?.GetComponent<Animator>();
+        if (stick != Vector3.Zero)
+        {
+            var goal = Mathx.LookRotation(Vector3.Normalize(new Vector3(-h, 0, -v)), Vector3.UnitY);
+            Transform.Rotation = Quaternion.Slerp(Transform.Rotation, goal, 0.2f);
+            if (!fall) anim?.Play("Run");
+            if (bullets >= 1 && shoot && timer <= 0) Throw(P, F, R);
+        }
+        else if (!losegame) anim?.Play("Idle");
+    }
+
+    private void CreditKnockout()
+    {
+        if (targetenemye == null) return;
+        if (!BotState(targetenemye, out bool falling, out bool red) || !falling) return;
+        if (threebythree && !red)
+        {
+            targetenemye = null;
+            return;
+        }
+        if (players >= 2 && wipetext != null && !wipetext.IsDestroyed)
+        {
+            wipetext.SetActive(true);
+            var img = wipetext.Transform.ChildCount > 0 ? wipetext.Transform.GetChild(0).Owner.GetComponent<UiImage>() : null;
+            if (img != null && emojis.Count > 0) emojis[Random.Range(0, emojis.Count)]?.ApplyTo(img);
+        }
+        growparticles?.Play();
+        p100?.Play();
+        if (vibration == 0) Haptics.Peek();
+        Settings.SetInt(ProgressKeys.Kill35Enemies, kill35enemies + 1);
+        if (!threebythree) Settings.SetInt(ProgressKeys.Score, score + 100);
+        Settings.Save();
+        targetenemye.Tag = "Untagged";
+        ballpower = 1.25f;
+        targetenemye = null;
+    }
+
+    private void CastAim(Vector3 P, Vector3 F)
+    {
+        var origin = P + new Vector3(0, -1.3f, 0);
+        if (!Scene.Physics.Raycast(origin, -F, out var hit, AimRange, hitTriggers: false))
+        {
+            SetShake(false);
+            return;
+        }
+        var hitObj = EnemyTagged(hit);
+        if (hitObj == null)
+        {
+            SetShake(false);
+            enemytimer = 4.5f;
+            return;
+        }
+        if (threebythree)
+        {
+            if (!BotState(hitObj, out _, out bool red) || !red) return;
+        }
+        targetenemye = hitObj;
+        SetShake(true);
+        enemytimer = 4.5f;
+    }
+
+    /// <summary>The bot a ray hit: the collider's own object, or the body it belongs to, when tagged "Enemy".</summary>
+    private static SceneObject? EnemyTagged(RaycastHit hit)
+    {
+        var obj = hit.Collider.Object;
+        if (obj.CompareTag("Enemy")) return obj;
+        var body = hit.Collider.AttachedRigidbody;
+        if (body != null && body.Object.CompareTag("Enemy")) return body.Object;
+        return null;
+    }
+
+    /// <summary>The aim shake lives on the animator of the camera's first child.</summary>
+    private void SetShake(bool on)
+    {
+        if (cf7 == null || cf7.IsDestroyed || cf7.Transform.ChildCount == 0) return;
+        var anim = cf7.Transform.GetChild(0).Owner.GetComponent<Animator>();
+        if (anim == null) return;
+        anim.Enabled = on;
+        if (on) anim.Play("shake");
+    }
+
+    private void Throw(Vector3 P, Vector3 F, Quaternion R)
+    {
+        int n = bullets;
+        Vector3 spawn;
+        float force, cooldown;
+        bool upper = n >= 11;
+        if (!upper)
+        {
+            spawn = P - 2f * F;
+            force = 3200f;
+            cooldown = fire ? 0.09f : 0.06f;
+        }
+        else
+        {
+            int wrap = n <= 15 ? 2 : 3;
+            if (swap >= wrap) swap = 0;
+            var point = swap >= 0 && swap < where.Count ? where[swap] : null;
+            spawn = point != null ? point.Transform.Position : P - 2f * F;
+            force = 3700f;
+            cooldown = n <= 15 ? 0.06f : 0.04f;
+        }
+
+        var template = fire ? (bullet.Count > 1 ? bullet[1] : null) : (bullet.Count > 0 ? bullet[0] : null);
+        if (template != null)
+        {
+            var ball = Instantiate(template, spawn, R);
+            ball.Tag = "Obstacle";
+            MarkThrownByPlayer(ball);
+            var s = ball.Transform.LocalScale;
+            ball.Transform.LocalScale = new Vector3(s.X, s.Y + ballpower - 1f, s.Z + ballpower - 1f);
+            ball.GetComponent<Rigidbody>()?.AddForce(-Transform.Forward * force);
+            var look = ball.Transform.ChildCount > 0 ? ball.Transform.GetChild(0).Owner.GetComponent<MeshRenderer>() : null;
+            if (look != null)
+            {
+                if (threebythree) { if (blue != null) look.Material = blue; }
+                else if (fire && n >= 16 && color != null) look.Material = color;
+            }
+        }
+
+        if (upper) swap += 1;
+        timer = cooldown;
+        bullets -= 1;
+
+        if (side < 0) { side = 0; y -= 0.2f; }
+        else side -= 1;
+        if (numofbuls >= 1 && backpack != null && numofbuls < backpack.Transform.ChildCount)
+            Destroy(backpack.Transform.GetChild(numofbuls).Owner);
+    }
+
+    /// <summary>A number the frame last wrote into a text, and the text it wrote.</summary>
+    private struct ShownNumber
+    {
+        public int Value;
+        public string? Text;
+    }
+
+    /// <summary>Writes prefix + value + suffix, rebuilding the string only when the number or the text changed.</summary>
+    private static void ShowNumber(UiText text, int value, ref ShownNumber shown, string prefix, string suffix)
+    {
+        if (shown.Text != null && shown.Value == value && ReferenceEquals(text.Text, shown.Text)) return;
+        shown.Value = value;
+        shown.Text = prefix + value.ToString(System.Globalization.CultureInfo.InvariantCulture) + suffix;
+        text.Text = shown.Text;
+    }
+}

@@ -1,0 +1,49 @@
+using Platform;
+
+namespace Game;
+
+// How the player reaches the arena's and the bots' scripts.
+public sealed partial class Player7
+{
+    /// <summary>Holds (true) or releases the aim detector's camera steering.</summary>
+    private void HoldAimCamera(bool hold)
+    {
+        if (sd != null) sd.dontdodis = hold;
+    }
+
+    /// <summary>Switches off the level layout's two houses.</summary>
+    private void HideHouses()
+    {
+        if (lm == null) return;
+        if (lm.houses.Count > 0) SetActive(lm.houses[0], false);
+        if (lm.houses.Count > 1) SetActive(lm.houses[1], false);
+    }
+
+    /// <summary>The bot's falling and red-team flags; false when the object is no bot.</summary>
+    private static bool BotState(SceneObject obj, out bool falling, out bool red)
+    {
+        var e = obj.IsDestroyed ? null : obj.GetComponent<Enemy>();
+        falling = e != null && e.fall;
+        red = e != null && e.red;
+        return e != null;
+    }
+
+    private static void MarkThrownByPlayer(SceneObject ball)
+    {
+        var life = ball.GetComponent<Bulletdestroy>();
+        if (life != null) life.fromplaya = true;
+    }
+
+    /// <summary>Tells the ball's attractor to pull it to this character.</summary>
+    private void Attract(SceneObject zone) => zone.GetComponent<magnit>()?.ComeToDaddy(Object);
+
+    private static bool IsDestroyable(SceneObject obj) => obj.GetComponent<Popdestroy>() != null;
+
+    /// <summary>A bot the player may fight: any bot in solo, a red one in team mode; never one already falling.</summary>
+    internal bool IsOpponent(SceneObject bot)
+    {
+        var e = bot.GetComponent<Enemy>();
+        if (e == null || e.fall) return false;
+        return !threebythree || e.red;
+    }
+}

@@ -1,0 +1,96 @@
+using Platform;
+
+namespace Game.Tests.Match.Panels;
+
+public class MissionsTests
+{
+    private static (GameWorld w, Missions m) Open(Action<Settings> presets)
+    {
+        var w = PanelsWorld.Menu(s => { s.SetInt("Level", 3); s.SetString("Name", "Me"); presets(s); });
+        w.Frames(1);
+        w.Component<mnu>("MenuCanvas").OpenMissions();
+        w.Frames(2);
+        return (w, w.Component<Missions>("missionpanel"));
+    }
+
+    private static bool Done(SceneObject row) =>
+        row.Transform.GetChild(0).Owner.ActiveSelf && !row.GetComponent<UiImage>()!.Enabled;
+
+    [Fact]
+    public void Five_solo_wins_in_a_row_seen_in_the_menu_are_kept_after_a_loss()
+    {
+        var (w, m) = Open(s => s.SetInt("FiveGames", 5));
+        Assert.Equal(1, w.Settings.GetInt("OneTime"));
+        Assert.True(Done(m.Fivegamesrow!));
+
+        // A loss sets the streak back; the latch keeps the goal, also in a later visit.
+        w.Settings.SetInt("FiveGames", 0);
+        w.Frames(2);
+        Assert.True(Done(m.Fivegamesrow!));
+        var (_, later) = Open(s => { s.SetInt("FiveGames", 0); s.SetInt("OneTime", 1); });
+        Assert.True(Done(later.Fivegamesrow!));
+    }
+
+    [Fact]
+    public void A_streak_broken_before_the_menu_is_seen_leaves_the_goal_open()
+    {
+        var (w, m) = Open(s => s.SetInt("FiveGames", 4));
+        Assert.Equal(0, w.Settings.GetInt("OneTime"));
+        Assert.False(Done(m.Fivegamesrow!));
+        Assert.Equal(0, m.m1);
+    }
+
+    [Theory]
+    [InlineData(14, false, false)]
+    [InlineData(15, true, false)]
+    [InlineData(49, true, false)]
+    [InlineData(50, true, true)]
+    public void Level_goals_count_from_exactly_15_and_50(int level, bool reached15, bool reached50)
+    {
+        var (_, m) = Open(s => s.SetInt("Level", level));
+        Assert.Equal(reached15, Done(m.reachlvl15!));
+        Assert.Equal(reached50, Done(m.fiftylevel!));
+        Assert.Equal(reached15 ? 1 : 0, m.m2);
+        Assert.Equal(reached50 ? 1 : 0, m.m6);
+    }
+
+    [Theory]
+    [InlineData(34, 34, 4, false)]
+    [InlineData(35, 35, 5, true)]
+    public void Counter_goals_have_their_thresholds(int kills, int wins, int teamWins, bool reached)
+    {
+        var (_, m) = Open(s => { s.SetInt("Kill35Enemies", kills); s.SetInt("LevelsWon", wins); s.SetInt("Win5GamesTeams", teamWins); });
+        Assert.Equal(reached, Done(m.Thrirtyfiveopponents!));
+        Assert.Equal(reached, Done(m.thirtyfivegames!));
+        Assert.Equal(reached, Done(m.fivegamesTeams!));
+    }
+
+    [Fact]
+    public void All_six_goals_fill_the_bar_one_frame_after_the_rows()
+    {
+        var w = PanelsWorld.Menu(s =>
+        {
+            s.SetInt("Level", 50); s.SetInt("FiveGames", 6); s.SetInt("Kill35Enemies", 40);
+            s.SetInt("LevelsWon", 60); s.SetInt("Win5GamesTeams", 9); s.SetString("Name", "Me");
+        });
+        w.Frames(1);
+        w.Component<mnu>("MenuCanvas").OpenMissions();
+        var m = w.Component<Missions>("missionpanel");
+        w.Frames(1);
+        Assert.Equal(6, m.m1 + m.m2 + m.m3 + m.m4 + m.m5 + m.m6);
+        Assert.Equal(0f, m.healtbar!.Current);
+        Assert.Equal("0%", m.percentage!.Text);
+        w.Frames(1);
+        Assert.Equal(1f, m.healtbar.Fraction);
+        Assert.Equal("100%", m.percentage.Text);
+    }
+
+    [Fact]
+    public void Half_the_goals_read_50_percent()
+    {
+        var (w, m) = Open(s => { s.SetInt("Level", 15); s.SetInt("LevelsWon", 35); s.SetInt("Kill35Enemies", 35); });
+        w.Frames(1);
+        Assert.Equal("50%", m.percentage!.Text);
+        Assert.Equal(0.5f, m.healtbar!.Fraction, 3);
+    }
+}

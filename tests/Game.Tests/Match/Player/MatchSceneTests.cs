@@ -1,0 +1,54 @@
+using Platform;
+
+namespace Game.Tests.Match.Player;
+
+public class MatchSceneTests
+{
+    private static GameWorld Match(Action<Settings> presets) => new GameWorld(seed: 1, presets: presets).Load("SampleScene7");
+
+    [Fact]
+    public void Round_four_after_the_training_puts_ten_bots_on_the_island()
+    {
+        var w = Match(s => { s.SetInt("Level", 6); s.SetInt("Round", 4); }).Frames(5);
+        Assert.Equal(10, w.Scene.CountWithTag("Enemy"));
+        Assert.Equal(10, w.Find<Player7>().players);
+    }
+
+    [Fact]
+    public void The_team_match_switches_the_line_up_on()
+    {
+        var w = Match(s => { s.SetInt("Level", 8); s.SetInt("Round", 2); s.SetInt("Mode", 1); }).Frames(5);
+        var p7 = w.Find<Player7>();
+        Assert.True(p7.threebythree);
+        Assert.All(p7.enemiesthree, o => Assert.True(o.ActiveSelf));
+        Assert.Equal(6 + 5, w.Scene.CountWithTag("Enemy"));
+    }
+
+    [Fact]
+    public void Every_reference_the_player_controller_uses_is_wired()
+    {
+        var w = Match(s => s.SetInt("Level", 7)).Frames(1);
+        var p7 = w.Find<Player7>();
+        var missing = typeof(Player7).GetFields()
+            .Where(f => !f.FieldType.IsValueType && f.FieldType != typeof(string))
+            .Where(f => f.Name != nameof(Player7.targetenemye))
+            .Where(f => f.GetValue(p7) is null || f.GetValue(p7) is System.Collections.ICollection { Count: 0 } && f.Name != nameof(Player7.ens))
+            .Select(f => f.Name).ToList();
+        Assert.Empty(missing);
+        Assert.True(p7.enemies.Count >= 10 && p7.pointsmap3.Count >= 10);
+        Assert.Equal(2, p7.bullet.Count);
+        Assert.Equal(3, p7.where.Count);
+        Assert.Equal(4, p7.normalcanvas.Count);
+        Assert.True(p7.lm!.houses.Count >= 2);
+    }
+
+    [Fact]
+    public void The_camera_lens_carries_the_shake_state()
+    {
+        var w = Match(s => s.SetInt("Level", 7)).Frames(1);
+        var cf7 = w.Find<CamFollow7>();
+        Assert.NotNull(cf7.Transform.GetChild(0).Owner.GetComponent<Animator>());
+        var model = w.Find<Player7>().newplayer!;
+        Assert.NotNull(model.GetComponent<Animator>());
+    }
+}
