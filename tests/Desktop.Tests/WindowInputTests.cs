@@ -45,6 +45,25 @@ public class WindowInputTests
     private static string Str(JsonElement s, string key) =>
         s.ValueKind == JsonValueKind.Object && s.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString()! : "";
 
+    /// <summary>Waits until the game's log holds the line.</summary>
+    private static void UntilLogged(string dataDir, Process game, string line)
+    {
+        var path = Path.Combine(dataDir, "game.log");
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            try
+            {
+                using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+                if (new StreamReader(fs).ReadToEnd().Contains(line)) return;
+            }
+            catch (IOException) { }
+            Assert.False(game.HasExited, $"the program ended while waiting for \"{line}\" in its log");
+            if (clock.Elapsed > Wait) Assert.Fail($"never saw \"{line}\" in the log");
+            Thread.Sleep(50);
+        }
+    }
+
     /// <summary>Waits until the game has stored what it should (it saves after every change).</summary>
     private static void Until(string dataDir, Process game, Func<JsonElement, bool> done, string what)
     {
@@ -94,8 +113,11 @@ public class WindowInputTests
             Xdo(xdotool!, "key", "--delay", "80", "BackSpace");
             Until(data, game, s => Str(s, InputCheck.Typed) == "An", "the erased letter");
 
+            // Esc pauses the game and Esc again goes on; neither quits.
             Xdo(xdotool!, "key", "--delay", "80", "Escape");
-            Until(data, game, s => Int(s, InputCheck.Escapes) >= 1, "Esc in the game");
+            UntilLogged(data, game, "paused by the player");
+            Xdo(xdotool!, "key", "--delay", "80", "Escape");
+            UntilLogged(data, game, "going on");
 
             Xdo(xdotool!, "keydown", "d");
             Until(data, game, s => Int(s, InputCheck.StickRight) == 1, "the stick pushed right by D");

@@ -139,3 +139,26 @@ public sealed class CallbackScript : Script
     public Action<CallbackScript>? OnUpdate;
     public override void Update() => OnUpdate?.Invoke(this);
 }
+
+public class PauseTests
+{
+    [Fact]
+    public void A_paused_engine_runs_no_script_and_lets_no_time_pass_then_goes_on()
+    {
+        var journal = new List<string>();
+        Probe? p = null;
+        var w = new World(s => { p = s.Create("p").AddComponent<Probe>(); p.Journal = journal; p.Label = "p"; });
+        w.Frames(1);
+        p!.Invoke(nameof(Probe.Ping), 0.1f);
+        float before = w.Engine.Time.Time;
+        w.Engine.SetPaused(true);
+        journal.Clear();
+        w.Frames(20);
+        Assert.Empty(journal);
+        Assert.Equal(before, w.Engine.Time.Time);
+        w.Engine.SetPaused(false);
+        w.Frames(6);
+        Assert.Contains("p.update", journal);
+        Assert.Single(journal, "p.ping");
+    }
+}

@@ -48,12 +48,13 @@ internal static class WindowHost
         int frames = 0;
         int frameRate = int.MinValue;
         bool focused = Raylib.IsWindowFocused();
+        bool pausedByPlayer = false;
         Image? picture = null;
 
         void Draw(Scene scene)
         {
             bool capture = o.Screenshot != null && limit is { } n && frames + 1 >= n;
-            var shot = renderer.Draw(scene, engine.Input, capture);
+            var shot = renderer.Draw(scene, engine.Input, capture, paused: pausedByPlayer);
             if (shot is { } s) { if (picture is { } old) Raylib.UnloadImage(old); picture = s; }
             texts?.Capture(scene, engine.Input.ScreenSize);
         }
@@ -72,9 +73,17 @@ internal static class WindowHost
             if (nowFocused != focused)
             {
                 focused = nowFocused;
-                engine.SetPaused(!focused);
+                engine.SetPaused(!focused || pausedByPlayer);
             }
             input.Poll(engine.Input, readPointer: engine.Scene?.Autopilot == null);
+            // Esc pauses and goes on again (a click goes on too); it never quits.
+            // raylib's own edge: the engine's input is released while paused, so it would see Esc go down again.
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape) || (pausedByPlayer && Raylib.IsMouseButtonPressed(MouseButton.Left)))
+            {
+                pausedByPlayer = !pausedByPlayer;
+                engine.Log.Info(pausedByPlayer ? "paused by the player" : "going on");
+                engine.SetPaused(pausedByPlayer || !focused);
+            }
             float dt = o.FixedDt ?? Raylib.GetFrameTime();
             engine.Frame(dt, draw);
             frames++;

@@ -22,7 +22,7 @@ internal sealed class SceneRenderer : IDisposable
     public TextPainter Text => _text;
 
     /// <summary>Draws the frame; with <paramref name="capture"/> returns the picture (the caller unloads it).</summary>
-    public Image? Draw(Scene scene, InputState input, bool capture)
+    public Image? Draw(Scene scene, InputState input, bool capture, bool paused = false)
     {
         var screen = input.ScreenSize;
         Raylib.BeginDrawing();
@@ -35,6 +35,7 @@ internal sealed class SceneRenderer : IDisposable
             DrawSigns(scene, view);
         }
         _ui.Draw(scene, input, screen);
+        if (paused) DrawPaused(screen);
         Image? picture = null;
         if (capture)
         {
@@ -43,6 +44,16 @@ internal sealed class SceneRenderer : IDisposable
         }
         Raylib.EndDrawing();
         return picture;
+    }
+
+    private void DrawPaused(Vector2 screen)
+    {
+        Raylib.DrawRectangle(0, 0, (int)screen.X, (int)screen.Y, new Raylib_cs.Color(10, 16, 40, 150));
+        float unit = MathF.Min(screen.X / 540f, screen.Y / 960f);
+        var white = new Raylib_cs.Color(255, 255, 255, 255);
+        var shade = new Raylib_cs.Color(0, 0, 0, 160);
+        _text.DrawOutlined("Paused", new Vector2(screen.X / 2, screen.Y * 0.45f), 64 * unit, white, shade);
+        _text.DrawOutlined("Press Esc or click to go on", new Vector2(screen.X / 2, screen.Y * 0.45f + 70 * unit), 26 * unit, white, shade);
     }
 
     private void DrawSigns(Scene scene, in CameraView view)

@@ -99,8 +99,14 @@ public sealed class Engine
     public void Frame(float dt, Action<Scene>? draw = null)
     {
         var scene = Scene ?? throw new InvalidOperationException("No scene loaded.");
+        if (Paused)
+        {
+            // The world stands still: no time passes and no script runs; the picture stays on screen.
+            draw?.Invoke(scene);
+            Input.EndFrame();
+            return;
+        }
         dt = Math.Clamp(dt, 0f, MaxFrameTime);
-        if (Paused) dt = 0f;
         Time.BeginFrame(dt);
 
         scene.Autopilot?.Drive(scene, Input);
