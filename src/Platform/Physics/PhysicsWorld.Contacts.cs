@@ -125,8 +125,13 @@ public sealed partial class PhysicsWorld
 
     // ---- comparing with the last step -------------------------------------------------------------
 
+    private static readonly Comparison<ContactPair> ByKey = static (a, b) => a.Key.CompareTo(b.Key);
+
     private void ClassifyPairs()
     {
+        // The physics library finds pairs in an order that differs between processes; the scripts hear
+        // them in collider order, so a seeded run plays out the same every time.
+        _pairList.Sort(ByKey);
         int keep = 0;
         for (int i = 0; i < _pairList.Count; i++)
         {

@@ -64,6 +64,8 @@ public sealed partial class PhysicsWorld : IDisposable
             BroadPhaseFilter = _filter,
             // Characters are capsules and balls spheres: single contact points that persist over steps are enough.
             EnableAuxiliaryContactPoints = false,
+            // Contacts solved in a repeatable order, so a seeded run plays out the same in every process.
+            SolveMode = SolveMode.Deterministic,
         };
         _world.DynamicTree.Filter = KeepTreePair;
         _rayPre = RayAccepts;
