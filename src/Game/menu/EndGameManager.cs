@@ -7,12 +7,11 @@ namespace Game;
 /// the results panel opens), shows the panel when the player controller asks, and leads out of the match:
 /// back to the menu or, through a transition screen, into the next match.
 /// </summary>
-public sealed class EndGameManager : Script
+public sealed class EndGameManager : LevelBarScript
 {
     public const string MenuScene = "Menu";
     public const string MatchScene = "SampleScene7";
 
-    public Color Green = Color.Rgb(80, 215, 95);
     public int coincounter;
     public int obscounter;
     public UiText? coinscollected;
@@ -24,29 +23,13 @@ public sealed class EndGameManager : Script
     public SceneObject? transitionPanel;
     public SceneObject? specialtransitionpanel;
     public SceneObject? character;
-    public SceneObject? image1, image2;
     public Player7? p7;
-    public int level;
-    public UiProgressBar? bar;
-    public float percentage;
     public float timer = 2f;
-    public UiText? whatbonus;
-    public UiText? currentlevel, currentlevel1, currentlevel2;
-    public UiText? endlevel;
-    public UiText? percentagetext;
-    public SceneObject? levelbar;
-    public SceneObject? destory, firepowerup, chest, shield, magnet, teams, training;
-    public int stage;
-    public bool bonus;
-    public SceneObject? ImageParent;
-    public Sprite? dImage, fImage, cImage, sImage, mImage, tImage;
-    public UiText? bonusinfo;
-    public bool win;
     public UiText? levelttt;
     public SceneObject? player, fetching;
     public SceneObject? l2, l3;
 
-    [NotCopied] private IntLabel? _score, _first, _second, _third, _percent, _coins, _obstacles;
+    [NotCopied] private IntLabel? _score, _coins, _obstacles;
 
     public override void Awake()
     {
@@ -80,25 +63,12 @@ public sealed class EndGameManager : Script
         _score ??= new IntLabel("Score: ");
         if (levelttt != null && p7 != null) levelttt.Text = _score.For(p7.score);
 
-        level = Settings.GetInt(ProgressKeys.Level, 0);
-        stage = Settings.GetInt(ProgressKeys.LevelStage, 0);
-
-        percentage = LevelBar.Percentage(stage);
-        LevelBar.Markers(percentage, image1, image2, Green);
-
-        _first ??= new IntLabel(); _second ??= new IntLabel(); _third ??= new IntLabel();
-        LevelBar.SetText(currentlevel, _first.For(level - stage));
-        LevelBar.SetText(currentlevel1, _second.For(level - stage + 1));
-        LevelBar.SetText(currentlevel2, _third.For(level - stage + 2));
-
+        RefreshGroup();
         Preview(RowFor(level, win));
 
         bool counters = level >= 1;
         if (coinscollected != null) LevelBar.SetActive(coinscollected.Object, counters);
         if (obstaclesdestroyed != null) LevelBar.SetActive(obstaclesdestroyed.Object, counters);
-
-        _percent ??= new IntLabel("", "%");
-        LevelBar.SetText(percentagetext, _percent.For(LevelBar.RoundedPercent(percentage)));
 
         _coins ??= new IntLabel(); _obstacles ??= new IntLabel();
         LevelBar.SetText(coinscollected, _coins.For(coincounter));
@@ -153,60 +123,13 @@ public sealed class EndGameManager : Script
     {
         switch (row.Kind)
         {
-            case BarRowKind.Unchanged:
-                break;
-            case BarRowKind.Unlock:
-                LevelBar.SetText(whatbonus, row.WhatBonus);
-                ShowIcon(row.Feature);
-                LevelBar.Bar(bar, 1, 1);
-                LevelBar.Animation(levelbar, true);
-                LevelBar.Picture(ImageParent, PictureOf(row.Feature));
-                LevelBar.SetText(bonusinfo, row.Info);
-                bonus = true;
-                break;
-            case BarRowKind.Next:
-            case BarRowKind.NextKeepBonus:
-                LevelBar.SetText(endlevel, row.EndLevel);
-                LevelBar.SetText(whatbonus, row.WhatBonus);
-                ShowIcon(row.Feature);
-                LevelBar.Bar(bar, stage, 3);
-                LevelBar.Animation(levelbar, false);
-                if (row.Kind == BarRowKind.Next) bonus = false;
-                break;
-            default:
-                LevelBar.SetActive(levelbar, false);
-                ShowIcon(BarFeature.None);
-                LevelBar.Animation(levelbar, false);
-                bonus = false;
-                break;
+            case BarRowKind.Unchanged: break;
+            case BarRowKind.Unlock: ShowUnlock(row); break;
+            case BarRowKind.Next: ShowNext(row, keepBonus: false); break;
+            case BarRowKind.NextKeepBonus: ShowNext(row, keepBonus: true); break;
+            default: ShowHidden(); break;
         }
     }
-
-    private void ShowIcon(BarFeature feature) =>
-        LevelBar.ShowOnly(IconOf(feature), training, destory, firepowerup, chest, shield, magnet, teams);
-
-    public SceneObject? IconOf(BarFeature feature) => feature switch
-    {
-        BarFeature.Training => training,
-        BarFeature.Destroyer => destory,
-        BarFeature.Fire => firepowerup,
-        BarFeature.Chest => chest,
-        BarFeature.Shield => shield,
-        BarFeature.Magnet => magnet,
-        BarFeature.Teams => teams,
-        _ => null,
-    };
-
-    public Sprite? PictureOf(BarFeature feature) => feature switch
-    {
-        BarFeature.Destroyer => dImage,
-        BarFeature.Fire => fImage,
-        BarFeature.Chest => cImage,
-        BarFeature.Shield => sImage,
-        BarFeature.Magnet => mImage,
-        BarFeature.Teams => tImage,
-        _ => null,
-    };
 
     // ---- controls ----
 

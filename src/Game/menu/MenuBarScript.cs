@@ -7,28 +7,11 @@ namespace Game;
 /// and a preview of the next feature to unlock (or, with <see cref="win"/> set, the one just unlocked).
 /// In the menu the levels up to 3 are training days and a feature arrives every three levels from 7 to 22.
 /// </summary>
-public sealed class MenuBarScript : Script
+public sealed class MenuBarScript : LevelBarScript
 {
-    public Color Green = Color.Rgb(80, 215, 95);
-    public UiProgressBar? bar;
-    public float percentage;
-    public UiText? whatbonus;
-    public UiText? currentlevel;
-    public UiText? endlevel;
-    public UiText? percentagetext;
-    public UiText? currentlevel1, currentlevel2;
-    public SceneObject? levelbar;
-    public SceneObject? destory, firepowerup, chest, shield, magnet, teams, training;
-    public SceneObject? image1, image2;
-    public int level;
-    public int stage;
-    public bool bonus;
-    public SceneObject? ImageParent;
-    public Sprite? dImage, fImage, cImage, sImage, mImage, tImage, trImage;
-    public UiText? bonusinfo;
-    public bool win;
+    public Sprite? trImage;
 
-    [NotCopied] private IntLabel? _first, _second, _third, _percent, _trainingDay;
+    [NotCopied] private IntLabel? _trainingDay;
 
     public override void Start()
     {
@@ -38,21 +21,8 @@ public sealed class MenuBarScript : Script
 
     public override void Update()
     {
-        level = Settings.GetInt(ProgressKeys.Level, 0);
-        stage = Settings.GetInt(ProgressKeys.LevelStage, 0);
-
-        percentage = LevelBar.Percentage(stage);
-        LevelBar.Markers(percentage, image1, image2, Green);
-
-        _first ??= new IntLabel(); _second ??= new IntLabel(); _third ??= new IntLabel();
-        LevelBar.SetText(currentlevel, _first.For(level - stage));
-        LevelBar.SetText(currentlevel1, _second.For(level - stage + 1));
-        LevelBar.SetText(currentlevel2, _third.For(level - stage + 2));
-
+        RefreshGroup();
         Preview(RowFor(level, win));
-
-        _percent ??= new IntLabel("", "%");
-        LevelBar.SetText(percentagetext, _percent.For(LevelBar.RoundedPercent(percentage)));
     }
 
     /// <summary>The menu's schedule: training up to level 3, then a feature every three levels up to team mode at 22.</summary>
@@ -95,56 +65,12 @@ public sealed class MenuBarScript : Script
                 _trainingDay ??= new IntLabel("Training Day ");
                 LevelBar.SetText(bonusinfo, _trainingDay.For(level));
                 break;
-            case BarRowKind.Unlock:
-                LevelBar.SetText(whatbonus, row.WhatBonus);
-                ShowIcon(row.Feature);
-                LevelBar.Bar(bar, 1, 1);
-                LevelBar.Animation(levelbar, true);
-                LevelBar.Picture(ImageParent, PictureOf(row.Feature));
-                LevelBar.SetText(bonusinfo, row.Info);
-                bonus = true;
-                break;
-            case BarRowKind.Next:
-                LevelBar.SetText(endlevel, row.EndLevel);
-                LevelBar.SetText(whatbonus, row.WhatBonus);
-                ShowIcon(row.Feature);
-                LevelBar.Bar(bar, stage, 3);
-                LevelBar.Animation(levelbar, false);
-                bonus = false;
-                break;
-            default:
-                LevelBar.SetActive(levelbar, false);
-                ShowIcon(BarFeature.None);
-                LevelBar.Animation(levelbar, false);
-                bonus = false;
-                break;
+            case BarRowKind.Unlock: ShowUnlock(row); break;
+            case BarRowKind.Next: ShowNext(row, keepBonus: false); break;
+            default: ShowHidden(); break;
         }
     }
 
-    private void ShowIcon(BarFeature feature) =>
-        LevelBar.ShowOnly(IconOf(feature), training, destory, firepowerup, chest, shield, magnet, teams);
-
-    public SceneObject? IconOf(BarFeature feature) => feature switch
-    {
-        BarFeature.Training => training,
-        BarFeature.Destroyer => destory,
-        BarFeature.Fire => firepowerup,
-        BarFeature.Chest => chest,
-        BarFeature.Shield => shield,
-        BarFeature.Magnet => magnet,
-        BarFeature.Teams => teams,
-        _ => null,
-    };
-
-    public Sprite? PictureOf(BarFeature feature) => feature switch
-    {
-        BarFeature.Training => trImage,
-        BarFeature.Destroyer => dImage,
-        BarFeature.Fire => fImage,
-        BarFeature.Chest => cImage,
-        BarFeature.Shield => sImage,
-        BarFeature.Magnet => mImage,
-        BarFeature.Teams => tImage,
-        _ => null,
-    };
+    public override Sprite? PictureOf(BarFeature feature) =>
+        feature == BarFeature.Training ? trImage : base.PictureOf(feature);
 }
