@@ -20,6 +20,8 @@ public sealed class EngineServices
     public IHaptics Haptics { get; init; } = new RecordingHaptics();
     public ISocialSdk Social { get; init; } = new LocalSocialSdk();
     public DisplayRequests Display { get; init; } = new();
+    public IAudio Audio { get; init; } = new RecordingAudio();
+    public AudioMix AudioMix { get; init; } = new();
 }
 
 /// <summary>
@@ -42,6 +44,8 @@ public sealed class Engine
     public IHaptics Haptics { get; }
     public ISocialSdk Social { get; }
     public DisplayRequests Display { get; }
+    public IAudio Audio { get; }
+    public AudioMix AudioMix { get; }
     public Scene? Scene { get; private set; }
     /// <summary>Set by --autoplay: scene builders attach their autopilot.</summary>
     public bool Autoplay { get; set; }
@@ -60,6 +64,8 @@ public sealed class Engine
         Haptics = services.Haptics;
         Social = services.Social;
         Display = services.Display;
+        Audio = services.Audio;
+        AudioMix = services.AudioMix;
     }
 
     public IEnumerable<string> SceneNames => _registry.Names;

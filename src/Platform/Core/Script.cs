@@ -47,6 +47,7 @@ public abstract class Script : Component
     protected InputState Input => Engine.Input;
     protected IDiagnosticLog Log => Engine.Log;
     protected IHaptics Haptics => Engine.Haptics;
+    protected IAudio Audio => Engine.Audio;
 
     /// <summary>Calls the named public or private parameterless method of this script after <paramref name="seconds"/>.</summary>
     public void Invoke(string methodName, float seconds) => Scene.DelayedCalls.Schedule(this, methodName, seconds, -1f);
