@@ -420,6 +420,8 @@ public class RampRaceTests
         w.Seconds(1.2f, Dt);
         w.Engine.Input.SetPointer(true, new Vector2(100, 100));
         w.Frames(1, Dt);
+        w.Engine.Input.SetPointer(false, new Vector2(100, 100));
+        w.Frames(1, Dt);
         Assert.Equal(loads + 1, w.Engine.ScenesLoaded);
     }
 }

@@ -49,6 +49,27 @@ public class RunEndTests
     }
 
     [Fact]
+    public void A_restart_tap_still_held_does_not_steer_the_next_run()
+    {
+        var w = new GameWorld().Load("CrowdRunner");
+        w.Frames(2, Dt);
+        w.Find<Players>().OnTriggerEnter(w.Scene.FindWithTag("End")!.GetComponent<Collider>()!);
+        w.Seconds(1.2f, Dt);
+        int loads = w.Engine.ScenesLoaded;
+
+        // The finger goes down on the card far right and low, and stays down.
+        w.Engine.Input.SetPointer(true, new Vector2(500, 900));
+        w.Seconds(1, Dt);
+        Assert.InRange(w.Find<Players>().Transform.Position.X, -20f, 20f);
+
+        w.Engine.Input.SetPointer(false, new Vector2(500, 900));
+        w.Frames(1, Dt);
+        Assert.Equal(loads + 1, w.Engine.ScenesLoaded);
+        w.Seconds(1, Dt);
+        Assert.Equal(0f, w.Find<Players>().Transform.Position.X, 3);
+    }
+
+    [Fact]
     public void When_the_last_runner_is_knocked_out_the_crowd_is_lost_and_stops()
     {
         var w = new GameWorld().Load("CrowdRunner");

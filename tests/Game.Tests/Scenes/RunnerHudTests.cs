@@ -49,6 +49,9 @@ public class RunnerHudTests
         w.Seconds(1.2f);
         w.Engine.Input.SetPointer(true, new Vector2(270, 480));
         w.Frames(1);
+        Assert.Equal(loads, w.Engine.ScenesLoaded); // the run starts again when the finger lifts
+        w.Engine.Input.SetPointer(false, new Vector2(270, 480));
+        w.Frames(1);
         Assert.Equal(loads + 1, w.Engine.ScenesLoaded);
         Assert.Equal(scene, w.Scene.Name);
         Assert.DoesNotContain("Tap to play again", VisibleTexts(w.Frames(1)));

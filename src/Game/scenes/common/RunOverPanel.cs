@@ -6,6 +6,8 @@ namespace Game.Scenes.Common;
 /// <summary>
 /// The card shown when a run is over: a title, a line about the run and "Tap to play again".
 /// Once it has been up a moment, a tap (or R) loads the scene afresh. R restarts at any time.
+/// The tap counts when the finger lifts: a finger still down would reach the new run as a held pointer
+/// with no touch-down and steer it from the screen's corner.
 /// </summary>
 public sealed class RunOverPanel : Script
 {
@@ -17,6 +19,7 @@ public sealed class RunOverPanel : Script
 
     [NotCopied] private float _shownAt;
     [NotCopied] private bool _shown;
+    [NotCopied] private bool _tapDown;
 
     public bool Shown => _shown;
 
@@ -32,7 +35,8 @@ public sealed class RunOverPanel : Script
 
     public override void Update()
     {
-        bool tapped = _shown && Time.Time - _shownAt >= tapDelay && Input.PointerPressed;
+        if (_shown && Time.Time - _shownAt >= tapDelay && Input.PointerPressed) _tapDown = true;
+        bool tapped = _tapDown && Input.PointerReleased && !Input.PointerHeld;
         if (tapped || Input.WasKeyPressed(Key.R)) Engine.LoadScene(Scene.Name);
     }
 
