@@ -210,4 +210,21 @@ public class BallThrowerTests
         var v = ball.GetComponent<Rigidbody>()!.Velocity;
         Assert.True(Vector3.Distance(new Vector3(40, 0, 0), v) < 1e-2f, v.ToString());
     }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(360, 640)]
+    public void After_a_resize_the_pointer_at_mid_screen_still_runs_the_middle_lane(int width, int height)
+    {
+        var t = new Thrower();
+        var screen = new Vector2(width, height);
+        t.W.Engine.Input.ScreenSize = screen;
+        t.W.Engine.Input.SetPointer(true, screen / 2);
+        t.W.Frames(30);
+        Assert.Equal(2f, t.P.Transform.Position.X, 3);
+        // the middle three quarters of the width still span the road
+        t.W.Engine.Input.SetPointer(true, new Vector2(width * 0.875f, height / 2f));
+        t.W.Frames(2);
+        Assert.Equal(8f, t.P.Transform.Position.X, 2);
+    }
 }

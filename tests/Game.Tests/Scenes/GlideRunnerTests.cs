@@ -16,6 +16,20 @@ public class GlideRunnerTests
         public SceneObject Floor => W.Scene.FindWithTag("Floor")!;
     }
 
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(360, 640)]
+    public void After_a_resize_a_finger_held_mid_screen_still_runs_straight_ahead(int width, int height)
+    {
+        var g = new Glide();
+        var heading = g.Run.Transform.Forward;
+        var screen = new Vector2(width, height);
+        g.W.Engine.Input.ScreenSize = screen;
+        g.W.Engine.Input.SetPointer(true, screen / 2);
+        g.W.Frames(20);
+        Assert.True(Vector3.Dot(heading, g.Run.Transform.Forward) > 0.999f, g.Run.Transform.Forward.ToString());
+    }
+
     [Fact]
     public void An_umbrella_lowers_gravity_until_landing_throws_it_away()
     {

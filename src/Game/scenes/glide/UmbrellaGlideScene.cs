@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform;
+using Game.Scenes.Common;
 
 namespace Game;
 
@@ -41,8 +42,8 @@ public static class UmbrellaGlideScene
 
         var runner = BuildRunner(scene, new Vector3(0, Floors[0].top, -2));
         var run = runner.GetComponent<Run>()!;
-        var screen = scene.Engine.Input.ScreenSize;
-        run.startPos = new Vector3(screen.X / 2, screen.Y / 2, 0);
+        // A finger held mid-screen runs straight ahead, whatever the window's size.
+        ScreenSizeFollower.Attach(runner, screen => run.startPos = new Vector3(screen.X / 2, screen.Y / 2, 0));
 
         var follow = cam.Object.AddComponent<Camfollow5>();
         follow.target = runner.Transform;

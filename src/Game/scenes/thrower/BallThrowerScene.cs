@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform;
+using Game.Scenes.Common;
 
 namespace Game;
 
@@ -54,10 +55,7 @@ public static class BallThrowerScene
         foreach (var (z, lane) in Walls) BreakableWall(scene, new Vector3(Lanes[lane], 0, z));
 
         var runner = BuildRunner(scene, start, out var player);
-        var screen = scene.Engine.Input.ScreenSize;
-        // The middle three quarters of the screen's width cover the road's x from -4 to 8; mid-screen is the middle lane.
-        player.positionSensitivity = 12f / (0.75f * screen.X);
-        player.startPos = new Vector3(screen.X / 2 - 2f / player.positionSensitivity, 0, 0);
+        ScreenSizeFollower.Attach(runner, screen => FitDrag(player, screen));
 
         var follow = cam.Object.AddComponent<camfollow8>();
         follow.target = runner.Transform;
@@ -154,6 +152,13 @@ public static class BallThrowerScene
                     (row + col) % 2 == 0 ? Brick : BrickLight);
             }
         wall.AddComponent<Wall>();
+    }
+
+    /// <summary>The middle three quarters of the screen's width cover the road's x from -4 to 8; mid-screen is the middle lane.</summary>
+    public static void FitDrag(player8 player, Vector2 screen)
+    {
+        player.positionSensitivity = 12f / (0.75f * MathF.Max(1f, screen.X));
+        player.startPos = new Vector3(screen.X / 2 - 2f / player.positionSensitivity, 0, 0);
     }
 
     private static void BuildFinishLine(Scene scene)
