@@ -7,12 +7,15 @@ public sealed class InputRecorder : Script
 {
     public UiInputField? field;
     public UiJoystick? stick;
+    private const int ReadyAfterFrames = 20;
+    [NotCopied] private int _frames;
 
     public void Pressed() => Store(InputCheck.Clicks, Settings.GetInt(InputCheck.Clicks) + 1);
 
     public override void Update()
     {
-        if (Settings.GetInt(InputCheck.Ready) == 0) Store(InputCheck.Ready, 1);
+        // Ready once the window runs steadily: the first frames (shaders, meshes, the font) are slow to draw.
+        if (++_frames == ReadyAfterFrames) Store(InputCheck.Ready, 1);
         var input = Engine.Input;
         if (input.WasKeyPressed(Key.Escape)) Store(InputCheck.Escapes, Settings.GetInt(InputCheck.Escapes) + 1);
         if (input.StickAxes.X > 0.5f) Store(InputCheck.StickRight, 1);

@@ -98,7 +98,7 @@ public class WindowInputTests
         using var game = WindowRun.Launch(_display.Display, "--scene", InputCheck.Name, "--size", $"{Width}x{Height}", "--data-dir", data);
         try
         {
-            Until(data, game, s => Int(s, InputCheck.Ready) == 1, "the first frame");
+            Until(data, game, s => Int(s, InputCheck.Ready) == 1, "the window running");
             var window = Xdo(xdotool!, "search", "--sync", "--name", "^" + GameProgram.WindowTitle + "$").Split('\n')[0];
 
             // A press held as a finger would (a tenth of a second), on the button.
@@ -113,10 +113,11 @@ public class WindowInputTests
             Xdo(xdotool!, "key", "--delay", "80", "BackSpace");
             Until(data, game, s => Str(s, InputCheck.Typed) == "An", "the erased letter");
 
-            // Esc pauses the game and Esc again goes on; neither quits.
-            Xdo(xdotool!, "key", "--delay", "80", "Escape");
+            // Esc pauses the game and Esc again goes on; neither quits. The taps are not held at all:
+            // press and release reach the window together, between two frames.
+            Xdo(xdotool!, "keydown", "--delay", "0", "Escape", "keyup", "--delay", "0", "Escape");
             UntilLogged(data, game, "paused by the player");
-            Xdo(xdotool!, "key", "--delay", "80", "Escape");
+            Xdo(xdotool!, "keydown", "--delay", "0", "Escape", "keyup", "--delay", "0", "Escape");
             UntilLogged(data, game, "going on");
 
             Xdo(xdotool!, "keydown", "d");

@@ -53,6 +53,9 @@ internal static class WindowHost
 
         void Draw(Scene scene)
         {
+            // A second look at the devices mid-frame: a click whose press and release both fall within one
+            // frame then arrives as a press and a release, not as nothing.
+            input.LookBetween();
             bool capture = o.Screenshot != null && limit is { } n && frames + 1 >= n;
             var shot = renderer.Draw(scene, engine.Input, capture, paused: pausedByPlayer);
             if (shot is { } s) { if (picture is { } old) Raylib.UnloadImage(old); picture = s; }
@@ -67,7 +70,6 @@ internal static class WindowHost
                 frameRate = engine.Display.TargetFrameRate;
                 Raylib.SetTargetFPS(Math.Max(0, frameRate));
             }
-            if (input.FullscreenToggleRequested()) Raylib.ToggleBorderlessWindowed();
             // Only a change counts: a window that never had focus (no window manager) keeps running.
             bool nowFocused = Raylib.IsWindowFocused();
             if (nowFocused != focused)
@@ -76,9 +78,10 @@ internal static class WindowHost
                 engine.SetPaused(!focused || pausedByPlayer);
             }
             input.Poll(engine.Input, readPointer: engine.Scene?.Autopilot == null);
+            if (input.FullscreenToggleRequested()) Raylib.ToggleBorderlessWindowed();
             // Esc pauses and goes on again (a click goes on too); it never quits.
-            // raylib's own edge: the engine's input is released while paused, so it would see Esc go down again.
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape) || (pausedByPlayer && Raylib.IsMouseButtonPressed(MouseButton.Left)))
+            // The device's own edge: the engine's input is released while paused, so it would see Esc go down again.
+            if (input.WasPressed(KeyboardKey.Escape) || (pausedByPlayer && input.PointerWentDown))
             {
                 pausedByPlayer = !pausedByPlayer;
                 engine.Log.Info(pausedByPlayer ? "paused by the player" : "going on");

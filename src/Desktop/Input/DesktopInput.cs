@@ -4,7 +4,11 @@ using Raylib_cs;
 
 namespace Desktop;
 
-/// <summary>Reads the mouse, keyboard and first gamepad into the game's input state, once per frame before the frame runs.</summary>
+/// <summary>
+/// Reads the mouse, keyboard and first gamepad into the game's input state, once per frame before the frame runs.
+/// The window is also looked at once mid-frame (<see cref="LookBetween"/>), and every key press is taken from the
+/// window's queue, so taps and clicks shorter than a frame are not lost.
+/// </summary>
 internal sealed class DesktopInput
 {
     private static readonly (KeyboardKey Device, Key Game)[] Keys =
@@ -15,11 +19,35 @@ internal sealed class DesktopInput
         (KeyboardKey.R, Key.R), (KeyboardKey.P, Key.P), (KeyboardKey.F11, Key.F11), (KeyboardKey.Tab, Key.Tab),
     };
 
-    private static bool Alt => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+    /// <summary>The gamepad's buttons the game hears: the d-pad, A (bottom face button), B (right face button) and Start.</summary>
+    public static readonly (GamepadButton Device, Key Game)[] PadKeys =
+    {
+        (GamepadButton.LeftFaceUp, Key.PadUp), (GamepadButton.LeftFaceDown, Key.PadDown),
+        (GamepadButton.LeftFaceLeft, Key.PadLeft), (GamepadButton.LeftFaceRight, Key.PadRight),
+        (GamepadButton.RightFaceDown, Key.PadA), (GamepadButton.RightFaceRight, Key.PadB), (GamepadButton.MiddleRight, Key.PadStart),
+    };
 
-    /// <summary>F11, or Alt+Enter, went down this frame.</summary>
+    private readonly InputBuffer _buffer = new();
+
+    private static bool Alt => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+    private static bool Shift => Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+
+    /// <summary>The key went down since the last frame (read after <see cref="Poll"/>).</summary>
+    public bool WasPressed(KeyboardKey key) => _buffer.WasPressed((int)key);
+
+    /// <summary>F11, or Alt+Enter, went down since the last frame.</summary>
     public bool FullscreenToggleRequested() =>
-        Raylib.IsKeyPressed(KeyboardKey.F11) || (Alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)));
+        WasPressed(KeyboardKey.F11) || (Alt && (WasPressed(KeyboardKey.Enter) || WasPressed(KeyboardKey.KpEnter)));
+
+    /// <summary>The mouse button went down since the last frame (read after <see cref="Poll"/>).</summary>
+    public bool PointerWentDown => _buffer.PointerWentDown;
+
+    /// <summary>Looks at the window once more in the middle of a frame, keeping what changed for the next frame.</summary>
+    public void LookBetween()
+    {
+        Raylib.PollInputEvents();
+        Collect();
+    }
 
     /// <summary>
     /// Reads the devices. While an autopilot plays, the pointer is its own: the real mouse is left out,
@@ -28,36 +56,48 @@ internal sealed class DesktopInput
     public void Poll(InputState input, bool readPointer = true)
     {
         var render = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         input.ScreenSize = render;
-        var mouse = Raylib.GetMousePosition();
-        if (screen.X > 0 && screen.Y > 0) mouse *= render / screen;
-        if (readPointer) input.SetPointer(Raylib.IsMouseButtonDown(MouseButton.Left), mouse);
+        Collect();
+        _buffer.HandOver(input, readPointer);
 
-        foreach (var (device, game) in Keys) input.SetKey(game, Raylib.IsKeyDown(device));
-        // A held Backspace repeats, as it does in any text box: each repeat counts as a new press.
-        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
-        {
-            input.SetKey(Key.Backspace, false);
-            input.SetKey(Key.Backspace, true);
-        }
+        foreach (var (device, game) in Keys) InputBuffer.Apply(input, game, _buffer.WasPressed((int)device), Raylib.IsKeyDown(device));
         // Alt+Enter belongs to the window (full screen), not to the game.
-        input.SetKey(Key.Enter, !Alt && (Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter)));
+        bool enterPressed = _buffer.WasPressed((int)KeyboardKey.Enter) || _buffer.WasPressed((int)KeyboardKey.KpEnter);
+        bool enterDown = Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter);
+        InputBuffer.Apply(input, Key.Enter, enterPressed && !Alt, enterDown && !Alt);
+        InputBuffer.Apply(input, Key.Shift, false, Shift);
 
-        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-        {
-            if (c < 0x10000) input.Type((char)c);
-            else foreach (var ch in char.ConvertFromUtf32(c)) input.Type(ch);
-        }
+        bool pad = Raylib.IsGamepadAvailable(0);
+        foreach (var (device, game) in PadKeys)
+            InputBuffer.Apply(input, game, pad && _buffer.WasPadPressed((int)device), pad && Raylib.IsGamepadButtonDown(0, device));
 
         var keys = StickMixer.FromKeys(
             Raylib.IsKeyDown(KeyboardKey.A) || Raylib.IsKeyDown(KeyboardKey.Left),
             Raylib.IsKeyDown(KeyboardKey.D) || Raylib.IsKeyDown(KeyboardKey.Right),
             Raylib.IsKeyDown(KeyboardKey.W) || Raylib.IsKeyDown(KeyboardKey.Up),
             Raylib.IsKeyDown(KeyboardKey.S) || Raylib.IsKeyDown(KeyboardKey.Down));
-        var pad = Raylib.IsGamepadAvailable(0)
+        var stick = pad
             ? StickMixer.FromGamepad(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
             : Vector2.Zero;
-        input.StickAxes = StickMixer.Combine(keys, pad);
+        input.StickAxes = StickMixer.Combine(keys, stick);
+    }
+
+    /// <summary>Takes what the window's last look found (call once after each look, or presses count twice): queued keys and characters, the mouse button, gamepad buttons that went down.</summary>
+    private void Collect()
+    {
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) _buffer.KeyWentDown(k);
+        // A held Backspace repeats, as it does in any text box: each repeat counts as a new press.
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) _buffer.KeyWentDown((int)KeyboardKey.Backspace);
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) _buffer.Typed(c);
+
+        var render = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var mouse = Raylib.GetMousePosition();
+        if (screen.X > 0 && screen.Y > 0) mouse *= render / screen;
+        _buffer.Pointer(Raylib.IsMouseButtonDown(MouseButton.Left), mouse);
+
+        if (Raylib.IsGamepadAvailable(0))
+            foreach (var (device, _) in PadKeys)
+                if (Raylib.IsGamepadButtonPressed(0, device)) _buffer.PadButtonWentDown((int)device);
     }
 }

@@ -65,6 +65,7 @@ internal sealed class UiRenderer
                 rect = Shrink(rect, 0.04f);
             }
         }
+        if (button is { Focused: true }) DrawFocusRing(image.Shape, item.Rect, item.Scale);
         if (fill.A > 0) DrawShape(image.Shape, rect, item.Scale, fill, image.Outline, raised: button != null);
         if (image.Icon.Length > 0)
         {
@@ -132,7 +133,30 @@ internal sealed class UiRenderer
         var rect = item.Rect;
         if (!button.Interactable) fill = Colors.Disabled(fill);
         else if (IsPressed(button, rect, input)) { fill = Colors.Scale(fill, 0.82f); rect = Shrink(rect, 0.04f); }
+        if (button.Focused) DrawFocusRing(UiShape.Rounded, item.Rect, item.Scale);
         DrawShape(UiShape.Rounded, rect, item.Scale, fill, Platform.Color.Black.WithAlpha(90), raised: true);
+    }
+
+    private static readonly RColor FocusGlow = new(255, 214, 64, 90);
+    private static readonly RColor FocusLine = new(255, 236, 150, 255);
+
+    /// <summary>The keyboard and gamepad focus: a warm glow and a bright line just outside the control's edge.</summary>
+    private static void DrawFocusRing(UiShape shape, RectF rect, float scale)
+    {
+        float gap = MathF.Max(3f, 6f * scale), glow = MathF.Max(4f, 9f * scale), line = MathF.Max(2f, 3.5f * scale);
+        if (shape == UiShape.Circle)
+        {
+            var c = rect.Center;
+            float r = MathF.Min(rect.Width, rect.Height) / 2 + gap;
+            Raylib.DrawRing(c, r, r + glow, 0, 360, 48, FocusGlow);
+            Raylib.DrawRing(c, r, r + line, 0, 360, 48, FocusLine);
+            return;
+        }
+        var outer = new RectF(rect.X - gap - glow, rect.Y - gap - glow, rect.Width + 2 * (gap + glow), rect.Height + 2 * (gap + glow));
+        var ring = new RectF(rect.X - gap, rect.Y - gap, rect.Width + 2 * gap, rect.Height + 2 * gap);
+        float radius = CornerRadius(rect, scale) + gap;
+        Raylib.DrawRectangleRoundedLinesEx(R(outer), Roundness(outer, radius + glow), 12, glow, FocusGlow);
+        Raylib.DrawRectangleRoundedLinesEx(R(ring), Roundness(ring, radius), 12, line, FocusLine);
     }
 
     private static void DrawBar(UiProgressBar bar, UiItem item)

@@ -83,6 +83,9 @@ public static class EndPanelContent
             new Vector2(480, 32), 22, Color.White);
         var skip = UiKit.Button(scene, c, "skipbutton", "No thanks", UiKit.Bottom, new Vector2(0, -30), new Vector2(220, 62), Color.Rgb(90, 96, 120),
             new UiAction(egm, nameof(EndGameManager.skip)), 26);
+        // Keys and a gamepad start at the main action; B backs out to the menu or declines the offer.
+        cont.Preferred = revive.Preferred = true;
+        men.Cancels = skip.Cancels = true;
         cont.Object.SetActive(false);
         men.Object.SetActive(false);
         skip.Object.SetActive(false);

@@ -154,6 +154,7 @@ public static class MenuScene
         UiKit.Text(scene, t, "tip", "Drag to run.\nBalls fly at\nanyone close!", UiKit.Center, new Vector2(0, 10), new Vector2(140, 80), 17, MenuArt.Ink);
         var close = UiKit.Button(scene, t, "close", "x", UiKit.TopRight, new Vector2(10, -10), new Vector2(30, 30), MenuArt.Red,
             new UiAction(bubble.GetComponent<textclose>()!, nameof(textclose.close)), 20);
+        close.Cancels = true;
         close.Object.GetComponent<UiImage>()!.Shape = UiShape.Circle;
     }
 
@@ -194,6 +195,7 @@ public static class MenuScene
 
         var play = UiKit.Button(scene, root, "play", "PLAY", UiKit.Bottom, new Vector2(0, -80), new Vector2(320, 96), UiKit.ButtonGreen,
             new UiAction(m, nameof(mnu.Scene7)), 48);
+        play.Preferred = true;
         var playAnim = play.Object.AddComponent<Animator>();
         playAnim.State = "Breathe";
         var breathe = play.Object.AddComponent<UiStateMotion>();
@@ -251,6 +253,7 @@ public static class MenuScene
         UiKit.Text(scene, c, "missions title", "MISSIONS", UiKit.Top, new Vector2(0, 20), new Vector2(400, 56), 46, MenuArt.Title);
         var close = UiKit.Button(scene, c, "missions close", "x", UiKit.TopRight, new Vector2(-16, 16), new Vector2(52, 52), MenuArt.Red,
             new UiAction(m, nameof(mnu.closemissions)), 30);
+        close.Cancels = true;
         close.Object.GetComponent<UiImage>()!.Shape = UiShape.Circle;
 
         var rows = new SceneObject[MissionRows.Length];

@@ -6,6 +6,9 @@ namespace Platform;
 public enum Key
 {
     None, Escape, Enter, Space, Backspace, Left, Right, Up, Down, W, A, S, D, R, P, F11, Tab,
+    Shift,
+    /// <summary>A gamepad's d-pad, its bottom (A) and right (B) face buttons, and Start.</summary>
+    PadUp, PadDown, PadLeft, PadRight, PadA, PadB, PadStart,
 }
 
 /// <summary>

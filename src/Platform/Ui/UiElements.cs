@@ -67,7 +67,13 @@ public sealed class UiButton : UiGraphic
 {
     public bool Interactable = true;
     public UiAction? OnClick;
+    /// <summary>Takes the focus first when keys or a gamepad start playing the screen it is on (its main action).</summary>
+    public bool Preferred;
+    /// <summary>Pressed by the gamepad's B while shown: the back or cancel of its screen.</summary>
+    public bool Cancels;
     [NotCopied] public int Clicks;
+    /// <summary>Holds the keyboard and gamepad focus (drawn with a ring).</summary>
+    [NotCopied] public bool Focused;
 
     /// <summary>Presses the button as a finger would; nothing happens when it is not interactable or not live.</summary>
     public bool Click()

@@ -13,6 +13,7 @@ public sealed class UiEvents
     private UiJoystick? _dragging;
 
     public UiLayout Layout => _layout;
+    public UiFocus Focus { get; } = new();
     /// <summary>Below this length the joystick reads zero, so a resting finger or a worn stick does not creep.</summary>
     public float DeadZone = 0.1f;
 
@@ -21,6 +22,10 @@ public sealed class UiEvents
         _layout.Build(scene, input.ScreenSize);
         var items = _layout.Items;
         var p = input.PointerPosition;
+
+        // Let go and pressed again within one frame: the release ends the old press before the new one begins.
+        bool pressedAgain = input.PointerPressed && input.PointerReleased && input.PointerHeld;
+        if (pressedAgain) EndPress(p);
 
         if (input.PointerPressed)
         {
@@ -39,30 +44,42 @@ public sealed class UiEvents
         }
 
         // Index loops: a foreach over the read-only list would box its enumerator every frame.
+        bool typing = false;
         for (int i = 0; i < items.Count; i++)
             if (items[i].Element is UiInputField f && f.Focused)
-                f.Accept(input.TypedCharacters, input.WasKeyPressed(Key.Backspace), input.WasKeyPressed(Key.Enter));
-
-        UpdateJoysticks(items, input);
-
-        if (input.PointerReleased || !input.PointerHeld)
-        {
-            if (_pressed != null && input.PointerReleased)
             {
-                var rect = _layout.RectOf(_pressed);
-                if (rect is { } r && r.Contains(p)) _pressed.Click();
+                typing = true;
+                f.Accept(input.TypedCharacters, input.WasKeyPressed(Key.Backspace), input.WasKeyPressed(Key.Enter));
             }
-            _pressed = null;
-            if (_dragging != null) { _dragging.Dragging = false; _dragging = null; }
-        }
+
+        bool joystickShown = UpdateJoysticks(items, input);
+        // Keys typed into a text box are the box's, not the buttons'.
+        if (!typing) Focus.Process(items, input, joystickShown);
+
+        if (!input.PointerHeld) EndPress(p, clicks: input.PointerReleased);
     }
 
-    private void UpdateJoysticks(IReadOnlyList<UiItem> items, InputState input)
+    /// <summary>The finger lifts at <paramref name="p"/>: a press that began on a button and ends over it clicks it.</summary>
+    private void EndPress(Vector2 p, bool clicks = true)
     {
+        if (_pressed != null && clicks)
+        {
+            var rect = _layout.RectOf(_pressed);
+            if (rect is { } r && r.Contains(p)) _pressed.Click();
+        }
+        _pressed = null;
+        if (_dragging != null) { _dragging.Dragging = false; _dragging = null; }
+    }
+
+    /// <summary>Moves every joystick on screen; says whether there was one.</summary>
+    private bool UpdateJoysticks(IReadOnlyList<UiItem> items, InputState input)
+    {
+        bool shown = false;
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
             if (item.Element is not UiJoystick j) continue;
+            shown = true;
             Vector2 axes = Vector2.Zero;
             if (j == _dragging && input.PointerHeld)
             {
@@ -79,9 +96,10 @@ public sealed class UiEvents
             j.Horizontal = axes.X;
             j.Vertical = axes.Y;
         }
+        return shown;
     }
 
-    private static UiGraphic? HitTest(IReadOnlyList<UiItem> items, Vector2 p)
+    internal static UiGraphic? HitTest(IReadOnlyList<UiItem> items, Vector2 p)
     {
         for (int i = items.Count - 1; i >= 0; i--)
         {
@@ -102,5 +120,5 @@ public sealed class UiEvents
         return null;
     }
 
-    internal void Reset() { _pressed = null; _dragging = null; }
+    internal void Reset() { _pressed = null; _dragging = null; Focus.Reset(); }
 }

@@ -1,0 +1,130 @@
+using System.Numerics;
+
+namespace Platform;
+
+/// <summary>
+/// Keyboard and gamepad play of the buttons on screen: one of the interactable buttons that a press could
+/// reach holds the focus. Tab and Shift+Tab step through them in drawing order; the gamepad's d-pad, and the
+/// arrow keys while no joystick is on screen (a menu, a card, a panel is up), move to the nearest button in
+/// that direction; Enter, Space or the gamepad's A press the focused button; B presses the visible cancel button.
+/// The first key shows the focus without pressing anything; a mouse press hides it again.
+/// </summary>
+public sealed class UiFocus
+{
+    private readonly List<UiItem> _candidates = new();
+    private bool _keyboard;
+
+    /// <summary>The focused button, or none while the mouse is in use or nothing can take the focus.</summary>
+    public UiButton? Focused { get; private set; }
+
+    internal void Process(IReadOnlyList<UiItem> items, InputState input, bool joystickShown)
+    {
+        if (input.PointerPressed)
+        {
+            _keyboard = false;
+            Set(null);
+        }
+
+        bool back = input.WasKeyPressed(Key.Tab) && input.IsKeyHeld(Key.Shift);
+        bool next = input.WasKeyPressed(Key.Tab) && !back;
+        var dir = Direction(input, arrows: !joystickShown);
+        bool press = input.WasKeyPressed(Key.PadA) || (!joystickShown || Focused != null) && (input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Space));
+        bool cancel = input.WasKeyPressed(Key.PadB);
+
+        bool any = back || next || dir != Vector2.Zero || press || cancel;
+        if (!any && Focused == null && !_keyboard) return;
+
+        Collect(items);
+        if (Focused != null && IndexOf(Focused) < 0) Set(null);
+        if (any) _keyboard = true;
+        // The focused button went away (the panel changed): a menu or card that is up takes it at its main button.
+        if (Focused == null && _keyboard && !joystickShown && !any) Set(Preferred());
+
+        if (cancel)
+        {
+            // The topmost one: a card over the screen cancels before the screen below it.
+            for (int i = _candidates.Count - 1; i >= 0; i--)
+                if (((UiButton)_candidates[i].Element).Cancels) { ((UiButton)_candidates[i].Element).Click(); return; }
+        }
+        if (Focused == null)
+        {
+            // The first key only shows where the focus is.
+            if (next || back || dir != Vector2.Zero || press) Set(back ? Last() : Preferred());
+            return;
+        }
+        if (next || back)
+        {
+            int n = _candidates.Count, i = IndexOf(Focused);
+            Set((UiButton)_candidates[((i + (back ? -1 : 1)) % n + n) % n].Element);
+        }
+        else if (dir != Vector2.Zero) Set(Nearest(Focused, dir) ?? Focused);
+        else if (press) Focused.Click();
+    }
+
+    /// <summary>Forgets the focus (a new scene); whether the player uses the keys carries over.</summary>
+    internal void Reset() => Set(null);
+
+    private static Vector2 Direction(InputState input, bool arrows)
+    {
+        bool Pressed(Key pad, Key arrow) => input.WasKeyPressed(pad) || arrows && input.WasKeyPressed(arrow);
+        if (Pressed(Key.PadUp, Key.Up)) return new Vector2(0, -1);
+        if (Pressed(Key.PadDown, Key.Down)) return new Vector2(0, 1);
+        if (Pressed(Key.PadLeft, Key.Left)) return new Vector2(-1, 0);
+        if (Pressed(Key.PadRight, Key.Right)) return new Vector2(1, 0);
+        return Vector2.Zero;
+    }
+
+    /// <summary>Buttons that can be pressed and that a press at their centre would reach (nothing lies over them).</summary>
+    private void Collect(IReadOnlyList<UiItem> items)
+    {
+        _candidates.Clear();
+        for (int i = 0; i < items.Count; i++)
+        {
+            var it = items[i];
+            if (it.Element is not UiButton b || !b.Interactable || it.Rect.Width <= 0 || it.Rect.Height <= 0) continue;
+            if (UiEvents.HitTest(items, it.Rect.Center) == b) _candidates.Add(it);
+        }
+    }
+
+    private int IndexOf(UiButton b)
+    {
+        for (int i = 0; i < _candidates.Count; i++) if (_candidates[i].Element == b) return i;
+        return -1;
+    }
+
+    private UiButton? Preferred()
+    {
+        for (int i = 0; i < _candidates.Count; i++) if (((UiButton)_candidates[i].Element).Preferred) return (UiButton)_candidates[i].Element;
+        return _candidates.Count > 0 ? (UiButton)_candidates[0].Element : null;
+    }
+
+    private UiButton? Last() => _candidates.Count > 0 ? (UiButton)_candidates[^1].Element : null;
+
+    /// <summary>The button whose centre lies most nearly in the direction, nearness along it counting less than straying from it.</summary>
+    private UiButton? Nearest(UiButton from, Vector2 dir)
+    {
+        var c = _candidates[IndexOf(from)].Rect.Center;
+        UiButton? best = null;
+        float bestScore = float.MaxValue;
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            var it = _candidates[i];
+            if (it.Element == from) continue;
+            var d = it.Rect.Center - c;
+            float along = Vector2.Dot(d, dir);
+            if (along <= 1f) continue;
+            float aside = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
+            float score = along + 2f * aside;
+            if (score < bestScore) { bestScore = score; best = (UiButton)it.Element; }
+        }
+        return best;
+    }
+
+    private void Set(UiButton? b)
+    {
+        if (Focused == b) return;
+        if (Focused != null) Focused.Focused = false;
+        Focused = b;
+        if (b != null) b.Focused = true;
+    }
+}
