@@ -13,6 +13,7 @@ public sealed class UiFocus
 {
     private readonly List<UiItem> _candidates = new();
     private bool _keyboard;
+    private bool _given;
 
     /// <summary>The focused button, or none while the mouse is in use or nothing can take the focus.</summary>
     public UiButton? Focused { get; private set; }
@@ -37,8 +38,9 @@ public sealed class UiFocus
         Collect(items);
         if (Focused != null && IndexOf(Focused) < 0) Set(null);
         if (any) _keyboard = true;
-        // The focused button went away (the panel changed): a menu or card that is up takes it at its main button.
-        if (Focused == null && _keyboard && !joystickShown && !any) Set(Preferred());
+        // The focused button went away (the panel changed): a menu or card that is up takes it at its main button,
+        // and keeps following the main button until the player moves the focus (a panel's buttons may come in one by one).
+        if (_keyboard && !joystickShown && !any && (Focused == null || _given)) Give(Preferred());
 
         if (cancel)
         {
@@ -49,7 +51,7 @@ public sealed class UiFocus
         if (Focused == null)
         {
             // The first key only shows where the focus is.
-            if (next || back || dir != Vector2.Zero || press) Set(back ? Last() : Preferred());
+            if (next || back || dir != Vector2.Zero || press) Give(back ? Last() : Preferred());
             return;
         }
         if (next || back)
@@ -120,8 +122,16 @@ public sealed class UiFocus
         return best;
     }
 
+    /// <summary>Focus the game chose, not the player.</summary>
+    private void Give(UiButton? b)
+    {
+        Set(b);
+        _given = b != null;
+    }
+
     private void Set(UiButton? b)
     {
+        _given = false;
         if (Focused == b) return;
         if (Focused != null) Focused.Focused = false;
         Focused = b;
