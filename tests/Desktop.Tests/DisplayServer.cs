@@ -3,23 +3,45 @@ using System.Diagnostics;
 namespace Desktop.Tests;
 
 /// <summary>
-/// A display for the window tests: the one the tests run under (when it answers), or a virtual X server
-/// (Xvfb) started here and stopped afterwards. When neither is possible, <see cref="Available"/> is false and says why.
+/// A display for the window tests: a private virtual X server (Xvfb) started here and stopped afterwards, so
+/// the tests never open windows on a developer's desktop nor move its mouse. The display the tests run under
+/// is used only when <see cref="UseGivenDisplay"/> is set to 1 (or when asked and Xvfb is missing). When
+/// neither is possible, <see cref="Available"/> is false and says why.
 /// </summary>
 public sealed class DisplayServer : IDisposable
 {
+    /// <summary>Set to 1 to run the window tests on the display in DISPLAY instead of a private Xvfb.</summary>
+    public const string UseGivenDisplay = "WINDOW_TESTS_USE_DISPLAY";
+
     private readonly Process? _xvfb;
 
     public string? Display { get; }
     public string Why { get; } = "";
     public bool Available => Display != null;
+    /// <summary>The display is the Xvfb started here.</summary>
+    public bool Private => _xvfb != null;
 
-    public DisplayServer()
+    public DisplayServer() : this(Environment.GetEnvironmentVariable) { }
+
+    /// <param name="environment">Reads an environment variable (tests pass their own).</param>
+    public DisplayServer(Func<string, string?> environment)
     {
-        var existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(existing) && DisplayCheck.CanOpenWindow(out _)) { Display = existing; return; }
+        var existing = environment("DISPLAY");
+        bool given = !string.IsNullOrEmpty(existing);
+        if (environment(UseGivenDisplay) == "1")
+        {
+            if (given && DisplayCheck.CanOpenWindow(out _)) { Display = existing; return; }
+            Why = $"skipped: {UseGivenDisplay}=1 but the display in DISPLAY ({existing}) does not answer";
+            return;
+        }
         var xvfb = FindOnPath("Xvfb");
-        if (xvfb == null) { Why = "skipped: no display, and Xvfb is not installed (apt-get install xvfb)"; return; }
+        if (xvfb == null)
+        {
+            Why = given
+                ? $"skipped: Xvfb is not installed (apt-get install xvfb); {UseGivenDisplay}=1 runs the window tests on your display {existing}"
+                : "skipped: Xvfb is not installed (apt-get install xvfb)";
+            return;
+        }
 
         // Xvfb picks a free display number itself and writes it out once it is ready to take clients.
         // -noreset keeps it from resetting whenever its last client leaves, between two windows.
