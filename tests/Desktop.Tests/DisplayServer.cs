@@ -24,7 +24,7 @@ public sealed class DisplayServer : IDisposable
     public DisplayServer() : this(Environment.GetEnvironmentVariable) { }
 
     /// <param name="environment">Reads an environment variable (tests pass their own).</param>
-    public DisplayServer(Func<string, string?> environment)
+    internal DisplayServer(Func<string, string?> environment)
     {
         var existing = environment("DISPLAY");
         bool given = !string.IsNullOrEmpty(existing);
