@@ -86,6 +86,7 @@ public sealed class Engine
         var scene = new Scene(name, this);
         Scene = scene;
         ScenesLoaded++;
+        Log.Info($"scene {name}");
         scene.Build(build);
         return scene;
     }
