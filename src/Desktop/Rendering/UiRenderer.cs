@@ -137,13 +137,13 @@ internal sealed class UiRenderer
         DrawShape(UiShape.Rounded, rect, item.Scale, fill, Platform.Color.Black.WithAlpha(90), raised: true);
     }
 
-    private static readonly RColor FocusGlow = new(255, 214, 64, 90);
-    private static readonly RColor FocusLine = new(255, 236, 150, 255);
+    private static readonly RColor FocusGlow = new(255, 196, 30, 120);
+    private static readonly RColor FocusLine = new(255, 214, 40, 255);
 
     /// <summary>The keyboard and gamepad focus: a warm glow and a bright line just outside the control's edge.</summary>
     private static void DrawFocusRing(UiShape shape, RectF rect, float scale)
     {
-        float gap = MathF.Max(3f, 6f * scale), glow = MathF.Max(4f, 9f * scale), line = MathF.Max(2f, 3.5f * scale);
+        float gap = MathF.Max(3f, 5f * scale), glow = MathF.Max(4f, 8f * scale), line = MathF.Max(3f, 5f * scale);
         if (shape == UiShape.Circle)
         {
             var c = rect.Center;

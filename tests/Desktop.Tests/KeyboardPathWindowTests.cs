@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Platform;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The real window played with the keyboard alone (xdotool): PLAY on the menu, a match run into the sea with an
+/// arrow key, the revive offer taken and the second fall lost, CONTINUE on the end panel, and the next match.
+/// </summary>
+[Collection(DisplayCollection.Name)]
+public class KeyboardPathWindowTests
+{
+    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(90);
+    private readonly DisplayServer _display;
+
+    public KeyboardPathWindowTests(DisplayServer display) => _display = display;
+
+    private void Xdo(string xdotool, params string[] args)
+    {
+        var info = new ProcessStartInfo(xdotool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment["DISPLAY"] = _display.Display;
+        using var p = Process.Start(info)!;
+        p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)}: {p.StandardError.ReadToEnd()}");
+    }
+
+    private static string Log(string dataDir)
+    {
+        try
+        {
+            using var fs = new FileStream(Path.Combine(dataDir, "game.log"), FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            return new StreamReader(fs).ReadToEnd();
+        }
+        catch (IOException) { return ""; }
+    }
+
+    private static int Scenes(string dataDir, string name) =>
+        Log(dataDir).Split('\n').Count(l => l.TrimEnd().EndsWith("scene " + name, StringComparison.Ordinal));
+
+    private static int Stored(string dataDir, string key)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(dataDir, Settings.FileName)));
+            return doc.RootElement.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetInt32() : 0;
+        }
+        catch (Exception e) when (e is IOException or JsonException) { return 0; }
+    }
+
+    /// <summary>Does <paramref name="step"/> every half second until <paramref name="done"/>.</summary>
+    private static void Until(Process game, Func<bool> done, string what, Action? step = null)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!done())
+        {
+            Assert.False(game.HasExited, $"the program ended while waiting for {what}");
+            if (clock.Elapsed > Wait) Assert.Fail($"never saw {what}");
+            step?.Invoke();
+            Thread.Sleep(500);
+        }
+    }
+
+    [SkippableFact]
+    public void Menu_match_end_panel_and_next_match_with_the_keyboard_alone()
+    {
+        Skip.IfNot(_display.Available, _display.Why);
+        var xdotool = DisplayServer.FindOnPath("xdotool");
+        Skip.If(xdotool == null, "skipped: xdotool is not installed (apt-get install xdotool)");
+        using var folder = new TempFolder().Created();
+        var data = folder.File("data");
+        using var game = WindowRun.Launch(_display.Display, "--size", "400x700", "--seed", "3", "--set", "Level=8", "--data-dir", data);
+        try
+        {
+            Until(game, () => Scenes(data, "Menu") == 1, "the menu");
+            Thread.Sleep(1000);
+            // The first Enter shows the focus on PLAY, the second presses it.
+            Xdo(xdotool!, "key", "--delay", "150", "Return", "Return");
+            Until(game, () => Scenes(data, "SampleScene7") == 1, "the match");
+
+            // Run left into the sea and keep running; Enter takes the revive offer, then the loss, then CONTINUE.
+            Xdo(xdotool!, "keydown", "Left");
+            Until(game, () => Stored(data, "LevelsLost") == 1, "the match lost", () => Xdo(xdotool!, "key", "Return"));
+            Xdo(xdotool!, "keyup", "Left");
+            Until(game, () => Scenes(data, "SampleScene7") == 2, "the next match", () => Xdo(xdotool!, "key", "Return"));
+            Assert.Equal(1, Scenes(data, "Menu"));
+            Assert.Equal(0, Stored(data, "LevelsWon"));
+        }
+        finally
+        {
+            Signals.Terminate(game, TimeSpan.FromSeconds(10));
+        }
+    }
+}
