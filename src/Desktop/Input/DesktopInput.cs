@@ -13,7 +13,12 @@ internal sealed class DesktopInput
         (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
         (KeyboardKey.W, Key.W), (KeyboardKey.A, Key.A), (KeyboardKey.S, Key.S), (KeyboardKey.D, Key.D),
         (KeyboardKey.R, Key.R), (KeyboardKey.P, Key.P), (KeyboardKey.F11, Key.F11), (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.M, Key.M),
     };
+
+    // Keys that went down since the last poll, even if already up again: at a few frames a second
+    // (paused, unfocused) a quick tap falls between two polls.
+    private readonly bool[] _tapped = new bool[512];
 
     private static bool Alt => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
 
@@ -34,7 +39,13 @@ internal sealed class DesktopInput
         if (screen.X > 0 && screen.Y > 0) mouse *= render / screen;
         if (readPointer) input.SetPointer(Raylib.IsMouseButtonDown(MouseButton.Left), mouse);
 
-        foreach (var (device, game) in Keys) input.SetKey(game, Raylib.IsKeyDown(device));
+        for (var k = (int)Raylib.GetKeyPressed(); k != 0; k = (int)Raylib.GetKeyPressed())
+            if (k > 0 && k < _tapped.Length) _tapped[k] = true;
+        foreach (var (device, game) in Keys)
+        {
+            input.SetKey(game, Raylib.IsKeyDown(device) || _tapped[(int)device]);
+            _tapped[(int)device] = false;
+        }
         // A held Backspace repeats, as it does in any text box: each repeat counts as a new press.
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
         {
@@ -42,7 +53,9 @@ internal sealed class DesktopInput
             input.SetKey(Key.Backspace, true);
         }
         // Alt+Enter belongs to the window (full screen), not to the game.
-        input.SetKey(Key.Enter, !Alt && (Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter)));
+        input.SetKey(Key.Enter, !Alt && (Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter)
+            || _tapped[(int)KeyboardKey.Enter] || _tapped[(int)KeyboardKey.KpEnter]));
+        _tapped[(int)KeyboardKey.Enter] = _tapped[(int)KeyboardKey.KpEnter] = false;
 
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
@@ -55,7 +68,10 @@ internal sealed class DesktopInput
             Raylib.IsKeyDown(KeyboardKey.D) || Raylib.IsKeyDown(KeyboardKey.Right),
             Raylib.IsKeyDown(KeyboardKey.W) || Raylib.IsKeyDown(KeyboardKey.Up),
             Raylib.IsKeyDown(KeyboardKey.S) || Raylib.IsKeyDown(KeyboardKey.Down));
-        var pad = Raylib.IsGamepadAvailable(0)
+        bool gamepad = Raylib.IsGamepadAvailable(0);
+        input.SetKey(Key.GamepadStart, gamepad && Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight));
+        input.SetKey(Key.GamepadB, gamepad && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight));
+        var pad = gamepad
             ? StickMixer.FromGamepad(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
             : Vector2.Zero;
         input.StickAxes = StickMixer.Combine(keys, pad);

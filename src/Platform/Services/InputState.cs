@@ -5,7 +5,9 @@ namespace Platform;
 /// <summary>Keys the game and the desktop conveniences look at.</summary>
 public enum Key
 {
-    None, Escape, Enter, Space, Backspace, Left, Right, Up, Down, W, A, S, D, R, P, F11, Tab,
+    None, Escape, Enter, Space, Backspace, Left, Right, Up, Down, W, A, S, D, R, P, F11, Tab, M,
+    /// <summary>The first gamepad's Start (menu) and B (back) buttons.</summary>
+    GamepadStart, GamepadB,
 }
 
 /// <summary>
