@@ -45,5 +45,5 @@ internal sealed class WindowState
     }
 
     public string Describe() =>
-        $"{(_fullscreen ? "full screen" : "window")} {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}";
+        $"{(_fullscreen ? "full screen" : "window")} {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}";
 }

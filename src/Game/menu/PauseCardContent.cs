@@ -65,7 +65,7 @@ public static class PauseCardContent
     {
         var card = UiKit.Node(scene, root, name, UiKit.Center, Vector2.Zero, new Vector2(CardWidth, height));
         var bg = card.AddComponent<UiPanel>();
-        bg.Color = MenuArt.Night;
+        bg.Color = MenuArt.Night.WithAlpha(255);
         bg.Outline = Color.White.WithAlpha(70);
         UiKit.Text(scene, card.Transform, "title", title, UiKit.Top, new Vector2(0, 22), new Vector2(CardWidth - 40, 60), 48, MenuArt.Gold);
         return card;
