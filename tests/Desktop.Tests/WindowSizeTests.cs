@@ -56,7 +56,7 @@ public class WindowSizeTests
         {
             try
             {
-                Until(() => Log(data).Contains("font "), game, "the window in the log");
+                Until(() => Log(data).Contains("info: window "), game, "the window in the log");
                 var xdo = Process.Start(new ProcessStartInfo(xdotool!, ["search", "--sync", "--name", "^" + GameProgram.WindowTitle + "$", "windowsize", "%@", "420", "500"])
                 {
                     Environment = { ["DISPLAY"] = _display.Display! },

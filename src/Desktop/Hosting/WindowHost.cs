@@ -45,7 +45,7 @@ internal static class WindowHost
             var window = new WindowState(engine);
             if (o.Fullscreen) prefs.Fullscreen = true;
             window.Follow(prefs.Fullscreen);
-            engine.Log.Info($"{window.Describe()}, font {renderer.Text.FontName}");
+            engine.Log.Info($"font {renderer.Text.FontName}");
             return Loop(engine, o, texts, renderer, window, stop);
         }
         finally
@@ -75,6 +75,7 @@ internal static class WindowHost
         bool software = GlRenderer.IsSoftware(name);
         if (name != null) engine.Preferences.SoftwareRenderer = software;
         engine.Display.AntiAliasingAvailable = !software;
+        engine.Display.AntiAliasingOn = multisampling;
         engine.Log.Info($"renderer {name ?? "unknown"}" + (software ? " (software)" : "") + $", anti-aliasing {(multisampling ? "4x" : "off")}");
     }
 
@@ -107,7 +108,7 @@ internal static class WindowHost
                 Raylib.SetTargetFPS(Math.Max(0, frameRate));
             }
             if (input.FullscreenToggleRequested()) prefs.Fullscreen = !prefs.Fullscreen;
-            if (window.Follow(prefs.Fullscreen)) engine.Log.Info(window.Describe());
+            window.Follow(prefs.Fullscreen);
             window.Track();
             // Only a change counts: a window that never had focus (no window manager) keeps running.
             bool nowFocused = Raylib.IsWindowFocused();
@@ -120,6 +121,7 @@ internal static class WindowHost
             float dt = o.FixedDt ?? Raylib.GetFrameTime();
             engine.Frame(dt, draw);
             frames++;
+            if (window.TakeNews(out var news)) engine.Log.Info(news);
             if (limit is { } max && frames >= max) break;
         }
         window.Keep();

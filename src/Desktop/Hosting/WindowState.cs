@@ -11,6 +11,7 @@ internal sealed class WindowState
 {
     private readonly Engine _engine;
     private bool _fullscreen;
+    private bool _announce = true;
     private (int Width, int Height) _windowed;
 
     public WindowState(Engine engine)
@@ -26,7 +27,20 @@ internal sealed class WindowState
         if (fullscreen) Track();
         Raylib.ToggleBorderlessWindowed();
         _fullscreen = fullscreen;
+        _announce = true;
         return true;
+    }
+
+    /// <summary>
+    /// After the first frame and after each change of mode: what the window is now, for the log. The new
+    /// size arrives with the window's events, which are read at the end of a frame.
+    /// </summary>
+    public bool TakeNews(out string text)
+    {
+        text = _announce ? Describe() : "";
+        bool news = _announce;
+        _announce = false;
+        return news;
     }
 
     /// <summary>Notes the windowed size (each frame), so a resize is kept.</summary>

@@ -119,7 +119,9 @@ public sealed class PauseCard : IFrameOverlay
     {
         int music = Prefs.MusicVolume, effects = Prefs.EffectsVolume;
         bool aaAvailable = _engine.Display.AntiAliasingAvailable;
-        int flags = (Prefs.Muted ? 1 : 0) | (Prefs.Fullscreen ? 2 : 0) | (VibrationOn ? 4 : 0) | (Prefs.AntiAliasing ? 8 : 0) | (aaAvailable ? 16 : 0);
+        bool aaOn = _engine.Display.AntiAliasingOn;
+        int flags = (Prefs.Muted ? 1 : 0) | (Prefs.Fullscreen ? 2 : 0) | (VibrationOn ? 4 : 0) | (Prefs.AntiAliasing ? 8 : 0) | (aaAvailable ? 16 : 0)
+            | (aaOn ? 32 : 0);
         if (music != _shownMusic) { ShowLevel(_refs.Music, music); _shownMusic = music; }
         if (effects != _shownEffects) { ShowLevel(_refs.Effects, effects); _shownEffects = effects; }
         if (flags == _shownFlags) return;
@@ -129,7 +131,9 @@ public sealed class PauseCard : IFrameOverlay
         ShowSwitch(_refs.Vibration, VibrationOn);
         ShowSwitch(_refs.AntiAliasing, aaAvailable && Prefs.AntiAliasing);
         _refs.AntiAliasing.Main.Interactable = aaAvailable;
-        _refs.AntiAliasingNote.Text = aaAvailable ? "" : "Off: this computer draws without a graphics card";
+        // The window picks its anti-aliasing when it opens.
+        _refs.AntiAliasingNote.Text = !aaAvailable ? "Off: this computer draws without a graphics card"
+            : Prefs.AntiAliasing != aaOn ? "Changes at the next start" : "";
     }
 
     private static void ShowLevel(SettingRow row, int percent)

@@ -54,4 +54,6 @@ public sealed class DisplayRequests
     public RuntimePlatform Platform { get; set; } = RuntimePlatform.Desktop;
     /// <summary>Whether the renderer can afford anti-aliasing (software OpenGL cannot); the window sets it.</summary>
     public bool AntiAliasingAvailable { get; set; } = true;
+    /// <summary>Whether the window draws anti-aliased now (it is chosen when the window opens).</summary>
+    public bool AntiAliasingOn { get; set; }
 }
