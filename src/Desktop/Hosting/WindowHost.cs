@@ -86,7 +86,7 @@ internal static class WindowHost
         int? limit = o.FrameLimit;
         int frames = 0;
         int frameRate = int.MinValue;
-        bool focused = Raylib.IsWindowFocused();
+        bool focused = Raylib.IsWindowFocused(), focusLost = false;
         Image? picture = null;
 
         void Draw(Scene scene)
@@ -101,23 +101,24 @@ internal static class WindowHost
 
         while (!Raylib.WindowShouldClose() && !stop.Requested && !engine.QuitRequested)
         {
-            int wanted = !focused ? UnfocusedFrameRate : engine.PausedByPlayer ? PausedFrameRate : engine.Display.TargetFrameRate;
+            int wanted = focusLost ? UnfocusedFrameRate : engine.PausedByPlayer ? PausedFrameRate : engine.Display.TargetFrameRate;
             if (wanted != frameRate)
             {
                 frameRate = wanted;
                 Raylib.SetTargetFPS(Math.Max(0, frameRate));
             }
-            if (input.FullscreenToggleRequested()) prefs.Fullscreen = !prefs.Fullscreen;
-            window.Follow(prefs.Fullscreen);
-            window.Track();
             // Only a change counts: a window that never had focus (no window manager) keeps running.
             bool nowFocused = Raylib.IsWindowFocused();
             if (nowFocused != focused)
             {
                 focused = nowFocused;
-                engine.SetPaused(!focused);
+                focusLost = !focused;
+                engine.SetPaused(focusLost);
             }
             input.Poll(engine.Input, readPointer: engine.Scene?.Autopilot == null || engine.PausedByPlayer);
+            if (input.FullscreenToggleRequested) prefs.Fullscreen = !prefs.Fullscreen;
+            window.Follow(prefs.Fullscreen);
+            window.Track();
             float dt = o.FixedDt ?? Raylib.GetFrameTime();
             engine.Frame(dt, draw);
             frames++;

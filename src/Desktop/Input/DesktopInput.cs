@@ -22,9 +22,8 @@ internal sealed class DesktopInput
 
     private static bool Alt => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
 
-    /// <summary>F11, or Alt+Enter, went down this frame.</summary>
-    public bool FullscreenToggleRequested() =>
-        Raylib.IsKeyPressed(KeyboardKey.F11) || (Alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)));
+    /// <summary>F11, or Alt+Enter, went down since the last poll (read after <see cref="Poll"/>).</summary>
+    public bool FullscreenToggleRequested { get; private set; }
 
     /// <summary>
     /// Reads the devices. While an autopilot plays, the pointer is its own: the real mouse is left out,
@@ -53,8 +52,9 @@ internal sealed class DesktopInput
             input.SetKey(Key.Backspace, true);
         }
         // Alt+Enter belongs to the window (full screen), not to the game.
-        input.SetKey(Key.Enter, !Alt && (Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter)
-            || _tapped[(int)KeyboardKey.Enter] || _tapped[(int)KeyboardKey.KpEnter]));
+        bool enterTapped = _tapped[(int)KeyboardKey.Enter] || _tapped[(int)KeyboardKey.KpEnter];
+        FullscreenToggleRequested = input.WasKeyPressed(Key.F11) || (Alt && enterTapped);
+        input.SetKey(Key.Enter, !Alt && (Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter) || enterTapped));
         _tapped[(int)KeyboardKey.Enter] = _tapped[(int)KeyboardKey.KpEnter] = false;
 
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
