@@ -124,7 +124,7 @@ public sealed class Settings
             if (!_saveFailureReported)
             {
                 _saveFailureReported = true;
-                _log.Warn($"progress cannot be saved: {Folder} is not writable ({e.Message})");
+                _log.Warn($"{(Name == FileName ? "progress" : Name)} cannot be saved: {Folder} is not writable ({e.Message})");
             }
         }
     }

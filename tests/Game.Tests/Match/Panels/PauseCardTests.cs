@@ -98,6 +98,18 @@ public sealed class PauseCardTests : IDisposable
     }
 
     [Fact]
+    public void The_texts_of_a_frame_list_the_open_card_after_the_scene()
+    {
+        var (engine, card) = Start("Menu");
+        var texts = new FrameTexts();
+        texts.Capture(engine.Scene!, engine.Input.ScreenSize, card.Scene);
+        Assert.DoesNotContain("Resume", texts.Texts);
+        Press(engine, Key.Escape);
+        texts.Capture(engine.Scene!, engine.Input.ScreenSize, card.Scene);
+        Assert.Equal(["Paused", "Resume", "Settings", "Quit"], texts.Texts.TakeLast(4));
+    }
+
+    [Fact]
     public void Settings_apply_at_once_and_survive_a_restart()
     {
         var (engine, card) = Start();
