@@ -99,6 +99,13 @@ public sealed class PauseCard : IFrameOverlay
 
     private void ToggleVibration()
     {
+        // Over the menu, its own switch does it, so the switch's picture follows.
+        if (_engine.Scene?.FindObjectOfType<mnu>() is { } menu)
+        {
+            menu.vibration = _engine.Settings.GetInt(ProgressKeys.Vibration, 0);
+            menu.Vibration();
+            return;
+        }
         var settings = _engine.Settings;
         settings.SetInt(ProgressKeys.Vibration, settings.GetInt(ProgressKeys.Vibration, 0) == 0 ? 1 : 0);
         settings.Save();

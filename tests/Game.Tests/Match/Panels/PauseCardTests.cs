@@ -147,6 +147,21 @@ public sealed class PauseCardTests : IDisposable
     }
 
     [Fact]
+    public void Over_the_menu_the_vibration_switch_and_its_picture_follow_the_card()
+    {
+        var (engine, card) = Start("Menu");
+        var picture = engine.Scene!.AllObjects().First(o => o.Name == "vibration").GetComponent<UiImage>()!;
+        Press(engine, Key.Escape);
+        Click(engine, card, card.Refs.Settings);
+        Click(engine, card, card.Refs.Vibration.Main);
+        Assert.Equal(1, engine.Settings.GetInt(ProgressKeys.Vibration));
+        Assert.Equal(MenuArt.VibrationOff.Color, picture.Color);
+        Click(engine, card, card.Refs.Vibration.Main);
+        Assert.Equal(0, engine.Settings.GetInt(ProgressKeys.Vibration));
+        Assert.Equal(MenuArt.VibrationOn.Color, picture.Color);
+    }
+
+    [Fact]
     public void Esc_or_B_on_the_settings_page_goes_back_to_the_card_then_into_the_game()
     {
         foreach (var back in new[] { Key.Escape, Key.GamepadB })
