@@ -123,7 +123,7 @@ public sealed class Engine
     }
 
     /// <summary>
-    /// One frame: starts, fixed steps (fixed updates, physics, contacts) catching up on the time,
+    /// One frame: the overlay (also while paused; a paused frame only draws), starts, fixed steps (fixed updates, physics, contacts) catching up on the time,
     /// UI events, frame updates, due delayed calls, late updates, animation and particles, drawing,
     /// removal of destroyed objects, and last a requested scene load.
     /// </summary>
