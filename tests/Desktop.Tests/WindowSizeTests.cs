@@ -82,4 +82,19 @@ public class WindowSizeTests
         Assert.True(again.ExitCode == 0, again.Stderr);
         Assert.Contains("window 420x500", Log(data));
     }
+
+    [SkippableFact]
+    public void Full_screen_is_kept_for_the_next_start()
+    {
+        Skip.IfNot(_display.Available, _display.Why);
+        using var folder = new TempFolder();
+        var data = folder.File("data");
+        var first = WindowRun.Start(_display.Display, "--scene", RenderCheck.Name, "--data-dir", data, "--fullscreen", "--frames", "3");
+        Assert.True(first.ExitCode == 0, first.Stderr);
+        var second = WindowRun.Start(_display.Display, "--scene", RenderCheck.Name, "--data-dir", data, "--frames", "3", "--screenshot", folder.File("shot.png"));
+        Assert.True(second.ExitCode == 0, second.Stderr);
+        var shot = PngImage.Load(folder.File("shot.png"));
+        Assert.Contains($"full screen {shot.Width}x{shot.Height}", Log(data));
+        Assert.DoesNotContain("window 540x960", Log(data));
+    }
 }
