@@ -64,4 +64,15 @@ public sealed class PreferencesTests : IDisposable
         prefs.MusicVolume = used + (used == 0 ? -10 : 10);
         Assert.Equal(used, prefs.MusicVolume);
     }
+
+    [Fact]
+    public void An_engine_without_a_preferences_file_keeps_the_levels_it_was_given()
+    {
+        var mix = new AudioMix { MusicVolume = 0.25f, EffectsVolume = 0.5f, Muted = true };
+        var engine = new Engine(new SceneRegistry(), new EngineServices { AudioMix = mix });
+        Assert.Equal((0.25f, 0.5f, true), (mix.MusicVolume, mix.EffectsVolume, mix.Muted));
+        engine.Preferences.ToggleMute();
+        Assert.False(mix.Muted);
+        Assert.Equal(25, engine.Preferences.MusicVolume);
+    }
 }

@@ -87,7 +87,7 @@ public sealed class Engine
         Display = services.Display;
         Audio = services.Audio;
         AudioMix = services.AudioMix;
-        Preferences = services.Preferences ?? new Preferences(Settings.InMemory(Log), AudioMix);
+        Preferences = services.Preferences ?? Preferences.InMemory(AudioMix, Log);
     }
 
     /// <summary>A scene that is never loaded as the current one: objects that live beside it (the overlay's UI).</summary>

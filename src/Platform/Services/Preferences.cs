@@ -32,8 +32,16 @@ public sealed class Preferences
         ApplyToMix();
     }
 
-    /// <summary>Preferences that live in memory only (tests, benchmarks).</summary>
-    public static Preferences InMemory(AudioMix? mix = null) => new(Settings.InMemory(), mix ?? new AudioMix());
+    /// <summary>Preferences that live in memory only (tests, benchmarks), starting from the levels <paramref name="mix"/> holds.</summary>
+    public static Preferences InMemory(AudioMix? mix = null, IDiagnosticLog? log = null)
+    {
+        mix ??= new AudioMix();
+        var store = Settings.InMemory(log);
+        store.SetInt(MusicVolumeKey, (int)MathF.Round(mix.MusicVolume * 100));
+        store.SetInt(EffectsVolumeKey, (int)MathF.Round(mix.EffectsVolume * 100));
+        store.SetInt(MutedKey, mix.Muted ? 1 : 0);
+        return new Preferences(store, mix);
+    }
 
     /// <summary>Opens the preferences file in <paramref name="folder"/>; a damaged file falls back to defaults and is set aside.</summary>
     public static Preferences Open(string folder, IDiagnosticLog log, AudioMix mix) => new(new Settings(folder, log, FileName), mix);
