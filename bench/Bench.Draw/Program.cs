@@ -39,8 +39,22 @@ void Stage(Scene scene, int count)
     }
 }
 
+// The game's own window flags, less vsync (the benchmark times frames, it does not pace them). The game
+// multisamples only on a machine seen to draw on a graphics card; here the first window finds out and,
+// on such a machine, the window is opened again the way the game opens it there.
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+Raylib.SetConfigFlags(WindowFlags.For(multisampling: false, vsync: false));
 Raylib.InitWindow(Width, Height, "Bench.Draw");
+var rendererName = GlRenderer.Name();
+var seen = Preferences.InMemory();
+seen.SoftwareRenderer = GlRenderer.IsSoftware(rendererName);
+bool multisampling = WindowFlags.UsesMultisampling(seen);
+if (multisampling)
+{
+    Raylib.CloseWindow();
+    Raylib.SetConfigFlags(WindowFlags.For(multisampling: true, vsync: false));
+    Raylib.InitWindow(Width, Height, "Bench.Draw");
+}
 Raylib.SetTargetFPS(0);
 var renderer = new SceneRenderer();
 
@@ -98,7 +112,8 @@ double emptyMs = Median(emptyTimes), instancedMs = Median(instancedTimes), oneBy
 renderer.Dispose();
 Raylib.CloseWindow();
 
-Console.WriteLine($"Bench.Draw at {Width}x{Height}, {Spheres} spheres, median of {Rounds * FramesPerRound} frames each:");
+Console.WriteLine($"Bench.Draw at {Width}x{Height}, {Spheres} spheres, median of {Rounds * FramesPerRound} frames each;");
+Console.WriteLine($"  renderer {rendererName ?? "unknown"}, anti-aliasing {(multisampling ? "4x" : "off")} (the game's flags on this machine):");
 Console.WriteLine($"  empty frame               {emptyMs,8:0.00} ms");
 Console.WriteLine($"  spheres instanced         {instancedMs,8:0.00} ms  ({instancedCalls} draw call(s) for {instances} spheres)");
 Console.WriteLine($"  spheres one by one        {oneByOneMs,8:0.00} ms  ({oneByOneCalls} draw calls)");

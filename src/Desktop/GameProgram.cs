@@ -48,18 +48,24 @@ public static class GameProgram
         }
         settings.Save();
 
+        var mix = new AudioMix();
+        var preferences = Preferences.Open(dataDir, log, mix);
+
         var registry = new SceneRegistry();
         foreach (var scene in scenes) registry.Register(scene.Name, scene.Build);
         var engine = new Engine(registry, new EngineServices
         {
             Settings = settings,
             Log = log,
+            AudioMix = mix,
+            Preferences = preferences,
             Random = o.Seed is { } seed ? new GameRandom(seed) : new GameRandom(),
         })
         {
             Autoplay = o.Autoplay,
         };
         engine.Input.ScreenSize = new Vector2(o.Width, o.Height);
+        engine.Overlay = new Game.PauseCard(engine);
         var texts = o.Report != null ? new FrameTexts() : null;
 
         int code;

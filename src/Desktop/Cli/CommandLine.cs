@@ -24,7 +24,7 @@ internal static class CommandLine
         public readonly Option<bool> Autoplay = new("--autoplay") { Description = "An autopilot plays through the joystick, pointer and buttons" };
         public readonly Option<string> Screenshot = new("--screenshot") { HelpName = "FILE", Description = "Save the last drawn frame as PNG" };
         public readonly Option<string> Report = new("--report") { HelpName = "FILE", Description = "At exit write a JSON report: scene, frames, seconds, settings, tags, scripts, texts" };
-        public readonly Option<string> Size = new("--size") { HelpName = "WxH", Description = "Window size in pixels (default: 540x960)" };
+        public readonly Option<string> Size = new("--size") { HelpName = "WxH", Description = "Window size in pixels (default: the last size, or 540x960 shrunk to fit the screen)" };
         public readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start full screen (F11 or Alt+Enter toggles)" };
 
         public RootCommand Root()
@@ -120,6 +120,7 @@ internal static class CommandLine
             Report = report,
             Width = width,
             Height = height,
+            SizeGiven = Given(o.Size),
         };
     }
 
@@ -170,7 +171,7 @@ internal static class CommandLine
             text.WriteLine($"  {name.PadRight(width)}  {description}".TrimEnd());
         text.WriteLine();
         text.WriteLine("Controls: drag with the mouse (or WASD, the arrow keys, a gamepad's left stick) to run;");
-        text.WriteLine("Esc goes back or pauses; F11 or Alt+Enter toggles full screen.");
+        text.WriteLine("Esc or a gamepad's Start pauses (the pause card has the settings); M mutes; F11 or Alt+Enter toggles full screen.");
     }
 
     private static string OneLine(string message) => "error: " + message.ReplaceLineEndings(" ").Trim();

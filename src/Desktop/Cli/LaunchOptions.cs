@@ -18,8 +18,10 @@ internal sealed record LaunchOptions
     public bool Fullscreen { get; init; }
     public string? Screenshot { get; init; }
     public string? Report { get; init; }
-    public int Width { get; init; } = 540;
-    public int Height { get; init; } = 960;
+    public int Width { get; init; } = WindowSize.DefaultWidth;
+    public int Height { get; init; } = WindowSize.DefaultHeight;
+    /// <summary>--size was given: the window opens at exactly that size instead of the kept or fitted one.</summary>
+    public bool SizeGiven { get; init; }
 
     /// <summary>Frames to run: as asked, or the headless cap when a headless run gives none.</summary>
     public int? FrameLimit => Frames ?? (Headless ? HeadlessDefaultFrames : null);

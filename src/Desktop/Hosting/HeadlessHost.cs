@@ -10,11 +10,16 @@ internal static class HeadlessHost
         int frames = o.FrameLimit ?? LaunchOptions.HeadlessDefaultFrames;
         float dt = o.FixedDt ?? LaunchOptions.HeadlessDefaultDt;
         // The last frame's "drawing" is the record of the texts it would show.
-        Action<Scene>? last = texts == null ? null : scene => texts.Capture(scene, engine.Input.ScreenSize);
+        Action<Scene>? last = texts == null ? null : scene => texts.Capture(scene, engine.Input.ScreenSize, engine.Overlay?.Scene);
         for (int i = 0; i < frames; i++)
         {
             bool final = i == frames - 1 || stop.Requested;
             engine.Frame(dt, final ? last : null);
+            if (engine.QuitRequested)
+            {
+                if (!final && engine.Scene != null) last?.Invoke(engine.Scene);
+                break;
+            }
             if (stop.Requested) break;
         }
         return 0;

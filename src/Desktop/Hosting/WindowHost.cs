@@ -5,11 +5,16 @@ using Raylib_cs;
 namespace Desktop;
 
 /// <summary>
-/// Runs the game in a window: reads the devices, runs a frame, draws it. Esc goes to the game and never
-/// quits; closing the window saves and ends; losing focus pauses (and saves) until focus comes back.
+/// Runs the game in a window: reads the devices, runs a frame, draws it. Esc goes to the game (the pause
+/// card) and never quits; closing the window, or Quit on the pause card, saves and ends; losing focus pauses
+/// (and saves) until focus comes back. The window opens at the asked, kept or fitted size, and its size and
+/// full screen are kept in the preferences for the next start.
 /// </summary>
 internal static class WindowHost
 {
+    /// <summary>Frames a second while the window has no focus, and while the pause card is up (enough for its clicks).</summary>
+    public const int UnfocusedFrameRate = 5, PausedFrameRate = 20;
+
     public static int Run(Engine engine, LaunchOptions o, FrameTexts? texts, StopRequest stop)
     {
         if (!DisplayCheck.CanOpenWindow(out var reason))
@@ -17,9 +22,12 @@ internal static class WindowHost
             engine.Log.Error($"cannot open a window: {reason}; --headless runs the game without one");
             return 1;
         }
+        var prefs = engine.Preferences;
+        bool multisampling = WindowFlags.UsesMultisampling(prefs);
+        var asked = o.SizeGiven ? (o.Width, o.Height) : prefs.WindowSize ?? (WindowSize.DefaultWidth, WindowSize.DefaultHeight);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(o.Width, o.Height, GameProgram.WindowTitle);
+        Raylib.SetConfigFlags(WindowFlags.For(multisampling) | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(asked.Item1, asked.Item2, GameProgram.WindowTitle);
         if (!Raylib.IsWindowReady())
         {
             engine.Log.Error("cannot open a window (is there a display?); --headless runs the game without one");
@@ -28,12 +36,17 @@ internal static class WindowHost
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(160, 160);
-            if (o.Fullscreen) Raylib.ToggleBorderlessWindowed();
+            Raylib.SetWindowMinSize(Preferences.MinWindowSide, Preferences.MinWindowSide);
+            if (!o.SizeGiven) FitToMonitor(prefs.WindowSize);
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            NoteRenderer(engine, multisampling);
             using var renderer = new SceneRenderer();
             if (!renderer.World.ShaderReady) engine.Log.Warn("the lighting shader did not compile; the world may be drawn wrongly");
-            engine.Log.Info($"window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, font {renderer.Text.FontName}");
-            return Loop(engine, o, texts, renderer, stop);
+            var window = new WindowState(engine);
+            if (o.Fullscreen) prefs.Fullscreen = true;
+            window.Follow(prefs.Fullscreen);
+            engine.Log.Info($"font {renderer.Text.FontName}");
+            return Loop(engine, o, texts, renderer, window, stop);
         }
         finally
         {
@@ -41,14 +54,39 @@ internal static class WindowHost
         }
     }
 
-    private static int Loop(Engine engine, LaunchOptions o, FrameTexts? texts, SceneRenderer renderer, StopRequest stop)
+    /// <summary>Resizes the still hidden window to fit its monitor and puts it in the middle.</summary>
+    private static void FitToMonitor((int, int)? kept)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        var (w, h) = WindowSize.Choose(kept, mw, mh);
+        if (w != Raylib.GetScreenWidth() || h != Raylib.GetScreenHeight()) Raylib.SetWindowSize(w, h);
+        if (mw > 0 && mh > 0)
+        {
+            var origin = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)origin.X + (mw - w) / 2, (int)origin.Y + (mh - h) / 2);
+        }
+    }
+
+    /// <summary>Remembers whether this machine draws in software, which decides multisampling from the next start on.</summary>
+    private static void NoteRenderer(Engine engine, bool multisampling)
+    {
+        var name = GlRenderer.Name();
+        bool software = GlRenderer.IsSoftware(name);
+        if (name != null) engine.Preferences.SoftwareRenderer = software;
+        engine.Display.AntiAliasingAvailable = !software;
+        engine.Display.AntiAliasingOn = multisampling;
+        engine.Log.Info($"renderer {name ?? "unknown"}" + (software ? " (software)" : "") + $", anti-aliasing {(multisampling ? "4x" : "off")}");
+    }
+
+    private static int Loop(Engine engine, LaunchOptions o, FrameTexts? texts, SceneRenderer renderer, WindowState window, StopRequest stop)
     {
         var input = new DesktopInput();
+        var prefs = engine.Preferences;
         int? limit = o.FrameLimit;
         int frames = 0;
         int frameRate = int.MinValue;
-        bool focused = Raylib.IsWindowFocused();
-        bool pausedByPlayer = false;
+        bool focused = Raylib.IsWindowFocused(), focusLost = false;
         Image? picture = null;
 
         void Draw(Scene scene)
@@ -57,17 +95,19 @@ internal static class WindowHost
             // frame then arrives as a press and a release, not as nothing.
             input.LookBetween();
             bool capture = o.Screenshot != null && limit is { } n && frames + 1 >= n;
-            var shot = renderer.Draw(scene, engine.Input, capture, paused: pausedByPlayer);
+            var overlay = engine.Overlay?.Scene;
+            var shot = renderer.Draw(scene, engine.Input, capture, overlay);
             if (shot is { } s) { if (picture is { } old) Raylib.UnloadImage(old); picture = s; }
-            texts?.Capture(scene, engine.Input.ScreenSize);
+            texts?.Capture(scene, engine.Input.ScreenSize, overlay);
         }
         Action<Scene> draw = Draw;
 
-        while (!Raylib.WindowShouldClose() && !stop.Requested)
+        while (!Raylib.WindowShouldClose() && !stop.Requested && !engine.QuitRequested)
         {
-            if (engine.Display.TargetFrameRate != frameRate)
+            int wanted = focusLost ? UnfocusedFrameRate : engine.PausedByPlayer ? PausedFrameRate : engine.Display.TargetFrameRate;
+            if (wanted != frameRate)
             {
-                frameRate = engine.Display.TargetFrameRate;
+                frameRate = wanted;
                 Raylib.SetTargetFPS(Math.Max(0, frameRate));
             }
             // Only a change counts: a window that never had focus (no window manager) keeps running.
@@ -75,29 +115,26 @@ internal static class WindowHost
             if (nowFocused != focused)
             {
                 focused = nowFocused;
-                engine.SetPaused(!focused || pausedByPlayer);
+                focusLost = !focused;
+                engine.SetPaused(focusLost);
             }
-            input.Poll(engine.Input, readPointer: engine.Scene?.Autopilot == null);
-            if (input.FullscreenToggleRequested()) Raylib.ToggleBorderlessWindowed();
-            // Esc pauses and goes on again (a click goes on too); it never quits.
-            // The device's own edge: the engine's input is released while paused, so it would see Esc go down again.
-            if (input.WasPressed(KeyboardKey.Escape) || (pausedByPlayer && input.PointerWentDown))
-            {
-                pausedByPlayer = !pausedByPlayer;
-                engine.Log.Info(pausedByPlayer ? "paused by the player" : "going on");
-                engine.SetPaused(pausedByPlayer || !focused);
-            }
+            input.Poll(engine.Input, readPointer: engine.Scene?.Autopilot == null || engine.PausedByPlayer);
+            if (input.FullscreenToggleRequested()) prefs.Fullscreen = !prefs.Fullscreen;
+            window.Follow(prefs.Fullscreen);
+            window.Track();
             float dt = o.FixedDt ?? Raylib.GetFrameTime();
             engine.Frame(dt, draw);
             frames++;
+            if (window.TakeNews(out var news)) engine.Log.Info(news);
             if (limit is { } max && frames >= max) break;
         }
+        window.Keep();
 
         int code = 0;
         if (o.Screenshot != null)
         {
             // Closed before the last frame (or no frame limit): the picture is the scene as it stands.
-            if (picture == null && engine.Scene != null) picture = renderer.Draw(engine.Scene, engine.Input, capture: true);
+            if (picture == null && engine.Scene != null) picture = renderer.Draw(engine.Scene, engine.Input, capture: true, engine.Overlay?.Scene);
             if (picture is { } p)
             {
                 if (!Screenshot.Save(p, o.Screenshot, out var error))

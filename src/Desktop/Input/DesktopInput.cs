@@ -17,6 +17,7 @@ internal sealed class DesktopInput
         (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
         (KeyboardKey.W, Key.W), (KeyboardKey.A, Key.A), (KeyboardKey.S, Key.S), (KeyboardKey.D, Key.D),
         (KeyboardKey.R, Key.R), (KeyboardKey.P, Key.P), (KeyboardKey.F11, Key.F11), (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.M, Key.M),
     };
 
     /// <summary>The gamepad's buttons the game hears: the d-pad, A (bottom face button), B (right face button) and Start.</summary>

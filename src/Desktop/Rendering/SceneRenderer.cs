@@ -21,8 +21,11 @@ internal sealed class SceneRenderer : IDisposable
     public WorldRenderer World => _world;
     public TextPainter Text => _text;
 
-    /// <summary>Draws the frame; with <paramref name="capture"/> returns the picture (the caller unloads it).</summary>
-    public Image? Draw(Scene scene, InputState input, bool capture, bool paused = false)
+    /// <summary>
+    /// Draws the frame, then the <paramref name="overlay"/>'s UI over it (the pause card); with <paramref name="capture"/>
+    /// returns the finished picture as the screen shows it (the caller unloads it).
+    /// </summary>
+    public Image? Draw(Scene scene, InputState input, bool capture, Scene? overlay = null)
     {
         var screen = input.ScreenSize;
         Raylib.BeginDrawing();
@@ -35,7 +38,7 @@ internal sealed class SceneRenderer : IDisposable
             DrawSigns(scene, view);
         }
         _ui.Draw(scene, input, screen);
-        if (paused) DrawPaused(screen);
+        if (overlay != null) _ui.Draw(overlay, input, screen);
         Image? picture = null;
         if (capture)
         {
@@ -44,16 +47,6 @@ internal sealed class SceneRenderer : IDisposable
         }
         Raylib.EndDrawing();
         return picture;
-    }
-
-    private void DrawPaused(Vector2 screen)
-    {
-        Raylib.DrawRectangle(0, 0, (int)screen.X, (int)screen.Y, new Raylib_cs.Color(10, 16, 40, 150));
-        float unit = MathF.Min(screen.X / 540f, screen.Y / 960f);
-        var white = new Raylib_cs.Color(255, 255, 255, 255);
-        var shade = new Raylib_cs.Color(0, 0, 0, 160);
-        _text.DrawOutlined("Paused", new Vector2(screen.X / 2, screen.Y * 0.45f), 64 * unit, white, shade);
-        _text.DrawOutlined("Press Esc or click to go on", new Vector2(screen.X / 2, screen.Y * 0.45f + 70 * unit), 26 * unit, white, shade);
     }
 
     private void DrawSigns(Scene scene, in CameraView view)

@@ -22,6 +22,19 @@ public sealed class EngineServices
     public DisplayRequests Display { get; init; } = new();
     public IAudio Audio { get; init; } = new RecordingAudio();
     public AudioMix AudioMix { get; init; } = new();
+    /// <summary>The player's preferences; when null the engine keeps them in memory over <see cref="AudioMix"/>.</summary>
+    public Preferences? Preferences { get; init; }
+}
+
+/// <summary>
+/// UI that stands above every scene and is kept across scene changes (the pause card). It runs at the
+/// start of every frame, also while the world stands still, and is drawn over the scene.
+/// </summary>
+public interface IFrameOverlay
+{
+    /// <summary>The overlay's own objects (its canvases), or null when it draws nothing.</summary>
+    Scene? Scene { get; }
+    void Step(Engine engine);
 }
 
 /// <summary>
@@ -46,13 +59,21 @@ public sealed class Engine
     public DisplayRequests Display { get; }
     public IAudio Audio { get; }
     public AudioMix AudioMix { get; }
+    public Preferences Preferences { get; }
     public Scene? Scene { get; private set; }
+    /// <summary>Runs before each frame and is drawn over the scene (the pause card); null for none.</summary>
+    public IFrameOverlay? Overlay { get; set; }
     /// <summary>Set by --autoplay: scene builders attach their autopilot.</summary>
     public bool Autoplay { get; set; }
     /// <summary>Tests set this so a failing script fails the test instead of being disabled.</summary>
     public bool RethrowScriptErrors { get; set; }
-    public bool Paused { get; private set; }
+    /// <summary>The world stands still: the window lost focus, or the player paused.</summary>
+    public bool Paused => _focusPaused || PausedByPlayer;
+    public bool PausedByPlayer { get; private set; }
+    /// <summary>Something in the game asked to end the program (the pause card's Quit); the host ends after this frame.</summary>
+    public bool QuitRequested { get; private set; }
     public int ScenesLoaded { get; private set; }
+    private bool _focusPaused;
 
     public Engine(SceneRegistry registry, EngineServices? services = null)
     {
@@ -66,7 +87,11 @@ public sealed class Engine
         Display = services.Display;
         Audio = services.Audio;
         AudioMix = services.AudioMix;
+        Preferences = services.Preferences ?? Preferences.InMemory(AudioMix, Log);
     }
+
+    /// <summary>A scene that is never loaded as the current one: objects that live beside it (the overlay's UI).</summary>
+    public Scene CreateDetachedScene(string name) => new(name, this);
 
     public IEnumerable<string> SceneNames => _registry.Names;
 
@@ -99,13 +124,14 @@ public sealed class Engine
     }
 
     /// <summary>
-    /// One frame: starts, fixed steps (fixed updates, physics, contacts) catching up on the time,
+    /// One frame: the overlay (also while paused; a paused frame only draws), starts, fixed steps (fixed updates, physics, contacts) catching up on the time,
     /// UI events, frame updates, due delayed calls, late updates, animation and particles, drawing,
     /// removal of destroyed objects, and last a requested scene load.
     /// </summary>
     public void Frame(float dt, Action<Scene>? draw = null)
     {
         var scene = Scene ?? throw new InvalidOperationException("No scene loaded.");
+        Overlay?.Step(this);
         if (Paused)
         {
             // The world stands still: no time passes and no script runs; the picture stays on screen.
@@ -163,16 +189,38 @@ public sealed class Engine
     /// <summary>Focus lost or regained: scripts hear it, the game stops or goes on, and progress is saved.</summary>
     public void SetPaused(bool paused)
     {
-        if (Paused == paused) return;
-        Paused = paused;
-        Scene?.ApplicationPause(paused);
+        if (_focusPaused == paused) return;
+        bool was = Paused;
+        _focusPaused = paused;
         if (paused) Input.ReleaseAll();
-        Settings.Save();
+        PauseChanged(was);
     }
+
+    /// <summary>
+    /// The player paused or went on. Held keys stay held: the key that paused is still down, and releasing
+    /// it here would make it look pressed again on the next frame.
+    /// </summary>
+    public void SetPausedByPlayer(bool paused)
+    {
+        if (PausedByPlayer == paused) return;
+        bool was = Paused;
+        PausedByPlayer = paused;
+        PauseChanged(was);
+    }
+
+    private void PauseChanged(bool was)
+    {
+        if (Paused != was) Scene?.ApplicationPause(Paused);
+        Settings.Save();
+        Preferences.Store.Save();
+    }
+
+    public void RequestQuit() => QuitRequested = true;
 
     /// <summary>Saves before the program ends.</summary>
     public void Shutdown()
     {
         Settings.Save();
+        Preferences.Store.Save();
     }
 }

@@ -14,7 +14,8 @@ public sealed class FrameTexts
 
     public IReadOnlyList<string> Texts => _texts;
 
-    public void Capture(Scene scene, Vector2 screen)
+    /// <param name="overlay">UI drawn over the scene (the pause card), listed after the scene's own.</param>
+    public void Capture(Scene scene, Vector2 screen, Scene? overlay = null)
     {
         _texts.Clear();
         if (CameraView.Of(scene, screen) is { } view)
@@ -22,6 +23,12 @@ public sealed class FrameTexts
             WorldTexts.Place(scene, view, _world);
             foreach (var w in _world) _texts.Add(w.Text.Text);
         }
+        AddUi(scene, screen);
+        if (overlay != null) AddUi(overlay, screen);
+    }
+
+    private void AddUi(Scene scene, Vector2 screen)
+    {
         _layout.Build(scene, screen);
         foreach (var item in _layout.Items)
             if (item.Rect.Width > 0 && item.Rect.Height > 0 && ShownText.Of(item.Element, out var text, out _))

@@ -5,7 +5,7 @@ namespace Platform;
 /// <summary>Keys the game and the desktop conveniences look at.</summary>
 public enum Key
 {
-    None, Escape, Enter, Space, Backspace, Left, Right, Up, Down, W, A, S, D, R, P, F11, Tab,
+    None, Escape, Enter, Space, Backspace, Left, Right, Up, Down, W, A, S, D, R, P, F11, Tab, M,
     Shift,
     /// <summary>A gamepad's d-pad, its bottom (A) and right (B) face buttons, and Start.</summary>
     PadUp, PadDown, PadLeft, PadRight, PadA, PadB, PadStart,

@@ -52,4 +52,8 @@ public sealed class DisplayRequests
     /// <summary>Requested frames per second; 0 or less means no cap asked for.</summary>
     public int TargetFrameRate { get; set; } = 60;
     public RuntimePlatform Platform { get; set; } = RuntimePlatform.Desktop;
+    /// <summary>Whether the renderer can afford anti-aliasing (software OpenGL cannot); the window sets it.</summary>
+    public bool AntiAliasingAvailable { get; set; } = true;
+    /// <summary>Whether the window draws anti-aliased now (it is chosen when the window opens).</summary>
+    public bool AntiAliasingOn { get; set; }
 }

@@ -20,14 +20,17 @@ public sealed class Settings
 
     /// <summary>Folder of the settings file, or null for settings that live in memory only.</summary>
     public string? Folder { get; }
-    public string? FilePath => Folder == null ? null : Path.Combine(Folder, FileName);
+    /// <summary>Name of the file in <see cref="Folder"/>: the progress by default; the preferences use a second store.</summary>
+    public string Name { get; }
+    public string? FilePath => Folder == null ? null : Path.Combine(Folder, Name);
     /// <summary>Number of times the file was actually written (tests use it to see unchanged saves write nothing).</summary>
     public int WriteCount { get; private set; }
     public bool CanSave { get; private set; } = true;
 
-    public Settings(string? folder, IDiagnosticLog log)
+    public Settings(string? folder, IDiagnosticLog log, string fileName = FileName)
     {
         Folder = folder;
+        Name = fileName;
         _log = log;
         if (folder != null) Load();
     }
@@ -121,7 +124,7 @@ public sealed class Settings
             if (!_saveFailureReported)
             {
                 _saveFailureReported = true;
-                _log.Warn($"progress cannot be saved: {Folder} is not writable ({e.Message})");
+                _log.Warn($"{(Name == FileName ? "progress" : Name)} cannot be saved: {Folder} is not writable ({e.Message})");
             }
         }
     }

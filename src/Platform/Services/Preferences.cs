@@ -1,0 +1,150 @@
+namespace Platform;
+
+/// <summary>
+/// The player's preferences for this machine: sound levels, mute, full screen, anti-aliasing and the last
+/// window size. They live in their own small file beside the progress (the progress holds only the game's
+/// keys) and are written as safely. Every change is saved at once, and the sound levels go straight into
+/// the <see cref="AudioMix"/> the audio backend reads.
+/// </summary>
+public sealed class Preferences
+{
+    public const string FileName = "preferences.json";
+    public const string MusicVolumeKey = "MusicVolume";
+    public const string EffectsVolumeKey = "EffectsVolume";
+    public const string MutedKey = "Muted";
+    public const string FullscreenKey = "Fullscreen";
+    public const string AntiAliasingKey = "AntiAliasing";
+    public const string WindowWidthKey = "WindowWidth";
+    public const string WindowHeightKey = "WindowHeight";
+    public const string SoftwareRendererKey = "SoftwareRenderer";
+    /// <summary>Step of the volume buttons, in percent.</summary>
+    public const int VolumeStep = 10;
+
+    private readonly Settings _store;
+
+    public AudioMix Mix { get; }
+    public Settings Store => _store;
+
+    public Preferences(Settings store, AudioMix mix)
+    {
+        _store = store;
+        Mix = mix;
+        ApplyToMix();
+    }
+
+    /// <summary>Preferences that live in memory only (tests, benchmarks), starting from the levels <paramref name="mix"/> holds.</summary>
+    public static Preferences InMemory(AudioMix? mix = null, IDiagnosticLog? log = null)
+    {
+        mix ??= new AudioMix();
+        var store = Settings.InMemory(log);
+        store.SetInt(MusicVolumeKey, (int)MathF.Round(mix.MusicVolume * 100));
+        store.SetInt(EffectsVolumeKey, (int)MathF.Round(mix.EffectsVolume * 100));
+        store.SetInt(MutedKey, mix.Muted ? 1 : 0);
+        return new Preferences(store, mix);
+    }
+
+    /// <summary>Opens the preferences file in <paramref name="folder"/>; a damaged file falls back to defaults and is set aside.</summary>
+    public static Preferences Open(string folder, IDiagnosticLog log, AudioMix mix) => new(new Settings(folder, log, FileName), mix);
+
+    /// <summary>Music level in percent, 0 to 100.</summary>
+    public int MusicVolume
+    {
+        get => Percent(MusicVolumeKey, Defaults.MusicVolume);
+        set => SetPercent(MusicVolumeKey, value);
+    }
+
+    /// <summary>Effects level in percent, 0 to 100.</summary>
+    public int EffectsVolume
+    {
+        get => Percent(EffectsVolumeKey, Defaults.EffectsVolume);
+        set => SetPercent(EffectsVolumeKey, value);
+    }
+
+    public bool Muted
+    {
+        get => Flag(MutedKey, false);
+        set => SetFlag(MutedKey, value);
+    }
+
+    public bool Fullscreen
+    {
+        get => Flag(FullscreenKey, false);
+        set => SetFlag(FullscreenKey, value);
+    }
+
+    /// <summary>Whether the player wants anti-aliasing where the renderer can afford it (on by default).</summary>
+    public bool AntiAliasing
+    {
+        get => Flag(AntiAliasingKey, true);
+        set => SetFlag(AntiAliasingKey, value);
+    }
+
+    /// <summary>Whether the last window ran on software OpenGL (null before the first window).</summary>
+    public bool? SoftwareRenderer
+    {
+        get => _store.HasKey(SoftwareRendererKey) ? _store.GetInt(SoftwareRendererKey) != 0 : null;
+        set
+        {
+            if (value is { } v) _store.SetInt(SoftwareRendererKey, v ? 1 : 0);
+            else _store.DeleteKey(SoftwareRendererKey);
+            _store.Save();
+        }
+    }
+
+    /// <summary>The last windowed size, or null when none was kept (or the stored one makes no sense).</summary>
+    public (int Width, int Height)? WindowSize
+    {
+        get
+        {
+            int w = _store.GetInt(WindowWidthKey), h = _store.GetInt(WindowHeightKey);
+            return w >= MinWindowSide && h >= MinWindowSide && w <= MaxWindowSide && h <= MaxWindowSide ? (w, h) : null;
+        }
+        set
+        {
+            if (value is { } s)
+            {
+                _store.SetInt(WindowWidthKey, s.Width);
+                _store.SetInt(WindowHeightKey, s.Height);
+            }
+            else
+            {
+                _store.DeleteKey(WindowWidthKey);
+                _store.DeleteKey(WindowHeightKey);
+            }
+            _store.Save();
+        }
+    }
+
+    public const int MinWindowSide = 160;
+    public const int MaxWindowSide = 16384;
+
+    public void ToggleMute() => Muted = !Muted;
+
+    private int Percent(string key, float fallback) =>
+        Math.Clamp(_store.GetInt(key, (int)MathF.Round(fallback * 100)), 0, 100);
+
+    private void SetPercent(string key, int value)
+    {
+        _store.SetInt(key, Math.Clamp(value, 0, 100));
+        _store.Save();
+        ApplyToMix();
+    }
+
+    private bool Flag(string key, bool fallback) => _store.GetInt(key, fallback ? 1 : 0) != 0;
+
+    private void SetFlag(string key, bool value)
+    {
+        _store.SetInt(key, value ? 1 : 0);
+        _store.Save();
+        ApplyToMix();
+    }
+
+    private void ApplyToMix()
+    {
+        Mix.MusicVolume = MusicVolume / 100f;
+        Mix.EffectsVolume = EffectsVolume / 100f;
+        Mix.Muted = Muted;
+    }
+
+    private static readonly AudioMix Defaults = new();
+}

@@ -1,0 +1,100 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Desktop.Fixtures;
+using Platform;
+
+namespace Desktop.Tests;
+
+/// <summary>Where the window opens: fitted to the monitor the first time, then as the player left it.</summary>
+[Collection(DisplayCollection.Name)]
+public class WindowSizeTests
+{
+    private readonly DisplayServer _display;
+
+    public WindowSizeTests(DisplayServer display) => _display = display;
+
+    [Theory]
+    [InlineData(0, 0, 1366, 768, 367, 653)]     // a laptop: the portrait shape at 85 % of the height
+    [InlineData(0, 0, 1920, 1200, 540, 960)]    // room enough: the game's own size, never grown
+    [InlineData(0, 0, 0, 0, 540, 960)]          // monitor unknown
+    [InlineData(800, 600, 1366, 768, 800, 600)] // the size the player left it at
+    [InlineData(2000, 1000, 1366, 768, 1366, 683)] // kept on a bigger monitor: shrunk to this one, same shape
+    public void The_window_size_is_asked_kept_or_fitted(int keptW, int keptH, int monitorW, int monitorH, int w, int h)
+    {
+        (int, int)? kept = keptW > 0 ? (keptW, keptH) : null;
+        Assert.Equal((w, h), WindowSize.Choose(kept, monitorW, monitorH));
+    }
+
+    private static string Log(string data) => File.Exists(Path.Combine(data, "game.log")) ? ReadShared(Path.Combine(data, "game.log")) : "";
+
+    private static string ReadShared(string path)
+    {
+        using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        return new StreamReader(fs).ReadToEnd();
+    }
+
+    private static void Until(Func<bool> done, Process game, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!done())
+        {
+            Assert.False(game.HasExited, $"the program ended while waiting for {what}");
+            if (clock.Elapsed > TimeSpan.FromSeconds(30)) Assert.Fail($"never saw {what}");
+            Thread.Sleep(50);
+        }
+    }
+
+    [SkippableFact]
+    public void A_window_resized_and_closed_opens_at_that_size_next_time()
+    {
+        Skip.IfNot(_display.Available, _display.Why);
+        var xdotool = DisplayServer.FindOnPath("xdotool");
+        Skip.If(xdotool == null, "skipped: xdotool is not installed (apt-get install xdotool)");
+        using var folder = new TempFolder();
+        var data = folder.File("data");
+        using (var game = WindowRun.Launch(_display.Display, "--scene", RenderCheck.Name, "--data-dir", data))
+        {
+            try
+            {
+                Until(() => Log(data).Contains("info: window "), game, "the window in the log");
+                var xdo = Process.Start(new ProcessStartInfo(xdotool!, ["search", "--sync", "--name", "^" + GameProgram.WindowTitle + "$", "windowsize", "%@", "420", "500"])
+                {
+                    Environment = { ["DISPLAY"] = _display.Display! },
+                    UseShellExecute = false,
+                })!;
+                xdo.WaitForExit();
+                Assert.Equal(0, xdo.ExitCode);
+                Thread.Sleep(500);
+            }
+            finally { Signals.Terminate(game, TimeSpan.FromSeconds(20)); }
+            Assert.Equal(0, game.ExitCode);
+        }
+
+        using (var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, Preferences.FileName))))
+        {
+            var prefs = doc.RootElement;
+            Assert.Equal((420, 500), (prefs.GetProperty(Preferences.WindowWidthKey).GetInt32(), prefs.GetProperty(Preferences.WindowHeightKey).GetInt32()));
+        }
+        var progress = Path.Combine(data, Settings.FileName);
+        if (File.Exists(progress)) Assert.DoesNotContain(Preferences.WindowWidthKey, File.ReadAllText(progress));
+
+        var again = WindowRun.Start(_display.Display, "--scene", RenderCheck.Name, "--data-dir", data, "--frames", "3");
+        Assert.True(again.ExitCode == 0, again.Stderr);
+        Assert.Contains("window 420x500", Log(data));
+    }
+
+    [SkippableFact]
+    public void Full_screen_is_kept_for_the_next_start()
+    {
+        Skip.IfNot(_display.Available, _display.Why);
+        using var folder = new TempFolder();
+        var data = folder.File("data");
+        var first = WindowRun.Start(_display.Display, "--scene", RenderCheck.Name, "--data-dir", data, "--fullscreen", "--frames", "3");
+        Assert.True(first.ExitCode == 0, first.Stderr);
+        var second = WindowRun.Start(_display.Display, "--scene", RenderCheck.Name, "--data-dir", data, "--frames", "3", "--screenshot", folder.File("shot.png"));
+        Assert.True(second.ExitCode == 0, second.Stderr);
+        var shot = PngImage.Load(folder.File("shot.png"));
+        Assert.Contains($"full screen {shot.Width}x{shot.Height}", Log(data));
+        Assert.DoesNotContain("window 540x960", Log(data));
+    }
+}
