@@ -67,6 +67,8 @@ public sealed class UiButton : UiGraphic
 {
     public bool Interactable = true;
     public UiAction? OnClick;
+    /// <summary>The effect a click on this button plays; null plays the UI's usual click.</summary>
+    public string? Sound;
     [NotCopied] public int Clicks;
 
     /// <summary>Presses the button as a finger would; nothing happens when it is not interactable or not live.</summary>

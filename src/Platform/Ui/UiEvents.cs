@@ -15,6 +15,8 @@ public sealed class UiEvents
     public UiLayout Layout => _layout;
     /// <summary>Below this length the joystick reads zero, so a resting finger or a worn stick does not creep.</summary>
     public float DeadZone = 0.1f;
+    /// <summary>The effect a button click plays unless the button names its own; null is silent.</summary>
+    public string? ClickSound;
 
     public void Process(Scene scene, InputState input)
     {
@@ -50,7 +52,8 @@ public sealed class UiEvents
             if (_pressed != null && input.PointerReleased)
             {
                 var rect = _layout.RectOf(_pressed);
-                if (rect is { } r && r.Contains(p)) _pressed.Click();
+                if (rect is { } r && r.Contains(p) && _pressed.Click() && (_pressed.Sound ?? ClickSound) is { } sound)
+                    scene.Engine.Audio.Play(sound);
             }
             _pressed = null;
             if (_dragging != null) { _dragging.Dragging = false; _dragging = null; }
