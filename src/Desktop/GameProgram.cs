@@ -26,6 +26,8 @@ public static class GameProgram
             case CommandLineResult.Error error:
                 stderr.WriteLine(error.Line);
                 return 2;
+            case CommandLineResult.Run { Options.WriteAudio: { } folder }:
+                return Audio.SoundExport.Write(folder, stdout, stderr);
             case CommandLineResult.Run run:
                 return Play(run.Options, scenes, stderr);
             default:
@@ -48,6 +50,9 @@ public static class GameProgram
         }
         settings.Save();
 
+        var mix = new AudioMix();
+        using var sound = o.Headless ? null : Audio.SoundDevice.TryOpen(mix, log);
+
         var registry = new SceneRegistry();
         foreach (var scene in scenes) registry.Register(scene.Name, scene.Build);
         var engine = new Engine(registry, new EngineServices
@@ -55,6 +60,8 @@ public static class GameProgram
             Settings = settings,
             Log = log,
             Random = o.Seed is { } seed ? new GameRandom(seed) : new GameRandom(),
+            Audio = (IAudio?)sound ?? new RecordingAudio(),
+            AudioMix = mix,
         })
         {
             Autoplay = o.Autoplay,
@@ -67,7 +74,7 @@ public static class GameProgram
         try
         {
             engine.LoadSceneNow(o.Scene);
-            code = o.Headless ? HeadlessHost.Run(engine, o, texts, stop) : WindowHost.Run(engine, o, texts, stop);
+            code = o.Headless ? HeadlessHost.Run(engine, o, texts, stop) : WindowHost.Run(engine, o, texts, stop, sound);
         }
         catch (Exception e)
         {

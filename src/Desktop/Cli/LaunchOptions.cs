@@ -18,6 +18,8 @@ internal sealed record LaunchOptions
     public bool Fullscreen { get; init; }
     public string? Screenshot { get; init; }
     public string? Report { get; init; }
+    /// <summary>Write the game's sounds as WAV files into this folder instead of playing.</summary>
+    public string? WriteAudio { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
 

@@ -1,3 +1,4 @@
+using Desktop.Audio;
 using Desktop.Rendering;
 using Platform;
 using Raylib_cs;
@@ -10,7 +11,7 @@ namespace Desktop;
 /// </summary>
 internal static class WindowHost
 {
-    public static int Run(Engine engine, LaunchOptions o, FrameTexts? texts, StopRequest stop)
+    public static int Run(Engine engine, LaunchOptions o, FrameTexts? texts, StopRequest stop, SoundDevice? sound = null)
     {
         if (!DisplayCheck.CanOpenWindow(out var reason))
         {
@@ -33,7 +34,7 @@ internal static class WindowHost
             using var renderer = new SceneRenderer();
             if (!renderer.World.ShaderReady) engine.Log.Warn("the lighting shader did not compile; the world may be drawn wrongly");
             engine.Log.Info($"window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, font {renderer.Text.FontName}");
-            return Loop(engine, o, texts, renderer, stop);
+            return Loop(engine, o, texts, renderer, stop, sound);
         }
         finally
         {
@@ -41,7 +42,7 @@ internal static class WindowHost
         }
     }
 
-    private static int Loop(Engine engine, LaunchOptions o, FrameTexts? texts, SceneRenderer renderer, StopRequest stop)
+    private static int Loop(Engine engine, LaunchOptions o, FrameTexts? texts, SceneRenderer renderer, StopRequest stop, SoundDevice? sound)
     {
         var input = new DesktopInput();
         int? limit = o.FrameLimit;
@@ -86,6 +87,7 @@ internal static class WindowHost
             }
             float dt = o.FixedDt ?? Raylib.GetFrameTime();
             engine.Frame(dt, draw);
+            sound?.Update(Raylib.GetFrameTime());
             frames++;
             if (limit is { } max && frames >= max) break;
         }
