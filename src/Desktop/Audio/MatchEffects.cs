@@ -29,8 +29,9 @@ internal static class MatchEffects
 
     /// <summary>A round bubbly pop that chirps upward.</summary>
     private static SoundBuffer Pickup() => SoundBuffer.Open()
-        .Add(0f, Voice.Sine with { Pitch = new(520f, 1040f, 0.06f), Env = Env.Hit(0.002f, 0.11f, 2.5f), Gain = 0.7f })
-        .Add(0.004f, Voice.Sine with { Pitch = 1560f, Env = Env.Hit(0.001f, 0.06f, 3f), Gain = 0.18f, FmRatio = 2f, FmIndex = 1.5f });
+        .Add(0f, Voice.Sine with { Pitch = new(520f, 1040f, 0.06f), Env = Env.Hit(0.002f, 0.11f, 2.5f), Gain = 0.6f })
+        .Add(0f, Voice.Triangle with { Pitch = new(1040f, 2080f, 0.06f), Env = Env.Hit(0.002f, 0.08f, 2.5f), Gain = 0.15f })
+        .Add(0.02f, Voice.Sine with { Pitch = 1560f, Env = Env.Hit(0.002f, 0.07f, 3f), Gain = 0.14f, FmRatio = 2f, FmIndex = 0.7f });
 
     /// <summary>Air torn by a quick arm: band-passed noise whose band sweeps up and falls away.</summary>
     private static SoundBuffer Throw() => SoundBuffer.Open()
@@ -53,7 +54,8 @@ internal static class MatchEffects
     private static SoundBuffer HitCharacter() => SoundBuffer.Open()
         .Add(0f, Voice.Sine with { Pitch = new(190f, 60f, 0.09f), Env = Env.Hit(0.002f, 0.2f, 2.5f), Gain = 0.9f })
         .Add(0f, Voice.Noise with { Env = Env.Hit(0.001f, 0.05f, 2f), Gain = 0.5f, Pass = Pass.Low, Cutoff = 1800f, Seed = 17 })
-        .Add(0.01f, Voice.Triangle with { Pitch = new(420f, 250f, 0.08f), Env = Env.Hit(0.002f, 0.08f), Gain = 0.2f });
+        .Add(0f, Voice.Noise with { Env = Env.Hit(0.001f, 0.07f, 2.5f), Gain = 0.35f, Pass = Pass.Band, Cutoff = 900f, Resonance = 0.3f, Seed = 18 })
+        .Add(0.005f, Voice.Triangle with { Pitch = new(480f, 260f, 0.08f), Env = Env.Hit(0.002f, 0.1f), Gain = 0.4f });
 
     /// <summary>A hollow knock on wood or plastic.</summary>
     private static SoundBuffer HitObstacle() => SoundBuffer.Open()
@@ -116,7 +118,8 @@ internal static class MatchEffects
 
     /// <summary>A character going over the edge: a falling whistle.</summary>
     private static SoundBuffer Fall() => SoundBuffer.Open()
-        .Add(0f, Voice.Sine with { Pitch = new(1500f, 330f, 0.7f), Env = new(0.04f, 0.45f, 0.25f, 1.5f), Gain = 0.45f, VibratoRate = 6f, VibratoDepth = 0.25f });
+        .Add(0f, Voice.Sine with { Pitch = new(1500f, 330f, 0.7f), Env = new(0.04f, 0.45f, 0.25f, 1.5f), Gain = 0.45f, VibratoRate = 6f, VibratoDepth = 0.25f })
+        .Add(0f, Voice.Triangle with { Pitch = new(750f, 165f, 0.7f), Env = new(0.04f, 0.45f, 0.25f, 1.5f), Gain = 0.15f, VibratoRate = 6f, VibratoDepth = 0.25f });
 
     /// <summary>Water thrown up: a bright burst that darkens, with bubbles.</summary>
     private static SoundBuffer Splash()

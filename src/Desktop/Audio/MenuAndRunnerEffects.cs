@@ -85,7 +85,8 @@ internal static class MenuAndRunnerEffects
     /// <summary>Off a ramp: a springy boing.</summary>
     private static SoundBuffer Ramp() => SoundBuffer.Open()
         .Add(0f, Voice.Sine with { Pitch = new(180f, 640f, 0.18f), Env = new(0.003f, 0.1f, 0.25f), Gain = 0.55f, VibratoRate = 16f, VibratoDepth = 0.8f })
-        .Add(0f, Voice.Triangle with { Pitch = new(90f, 320f, 0.18f), Env = Env.Hit(0.003f, 0.2f), Gain = 0.25f });
+        .Add(0f, Voice.Triangle with { Pitch = new(90f, 320f, 0.18f), Env = Env.Hit(0.003f, 0.2f), Gain = 0.25f })
+        .Add(0f, Voice.Square with { Pitch = new(360f, 1280f, 0.18f), Env = new(0.003f, 0.08f, 0.22f), Gain = 0.12f, Width = 0.3f, Pass = Pass.Low, Cutoff = 2500f, VibratoRate = 16f, VibratoDepth = 0.8f });
 
     /// <summary>A speed boost: a climbing zoom.</summary>
     private static SoundBuffer Boost() => SoundBuffer.Open()
@@ -136,5 +137,6 @@ internal static class MenuAndRunnerEffects
     private static SoundBuffer FoodBumped() => SoundBuffer.Open()
         .Add(0f, Voice.Sine with { Pitch = new(130f, 65f, 0.12f), Env = Env.Hit(0.002f, 0.25f), Gain = 0.8f })
         .Add(0f, Voice.Noise with { Env = Env.Hit(0.001f, 0.06f), Gain = 0.4f, Pass = Pass.Low, Cutoff = 500f, Seed = 97 })
-        .Add(0.02f, Voice.Triangle with { Pitch = new(300f, 200f, 0.2f), Env = Env.Hit(0.005f, 0.2f), Gain = 0.2f, VibratoRate = 12f, VibratoDepth = 1f });
+        .Add(0.02f, Voice.Triangle with { Pitch = new(300f, 200f, 0.2f), Env = Env.Hit(0.005f, 0.2f), Gain = 0.4f, VibratoRate = 12f, VibratoDepth = 1f })
+        .Add(0f, Voice.Square with { Pitch = new(260f, 180f, 0.1f), Env = Env.Hit(0.002f, 0.1f), Gain = 0.15f, Pass = Pass.Low, Cutoff = 1200f });
 }
