@@ -37,6 +37,7 @@ internal sealed unsafe class SoundDevice : IAudio, IDisposable
     public static SoundDevice? TryOpen(AudioMix mix, IDiagnosticLog log)
     {
         // raylib reports a missing device on its own at warning level; the game's log line is the one to read.
+        var opening = System.Diagnostics.Stopwatch.StartNew();
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         AlsaQuiet.While(Raylib.InitAudioDevice);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -46,6 +47,7 @@ internal sealed unsafe class SoundDevice : IAudio, IDisposable
             return null;
         }
         var device = new SoundDevice(mix, log);
+        log.Info($"sound: device open in {opening.Elapsed.TotalMilliseconds:0} ms");
         device.LoadEffects();
         device._composing = Task.Run(() => SoundLibrary.Tracks(out _));
         return device;
@@ -53,6 +55,7 @@ internal sealed unsafe class SoundDevice : IAudio, IDisposable
 
     private void LoadEffects()
     {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
         var effects = SoundLibrary.Effects(out var took);
         foreach (var (name, sound) in effects)
         {
@@ -64,7 +67,7 @@ internal sealed unsafe class SoundDevice : IAudio, IDisposable
             for (int i = 1; i < voices.Length; i++) voices[i] = Raylib.LoadSoundAlias(first);
             _effects[name] = new EffectVoices(voices);
         }
-        _log.Info($"sound: {effects.Count} effects made in {took.TotalMilliseconds:0} ms");
+        _log.Info($"sound: {effects.Count} effects made in {took.TotalMilliseconds:0} ms, ready to play in {watch.Elapsed.TotalMilliseconds:0} ms");
     }
 
     public void Play(string effect, float volume = 1f, float pitch = 1f)
@@ -112,6 +115,7 @@ internal sealed unsafe class SoundDevice : IAudio, IDisposable
                 Raylib.SeekMusicStream(t.Music, 0f);
                 Raylib.PlayMusicStream(t.Music);
                 t.Playing = true;
+                _log.Info($"sound: music {t.Name}");
             }
             if (wanted && t.Playing) t.Level = MathF.Min(1f, t.Level + step);
             else if (!wanted) t.Level = MathF.Max(0f, t.Level - step);
