@@ -56,7 +56,7 @@ internal static class Compositions
             Snare(s.Mix, s.At(bar, 4), 0.22f);
             Snare(s.Mix, s.At(bar, 12), 0.22f);
             for (int i = 0; i < 8; i++) Hat(s.Mix, s.At(bar, i * 2 + 1), i == 7 ? 0.08f : 0.05f, open: i == 7);
-            Line(s, bar, tune[bar], (b, t, m, len) => Bell(b, t, m, len, 0.2f));
+            Line(s, bar, tune[bar], (b, t, m, len) => Bell(b, t, m, len, 0.25f));
         }
         return s.Finish(echoSteps: 3, echoFeedback: 0.35f, echoWet: 0.35f);
     }
@@ -88,14 +88,14 @@ internal static class Compositions
             for (int beat = 0; beat < 4; beat++) Kick(s.Mix, s.At(bar, beat * 4), 0.85f);
             Clap(s.Mix, s.At(bar, 4), 0.35f);
             Clap(s.Mix, s.At(bar, 12), 0.35f);
-            for (int i = 0; i < 16; i++) Hat(s.Mix, s.At(bar, i), i == 14 ? 0.06f : i % 4 == 2 ? 0.1f : 0.045f, open: i == 14);
+            for (int i = 0; i < 16; i++) Hat(s.Mix, s.At(bar, i), i == 14 ? 0.08f : i % 4 == 2 ? 0.16f : 0.07f, open: i == 14);
             int[] bassLine = [0, 0, 12, 0, 0, 12, 0, 7];
             for (int i = 0; i < 8; i++) Bass(s.Mix, s.At(bar, i * 2), root - 12 + bassLine[i], 1.6f * s.Step, i % 2 == 0 ? 0.36f : 0.28f);
             for (int i = 0; i < 4; i++) Stab(s.Mix, s.At(bar, i * 4 + 2), chords[c], 0.045f);
-            if (bar < 4) Line(s, bar, riff[c], (b, t, m, len) => Lead(b, t, m, len, 0.15f));
+            if (bar < 4) Line(s, bar, riff[c], (b, t, m, len) => Lead(b, t, m, len, 0.19f));
             else
             {
-                Line(s, bar, soar[c], (b, t, m, len) => Lead(b, t, m, len, 0.15f));
+                Line(s, bar, soar[c], (b, t, m, len) => Lead(b, t, m, len, 0.19f));
                 foreach (var n in riff[c]) Pluck(s.Mix, s.At(bar, n.Step), n.Midi - 12, 0.07f);
             }
         }
@@ -124,12 +124,12 @@ internal static class Compositions
             Snare(s.Mix, s.At(bar, 4), 0.4f);
             Snare(s.Mix, s.At(bar, 12), 0.4f);
             if (bar % 2 == 1) Snare(s.Mix, s.At(bar, 15), 0.18f);
-            for (int i = 0; i < 8; i++) Hat(s.Mix, s.At(bar, i * 2 + 1), 0.09f);
-            for (int i = 0; i < 8; i++) Hat(s.Mix, s.At(bar, i * 2), 0.035f);
+            for (int i = 0; i < 8; i++) Hat(s.Mix, s.At(bar, i * 2 + 1), 0.13f);
+            for (int i = 0; i < 8; i++) Hat(s.Mix, s.At(bar, i * 2), 0.05f);
             foreach (var (step, offset, steps) in bassLine) Bass(s.Mix, s.At(bar, step), roots[c] + offset, steps * s.Step * 0.9f, 0.34f);
             foreach (var st in new[] { 2, 6, 10, 14 }) Stab(s.Mix, s.At(bar, st), chords[c], 0.05f);
             var notes = bar == s.Bars - 1 ? ending : tune[c];
-            Line(s, bar, notes, (b, t, m, len) => Lead(b, t, m, len, 0.13f));
+            Line(s, bar, notes, (b, t, m, len) => Lead(b, t, m, len, 0.16f));
             if (bar >= 4) Line(s, bar, notes, (b, t, m, len) => Bell(b, t, m + 12, len, 0.07f));
         }
         return s.Finish(echoSteps: 3, echoFeedback: 0.25f, echoWet: 0.2f);
