@@ -7,20 +7,19 @@ namespace Desktop.Audio;
 /// <summary>
 /// Plays the game's sound through raylib's audio device. Effects are synthesized when the device opens and
 /// each gets a few voices, so quick repeats overlap instead of cutting each other off; the music is
-/// synthesized in the background and crossfades when the scene asks for another track. The player's
+/// synthesized in the background and fades (<see cref="MusicFade"/>) when the scene asks for another track. The player's
 /// levels (<see cref="AudioMix"/>) are read every frame and take effect at once.
 /// </summary>
 internal sealed unsafe class SoundDevice : IAudio, IDisposable
 {
     public const int VoicesPerEffect = 4;
-    /// <summary>Seconds a track takes to fade out or in on a change of track.</summary>
-    public const float FadeSeconds = 0.8f;
 
     private readonly AudioMix _mix;
     private readonly IDiagnosticLog _log;
     private readonly Dictionary<string, EffectVoices> _effects = new(StringComparer.Ordinal);
     private readonly HashSet<string> _unknown = new(StringComparer.Ordinal);
     private readonly List<Track> _tracks = new();
+    private readonly MusicFade _fade = new();
     private Task<Dictionary<string, SoundBuffer>>? _composing;
     private string? _wanted;
     private float _appliedMaster = -1f, _appliedEffects = -1f;
@@ -100,32 +99,20 @@ internal sealed unsafe class SoundDevice : IAudio, IDisposable
             LoadTracks(done);
         }
 
-        float step = Math.Clamp(dt, 0f, 0.25f) / FadeSeconds;
-        float music = Math.Clamp(_mix.MusicVolume, 0f, 1f);
+        _fade.Step(dt, _wanted, _mix.MusicVolume);
         for (int i = 0; i < _tracks.Count; i++)
         {
             var t = _tracks[i];
-            bool wanted = t.Name == _wanted;
-            // A new track waits for the old one to be mostly gone, so the two never pile up.
-            bool othersFading = false;
-            for (int j = 0; j < _tracks.Count; j++)
-                if (j != i && _tracks[j].Playing && _tracks[j].Level > 0.35f) othersFading = true;
-            if (wanted && !t.Playing && !othersFading)
+            var c = t.Channel;
+            if (c.Starts)
             {
                 Raylib.SeekMusicStream(t.Music, 0f);
                 Raylib.PlayMusicStream(t.Music);
-                t.Playing = true;
-                _log.Info($"sound: music {t.Name}");
+                _log.Info($"sound: music {c.Name}");
             }
-            if (wanted && t.Playing) t.Level = MathF.Min(1f, t.Level + step);
-            else if (!wanted) t.Level = MathF.Max(0f, t.Level - step);
-            if (t.Playing && !wanted && t.Level <= 0f)
-            {
-                Raylib.StopMusicStream(t.Music);
-                t.Playing = false;
-            }
-            if (!t.Playing) continue;
-            Raylib.SetMusicVolume(t.Music, t.Level * music);
+            if (c.Stops) Raylib.StopMusicStream(t.Music);
+            if (!c.Playing) continue;
+            Raylib.SetMusicVolume(t.Music, c.Volume);
             Raylib.UpdateMusicStream(t.Music);
         }
     }
@@ -152,7 +139,7 @@ internal sealed unsafe class SoundDevice : IAudio, IDisposable
                 continue;
             }
             music.Looping = true;
-            _tracks.Add(new Track(name, music, memory));
+            _tracks.Add(new Track(_fade.Add(name), music, memory));
         }
         _log.Info($"sound: {_tracks.Count} music tracks ready");
     }
@@ -202,12 +189,10 @@ internal sealed unsafe class SoundDevice : IAudio, IDisposable
         }
     }
 
-    private sealed class Track(string name, Music music, byte* memory)
+    private sealed class Track(MusicFade.Channel channel, Music music, byte* memory)
     {
-        public readonly string Name = name;
-        public Music Music = music;
+        public readonly MusicFade.Channel Channel = channel;
+        public readonly Music Music = music;
         public readonly byte* Memory = memory;
-        public float Level;
-        public bool Playing;
     }
 }
