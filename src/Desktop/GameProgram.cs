@@ -26,6 +26,8 @@ public static class GameProgram
             case CommandLineResult.Error error:
                 stderr.WriteLine(error.Line);
                 return 2;
+            case CommandLineResult.Run { Options.WriteAudio: { } folder }:
+                return Audio.SoundExport.Write(folder, stdout, stderr);
             case CommandLineResult.Run run:
                 return Play(run.Options, scenes, stderr);
             default:
@@ -50,6 +52,7 @@ public static class GameProgram
 
         var mix = new AudioMix();
         var preferences = Preferences.Open(dataDir, log, mix);
+        using var sound = o.Headless ? null : Audio.SoundDevice.TryOpen(mix, log);
 
         var registry = new SceneRegistry();
         foreach (var scene in scenes) registry.Register(scene.Name, scene.Build);
@@ -60,6 +63,7 @@ public static class GameProgram
             AudioMix = mix,
             Preferences = preferences,
             Random = o.Seed is { } seed ? new GameRandom(seed) : new GameRandom(),
+            Audio = (IAudio?)sound ?? new RecordingAudio(),
         })
         {
             Autoplay = o.Autoplay,
@@ -73,7 +77,7 @@ public static class GameProgram
         try
         {
             engine.LoadSceneNow(o.Scene);
-            code = o.Headless ? HeadlessHost.Run(engine, o, texts, stop) : WindowHost.Run(engine, o, texts, stop);
+            code = o.Headless ? HeadlessHost.Run(engine, o, texts, stop) : WindowHost.Run(engine, o, texts, stop, sound);
         }
         catch (Exception e)
         {

@@ -7,10 +7,26 @@ public sealed record WindowRun(int ExitCode, string Stdout, string Stderr)
 {
     public static readonly TimeSpan Limit = TimeSpan.FromSeconds(180);
 
+    /// <summary>
+    /// A sound configuration whose default device plays to nowhere: the windows opened by the tests run
+    /// the real audio path on any machine, sound card or not.
+    /// </summary>
+    public static string NullSoundConfig { get; } = WriteSoundConfig("null", "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+
+    /// <summary>A sound configuration whose default device does not exist: the program finds no sound device.</summary>
+    public static string NoSoundConfig { get; } = WriteSoundConfig("none", "pcm.!default { type hw card 97 }\nctl.!default { type hw card 97 }\n");
+
+    private static string WriteSoundConfig(string name, string text)
+    {
+        var path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"desktop-tests-sound-{name}-{Environment.ProcessId}.conf");
+        File.WriteAllText(path, text);
+        return path;
+    }
+
     /// <summary>Starts the program and returns at once, its output read as it comes.</summary>
     public static Process Launch(string? display, params string[] args)
     {
-        var p = Process.Start(Info(display, args)) ?? throw new InvalidOperationException("the program did not start");
+        var p = Process.Start(Info(display, args, NullSoundConfig)) ?? throw new InvalidOperationException("the program did not start");
         p.OutputDataReceived += (_, _) => { };
         p.ErrorDataReceived += (_, _) => { };
         p.BeginOutputReadLine();
@@ -18,7 +34,7 @@ public sealed record WindowRun(int ExitCode, string Stdout, string Stderr)
         return p;
     }
 
-    private static ProcessStartInfo Info(string? display, string[] args)
+    private static ProcessStartInfo Info(string? display, string[] args, string soundConfig)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Desktop.Fixtures.dll");
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
@@ -36,12 +52,17 @@ public sealed record WindowRun(int ExitCode, string Stdout, string Stderr)
         else info.Environment.Remove("DISPLAY");
         info.Environment.Remove("WAYLAND_DISPLAY");
         info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        info.Environment["ALSA_CONFIG_PATH"] = soundConfig;
+        // A sound server of the machine would otherwise be asked first.
+        info.Environment["PULSE_SERVER"] = "unix:/nonexistent/pulse";
         return info;
     }
 
-    public static WindowRun Start(string? display, params string[] args)
+    public static WindowRun Start(string? display, params string[] args) => StartWithSound(NullSoundConfig, display, args);
+
+    public static WindowRun StartWithSound(string soundConfig, string? display, params string[] args)
     {
-        using var p = Process.Start(Info(display, args)) ?? throw new InvalidOperationException("the program did not start");
+        using var p = Process.Start(Info(display, args, soundConfig)) ?? throw new InvalidOperationException("the program did not start");
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(Limit))

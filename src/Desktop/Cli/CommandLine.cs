@@ -26,11 +26,12 @@ internal static class CommandLine
         public readonly Option<string> Report = new("--report") { HelpName = "FILE", Description = "At exit write a JSON report: scene, frames, seconds, settings, tags, scripts, texts" };
         public readonly Option<string> Size = new("--size") { HelpName = "WxH", Description = "Window size in pixels (default: the last size, or 540x960 shrunk to fit the screen)" };
         public readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start full screen (F11 or Alt+Enter toggles)" };
+        public readonly Option<string> WriteAudio = new("--write-audio") { HelpName = "DIR", Description = "Write every sound effect and music track as a WAV file into DIR, then exit" };
 
         public RootCommand Root()
         {
             var root = new RootCommand("Island brawler: scoop up balls, throw them, push everyone else into the sea.");
-            foreach (var o in new Option[] { Scene, DataDir, Set, Seed, Frames, FixedDt, Headless, Autoplay, Screenshot, Report, Size, Fullscreen })
+            foreach (var o in new Option[] { Scene, DataDir, Set, Seed, Frames, FixedDt, Headless, Autoplay, Screenshot, Report, Size, Fullscreen, WriteAudio })
                 root.Options.Add(o);
             return root;
         }
@@ -102,6 +103,15 @@ internal static class CommandLine
         if (screenshot != null && headless) throw new UsageException("--screenshot needs a window (it cannot be used with --headless)");
         string? report = Given(o.Report) ? OutputFile("--report", r.GetValue(o.Report)) : null;
 
+        string? writeAudio = null;
+        if (Given(o.WriteAudio))
+        {
+            writeAudio = r.GetValue(o.WriteAudio);
+            if (string.IsNullOrWhiteSpace(writeAudio)) throw new UsageException("--write-audio: the folder name is empty");
+            if (File.Exists(writeAudio)) throw new UsageException($"--write-audio: '{writeAudio}' is a file, not a folder");
+            writeAudio = Path.GetFullPath(writeAudio);
+        }
+
         int width = 540, height = 960;
         if (Given(o.Size)) (width, height) = Size(r.GetValue(o.Size) ?? "");
 
@@ -118,6 +128,7 @@ internal static class CommandLine
             Fullscreen = r.GetValue(o.Fullscreen),
             Screenshot = screenshot,
             Report = report,
+            WriteAudio = writeAudio,
             Width = width,
             Height = height,
             SizeGiven = Given(o.Size),

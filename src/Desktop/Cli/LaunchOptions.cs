@@ -18,6 +18,8 @@ internal sealed record LaunchOptions
     public bool Fullscreen { get; init; }
     public string? Screenshot { get; init; }
     public string? Report { get; init; }
+    /// <summary>Write the game's sounds as WAV files into this folder instead of playing.</summary>
+    public string? WriteAudio { get; init; }
     public int Width { get; init; } = WindowSize.DefaultWidth;
     public int Height { get; init; } = WindowSize.DefaultHeight;
     /// <summary>--size was given: the window opens at exactly that size instead of the kept or fitted one.</summary>

@@ -1,3 +1,4 @@
+using Desktop.Audio;
 using Desktop.Rendering;
 using Platform;
 using Raylib_cs;
@@ -15,7 +16,7 @@ internal static class WindowHost
     /// <summary>Frames a second while the window has no focus, and while the pause card is up (enough for its clicks).</summary>
     public const int UnfocusedFrameRate = 5, PausedFrameRate = 20;
 
-    public static int Run(Engine engine, LaunchOptions o, FrameTexts? texts, StopRequest stop)
+    public static int Run(Engine engine, LaunchOptions o, FrameTexts? texts, StopRequest stop, SoundDevice? sound = null)
     {
         if (!DisplayCheck.CanOpenWindow(out var reason))
         {
@@ -46,7 +47,7 @@ internal static class WindowHost
             if (o.Fullscreen) prefs.Fullscreen = true;
             window.Follow(prefs.Fullscreen);
             engine.Log.Info($"font {renderer.Text.FontName}");
-            return Loop(engine, o, texts, renderer, window, stop);
+            return Loop(engine, o, texts, renderer, window, stop, sound);
         }
         finally
         {
@@ -79,7 +80,7 @@ internal static class WindowHost
         engine.Log.Info($"renderer {name ?? "unknown"}" + (software ? " (software)" : "") + $", anti-aliasing {(multisampling ? "4x" : "off")}");
     }
 
-    private static int Loop(Engine engine, LaunchOptions o, FrameTexts? texts, SceneRenderer renderer, WindowState window, StopRequest stop)
+    private static int Loop(Engine engine, LaunchOptions o, FrameTexts? texts, SceneRenderer renderer, WindowState window, StopRequest stop, SoundDevice? sound)
     {
         var input = new DesktopInput();
         var prefs = engine.Preferences;
@@ -124,6 +125,7 @@ internal static class WindowHost
             window.Track();
             float dt = o.FixedDt ?? Raylib.GetFrameTime();
             engine.Frame(dt, draw);
+            sound?.Update(Raylib.GetFrameTime());
             frames++;
             if (window.TakeNews(out var news)) engine.Log.Info(news);
             if (limit is { } max && frames >= max) break;

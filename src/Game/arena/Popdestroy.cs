@@ -86,6 +86,7 @@ public sealed class Popdestroy : Script
         }
 
         indicator?.SetActive(false);
+        Audio.Play(Sfx.ObstacleBreak);
         dead = true;
     }
 
@@ -111,6 +112,7 @@ public sealed class Popdestroy : Script
         if (other.CompareTag("Obstacle"))
         {
             GetComponent<Animator>()?.Play("pop");
+            Audio.Play(Sfx.HitObstacle, 0.6f);
             timer -= 1f;
         }
         else if (other.CompareTag("G") && !unlocked)

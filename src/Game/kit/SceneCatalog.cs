@@ -9,6 +9,8 @@ public sealed class SceneBuilderAttribute : Attribute
 {
     public string Name { get; }
     public string Description { get; }
+    /// <summary>The music track the scene plays (null: the music fades out).</summary>
+    public string? Music { get; init; }
     public SceneBuilderAttribute(string name, string description = "") { Name = name; Description = description; }
 }
 
@@ -26,6 +28,16 @@ public static class SceneCatalog
         return registry;
     }
 
+    /// <summary>A scene starts its music and sets up the game's sound handling before its objects are built.</summary>
+    private static Action<Scene> WithSound(Action<Scene> build, string? music) => scene =>
+    {
+        var engine = scene.Engine;
+        Sfx.Tune(engine.Audio);
+        engine.Ui.ClickSound = Sfx.Click;
+        engine.Audio.PlayMusic(music);
+        build(scene);
+    };
+
     private static List<(string, string, Action<Scene>)> Discover()
     {
         var list = new List<(string, string, Action<Scene>)>();
@@ -35,7 +47,7 @@ public static class SceneCatalog
                 var attr = m.GetCustomAttribute<SceneBuilderAttribute>();
                 if (attr == null) continue;
                 var build = (Action<Scene>)Delegate.CreateDelegate(typeof(Action<Scene>), m);
-                list.Add((attr.Name, attr.Description, build));
+                list.Add((attr.Name, attr.Description, WithSound(build, attr.Music)));
             }
         list.Sort((a, b) => string.CompareOrdinal(a.Item1, b.Item1));
         return list;

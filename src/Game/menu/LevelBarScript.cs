@@ -56,6 +56,7 @@ public abstract class LevelBarScript : Script
         LevelBar.Animation(levelbar, true);
         LevelBar.Picture(ImageParent, PictureOf(row.Feature));
         LevelBar.SetText(bonusinfo, row.Info);
+        if (!bonus) Audio.Play(Sfx.Unlock);
         bonus = true;
     }
 

@@ -14,7 +14,7 @@ public static class MenuScene
     public const string Title = "BALL BRAWL";
     public const string Subtitle = "ISLAND SHOWDOWN";
 
-    [SceneBuilder("Menu", "Title screen")]
+    [SceneBuilder("Menu", "Title screen", Music = Tracks.Menu)]
     public static void Build(Scene scene)
     {
         var startup = scene.Create("Startup");
@@ -72,6 +72,7 @@ public static class MenuScene
 
         var vib = UiKit.Button(scene, root, "vibration", "", UiKit.TopRight, new Vector2(-12, 12), new Vector2(56, 56), MenuArt.VibrationOn.Color,
             new UiAction(m, nameof(mnu.Vibration)));
+        vib.Sound = Sfx.Toggle;
         var vimg = vib.Object.GetComponent<UiImage>()!;
         vimg.Shape = UiShape.Circle;
         MenuArt.VibrationOn.ApplyTo(vimg);
@@ -187,6 +188,7 @@ public static class MenuScene
             new UiAction(m, nameof(mnu.LeftArrow)), 34);
         var right = UiKit.Button(scene, mode.Transform, "arrowright", ">", UiKit.Right, new Vector2(-4, 0), new Vector2(52, 52), UiKit.ButtonOrange,
             new UiAction(m, nameof(mnu.RightArrow)), 34);
+        left.Sound = right.Sound = Sfx.Toggle;
         left.Object.GetComponent<UiImage>()!.Shape = UiShape.Circle;
         right.Object.GetComponent<UiImage>()!.Shape = UiShape.Circle;
         left.Object.SetActive(false);

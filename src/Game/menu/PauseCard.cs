@@ -20,6 +20,7 @@ public sealed class PauseCard : IFrameOverlay
     {
         _engine = engine;
         _scene = engine.CreateDetachedScene("Pause");
+        _ui.ClickSound = Sfx.Click;
         _scene.Build(s => _refs = PauseCardContent.Build(s, new PauseCardContent.Actions(
             Resume, OpenSettings, Quit, Back,
             () => Prefs.MusicVolume -= Preferences.VolumeStep, () => Prefs.MusicVolume += Preferences.VolumeStep,

@@ -47,6 +47,7 @@ public sealed partial class Player7
                 Blocked(collision.Normal);
             }
         }
+        else if (obj.CompareTag("Obstacle")) Audio.Play(Sfx.HitCharacter);
         else if (obj.CompareTag("Piece"))
         {
             var mesh = obj.GetComponent<MeshCollider>();
@@ -78,6 +79,7 @@ public sealed partial class Player7
             Destroy(ball);
             return;
         }
+        Audio.Play(Sfx.Pickup);
         for (int i = 0; i < 3; i++)
         {
             p1?.Play();
@@ -121,10 +123,12 @@ public sealed partial class Player7
             Settings.Save();
             Transform.Position = new Vector3(0f, 2.8f, 0f);
             trainparticles?.Play();
+            Audio.Play(Sfx.Splash);
             return;
         }
 
         SetActive(sc?.Object, false);
+        Audio.Play(Sfx.Fall);
         if (secondchance)
         {
             // The revive offer is used up: sink to the bottom.
@@ -145,6 +149,7 @@ public sealed partial class Player7
         fall = true;
         speed = 0f;
         egm?.OpenPanel();
+        Audio.Play(Sfx.ReviveOffer);
         if (rb != null)
         {
             rb.IsKinematic = true;
@@ -177,11 +182,13 @@ public sealed partial class Player7
         var p = Transform.Position;
         fx.Position = new Vector3(p.X, fx.Position.Y, p.Z);
         splasheffect.Play();
+        Audio.Play(Sfx.Splash);
     }
 
     private void PowerUp(SceneObject trigger, ref bool flag, string turnOffCall, float seconds)
     {
         flag = true;
+        Audio.Play(Sfx.PowerOnFor(trigger.Tag));
         Invoke(turnOffCall, seconds);
         var pickup = trigger.Transform.Parent;
         if (pickup != null) Destroy(pickup.Owner);

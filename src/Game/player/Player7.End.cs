@@ -85,6 +85,7 @@ public sealed partial class Player7
             SetActive(men, true);
             SetActive(contbttn, true);
             if (vibration == 0) Haptics.Vibrate();
+            Audio.Play(Sfx.Win);
             wingame = true;
         }
 
@@ -104,6 +105,7 @@ public sealed partial class Player7
             Settings.SetInt(ProgressKeys.Score, 0);
             Settings.SetInt(ProgressKeys.Round, 0);
             Settings.Save();
+            Audio.Play(Sfx.Loss);
             losegame = true;
         }
 

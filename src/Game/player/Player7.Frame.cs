@@ -166,6 +166,7 @@ public sealed partial class Player7
         growparticles?.Play();
         p100?.Play();
         if (vibration == 0) Haptics.Peek();
+        Audio.Play(Sfx.Knockout);
         Settings.SetInt(ProgressKeys.Kill35Enemies, kill35enemies + 1);
         if (!threebythree) Settings.SetInt(ProgressKeys.Score, score + 100);
         Settings.Save();
@@ -245,6 +246,7 @@ public sealed partial class Player7
         {
             var ball = Instantiate(template, spawn, R);
             ball.Tag = "Obstacle";
+            Audio.Play(fire ? Sfx.FireThrow : Sfx.Throw, 0.55f, 0.96f + n % 3 * 0.04f);
             MarkThrownByPlayer(ball);
             var s = ball.Transform.LocalScale;
             ball.Transform.LocalScale = new Vector3(s.X, s.Y + ballpower - 1f, s.Z + ballpower - 1f);

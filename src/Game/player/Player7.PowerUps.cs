@@ -6,16 +6,17 @@ public sealed partial class Player7
     public void starttopickup() => started = true;
 
     /// <summary>Fire ammunition ends.</summary>
-    public void turnOff() => fire = false;
+    public void turnOff() { fire = false; Audio.Play(Sfx.PowerOff); }
 
     /// <summary>The shield ends; the character gets its normal weight back.</summary>
     public void turnoffshield()
     {
         shield = false;
+        Audio.Play(Sfx.PowerOff);
         if (rb != null) rb.Mass = level > 5 ? 1.3f : 4f;
     }
 
-    public void turnoffMagnet() => magnet = false;
+    public void turnoffMagnet() { magnet = false; Audio.Play(Sfx.PowerOff); }
 
     /// <summary>Shows the skip control of the revive offer.</summary>
     public void timeroff() => SetActive(skipbutton, true);

@@ -57,7 +57,8 @@ public sealed class Engine
     public IHaptics Haptics { get; }
     public ISocialSdk Social { get; }
     public DisplayRequests Display { get; }
-    public IAudio Audio { get; }
+    /// <summary>The scripts' sound: throttled, counted, and passed on to the backend the program chose.</summary>
+    public AudioGate Audio { get; }
     public AudioMix AudioMix { get; }
     public Preferences Preferences { get; }
     public Scene? Scene { get; private set; }
@@ -85,7 +86,7 @@ public sealed class Engine
         Haptics = services.Haptics;
         Social = services.Social;
         Display = services.Display;
-        Audio = services.Audio;
+        Audio = new AudioGate(services.Audio, Time);
         AudioMix = services.AudioMix;
         Preferences = services.Preferences ?? Preferences.InMemory(AudioMix, Log);
     }

@@ -6,7 +6,7 @@ namespace Platform;
 
 /// <summary>
 /// What a run ended with, as JSON: the scene, frames and seconds (simulated and real), every stored
-/// setting, active objects per tag, live scripts per class, and the texts of the last drawn frame.
+/// setting, active objects per tag, live scripts per class, the texts of the last drawn frame, and the effects and music tracks started.
 /// </summary>
 public static class SceneReport
 {
@@ -52,6 +52,10 @@ public static class SceneReport
             w.WriteStartArray("texts");
             foreach (var t in texts) w.WriteStringValue(t);
             w.WriteEndArray();
+
+            w.WriteStartObject("sounds");
+            foreach (var (name, n) in engine.Audio.Started.OrderBy(p => p.Key, StringComparer.Ordinal)) w.WriteNumber(name, n);
+            w.WriteEndObject();
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());

@@ -71,6 +71,8 @@ public sealed class UiButton : UiGraphic
     public bool Preferred;
     /// <summary>Pressed by the gamepad's B while shown: the back or cancel of its screen.</summary>
     public bool Cancels;
+    /// <summary>The effect a click on this button plays; null plays the UI's usual click.</summary>
+    public string? Sound;
     [NotCopied] public int Clicks;
     /// <summary>Holds the keyboard and gamepad focus (drawn with a ring).</summary>
     [NotCopied] public bool Focused;

@@ -11,14 +11,21 @@ public sealed class UiEvents
     private readonly UiLayout _layout = new();
     private UiButton? _pressed;
     private UiJoystick? _dragging;
+    private readonly Action<UiButton> _click;
+    private IAudio? _audio;
 
     public UiLayout Layout => _layout;
     public UiFocus Focus { get; } = new();
     /// <summary>Below this length the joystick reads zero, so a resting finger or a worn stick does not creep.</summary>
     public float DeadZone = 0.1f;
+    /// <summary>The effect a button click plays unless the button names its own; null is silent.</summary>
+    public string? ClickSound;
+
+    public UiEvents() => _click = Click;
 
     public void Process(Scene scene, InputState input)
     {
+        _audio = scene.Engine.Audio;
         _layout.Build(scene, input.ScreenSize);
         var items = _layout.Items;
         var p = input.PointerPosition;
@@ -54,9 +61,15 @@ public sealed class UiEvents
 
         bool joystickShown = UpdateJoysticks(items, input);
         // Keys typed into a text box are the box's, not the buttons'.
-        if (!typing) Focus.Process(items, input, joystickShown);
+        if (!typing) Focus.Process(items, input, joystickShown, _click);
 
         if (!input.PointerHeld) EndPress(p, clicks: input.PointerReleased);
+    }
+
+    /// <summary>Clicks a button, with its sound (its own, or the UI's usual click).</summary>
+    private void Click(UiButton button)
+    {
+        if (button.Click() && (button.Sound ?? ClickSound) is { } sound) _audio?.Play(sound);
     }
 
     /// <summary>The finger lifts at <paramref name="p"/>: a press that began on a button and ends over it clicks it.</summary>
@@ -65,7 +78,7 @@ public sealed class UiEvents
         if (_pressed != null && clicks)
         {
             var rect = _layout.RectOf(_pressed);
-            if (rect is { } r && r.Contains(p)) _pressed.Click();
+            if (rect is { } r && r.Contains(p)) Click(_pressed);
         }
         _pressed = null;
         if (_dragging != null) { _dragging.Dragging = false; _dragging = null; }

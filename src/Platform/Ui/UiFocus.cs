@@ -18,7 +18,7 @@ public sealed class UiFocus
     /// <summary>The focused button, or none while the mouse is in use or nothing can take the focus.</summary>
     public UiButton? Focused { get; private set; }
 
-    internal void Process(IReadOnlyList<UiItem> items, InputState input, bool joystickShown)
+    internal void Process(IReadOnlyList<UiItem> items, InputState input, bool joystickShown, Action<UiButton> click)
     {
         if (input.PointerPressed)
         {
@@ -46,7 +46,7 @@ public sealed class UiFocus
         {
             // The topmost one: a card over the screen cancels before the screen below it.
             for (int i = _candidates.Count - 1; i >= 0; i--)
-                if (((UiButton)_candidates[i].Element).Cancels) { ((UiButton)_candidates[i].Element).Click(); return; }
+                if (((UiButton)_candidates[i].Element).Cancels) { click((UiButton)_candidates[i].Element); return; }
         }
         if (Focused == null)
         {
@@ -60,7 +60,7 @@ public sealed class UiFocus
             Set((UiButton)_candidates[((i + (back ? -1 : 1)) % n + n) % n].Element);
         }
         else if (dir != Vector2.Zero) Set(Nearest(Focused, dir) ?? Focused);
-        else if (press) Focused.Click();
+        else if (press) click(Focused);
     }
 
     /// <summary>Forgets the focus (a new scene); whether the player uses the keys carries over.</summary>

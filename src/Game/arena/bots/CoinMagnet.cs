@@ -32,6 +32,7 @@ public sealed class CoinMagnet : Script
         {
             Settings.SetInt(ProgressKeys.Coins, coins + 1);
             Settings.Save();
+            Audio.Play(Sfx.Coin, 0.7f);
             Destroy(Object);
         }
         else timer -= Time.DeltaTime;

@@ -155,6 +155,7 @@ public sealed partial class Enemy
 
         fall = true;
         Play("MidAir");
+        Audio.Play(Sfx.Fall, 0.6f);
 
         var heart = Solo && level == 3 ? enemyheart3 : Solo && level == 2 ? enemyheart2 : enemyheart;
         if (heart.IsAlive())
@@ -171,6 +172,7 @@ public sealed partial class Enemy
             s.Position = new Vector3(here.X, s.Position.Y, here.Z);
             splasheffect.SetActive(true);
         }
+        Audio.Play(Sfx.Splash, 0.7f);
 
         alreadyin = true;
     }
@@ -187,6 +189,7 @@ public sealed partial class Enemy
     {
         var shot = projectile.GetComponent<Bulletdestroy>();
         if (shot != null && shot.fromplaya && vibration == 0) Haptics.Pop();
+        Audio.Play(Sfx.HitCharacter, shot != null && shot.fromplaya ? 1f : 0.5f);
         target = null;
         hit = true;
         hitparticles?.GetComponent<ParticleEffect>()?.Play();

@@ -10,6 +10,7 @@ public sealed class chestwin : Script
 
     public override void Start()
     {
+        Audio.Play(Sfx.Chest);
         var t = Transform;
         for (int i = 2; i <= 3 && i < t.ChildCount; i++) t.GetChild(i).Owner.SetActive(true);
         for (int i = 0; i < coins.Count; i++)

@@ -50,6 +50,7 @@ public sealed class RunnerHud : Script
         hasWon = win;
         if (hint != null) hint.SetActive(false);
         onEnd?.Invoke(win);
+        Audio.Play(win ? Sfx.Finish : Sfx.Loss);
         panel?.Show(win ? wonText : lostText, detail?.Invoke(win) ?? "");
     }
 

@@ -21,11 +21,13 @@ public sealed class CrowdRunEnd : Script
         {
             over = true;
             players.Enabled = false;
+            Audio.Play(Sfx.Loss);
             panel.Show("Crowd lost!", "Every runner was knocked out");
         }
         else if (players.speed == 0f)
         {
             over = true;
+            Audio.Play(Sfx.Finish);
             int n = runner.ChildCount;
             for (int i = 1; i < n; i++)
             {

@@ -68,6 +68,7 @@ public class Players : Script
                 {
                     Destroy(Transform.GetChild(Math.Min(children, Transform.ChildCount) - 1).Owner);
                     Destroy(obj);
+                    Audio.Play(Sfx.CrowdLoss);
                 }
                 break;
             case "End":
@@ -82,6 +83,7 @@ public class Players : Script
     {
         Transform.Rotation = Mathx.Euler(0f, yaw, 0f);
         Destroy(gate);
+        Audio.Play(Sfx.Gate);
         speed = newSpeed;
         time = 0.5f;
     }
@@ -89,6 +91,7 @@ public class Players : Script
     private void Join(SceneObject character)
     {
         character.Tag = "Player";
+        Audio.Play(Sfx.CrowdJoin);
         if (character.Transform.ChildCount > 0)
         {
             var anim = character.Transform.GetChild(0).Owner.GetComponent<Animator>();

@@ -18,7 +18,7 @@ public static class FoodRunnerScene
     private static readonly Material Spike = new("food-spike", Color.Rgb(110, 110, 125));
     private static readonly Material Danger = new("food-danger", Color.Rgb(230, 50, 50));
 
-    [SceneBuilder(Name, "Food runner: eat to grow, dodge obstacles, reach the finish")]
+    [SceneBuilder(Name, "Food runner: eat to grow, dodge obstacles, reach the finish", Music = Tracks.Runners)]
     public static void Build(Scene scene)
     {
         var (_, camera) = Prims.SunAndCamera(scene, new Vector3(0, 6, -10), new Vector3(0, 0.5f, 3), Color.Rgb(255, 200, 170));

@@ -58,11 +58,13 @@ public sealed class GameCon : Script
             int n = food?.howManyFoods ?? 0;
             for (int i = 0; i < n; i++) Transform.LocalScale += new Vector3(0.05f);
             Destroy(other);
+            Audio.Play(Sfx.FoodEaten);
         }
         else if (other.CompareTag("Destroy"))
         {
             Transform.LocalScale -= new Vector3(0.1f);
             Destroy(other);
+            Audio.Play(Sfx.FoodBumped);
         }
     }
 

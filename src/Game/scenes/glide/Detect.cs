@@ -15,5 +15,6 @@ public sealed class Detect : Script
         if (cubes > 21) { if (r != null) r.finish = true; }
         else cubes++;
         Destroy(cube);
+        Audio.Play(Sfx.Pickup);
     }
 }

@@ -59,6 +59,7 @@ public sealed class Run : Script
         if (box != null) box.Enabled = false;
         Scene.Physics.Gravity = new Vector3(0, -3f, 0);
         Model()?.Play("MidAir");
+        Audio.Play(Sfx.GlideOpen);
     }
 
     private Animator? Model() =>

@@ -47,6 +47,7 @@ public class QuestionControl : Script
         if (button == row.Correct)
         {
             correctasnwer = true;
+            Audio.Play(Sfx.RightAnswer);
             if (guy != null)
             {
                 guy.answercorrect = true;
@@ -58,6 +59,7 @@ public class QuestionControl : Script
         else
         {
             correctasnwer = false;
+            Audio.Play(Sfx.WrongAnswer);
             if (guy != null) guy.answercorrect = false;
         }
     }

@@ -33,5 +33,6 @@ public class QuestionGuy : Script
         if (!other.Object.CompareTag("Destroy")) return;
         Object.SetActive(false);
         Destroy(other.Object);
+        Audio.Play(Sfx.CrowdLoss);
     }
 }

@@ -17,6 +17,7 @@ public sealed class QuizRunEnd : Script
         if (over || runner == null || panel == null || runner.Transform.Position.Z < finishZ) return;
         over = true;
         runner.Enabled = false;
+        Audio.Play(Sfx.Finish);
         var t = runner.Transform;
         int friends = 0;
         for (int i = 0; i < t.ChildCount; i++)

@@ -63,6 +63,7 @@ public class SceneTreePLayer : Script
             case "Destroy":
                 if (Transform.ChildCount > 0) Transform.GetChild(0).Owner.SetActive(false);
                 Destroy(obj);
+                Audio.Play(Sfx.CrowdLoss);
                 break;
             case "Finish":
                 if (childcount >= 2)
@@ -70,6 +71,7 @@ public class SceneTreePLayer : Script
                     int last = Math.Min(childcount, Transform.ChildCount) - 1;
                     if (last >= 1) Destroy(Transform.GetChild(last).Owner);
                     Destroy(obj);
+                    Audio.Play(Sfx.CrowdLoss);
                 }
                 break;
         }

@@ -33,6 +33,7 @@ public sealed class RaceFinish : Script
         if (over || player == null || panel == null || player.Transform.Position.Z < Transform.Position.Z) return;
         over = true;
         player.Enabled = false;
+        Audio.Play(Sfx.Finish);
         if (lb6 != null) lb6.Enabled = false;
         if (player.rb != null)
         {

@@ -61,6 +61,7 @@ public class player6 : Script
                 else
                 {
                     if (lb6 != null) lb6.combo++;
+                    Audio.Play(Sfx.Combo);
                     airtimer = 0.4f;
                 }
             }
@@ -78,10 +79,12 @@ public class player6 : Script
                 inAir = true;
                 airtimer = 0.4f;
                 if (lb6 != null) lb6.aircombo = true;
+                Audio.Play(Sfx.Ramp);
                 break;
             case "PickUp":
                 fast = true;
                 speed = 32f;
+                Audio.Play(Sfx.Boost);
                 Destroy(obj);
                 break;
             case "Enemy":

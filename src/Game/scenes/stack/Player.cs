@@ -40,6 +40,7 @@ public sealed class Player : Script
             var p = Transform.Position;
             if (cube != null) Instantiate(cube, new Vector3(0, p.Y - 0.35f, p.Z), Quaternion.Identity);
             floortiles -= 1;
+            Audio.Play(Sfx.TileLaid);
             var model = Model();
             if (howmany >= 4 && model != null && model.Transform.ChildCount > howmany)
             {
@@ -57,6 +58,7 @@ public sealed class Player : Script
         if (!picked.CompareTag("PickUp")) return;
         floortiles += 1;
         y += 0.1f;
+        Audio.Play(Sfx.Pickup);
         var model = Model();
         if (tile != null && model != null)
         {

@@ -31,7 +31,7 @@ public static class BallThrowerScene
     private static readonly Material AimOn = new("thrower-aim-on", Color.Rgb(255, 50, 50, 220));
     private static readonly Material Lane = new("thrower-lane", Color.Rgb(105, 110, 128));
 
-    [SceneBuilder(Name, "Ball-throwing runner: hold to run, pick up balls, break the walls in your way")]
+    [SceneBuilder(Name, "Ball-throwing runner: hold to run, pick up balls, break the walls in your way", Music = Tracks.Runners)]
     public static void Build(Scene scene)
     {
         var start = new Vector3(2, 0, 0);

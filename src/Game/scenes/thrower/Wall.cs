@@ -10,5 +10,6 @@ public sealed class Wall : Script
         if (!collision.Object.CompareTag("Obstacle")) return;
         Destroy(collision.Object);
         Destroy(Object);
+        Audio.Play(Sfx.ObstacleBreak);
     }
 }

@@ -64,6 +64,7 @@ public sealed class player8 : Script
     {
         timer = 0.5f;
         Log.Info("Caught");
+        Audio.Play(Sfx.Throw);
         if (bullet != null)
         {
             var ball = Instantiate(bullet, p + new Vector3(0, 1.5f, 0) + 2f * f, Quaternion.Identity);
@@ -89,6 +90,7 @@ public sealed class player8 : Script
         if (c != null) c.Enabled = false;
         bullets += 1;
         y += 0.2f;
+        Audio.Play(Sfx.Pickup);
     }
 
     /// <summary>Keeps the runner on the road: x between -4 and 8.</summary>

@@ -1,0 +1,198 @@
+using System.Runtime.InteropServices;
+using Platform;
+using Raylib_cs;
+
+namespace Desktop.Audio;
+
+/// <summary>
+/// Plays the game's sound through raylib's audio device. Effects are synthesized when the device opens and
+/// each gets a few voices, so quick repeats overlap instead of cutting each other off; the music is
+/// synthesized in the background and fades (<see cref="MusicFade"/>) when the scene asks for another track. The player's
+/// levels (<see cref="AudioMix"/>) are read every frame and take effect at once.
+/// </summary>
+internal sealed unsafe class SoundDevice : IAudio, IDisposable
+{
+    public const int VoicesPerEffect = 4;
+
+    private readonly AudioMix _mix;
+    private readonly IDiagnosticLog _log;
+    private readonly Dictionary<string, EffectVoices> _effects = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _unknown = new(StringComparer.Ordinal);
+    private readonly List<Track> _tracks = new();
+    private readonly MusicFade _fade = new();
+    private Task<Dictionary<string, SoundBuffer>>? _composing;
+    private string? _wanted;
+    private float _appliedMaster = -1f, _appliedEffects = -1f;
+
+    private SoundDevice(AudioMix mix, IDiagnosticLog log)
+    {
+        _mix = mix;
+        _log = log;
+    }
+
+    /// <summary>
+    /// Opens the default sound device; with none, says so once and returns null, and the game plays on silently.
+    /// </summary>
+    public static SoundDevice? TryOpen(AudioMix mix, IDiagnosticLog log)
+    {
+        // raylib reports a missing device on its own at warning level; the game's log line is the one to read.
+        var opening = System.Diagnostics.Stopwatch.StartNew();
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        AlsaQuiet.While(Raylib.InitAudioDevice);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            log.Warn("no sound device could be opened: the game plays on without sound");
+            return null;
+        }
+        var device = new SoundDevice(mix, log);
+        log.Info($"sound: device open in {opening.Elapsed.TotalMilliseconds:0} ms");
+        device.LoadEffects();
+        device._composing = Task.Run(() => SoundLibrary.Tracks(out _));
+        return device;
+    }
+
+    private void LoadEffects()
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var effects = SoundLibrary.Effects(out var took);
+        foreach (var (name, sound) in effects)
+        {
+            var wave = Raylib.LoadWaveFromMemory(".wav", WavFile.Encode(sound));
+            var first = Raylib.LoadSoundFromWave(wave);
+            Raylib.UnloadWave(wave);
+            var voices = new Sound[VoicesPerEffect];
+            voices[0] = first;
+            for (int i = 1; i < voices.Length; i++) voices[i] = Raylib.LoadSoundAlias(first);
+            _effects[name] = new EffectVoices(voices);
+        }
+        _log.Info($"sound: {effects.Count} effects made in {took.TotalMilliseconds:0} ms, ready to play in {watch.Elapsed.TotalMilliseconds:0} ms");
+    }
+
+    public void Play(string effect, float volume = 1f, float pitch = 1f)
+    {
+        if (!_effects.TryGetValue(effect, out var voices))
+        {
+            if (_unknown.Add(effect)) _log.Warn($"sound: no effect is called '{effect}'");
+            return;
+        }
+        voices.Start(Math.Clamp(volume, 0f, 1f), Math.Clamp(pitch, 0.25f, 4f), _mix.EffectsVolume);
+    }
+
+    public void PlayMusic(string? track) => _wanted = track;
+
+    /// <summary>Once a frame: applies the player's levels, moves the fades and feeds the music streams.</summary>
+    public void Update(float dt)
+    {
+        float master = _mix.Muted ? 0f : 1f;
+        if (master != _appliedMaster) Raylib.SetMasterVolume(_appliedMaster = master);
+        float effects = Math.Clamp(_mix.EffectsVolume, 0f, 1f);
+        if (effects != _appliedEffects)
+        {
+            _appliedEffects = effects;
+            foreach (var v in _effects.Values) v.Rescale(effects);
+        }
+
+        if (_composing is { IsCompleted: true } done)
+        {
+            _composing = null;
+            LoadTracks(done);
+        }
+
+        _fade.Step(dt, _wanted, _mix.MusicVolume);
+        for (int i = 0; i < _tracks.Count; i++)
+        {
+            var t = _tracks[i];
+            var c = t.Channel;
+            if (c.Starts)
+            {
+                Raylib.SeekMusicStream(t.Music, 0f);
+                Raylib.PlayMusicStream(t.Music);
+                _log.Info($"sound: music {c.Name}");
+            }
+            if (c.Stops) Raylib.StopMusicStream(t.Music);
+            if (!c.Playing) continue;
+            Raylib.SetMusicVolume(t.Music, c.Volume);
+            Raylib.UpdateMusicStream(t.Music);
+        }
+    }
+
+    private void LoadTracks(Task<Dictionary<string, SoundBuffer>> composing)
+    {
+        if (composing.IsFaulted)
+        {
+            _log.Warn($"sound: the music could not be made: {composing.Exception?.GetBaseException().Message}");
+            return;
+        }
+        foreach (var (name, sound) in composing.Result)
+        {
+            var bytes = WavFile.Encode(sound);
+            // The stream reads from this memory while it plays: it lives until the device closes.
+            var memory = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
+            bytes.CopyTo(new Span<byte>(memory, bytes.Length));
+            Music music;
+            fixed (byte* type = ".wav\0"u8) music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, memory, bytes.Length);
+            if (!Raylib.IsMusicValid(music))
+            {
+                NativeMemory.Free(memory);
+                _log.Warn($"sound: the music track '{name}' could not be loaded");
+                continue;
+            }
+            music.Looping = true;
+            _tracks.Add(new Track(_fade.Add(name), music, memory));
+        }
+        _log.Info($"sound: {_tracks.Count} music tracks ready");
+    }
+
+    public void Dispose()
+    {
+        foreach (var v in _effects.Values) v.Unload();
+        _effects.Clear();
+        foreach (var t in _tracks)
+        {
+            Raylib.UnloadMusicStream(t.Music);
+            NativeMemory.Free(t.Memory);
+        }
+        _tracks.Clear();
+        Raylib.CloseAudioDevice();
+    }
+
+    /// <summary>The voices of one effect: a free one starts, or else the one that started longest ago.</summary>
+    private sealed class EffectVoices(Sound[] voices)
+    {
+        private readonly float[] _volume = new float[voices.Length];
+        private int _next;
+
+        public void Start(float volume, float pitch, float effectsVolume)
+        {
+            int pick = -1;
+            for (int i = 0; i < voices.Length; i++)
+                if (!Raylib.IsSoundPlaying(voices[(_next + i) % voices.Length])) { pick = (_next + i) % voices.Length; break; }
+            if (pick < 0) pick = _next;
+            _next = (pick + 1) % voices.Length;
+            var v = voices[pick];
+            _volume[pick] = volume;
+            Raylib.SetSoundVolume(v, volume * effectsVolume);
+            Raylib.SetSoundPitch(v, pitch);
+            Raylib.PlaySound(v);
+        }
+
+        public void Rescale(float effectsVolume)
+        {
+            for (int i = 0; i < voices.Length; i++) Raylib.SetSoundVolume(voices[i], _volume[i] * effectsVolume);
+        }
+
+        public void Unload()
+        {
+            for (int i = 1; i < voices.Length; i++) Raylib.UnloadSoundAlias(voices[i]);
+            Raylib.UnloadSound(voices[0]);
+        }
+    }
+
+    private sealed class Track(MusicFade.Channel channel, Music music, byte* memory)
+    {
+        public readonly MusicFade.Channel Channel = channel;
+        public readonly Music Music = music;
+        public readonly byte* Memory = memory;
+    }
+}

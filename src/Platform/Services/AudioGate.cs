@@ -1,0 +1,71 @@
+namespace Platform;
+
+/// <summary>
+/// Stands between the scripts and the sound backend: the same effect asked for again within
+/// <see cref="MinGap"/> seconds of game time is heard once (a burst of thirty pickups in a frame is one
+/// pop), effects marked as rising climb in pitch over a quick run, the same music track asked for twice
+/// keeps playing, and every effect and track that really started is counted for the report.
+/// </summary>
+public sealed class AudioGate : IAudio
+{
+    /// <summary>Shortest time between two starts of one effect.</summary>
+    public const double MinGap = 0.045;
+
+    private readonly IAudio _backend;
+    private readonly GameTime _time;
+    private readonly Dictionary<string, double> _lastStart = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Rise> _rises = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _started = new(StringComparer.Ordinal);
+    private bool _musicStarted;
+
+    public AudioGate(IAudio backend, GameTime time)
+    {
+        _backend = backend;
+        _time = time;
+    }
+
+    /// <summary>Effects and tracks started so far, by name.</summary>
+    public IReadOnlyDictionary<string, int> Started => _started;
+    public string? Music { get; private set; }
+
+    /// <summary>
+    /// Each start of <paramref name="effect"/> within <paramref name="window"/> seconds of the last one plays
+    /// <paramref name="semitones"/> higher, up to <paramref name="maxSteps"/> steps; a pause starts the run over.
+    /// </summary>
+    public void Rising(string effect, float window, float semitones, int maxSteps) =>
+        _rises[effect] = new Rise(window, semitones, maxSteps);
+
+    public void Play(string effect, float volume = 1f, float pitch = 1f)
+    {
+        double now = _time.SimulatedSeconds;
+        bool heardBefore = _lastStart.TryGetValue(effect, out var last);
+        if (heardBefore && now - last < MinGap && now >= last) return;
+        if (_rises.TryGetValue(effect, out var rise))
+        {
+            rise.Steps = heardBefore && now - last <= rise.Window ? Math.Min(rise.Steps + 1, rise.MaxSteps) : 0;
+            pitch *= MathF.Pow(2f, rise.Steps * rise.Semitones / 12f);
+        }
+        _lastStart[effect] = now;
+        Count(effect);
+        _backend.Play(effect, volume, pitch);
+    }
+
+    public void PlayMusic(string? track)
+    {
+        if (_musicStarted && track == Music) return;
+        _musicStarted = true;
+        Music = track;
+        if (track != null) Count(track);
+        _backend.PlayMusic(track);
+    }
+
+    private void Count(string name) => _started[name] = _started.GetValueOrDefault(name) + 1;
+
+    private sealed class Rise(float window, float semitones, int maxSteps)
+    {
+        public readonly float Window = window;
+        public readonly float Semitones = semitones;
+        public readonly int MaxSteps = maxSteps;
+        public int Steps;
+    }
+}

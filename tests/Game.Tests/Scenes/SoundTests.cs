@@ -1,0 +1,62 @@
+using Platform;
+
+namespace Game.Tests.Scenes;
+
+/// <summary>What a player would hear: every scene plays its music, and its own events play their effects.</summary>
+public class SoundTests
+{
+    private static IReadOnlyDictionary<string, int> Heard(GameWorld w) => w.Engine.Audio.Started;
+
+    [Theory]
+    [InlineData("CrowdRunner", new[] { Sfx.CrowdJoin, Sfx.Gate, Sfx.CrowdLoss })]
+    [InlineData("QuizRunner", new[] { Sfx.RightAnswer, Sfx.Click })]
+    [InlineData("RampRace", new[] { Sfx.Ramp, Sfx.Combo })]
+    [InlineData("BallThrower", new[] { Sfx.Pickup, Sfx.Throw, Sfx.ObstacleBreak, Sfx.Finish })]
+    [InlineData("SampleScene", new[] { Sfx.FoodEaten, Sfx.Finish })]
+    [InlineData("UmbrellaGlide", new[] { Sfx.GlideOpen, Sfx.Pickup })]
+    [InlineData("TileStack", new[] { Sfx.Pickup, Sfx.TileLaid })]
+    public void An_autoplayed_runner_plays_the_runner_music_and_its_own_effects(string scene, string[] effects)
+    {
+        var w = new GameWorld(seed: 7, autoplay: true).Load(scene);
+        w.Seconds(60f, 0.016f);
+        var heard = Heard(w);
+        Assert.Equal(1, heard.GetValueOrDefault(Tracks.Runners));
+        foreach (var e in effects) Assert.True(heard.ContainsKey(e), $"{scene} never played {e}: {string.Join(", ", heard.Keys)}");
+        Assert.DoesNotContain(Tracks.Match, heard.Keys);
+    }
+
+    [Fact]
+    public void A_minute_of_an_autoplayed_match_sounds_like_a_fight()
+    {
+        var w = new GameWorld(seed: 1, autoplay: true, presets: s => s.SetInt(ProgressKeys.Level, 12)).Load(MatchScene.Name);
+        w.Seconds(60f, 0.016f);
+        var heard = Heard(w);
+        var effects = heard.Keys.Where(k => Sfx.Effects.Contains(k)).ToList();
+        Assert.True(effects.Count >= 12, "effects heard: " + string.Join(", ", effects));
+        foreach (var e in new[] { Sfx.Pickup, Sfx.Throw, Sfx.HitCharacter, Sfx.Splash, Sfx.Win })
+            Assert.Contains(e, effects);
+        Assert.True(heard.GetValueOrDefault(Tracks.Match) >= 1);
+    }
+
+    [Fact]
+    public void The_menu_plays_its_music_and_pressing_play_clicks_then_the_match_music_takes_over()
+    {
+        var w = new GameWorld(seed: 1, autoplay: true, presets: s => s.SetInt(ProgressKeys.Level, 3)).Load("Menu");
+        Assert.Equal(Tracks.Menu, w.Engine.Audio.Music);
+        int frames = 0;
+        while (w.Scene.Name == "Menu" && frames++ < 1200) w.Frames(1);
+        Assert.Equal(MatchScene.Name, w.Scene.Name);
+        var heard = Heard(w);
+        Assert.True(heard.GetValueOrDefault(Sfx.Click) >= 1);
+        Assert.Equal(1, heard.GetValueOrDefault(Tracks.Menu));
+        Assert.Equal(Tracks.Match, w.Engine.Audio.Music);
+    }
+
+    [Fact]
+    public void A_runner_scene_reloading_itself_keeps_its_music_going()
+    {
+        var w = new GameWorld().Load("SampleScene");
+        w.Engine.LoadSceneNow("SampleScene");
+        Assert.Equal(1, Heard(w)[Tracks.Runners]);
+    }
+}
