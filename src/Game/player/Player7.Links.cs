@@ -39,11 +39,10 @@ public sealed partial class Player7
 
     private static bool IsDestroyable(SceneObject obj) => obj.GetComponent<Popdestroy>() != null;
 
-    /// <summary>A bot the player may fight: any bot in solo, a red one in team mode; never one already falling.</summary>
+    /// <summary>A bot whose fall counts toward the win (any but the player's allies); never one already falling.</summary>
     internal bool IsOpponent(SceneObject bot)
     {
         var e = bot.GetComponent<Enemy>();
-        if (e == null || e.fall) return false;
-        return !threebythree || e.red;
+        return e != null && !e.fall && e.Opponent;
     }
 }

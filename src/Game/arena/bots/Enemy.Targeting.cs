@@ -16,6 +16,12 @@ public sealed partial class Enemy
     /// <summary>One of the player's two allies in team mode.</summary>
     private bool Blue => threebythree && !red;
 
+    /// <summary>
+    /// Counting this bot out lowers the player controller's count of opponents: a solo bot, the practice
+    /// opponent or a red one; only the player's allies are not opponents.
+    /// </summary>
+    public bool Opponent => !Blue;
+
     /// <summary>A bot of neither team (and not the practice opponent).</summary>
     private bool Solo => !threebythree && !tutorial;
 

@@ -14,6 +14,34 @@ public class MatchSceneTests
         Assert.Equal(10, w.Find<Player7>().players);
     }
 
+    /// <summary>The menu leaves the guided-match flag on at these levels; the match there still has opponents.</summary>
+    [Theory]
+    [InlineData(7, 0)]
+    [InlineData(10, 3)]
+    [InlineData(13, 4)]
+    [InlineData(16, 1)]
+    [InlineData(19, 2)]
+    public void A_match_started_with_the_guided_flag_left_on_is_played_against_the_scene_line_up(int level, int round)
+    {
+        var w = Match(s => { s.SetInt("Level", level); s.SetInt("Round", round); s.SetInt("Tutorial", 1); }).Frames(5);
+        var p7 = w.Find<Player7>();
+        Assert.Equal(StartingLineup.Size, w.Scene.CountWithTag("Enemy"));
+        Assert.Equal(StartingLineup.Size, p7.players);
+        Assert.Equal(0, w.Settings.GetInt("Tutorial"));
+        Assert.False(p7.train!.Object.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void The_guided_levels_hide_the_scene_line_up(int level)
+    {
+        var w = Match(s => { s.SetInt("Level", level); s.SetInt("Tutorial", 1); }).Frames(5);
+        Assert.Equal(0, w.Scene.CountWithTag("Enemy"));
+        Assert.Equal(1, w.Find<Player7>().players);
+    }
+
     [Fact]
     public void The_team_match_switches_the_line_up_on()
     {
