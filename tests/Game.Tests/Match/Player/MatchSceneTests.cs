@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform;
 
 namespace Game.Tests.Match.Player;
@@ -40,6 +41,24 @@ public class MatchSceneTests
         var w = Match(s => { s.SetInt("Level", level); s.SetInt("Tutorial", 1); }).Frames(5);
         Assert.Equal(0, w.Scene.CountWithTag("Enemy"));
         Assert.Equal(1, w.Find<Player7>().players);
+    }
+
+    [Fact]
+    public void After_the_revive_a_second_fall_sinks_to_the_bottom_well_within_the_sinking_budget()
+    {
+        var w = Match(s => { s.SetInt("Level", 8); s.SetInt("Round", 0); }).Frames(3);
+        var p7 = w.Find<Player7>();
+        p7.respawn();
+        p7.Transform.Position = new Vector3(0f, 2.8f, 75f); // over the open sea
+        float t = 0f;
+        while (!p7.losegame && t < Player7.SinkingBudget)
+        {
+            w.Frames();
+            t += 1f / 60f;
+        }
+        Assert.True(p7.losegame);
+        Assert.True(t < Player7.SinkingBudget / 2f, $"{t:0.00} s");
+        Assert.True(p7.Transform.Position.Y < SeaContent.BottomTop + 2f, p7.Transform.Position.ToString());
     }
 
     [Fact]
