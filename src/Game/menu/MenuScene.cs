@@ -280,7 +280,9 @@ public static class MenuScene
         var pct = UiKit.Text(scene, c, "percentage", "0%", UiKit.Bottom, new Vector2(185, -32), new Vector2(90, 34), 28, MenuArt.Gold, TextAlign.Right);
         UiKit.Text(scene, c, "bar caption", "Missions complete", UiKit.Bottom, new Vector2(-40, -66), new Vector2(360, 24), 18, MenuArt.Muted);
 
-        var missions = panel.AddComponent<Missions>();
+        // The script sits beside the panel, not on it: the five-wins goal is latched on every visit to the
+        // menu, whether or not the panel is opened.
+        var missions = scene.Create("Missions", root).AddComponent<Missions>();
         missions.Fivegamesrow = rows[0];
         missions.reachlvl15 = rows[1];
         missions.Thrirtyfiveopponents = rows[2];
