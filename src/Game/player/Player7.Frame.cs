@@ -96,7 +96,7 @@ public sealed partial class Player7
         }
 
         // 13.
-        if (howmanyleft != null) ShowNumber(howmanyleft, players, ref _shownLeft, "", "      Left");
+        if (howmanyleft != null) ShowNumber(howmanyleft, OpponentsStanding(), ref _shownLeft, "", " Left");
         if (buletxt != null) ShowNumber(buletxt, bullets, ref _shownBullets, "", " Bullets");
 
         // 14. Pose before this frame's movement.

@@ -22,6 +22,9 @@ public sealed partial class Enemy
     /// </summary>
     public bool Opponent => !Blue;
 
+    /// <summary>Out of the fight: in the water (its heart is marked from then on) or counted out.</summary>
+    public bool Out => alreadyin || dead;
+
     /// <summary>A bot of neither team (and not the practice opponent).</summary>
     private bool Solo => !threebythree && !tutorial;
 

@@ -165,7 +165,7 @@ public class SetupTests
         Assert.Equal("30", f.P7.HighScore!.GetComponent<UiText>()!.Text);
         Assert.Equal("9", f.P7.nextleveltxt!.Text);
         Assert.Equal("Zed", f.P7.namelabel!.GetComponent<Text3D>()!.Text);
-        Assert.Equal("3      Left", f.P7.howmanyleft!.Text);
+        Assert.Equal("3 Left", f.P7.howmanyleft!.Text);
         Assert.Equal("0 Bullets", f.P7.buletxt!.Text);
         Assert.True(f.P7.coins!.ActiveSelf);
 
