@@ -11,7 +11,8 @@ namespace Game;
 /// </summary>
 public static class MenuScene
 {
-    public const string Title = "BALL BRAWL";
+    /// <summary>The game's name in the title screen's capitals.</summary>
+    public static readonly string Title = GameTitle.Name.ToUpperInvariant();
     public const string Subtitle = "ISLAND SHOWDOWN";
 
     [SceneBuilder("Menu", "Title screen")]
