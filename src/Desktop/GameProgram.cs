@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Game;
 using Platform;
 
 namespace Desktop;
@@ -12,7 +13,7 @@ public static class GameProgram
 {
     /// <summary>The folder under the per-user data folder that holds progress and the log.</summary>
     public const string AppFolder = "island-brawl";
-    public const string WindowTitle = "Island Brawl";
+    public const string WindowTitle = GameTitle.Name;
 
     public static int Run(string[] args, IReadOnlyList<(string Name, string Description, Action<Scene> Build)> scenes,
         TextWriter stdout, TextWriter stderr)

@@ -30,7 +30,7 @@ internal static class CommandLine
 
         public RootCommand Root()
         {
-            var root = new RootCommand("Island brawler: scoop up balls, throw them, push everyone else into the sea.");
+            var root = new RootCommand(Game.GameTitle.Name + ": scoop up balls, throw them, push everyone else into the sea.");
             foreach (var o in new Option[] { Scene, DataDir, Set, Seed, Frames, FixedDt, Headless, Autoplay, Screenshot, Report, Size, Fullscreen, WriteAudio })
                 root.Options.Add(o);
             return root;

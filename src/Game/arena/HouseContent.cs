@@ -7,6 +7,10 @@ namespace Game;
 public static class HouseContent
 {
     public static readonly Vector3[] Spots = { new(-30f, 0f, 17f), new(27f, 0f, -12f) };
+    /// <summary>Size of a house's solid box: the stilts and walls up to the eaves, and a stretch underground.</summary>
+    public static readonly Vector3 Footprint = new(6.4f, 4.2f + Underground, 5.4f);
+    /// <summary>How far the solid box reaches below the grass.</summary>
+    public const float Underground = 4f;
 
     public static List<SceneObject> Build(Scene scene, LevelMaster lm)
     {
@@ -25,8 +29,15 @@ public static class HouseContent
         body.IsKinematic = true;
         body.UseGravity = false;
         var box = h.AddComponent<BoxCollider>();
-        box.Size = new Vector3(6.4f, 4.2f, 5.4f);
-        box.Center = new Vector3(0, 2.1f, 0);
+        box.Size = Footprint;
+        box.Center = new Vector3(0, Footprint.Y / 2f - Underground, 0);
+        // The walls stop the player's character the way the island's other buildings do; both boxes reach
+        // below the grass, so what is pushed out of a house is pushed sideways, never down through the ground.
+        var walls = scene.Create("walls", h.Transform);
+        walls.Tag = "sgrada";
+        var solid = walls.AddComponent<BoxCollider>();
+        solid.Size = box.Size;
+        solid.Center = box.Center;
         var rule = h.AddComponent<destroy>();
         rule.house = true;
         rule.lm = lm;

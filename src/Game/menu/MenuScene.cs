@@ -11,7 +11,8 @@ namespace Game;
 /// </summary>
 public static class MenuScene
 {
-    public const string Title = "BALL BRAWL";
+    /// <summary>The game's name in the title screen's capitals.</summary>
+    public static readonly string Title = GameTitle.Name.ToUpperInvariant();
     public const string Subtitle = "ISLAND SHOWDOWN";
 
     [SceneBuilder("Menu", "Title screen", Music = Tracks.Menu)]
@@ -285,7 +286,9 @@ public static class MenuScene
         var pct = UiKit.Text(scene, c, "percentage", "0%", UiKit.Bottom, new Vector2(185, -32), new Vector2(90, 34), 28, MenuArt.Gold, TextAlign.Right);
         UiKit.Text(scene, c, "bar caption", "Missions complete", UiKit.Bottom, new Vector2(-40, -66), new Vector2(360, 24), 18, MenuArt.Muted);
 
-        var missions = panel.AddComponent<Missions>();
+        // The script sits beside the panel, not on it: the five-wins goal is latched on every visit to the
+        // menu, whether or not the panel is opened.
+        var missions = scene.Create("Missions", root).AddComponent<Missions>();
         missions.Fivegamesrow = rows[0];
         missions.reachlvl15 = rows[1];
         missions.Thrirtyfiveopponents = rows[2];

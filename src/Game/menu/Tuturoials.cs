@@ -121,7 +121,7 @@ public sealed class Tuturoials : Script
             }
         }
 
-        if (Input.PointerHeld && timer >= 0f) timer -= 2f * Time.DeltaTime;
+        if (Input.Steering && timer >= 0f) timer -= 2f * Time.DeltaTime;
     }
 
     private void ObstacleLesson()

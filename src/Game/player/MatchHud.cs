@@ -63,7 +63,7 @@ public static class MatchHud
 
         var left = UiKit.Node(scene, top.Transform, "Left", UiKit.Top, new Vector2(0, Margin), new Vector2(164, RowHeight));
         Pilled(left);
-        p7.howmanyleft = UiKit.Text(scene, left.Transform, "howmanyleft", "0      Left", UiKit.Center, Vector2.Zero, new Vector2(152, 44), 24);
+        p7.howmanyleft = UiKit.Text(scene, left.Transform, "howmanyleft", "0 Left", UiKit.Center, Vector2.Zero, new Vector2(152, 44), 24);
 
         // Level pill: the level the player is on (counted from one) over the score.
         var levelPill = UiKit.Node(scene, root, "LevelPill", UiKit.TopRight, new Vector2(-Margin, Margin), new Vector2(150, 64));

@@ -65,6 +65,7 @@ public static class MatchScene
         p7.enemies.AddRange(bots.Bots);
         p7.enemiesthree.AddRange(bots.TeamLineup);
         p7.pointsmap3.AddRange(arena.BotStartPoints);
+        StartingLineup.Stand(p7);
 
         // The end panel and the guided matches.
         var end = EndPanelContent.Build(scene, p7, hud.JoystickPanel);

@@ -141,6 +141,8 @@ public sealed partial class Player7
             FollowWithCamera();
             newplayer?.GetComponent<Animator>()?.Play("MidAir");
             ShowSplash();
+            // Something under the water line (a rock, the island's foot) can hold a sinking character up.
+            Invoke(nameof(SankOutOfReach), SinkingBudget);
             return;
         }
 
@@ -166,6 +168,9 @@ public sealed partial class Player7
         }
         foreach (var e in ens) SetActive(e, false);
     }
+
+    /// <summary>The revive offer is used up and the character is in the sea: nothing but the bottom is left.</summary>
+    private bool Sinking => fall && secondchance;
 
     private void FollowWithCamera()
     {

@@ -129,16 +129,27 @@ public sealed partial class Player7
         if (egm != null) egm.win = false;
     }
 
+    /// <summary>Seconds a character sinking after its second fall gets to reach the sea bottom; it takes under two.</summary>
+    public const float SinkingBudget = 5f;
+
     /// <summary>The character reached the deep sea: the match is lost.</summary>
     private void LoseAtSeaBottom()
     {
+        if (wingame) return;
         LoseCommon();
         Invoke(nameof(OpenFinishPanel), 1f);
+    }
+
+    /// <summary>A sinking character that has come to rest before the sea bottom is lost all the same.</summary>
+    private void SankOutOfReach()
+    {
+        if (!losegame) LoseAtSeaBottom();
     }
 
     /// <summary>The revive offer is declined: the loss, with the panel already open.</summary>
     public void skip()
     {
+        if (wingame) return;
         SetActive(sc?.Object, false);
         LoseCommon();
         SetActive(contbttn, true);

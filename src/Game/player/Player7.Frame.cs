@@ -87,15 +87,16 @@ public sealed partial class Player7
         if (y <= 0) y = 0;
         if (level > 1) SetActive(train?.Object, false);
 
-        // 12. No opponent left: the win.
-        if (players < 1)
+        // 12. No opponent left: the win. A lost match stays lost, and so does one whose character is
+        // already sinking to the bottom after its second fall.
+        if (players < 1 && !losegame && !Sinking)
         {
             WinSequence();
             return;
         }
 
         // 13.
-        if (howmanyleft != null) ShowNumber(howmanyleft, players, ref _shownLeft, "", "      Left");
+        if (howmanyleft != null) ShowNumber(howmanyleft, OpponentsStanding(), ref _shownLeft, "", " Left");
         if (buletxt != null) ShowNumber(buletxt, bullets, ref _shownBullets, "", " Bullets");
 
         // 14. Pose before this frame's movement.

@@ -39,11 +39,35 @@ public sealed partial class Player7
 
     private static bool IsDestroyable(SceneObject obj) => obj.GetComponent<Popdestroy>() != null;
 
-    /// <summary>A bot the player may fight: any bot in solo, a red one in team mode; never one already falling.</summary>
+    /// <summary>
+    /// The opponents the "N Left" text shows: those still in play less those already in the water. A bot
+    /// in the water is out (its heart is marked) though it lowers <see cref="players"/> only when it is
+    /// counted out, at the sea bottom or when its fall budget is spent; the text and the hearts go by the
+    /// same flag.
+    /// </summary>
+    public int OpponentsStanding()
+    {
+        int n = players - InTheWater(enemies) - InTheWater(enemiesthree);
+        return n > 0 ? n : 0;
+    }
+
+    private static int InTheWater(List<SceneObject> bots)
+    {
+        int n = 0;
+        for (int i = 0; i < bots.Count; i++)
+        {
+            var bot = bots[i];
+            if (bot == null || bot.IsDestroyed) continue;
+            var e = bot.GetComponent<Enemy>();
+            if (e != null && e.Opponent && e.Out && !e.dead) n++;
+        }
+        return n;
+    }
+
+    /// <summary>A bot whose fall counts toward the win (any but the player's allies); never one already falling.</summary>
     internal bool IsOpponent(SceneObject bot)
     {
         var e = bot.GetComponent<Enemy>();
-        if (e == null || e.fall) return false;
-        return !threebythree || e.red;
+        return e != null && !e.fall && e.Opponent;
     }
 }

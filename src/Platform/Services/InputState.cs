@@ -32,6 +32,11 @@ public sealed class InputState
     public bool PointerReleased { get; private set; }
     /// <summary>Stick direction from keys or a gamepad, each axis in [-1, 1], y up.</summary>
     public Vector2 StickAxes { get; set; }
+    /// <summary>
+    /// Whatever drives the on-screen joystick is in use: the pointer is held, or keys or a gamepad push the
+    /// stick. Scripts that wait for "a touch" to steer by use this, so every way of steering counts.
+    /// </summary>
+    public bool Steering => _pointerHeld || StickAxes != Vector2.Zero;
     public IReadOnlyList<char> TypedCharacters => _typed;
 
     /// <summary>Sets the pointer for this frame; going down or up is derived from the previous frame.</summary>

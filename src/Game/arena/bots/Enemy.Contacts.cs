@@ -156,14 +156,7 @@ public sealed partial class Enemy
         fall = true;
         Play("MidAir");
         Audio.Play(Sfx.Fall, 0.6f);
-
-        var heart = Solo && level == 3 ? enemyheart3 : Solo && level == 2 ? enemyheart2 : enemyheart;
-        if (heart.IsAlive())
-        {
-            var image = heart!.GetComponent<UiImage>();
-            if (image != null) image.Color = HeartColours;
-            if (heart.Transform.ChildCount > 0) heart.Transform.GetChild(0).Owner.SetActive(true);
-        }
+        MarkHeart();
 
         if (splasheffect.IsAlive())
         {
@@ -175,6 +168,16 @@ public sealed partial class Enemy
         Audio.Play(Sfx.Splash, 0.7f);
 
         alreadyin = true;
+    }
+
+    /// <summary>Marks the bot's heart in the match display as fallen.</summary>
+    private void MarkHeart()
+    {
+        var heart = Solo && level == 3 ? enemyheart3 : Solo && level == 2 ? enemyheart2 : enemyheart;
+        if (!heart.IsAlive()) return;
+        var image = heart!.GetComponent<UiImage>();
+        if (image != null) image.Color = HeartColours;
+        if (heart.Transform.ChildCount > 0) heart.Transform.GetChild(0).Owner.SetActive(true);
     }
 
     /// <summary>A zone bots keep out of turns solid and sends the bot elsewhere.</summary>

@@ -21,6 +21,8 @@ public sealed partial class Enemy
     /// </summary>
     private void CountOut()
     {
+        // Out without having touched the water on the way: its heart is marked now, so the hearts agree with the count.
+        if (!alreadyin) MarkHeart();
         if (Blue)
         {
             if (p7 != null) p7.blueteam -= 1;

@@ -16,6 +16,15 @@ public sealed partial class Enemy
     /// <summary>One of the player's two allies in team mode.</summary>
     private bool Blue => threebythree && !red;
 
+    /// <summary>
+    /// Counting this bot out lowers the player controller's count of opponents: a solo bot, the practice
+    /// opponent or a red one; only the player's allies are not opponents.
+    /// </summary>
+    public bool Opponent => !Blue;
+
+    /// <summary>Out of the fight: in the water (its heart is marked from then on) or counted out.</summary>
+    public bool Out => alreadyin || dead;
+
     /// <summary>A bot of neither team (and not the practice opponent).</summary>
     private bool Solo => !threebythree && !tutorial;
 

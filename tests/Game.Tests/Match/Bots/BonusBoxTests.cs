@@ -74,16 +74,20 @@ public class BonusBoxTests
         Assert.Equal(60, box.hits);
     }
 
+    public enum Steer { None, Pointer, Keys }
+
     [Theory]
-    [InlineData(true, 30, "HITAnim")]
-    [InlineData(false, 30, "HitStop")]
-    [InlineData(true, 0, "HITAnim")]
-    [InlineData(true, -1, "HitStop")]
-    public void The_box_shakes_while_the_pointer_is_held(bool held, int hits, string state)
+    [InlineData(Steer.Pointer, 30, "HITAnim")]
+    [InlineData(Steer.Keys, 30, "HITAnim")]
+    [InlineData(Steer.None, 30, "HitStop")]
+    [InlineData(Steer.Pointer, 0, "HITAnim")]
+    [InlineData(Steer.Keys, -1, "HitStop")]
+    public void The_box_shakes_while_the_player_steers(Steer steer, int hits, string state)
     {
         var (f, box, _) = Box();
         box.hits = hits;
-        f.World.Engine.Input.SetPointer(held, new Vector2(270, 700));
+        f.World.Engine.Input.SetPointer(steer == Steer.Pointer, new Vector2(270, 700));
+        f.World.Engine.Input.StickAxes = steer == Steer.Keys ? new Vector2(0, 1) : Vector2.Zero;
         f.Frames();
         Assert.Equal(state, box.GetComponent<Animator>()!.State);
     }

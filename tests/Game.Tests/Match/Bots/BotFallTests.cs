@@ -106,6 +106,19 @@ public class BotFallTests
     }
 
     [Fact]
+    public void A_bot_counted_out_without_touching_the_water_on_the_way_still_has_its_heart_marked()
+    {
+        var f = new BotFixture(bots: 1).Frames();
+        var bot = f.Bots[0];
+        var heart = bot.enemyheart!;
+        Assert.False(heart.Transform.GetChild(0).Owner.ActiveSelf);
+        bot.OnTriggerEnter(f.Bottom);
+        Assert.True(bot.dead && bot.Out);
+        Assert.Equal(bot.HeartColours, heart.GetComponent<UiImage>()!.Color);
+        Assert.True(heart.Transform.GetChild(0).Owner.ActiveSelf);
+    }
+
+    [Fact]
     public void Touching_the_water_twice_registers_one_fall_one_heart_and_one_splash()
     {
         var f = new BotFixture(bots: 1).Frames();

@@ -41,4 +41,43 @@ public class GameLoopTests
         Assert.Equal(loads + 1, w.Engine.ScenesLoaded);
         Assert.Equal("SampleScene7", w.Scene.Name);
     }
+
+    /// <summary>
+    /// The whole loop as a player meets it: the menu at a level where it leaves the guided flag on, the play
+    /// control, a match against opponents played to one result, and the next match.
+    /// </summary>
+    [Theory]
+    [InlineData(4)]
+    [InlineData(9)]
+    public void From_the_menu_every_match_is_played_to_one_result_and_the_next_one_starts(int seed)
+    {
+        var w = new GameWorld(seed, s => { s.SetInt("Level", 7); s.SetInt("FiveGames", 5); s.SetString("Name", "Me"); }, autoplay: true);
+        w.Load("Menu").Frames(2);
+        Assert.Equal("Menu", w.Scene.Name);
+        Assert.Equal(1, w.Settings.GetInt("Tutorial"));
+        Assert.Equal(1, w.Settings.GetInt("OneTime"));   // the visit alone latched the five-wins goal
+
+        for (int i = 0; i < 600 && w.Scene.Name != "SampleScene7"; i++) w.Frames();
+        Assert.Equal("SampleScene7", w.Scene.Name);
+        w.Frames(2);
+        var p7 = w.Find<Player7>();
+        var hearts = w.Find<OpponentHearts>();
+        Assert.Equal(StartingLineup.Size, w.Scene.CountWithTag("Enemy"));
+        Assert.Equal(StartingLineup.Size, p7.players);
+
+        int loads = w.Engine.ScenesLoaded;
+        for (int i = 0; i < 60 * 240 && w.Engine.ScenesLoaded == loads; i++)
+        {
+            w.Frames();
+            if (w.Engine.ScenesLoaded != loads || p7.wingame || p7.losegame || !hearts.Object.ActiveInHierarchy) continue;
+            int standing = hearts.hearts.Count(h => h.ActiveInHierarchy && !h.Transform.GetChild(0).Owner.ActiveSelf);
+            Assert.Equal(standing + " Left", p7.howmanyleft!.Text);
+        }
+        Assert.Equal(loads + 1, w.Engine.ScenesLoaded);
+        Assert.Equal("SampleScene7", w.Scene.Name);
+        int won = w.Settings.GetInt("LevelsWon"), lost = w.Settings.GetInt("LevelsLost");
+        Assert.Equal(1, won + lost);
+        Assert.Equal(won == 1 ? 8 : 7, w.Settings.GetInt("Level"));
+        Assert.Equal(0, w.Settings.GetInt("Tutorial"));
+    }
 }

@@ -10,7 +10,7 @@ public class MissionsTests
         w.Frames(1);
         w.Component<mnu>("MenuCanvas").OpenMissions();
         w.Frames(2);
-        return (w, w.Component<Missions>("missionpanel"));
+        return (w, w.Find<Missions>());
     }
 
     private static bool Done(SceneObject row) =>
@@ -29,6 +29,22 @@ public class MissionsTests
         Assert.True(Done(m.Fivegamesrow!));
         var (_, later) = Open(s => { s.SetInt("FiveGames", 0); s.SetInt("OneTime", 1); });
         Assert.True(Done(later.Fivegamesrow!));
+    }
+
+    [Fact]
+    public void A_plain_visit_to_the_menu_latches_five_wins_in_a_row_without_opening_the_panel()
+    {
+        var w = PanelsWorld.Menu(s => { s.SetInt("Level", 9); s.SetString("Name", "Me"); s.SetInt("FiveGames", 5); });
+        w.Frames(2);
+        Assert.False(w.Named("missionpanel").ActiveSelf);
+        Assert.Equal(1, w.Settings.GetInt("OneTime"));
+
+        // The next match is lost; the goal is still reached when the panel is opened on a later visit.
+        var later = PanelsWorld.Menu(s => { s.SetInt("Level", 9); s.SetString("Name", "Me"); s.SetInt("FiveGames", 0); s.SetInt("OneTime", 1); });
+        later.Frames(1);
+        later.Component<mnu>("MenuCanvas").OpenMissions();
+        later.Frames(2);
+        Assert.True(Done(later.Find<Missions>().Fivegamesrow!));
     }
 
     [Fact]
@@ -73,9 +89,7 @@ public class MissionsTests
             s.SetInt("Level", 50); s.SetInt("FiveGames", 6); s.SetInt("Kill35Enemies", 40);
             s.SetInt("LevelsWon", 60); s.SetInt("Win5GamesTeams", 9); s.SetString("Name", "Me");
         });
-        w.Frames(1);
-        w.Component<mnu>("MenuCanvas").OpenMissions();
-        var m = w.Component<Missions>("missionpanel");
+        var m = w.Find<Missions>();
         w.Frames(1);
         Assert.Equal(6, m.m1 + m.m2 + m.m3 + m.m4 + m.m5 + m.m6);
         Assert.Equal(0f, m.healtbar!.Current);

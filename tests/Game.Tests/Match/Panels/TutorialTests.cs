@@ -90,6 +90,21 @@ public class TutorialTests
         Assert.False(b.LineShown);
     }
 
+    [Theory]
+    [InlineData(1f, 0f)]      // a direction key
+    [InlineData(0f, -0.4f)]   // a gamepad stick pushed part way
+    public void Steering_with_the_keys_or_a_gamepad_ends_the_finger_hint_like_a_held_touch(float x, float y)
+    {
+        var b = Build(level: 0);
+        b.World.Engine.Input.StickAxes = new System.Numerics.Vector2(x, y);
+        b.World.Frames(18);
+        Assert.True(b.Refs.Finger.ActiveSelf);
+        b.World.Frames(6);
+        Assert.False(b.Refs.Finger.ActiveSelf);
+        Assert.Equal(1, b.T.stage);
+        Assert.Equal("Pick up some bullets!", b.Line);
+    }
+
     [Fact]
     public void Short_touches_add_up_to_end_the_finger_hint()
     {

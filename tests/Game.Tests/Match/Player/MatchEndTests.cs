@@ -198,6 +198,81 @@ public class MatchEndTests
     }
 
     [Fact]
+    public void A_sinking_character_held_up_before_the_sea_bottom_is_lost_all_the_same()
+    {
+        var f = Match(9, round: 2, more: s => s.SetInt("LevelsLost", 5));
+        f.P7.secondchance = true;
+        f.P7.OnTriggerEnter(f.Tagged("Floor"));
+        // Something under the water holds it: it never meets the bottom.
+        f.P7.rb!.IsKinematic = true;
+        f.World.Seconds(Player7.SinkingBudget - 0.2f);
+        Assert.False(f.P7.losegame);
+        f.World.Seconds(0.3f);
+        Assert.True(f.P7.losegame);
+        Assert.Equal(6, f.Key("LevelsLost"));
+        Assert.False(f.Egm.win);
+        Assert.True(f.P7.IsInvoking(nameof(Player7.OpenFinishPanel)));
+
+        // Reaching the bottom later counts nothing more.
+        f.P7.OnTriggerEnter(f.Tagged("End"));
+        f.Frames();
+        Assert.Equal(6, f.Key("LevelsLost"));
+    }
+
+    public enum LostBy { SeaBottom, DeclinedRevive, Sinking }
+
+    [Theory]
+    [InlineData(LostBy.SeaBottom)]
+    [InlineData(LostBy.DeclinedRevive)]
+    [InlineData(LostBy.Sinking)]
+    public void Once_lost_or_sinking_the_last_opponent_falling_wins_nothing(LostBy how)
+    {
+        var f = Match(6, round: 4, more: s => { s.SetInt("LevelStage", 1); s.SetInt("FiveGames", 2); });
+        switch (how)
+        {
+            case LostBy.SeaBottom:
+                f.P7.OnTriggerEnter(f.Tagged("End"));
+                break;
+            case LostBy.DeclinedRevive:
+                f.P7.OnTriggerEnter(f.Tagged("Floor"));
+                f.P7.skip();
+                break;
+            case LostBy.Sinking:
+                f.P7.secondchance = true;
+                f.P7.OnTriggerEnter(f.Tagged("Floor"));
+                break;
+        }
+        Win(f);
+        f.Frames(30);
+        Assert.False(f.P7.wingame);
+        Assert.False(f.Egm.win);
+        Assert.Equal(0, f.Key("LevelsWon"));
+        Assert.Equal(6, f.Key("Level"));
+        Assert.Equal(1, f.Key("LevelStage"));
+        Assert.False(f.P7.fireworks!.ActiveSelf);
+        Assert.NotEqual("First Place!", f.P7.howmanyleft!.Text);
+        if (how == LostBy.Sinking) f.P7.OnTriggerEnter(f.Tagged("End"));
+        Assert.Equal(1, f.Key("LevelsLost"));
+        Assert.Equal(0, f.Key("FiveGames"));
+    }
+
+    [Fact]
+    public void Once_won_neither_the_sea_bottom_nor_the_skip_control_records_a_loss()
+    {
+        var f = Match(8, round: 1, more: s => s.SetInt("FiveGames", 2));
+        Win(f);
+        f.P7.OnTriggerEnter(f.Tagged("End"));
+        f.P7.skip();
+        f.Frames(5);
+        Assert.False(f.P7.losegame);
+        Assert.True(f.Egm.win);
+        Assert.Equal(0, f.Key("LevelsLost"));
+        Assert.Equal(3, f.Key("FiveGames"));
+        Assert.Equal(2, f.Key("Round"));
+        Assert.False(f.P7.dead!.ActiveSelf);
+    }
+
+    [Fact]
     public void The_revive_puts_the_character_back_with_less_speed_and_brings_the_bots_back()
     {
         var f = Match(6, round: 1);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform;
 
 namespace Game.Tests.Match.Player;
@@ -12,6 +13,52 @@ public class MatchSceneTests
         var w = Match(s => { s.SetInt("Level", 6); s.SetInt("Round", 4); }).Frames(5);
         Assert.Equal(10, w.Scene.CountWithTag("Enemy"));
         Assert.Equal(10, w.Find<Player7>().players);
+    }
+
+    /// <summary>The menu leaves the guided-match flag on at these levels; the match there still has opponents.</summary>
+    [Theory]
+    [InlineData(7, 0)]
+    [InlineData(10, 3)]
+    [InlineData(13, 4)]
+    [InlineData(16, 1)]
+    [InlineData(19, 2)]
+    public void A_match_started_with_the_guided_flag_left_on_is_played_against_the_scene_line_up(int level, int round)
+    {
+        var w = Match(s => { s.SetInt("Level", level); s.SetInt("Round", round); s.SetInt("Tutorial", 1); }).Frames(5);
+        var p7 = w.Find<Player7>();
+        Assert.Equal(StartingLineup.Size, w.Scene.CountWithTag("Enemy"));
+        Assert.Equal(StartingLineup.Size, p7.players);
+        Assert.Equal(0, w.Settings.GetInt("Tutorial"));
+        Assert.False(p7.train!.Object.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void The_guided_levels_hide_the_scene_line_up(int level)
+    {
+        var w = Match(s => { s.SetInt("Level", level); s.SetInt("Tutorial", 1); }).Frames(5);
+        Assert.Equal(0, w.Scene.CountWithTag("Enemy"));
+        Assert.Equal(1, w.Find<Player7>().players);
+    }
+
+    [Fact]
+    public void After_the_revive_a_second_fall_sinks_to_the_bottom_well_within_the_sinking_budget()
+    {
+        var w = Match(s => { s.SetInt("Level", 8); s.SetInt("Round", 0); }).Frames(3);
+        var p7 = w.Find<Player7>();
+        p7.respawn();
+        p7.Transform.Position = new Vector3(0f, 2.8f, 75f); // over the open sea
+        float t = 0f;
+        while (!p7.losegame && t < Player7.SinkingBudget)
+        {
+            w.Frames();
+            t += 1f / 60f;
+        }
+        Assert.True(p7.losegame);
+        Assert.True(t < Player7.SinkingBudget / 2f, $"{t:0.00} s");
+        Assert.True(p7.Transform.Position.Y < SeaContent.BottomTop + 2f, p7.Transform.Position.ToString());
     }
 
     [Fact]

@@ -60,16 +60,39 @@ public class SetupTests
     }
 
     [Theory]
-    [InlineData(3, 1, 1, 4f)]
-    [InlineData(5, 1, 1, 4f)]
-    [InlineData(7, 1, 1, 1.3f)]
-    public void A_stored_training_flag_skips_the_round_opponents(int level, int tutorial, int expectedPlayers, float mass)
+    [InlineData(3)]
+    [InlineData(5)]
+    public void A_stored_training_flag_skips_the_round_opponents(int level)
     {
-        var f = Start(level, round: 2, tutorial);
+        var f = Start(level, round: 2, tutorial: 1);
         Assert.Equal(0, ActiveBots(f));
-        Assert.Equal(expectedPlayers, f.P7.players);
-        Assert.Equal(mass, f.P7.rb!.Mass);
-        Assert.Equal(level <= 5 ? 1 : 0, f.Key("Tutorial"));
+        Assert.Equal(1, f.P7.players);
+        Assert.Equal(4f, f.P7.rb!.Mass);
+        Assert.Equal(1, f.Key("Tutorial"));
+    }
+
+    [Theory]
+    [InlineData(7, 2, 1)]
+    [InlineData(19, 4, 1)]
+    [InlineData(9, 5, 0)]
+    public void A_match_the_set_up_places_nobody_for_is_played_against_the_scene_line_up(int level, int round, int tutorial)
+    {
+        var f = new PlayerFixture(s =>
+        {
+            s.SetInt("Level", level);
+            s.SetInt("Round", round);
+            s.SetInt("Tutorial", tutorial);
+        }, extra: (fx, _) => StartingLineup.Stand(fx.P7)).Frames();
+        Assert.Equal(StartingLineup.Size, f.P7.players);
+        Assert.Equal(StartingLineup.Size, ActiveBots(f));
+        for (int i = 0; i < StartingLineup.Size; i++)
+        {
+            var p = f.P7.enemies[i].Transform.Position;
+            Assert.Equal(f.P7.pointsmap3[i].Transform.Position.X, p.X);
+            Assert.Equal(f.P7.pointsmap3[i].Transform.Position.Z, p.Z);
+        }
+        Assert.Equal(1.3f, f.P7.rb!.Mass);
+        Assert.Equal(0, f.Key("Tutorial"));
     }
 
     [Fact]
@@ -142,7 +165,7 @@ public class SetupTests
         Assert.Equal("30", f.P7.HighScore!.GetComponent<UiText>()!.Text);
         Assert.Equal("9", f.P7.nextleveltxt!.Text);
         Assert.Equal("Zed", f.P7.namelabel!.GetComponent<Text3D>()!.Text);
-        Assert.Equal("3      Left", f.P7.howmanyleft!.Text);
+        Assert.Equal("3 Left", f.P7.howmanyleft!.Text);
         Assert.Equal("0 Bullets", f.P7.buletxt!.Text);
         Assert.True(f.P7.coins!.ActiveSelf);
 
