@@ -11,6 +11,8 @@ internal static class CommandLine
 {
     public const string NameKey = "Name";
     private const int MaxWindowSide = 16384;
+    /// <summary>Shortest frame the game's clock still counts over a long session (its times are single floats).</summary>
+    public const float MinFixedDt = 0.0001f;
 
     private sealed class Options
     {
@@ -92,8 +94,11 @@ internal static class CommandLine
         if (Given(o.FixedDt))
         {
             var text = r.GetValue(o.FixedDt) ?? "";
-            if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) || !double.IsFinite(dt) || dt <= 0 || dt > 1)
-                throw new UsageException($"--fixed-dt: expected seconds between 0 and 1 (such as 0.0166), got '{text}'");
+            // A frame shorter than the clock can count would freeze the game; a longer one than the engine
+            // takes would be cut, so neither is what "exactly S" promises.
+            if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) || !double.IsFinite(dt)
+                || (float)dt < MinFixedDt || (float)dt > Platform.Engine.MaxFrameTime)
+                throw new UsageException($"--fixed-dt: expected seconds from {MinFixedDt.ToString(CultureInfo.InvariantCulture)} to 1/3 (such as 0.0166), got '{text}'");
             fixedDt = (float)dt;
         }
 

@@ -35,6 +35,7 @@ internal sealed class SceneRenderer : IDisposable
             DrawSigns(scene, view);
         }
         _ui.Draw(scene, input, screen);
+        if (scene.Engine.Settings.VisibleNotice is { } notice) DrawNotice(notice, screen);
         if (paused) DrawPaused(screen);
         Image? picture = null;
         if (capture)
@@ -54,6 +55,16 @@ internal sealed class SceneRenderer : IDisposable
         var shade = new Raylib_cs.Color(0, 0, 0, 160);
         _text.DrawOutlined("Paused", new Vector2(screen.X / 2, screen.Y * 0.45f), 64 * unit, white, shade);
         _text.DrawOutlined("Press Esc or click to go on", new Vector2(screen.X / 2, screen.Y * 0.45f + 70 * unit), 26 * unit, white, shade);
+    }
+
+    /// <summary>A short sentence about saving, on a dark band at the top of the screen.</summary>
+    private void DrawNotice(string notice, Vector2 screen)
+    {
+        float unit = MathF.Min(screen.X / 540f, screen.Y / 960f);
+        float height = 64 * unit, margin = 8 * unit;
+        Raylib.DrawRectangle(0, 0, (int)screen.X, (int)(height + 2 * margin), new Raylib_cs.Color(20, 12, 8, 190));
+        _text.DrawInRect(notice, new RectF(margin * 2, margin, screen.X - margin * 4, height), 24 * unit, TextAlign.Center,
+            new Raylib_cs.Color(255, 226, 160, 255), new Raylib_cs.Color(0, 0, 0, 0));
     }
 
     private void DrawSigns(Scene scene, in CameraView view)

@@ -81,6 +81,8 @@ public sealed class Engine
     public Scene LoadSceneNow(string name)
     {
         var build = _registry.Get(name);
+        // What the last scene stored goes to disk now rather than within the second.
+        Settings.SaveNow();
         Scene?.Unload();
         Ui.Reset();
         var scene = new Scene(name, this);
@@ -166,12 +168,12 @@ public sealed class Engine
         Paused = paused;
         Scene?.ApplicationPause(paused);
         if (paused) Input.ReleaseAll();
-        Settings.Save();
+        Settings.SaveNow();
     }
 
-    /// <summary>Saves before the program ends.</summary>
+    /// <summary>Saves before the program ends and waits until it is written.</summary>
     public void Shutdown()
     {
-        Settings.Save();
+        if (!Settings.Flush()) Log.Warn("progress was still being written when the game ended");
     }
 }

@@ -1,0 +1,11 @@
+namespace Platform;
+
+/// <summary>How a settings store is kept on disk.</summary>
+public sealed record SettingsOptions
+{
+    /// <summary>The file's name in the folder; the backup and the aside copies are named after it.</summary>
+    public string FileName { get; init; } = Settings.FileName;
+    public SettingsRules Rules { get; init; } = SettingsRules.None;
+    /// <summary>Set when this copy of the program must not write (another copy owns the folder): the player-facing reason.</summary>
+    public string? ReadOnlyReason { get; init; }
+}
