@@ -90,7 +90,8 @@ internal sealed class SettingsDisk
         {
             case ReadState.Good:
                 _backup = needed ? b.Values : null;
-                if (needed && b.Values!.Rejected.Count > 0) KeepOriginal(BackupPath, name + ".bak", b.Values);
+                // A save replaces the backup: values it holds that cannot be used are kept aside first.
+                if (b.Values!.Rejected.Count > 0) KeepOriginal(BackupPath, name + ".bak", b.Values);
                 break;
             case ReadState.Damaged:
                 if (!_mayWrite) { _rotateBackup = false; break; }
