@@ -42,6 +42,7 @@ public sealed class Settings : IDisposable
         _disk = new SettingsDisk(folder, options, log, _notice);
         var read = new StoredValues();
         _dirty = _disk.Load(read);
+        _disk.CheckWritable();
         foreach (var (k, v) in read.Ints) _ints[k] = v;
         foreach (var (k, v) in read.Strings) _strings[k] = v;
         _saver = new BackgroundSaver(WriteLatest, "settings writer " + options.FileName);

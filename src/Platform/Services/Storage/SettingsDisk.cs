@@ -160,6 +160,23 @@ internal sealed class SettingsDisk
         }
     }
 
+    /// <summary>Finds out at start whether saves can work, so the player hears it before playing, not later.</summary>
+    public void CheckWritable()
+    {
+        if (!_mayWrite) return;
+        var probe = FilePath + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            AtomicFileWrite.WriteFresh(probe, ReadOnlySpan<byte>.Empty);
+            File.Delete(probe);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Failed(e);
+        }
+    }
+
     /// <summary>Writes one version of the keys; a failure is told once and the game goes on.</summary>
     public void Write(SortedDictionary<string, object> snapshot)
     {
@@ -173,12 +190,17 @@ internal sealed class SettingsDisk
         }
         catch (Exception e)
         {
-            LastSaveFailed = true;
-            if (_failureReported) return;
-            _failureReported = true;
-            Tell($"progress cannot be saved: {Folder} cannot be written ({e.Message}); the game goes on, but progress from now on is lost when it ends",
-                "Progress cannot be saved: the game's data folder cannot be written.");
+            Failed(e);
         }
+    }
+
+    private void Failed(Exception e)
+    {
+        LastSaveFailed = true;
+        if (_failureReported) return;
+        _failureReported = true;
+        Tell($"progress cannot be saved: {Folder} cannot be written ({e.Message}); the game goes on, but progress from now on is lost when it ends",
+            "Progress cannot be saved: the game's data folder cannot be written.");
     }
 
     private void Tell(string logLine, string notice)
