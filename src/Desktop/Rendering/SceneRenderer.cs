@@ -62,7 +62,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         float unit = MathF.Min(screen.X / 540f, screen.Y / 960f);
         float height = 64 * unit, margin = 8 * unit;
-        Raylib.DrawRectangle(0, 0, (int)screen.X, (int)(height + 2 * margin), new Raylib_cs.Color(20, 12, 8, 190));
+        Raylib.DrawRectangle(0, 0, (int)screen.X, (int)(height + 2 * margin), new Raylib_cs.Color(20, 12, 8, 225));
         _text.DrawInRect(notice, new RectF(margin * 2, margin, screen.X - margin * 4, height), 24 * unit, TextAlign.Center,
             new Raylib_cs.Color(255, 226, 160, 255), new Raylib_cs.Color(0, 0, 0, 0));
     }
