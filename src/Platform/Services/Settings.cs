@@ -20,7 +20,9 @@ public sealed class Settings : IDisposable
     private readonly BackgroundSaver? _saver;
     // The version a save asked for, handed from the main thread to the writer under the lock.
     private readonly object _handoff = new();
-    private readonly SortedDictionary<string, object> _pending = new(StringComparer.Ordinal);
+    // Lists, not a sorted map: copying into them allocates nothing once they have grown.
+    private readonly List<KeyValuePair<string, int>> _pendingInts = new();
+    private readonly List<KeyValuePair<string, string>> _pendingStrings = new();
     private bool _dirty;
 
     /// <summary>Folder of the settings file, or null for settings that live in memory only.</summary>
@@ -131,9 +133,10 @@ public sealed class Settings : IDisposable
         {
             lock (_handoff)
             {
-                _pending.Clear();
-                foreach (var (k, v) in _ints) _pending[k] = v;
-                foreach (var (k, v) in _strings) _pending[k] = v;
+                _pendingInts.Clear();
+                _pendingStrings.Clear();
+                foreach (var pair in _ints) _pendingInts.Add(pair);
+                foreach (var pair in _strings) _pendingStrings.Add(pair);
                 _pendingVersion++;
             }
             _dirty = false;
@@ -155,7 +158,8 @@ public sealed class Settings : IDisposable
             _writing ??= new SortedDictionary<string, object>(StringComparer.Ordinal);
             copy = _writing;
             copy.Clear();
-            foreach (var (k, v) in _pending) copy[k] = v;
+            foreach (var (k, v) in _pendingInts) copy[k] = v;
+            foreach (var (k, v) in _pendingStrings) copy[k] = v;
         }
         _disk!.Write(copy);
     }

@@ -97,6 +97,8 @@ internal sealed class BackgroundSaver
                 lock (_gate)
                 {
                     _done = target;
+                    // Saves asked for while writing wait their own turn, so a burst makes few writes.
+                    if (_done < _requested) _dueTicks = Stopwatch.GetTimestamp() + (long)(Delay.TotalSeconds * Stopwatch.Frequency);
                     Monitor.PulseAll(_gate);
                 }
             }
