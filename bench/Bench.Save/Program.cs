@@ -4,6 +4,18 @@ using Platform;
 
 // The match saves after every ball picked up: a changed key and a save, hundreds of times a minute.
 // This measures the main thread's side of it (the writer thread does the disk work) and what reaches the disk.
+// With "--hammer DIR" it instead writes progress into DIR without a pause until it is killed (the kill loop).
+if (args.Length == 2 && args[0] == "--hammer")
+{
+    using var hammered = new Settings(args[1], new MemoryLog(), new SettingsOptions { Rules = ProgressRanges.Rules });
+    for (int i = hammered.GetInt(ProgressKeys.LevelsWon); ; i++)
+    {
+        hammered.SetInt(ProgressKeys.LevelsWon, i + 1);
+        hammered.SetString(ProgressKeys.Name, new string('n', i % 200));
+        hammered.Flush();
+    }
+}
+
 int saves = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 20_000;
 var folder = Directory.CreateTempSubdirectory("bench-save-").FullName;
 try
