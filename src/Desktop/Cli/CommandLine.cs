@@ -21,7 +21,7 @@ internal static class CommandLine
         public readonly Option<string[]> Set = new("--set") { HelpName = "KEY=VALUE", Description = "Store a key before the first scene loads (repeatable; a whole number unless KEY is Name)" };
         public readonly Option<int> Seed = new("--seed") { HelpName = "N", Description = "Seed every random draw, so a run repeats" };
         public readonly Option<int> Frames = new("--frames") { HelpName = "N", Description = $"Quit after N frames (headless runs default to {LaunchOptions.HeadlessDefaultFrames})" };
-        public readonly Option<string> FixedDt = new("--fixed-dt") { HelpName = "S", Description = "Every frame lasts exactly S seconds (headless runs default to 1/60)" };
+        public readonly Option<string> FixedDt = new("--fixed-dt") { HelpName = "S", Description = "Every frame lasts exactly S seconds, 0.0001 to 1/3 (headless runs default to 1/60)" };
         public readonly Option<bool> Headless = new("--headless") { Description = "No window: simulate only" };
         public readonly Option<bool> Autoplay = new("--autoplay") { Description = "An autopilot plays through the joystick, pointer and buttons" };
         public readonly Option<string> Screenshot = new("--screenshot") { HelpName = "FILE", Description = "Save the last drawn frame as PNG" };
