@@ -23,6 +23,9 @@ public sealed class Settings : IDisposable
     // Lists, not a sorted map: copying into them allocates nothing once they have grown.
     private readonly List<KeyValuePair<string, int>> _pendingInts = new();
     private readonly List<KeyValuePair<string, string>> _pendingStrings = new();
+    private long _pendingVersion, _writtenVersion;
+    // The writer thread's own copy, sorted for the file.
+    private SortedDictionary<string, object>? _writing;
     private bool _dirty;
 
     /// <summary>Folder of the settings file, or null for settings that live in memory only.</summary>
@@ -145,9 +148,6 @@ public sealed class Settings : IDisposable
         else if (urgent) _saver.Hurry();
     }
 
-    private SortedDictionary<string, object>? _writing;
-    private long _pendingVersion, _writtenVersion;
-
     private void WriteLatest()
     {
         SortedDictionary<string, object> copy;
@@ -164,6 +164,6 @@ public sealed class Settings : IDisposable
         _disk!.Write(copy);
     }
 
-    /// <summary>Writes what is waiting and stops taking time from the program.</summary>
+    /// <summary>Writes what is waiting before the store is let go (the idle writer thread ends with the program).</summary>
     public void Dispose() => Flush();
 }
