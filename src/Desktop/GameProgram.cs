@@ -18,6 +18,8 @@ public static class GameProgram
     public static int Run(string[] args, IReadOnlyList<(string Name, string Description, Action<Scene> Build)> scenes,
         TextWriter stdout, TextWriter stderr)
     {
+        // First of all, so that a stop asked for at any moment still saves and reports.
+        using var stop = StopRequest.Listen();
         var names = scenes.Select(s => (s.Name, s.Description)).ToList();
         switch (CommandLine.Parse(args, names))
         {
@@ -30,29 +32,28 @@ public static class GameProgram
             case CommandLineResult.Run { Options.WriteAudio: { } folder }:
                 return Audio.SoundExport.Write(folder, stdout, stderr);
             case CommandLineResult.Run run:
-                return Play(run.Options, scenes, stderr);
+                return Play(run.Options, scenes, stderr, stop);
             default:
                 throw new InvalidOperationException("unexpected command-line result");
         }
     }
 
-    internal static int Play(LaunchOptions o, IReadOnlyList<(string Name, string Description, Action<Scene> Build)> scenes, TextWriter stderr)
+    internal static int Play(LaunchOptions o, IReadOnlyList<(string Name, string Description, Action<Scene> Build)> scenes,
+        TextWriter stderr, StopRequest stop)
     {
         var wall = Stopwatch.StartNew();
-        var dataDir = Path.GetFullPath(o.DataDir ?? Settings.DefaultFolder(AppFolder));
-        using var log = new DesktopLog(dataDir, stderr);
-        log.Info($"{WindowTitle}: scene {o.Scene}, data in {dataDir}" + (o.Seed is { } s ? $", seed {s}" : "") + (o.Headless ? ", headless" : ""));
+        var dataDir = o.DataDir != null ? Path.GetFullPath(o.DataDir) : Settings.DefaultFolder(AppFolder);
+        using var folderLock = dataDir == null ? null : FolderLock.Take(dataDir);
+        bool secondCopy = folderLock?.HeldByAnother == true;
+        // A second copy leaves the first one's log alone too.
+        using var log = new DesktopLog(secondCopy ? null : dataDir, stderr);
+        log.Info($"{WindowTitle}: scene {o.Scene}, data in {dataDir ?? "(none)"}" + (o.Seed is { } s ? $", seed {s}" : "") + (o.Headless ? ", headless" : ""));
 
-        var settings = new Settings(dataDir, log);
-        foreach (var (key, value) in o.Presets)
-        {
-            if (value is int i) settings.SetInt(key, i);
-            else settings.SetString(key, (string)value);
-        }
-        settings.Save();
+        using var settings = ProgressStore.Open(dataDir, secondCopy, log);
+        ProgressStore.ApplyPresets(settings, o.Presets, log);
 
         var mix = new AudioMix();
-        var preferences = Preferences.Open(dataDir, log, mix);
+        var preferences = Preferences.Open(secondCopy ? null : dataDir, log, mix);
         using var sound = o.Headless ? null : Audio.SoundDevice.TryOpen(mix, log);
 
         var registry = new SceneRegistry();
@@ -74,7 +75,6 @@ public static class GameProgram
         var texts = o.Report != null ? new FrameTexts() : null;
 
         int code;
-        using var stop = StopRequest.Listen();
         try
         {
             engine.LoadSceneNow(o.Scene);
@@ -94,7 +94,8 @@ public static class GameProgram
         {
             try
             {
-                SceneReport.Write(o.Report, engine, wall.Elapsed.TotalSeconds, texts?.Texts ?? []);
+                OutputFile.Write(o.Report, System.Text.Encoding.UTF8.GetBytes(
+                    SceneReport.ToJson(engine, wall.Elapsed.TotalSeconds, texts?.Texts ?? []) + "\n"));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

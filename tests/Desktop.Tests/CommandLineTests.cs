@@ -20,6 +20,10 @@ public class CommandLineTests
     [InlineData("--size|640x-2", "--size")]
     [InlineData("--fixed-dt|0", "--fixed-dt")]
     [InlineData("--fixed-dt|soon", "--fixed-dt")]
+    [InlineData("--fixed-dt|1e-45", "--fixed-dt")]
+    [InlineData("--fixed-dt|0.00001", "--fixed-dt")]
+    [InlineData("--fixed-dt|0.34", "--fixed-dt")]
+    [InlineData("--fixed-dt|0.5", "--fixed-dt")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("--headless|--screenshot|shot.png", "--screenshot needs a window")]
     [InlineData("--report|/no/such/folder/r.json", "/no/such/folder")]
@@ -110,7 +114,9 @@ public class CommandLineTests
         Assert.Equal(1, report.Tags["Level 12 Name Ann = Lee"]);
         using var stored = JsonDocument.Parse(File.ReadAllText(Path.Combine(data.Path, Settings.FileName)));
         Assert.Equal(12, stored.RootElement.GetProperty("Level").GetInt32());
-        Assert.Equal(-5, stored.RootElement.GetProperty("Coins").GetInt32());
+        // A coin balance below nothing is not one the game can play: stored as 0, with a word on standard error.
+        Assert.Equal(0, stored.RootElement.GetProperty("Coins").GetInt32());
+        Assert.Contains(run.StderrLines, l => l.Contains("--set Coins=-5"));
         Assert.Equal("Ann = Lee", stored.RootElement.GetProperty("Name").GetString());
     }
 

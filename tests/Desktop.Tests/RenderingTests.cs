@@ -64,6 +64,25 @@ public class RenderingTests
         png.Count((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height, match);
 
     [SkippableFact]
+    public void A_screenshot_into_a_pipe_is_a_whole_png_and_the_pipe_stays_a_pipe()
+    {
+        Skip.IfNot(_display.Available, _display.Why);
+        Skip.If(OperatingSystem.IsWindows());
+        using var folder = new TempFolder().Created();
+        var pipe = folder.File("shot-pipe");
+        using (var mk = System.Diagnostics.Process.Start("mkfifo", [pipe])) mk.WaitForExit();
+        var reader = Task.Run(() => File.ReadAllBytes(pipe));
+
+        var run = WindowRun.Start(_display.Display, "--scene", RenderCheck.Name, "--frames", "3", "--size", $"{Width}x{Height}", "--screenshot", pipe, "--data-dir", folder.File("data"));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+        Assert.True(reader.Wait(TimeSpan.FromSeconds(60)));
+        File.WriteAllBytes(folder.File("read.png"), reader.Result);
+        Assert.Equal(Width, PngImage.Load(folder.File("read.png")).Width);
+        Assert.Equal(EntryKind.Other, FileEntries.KindOf(pipe));
+    }
+
+    [SkippableFact]
     public void The_window_draws_the_lit_world_the_signs_and_the_UI()
     {
         Skip.IfNot(_display.Available, _display.Why);

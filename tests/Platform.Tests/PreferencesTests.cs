@@ -14,6 +14,7 @@ public sealed class PreferencesTests : IDisposable
         var progress = new Settings(_dir, new MemoryLog());
         progress.SetInt("Level", 4);
         progress.Save();
+        progress.Flush();
         var mix = new AudioMix();
         var prefs = Preferences.Open(_dir, new MemoryLog(), mix);
         prefs.MusicVolume = 30;
@@ -23,6 +24,7 @@ public sealed class PreferencesTests : IDisposable
         prefs.WindowSize = (600, 700);
 
         Assert.Equal((0.3f, 0.7f, true), (mix.MusicVolume, mix.EffectsVolume, mix.Muted));
+        prefs.Store.Flush();
         Assert.Equal(["Level"], new Settings(_dir, new MemoryLog()).Keys);
 
         var again = new AudioMix();

@@ -15,6 +15,7 @@ public sealed class SettingsTests : IDisposable
         s.SetInt("Level", 7);
         s.SetString("Name", "Me");
         s.Save();
+        s.Flush();
         var again = new Settings(_dir, new MemoryLog());
         Assert.Equal(7, again.GetInt("Level"));
         Assert.Equal("Me", again.GetString("Name"));
@@ -31,6 +32,8 @@ public sealed class SettingsTests : IDisposable
         s.SetInt("Level", 1);
         s.Save();
         s.Save();
+        s.Flush();
+        s.Flush();
         Assert.Equal(1, s.WriteCount);
         Assert.False(File.Exists(s.FilePath + ".tmp"));
     }
@@ -53,8 +56,8 @@ public sealed class SettingsTests : IDisposable
     public void A_damaged_file_falls_back_to_the_last_good_backup()
     {
         var s = new Settings(_dir, new MemoryLog());
-        s.SetInt("Level", 3); s.Save();
-        s.SetInt("Level", 4); s.Save(); // the backup now holds Level 3
+        s.SetInt("Level", 3); s.Flush();
+        s.SetInt("Level", 4); s.Flush(); // the backup now holds Level 3
         File.WriteAllText(s.FilePath!, "[1,2");
         var again = new Settings(_dir, new MemoryLog());
         Assert.Equal(3, again.GetInt("Level"));
@@ -68,8 +71,8 @@ public sealed class SettingsTests : IDisposable
         File.WriteAllText(blocker, "x");
         var log = new MemoryLog();
         var s = new Settings(Path.Combine(blocker, "sub"), log);
-        s.SetInt("Level", 1); s.Save();
-        s.SetInt("Level", 2); s.Save();
+        s.SetInt("Level", 1); s.Flush();
+        s.SetInt("Level", 2); s.Flush();
         Assert.False(s.CanSave);
         Assert.Equal(2, s.GetInt("Level"));
         Assert.Single(log.Lines, l => l.Contains("cannot be saved"));

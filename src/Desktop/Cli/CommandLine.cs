@@ -11,6 +11,8 @@ internal static class CommandLine
 {
     public const string NameKey = "Name";
     private const int MaxWindowSide = 16384;
+    /// <summary>Shortest frame the game's clock still counts over a long session (its times are single floats).</summary>
+    public const float MinFixedDt = 0.0001f;
 
     private sealed class Options
     {
@@ -19,7 +21,7 @@ internal static class CommandLine
         public readonly Option<string[]> Set = new("--set") { HelpName = "KEY=VALUE", Description = "Store a key before the first scene loads (repeatable; a whole number unless KEY is Name)" };
         public readonly Option<int> Seed = new("--seed") { HelpName = "N", Description = "Seed every random draw, so a run repeats" };
         public readonly Option<int> Frames = new("--frames") { HelpName = "N", Description = $"Quit after N frames (headless runs default to {LaunchOptions.HeadlessDefaultFrames})" };
-        public readonly Option<string> FixedDt = new("--fixed-dt") { HelpName = "S", Description = "Every frame lasts exactly S seconds (headless runs default to 1/60)" };
+        public readonly Option<string> FixedDt = new("--fixed-dt") { HelpName = "S", Description = "Every frame lasts exactly S seconds, 0.0001 to 1/3 (headless runs default to 1/60)" };
         public readonly Option<bool> Headless = new("--headless") { Description = "No window: simulate only" };
         public readonly Option<bool> Autoplay = new("--autoplay") { Description = "An autopilot plays through the joystick, pointer and buttons" };
         public readonly Option<string> Screenshot = new("--screenshot") { HelpName = "FILE", Description = "Save the last drawn frame as PNG" };
@@ -93,8 +95,11 @@ internal static class CommandLine
         if (Given(o.FixedDt))
         {
             var text = r.GetValue(o.FixedDt) ?? "";
-            if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) || !double.IsFinite(dt) || dt <= 0 || dt > 1)
-                throw new UsageException($"--fixed-dt: expected seconds between 0 and 1 (such as 0.0166), got '{text}'");
+            // A frame shorter than the clock can count would freeze the game; a longer one than the engine
+            // takes would be cut, so neither is what "exactly S" promises.
+            if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) || !double.IsFinite(dt)
+                || (float)dt < MinFixedDt || (float)dt > Platform.Engine.MaxFrameTime)
+                throw new UsageException($"--fixed-dt: expected seconds from {MinFixedDt.ToString(CultureInfo.InvariantCulture)} to 1/3 (such as 0.0166), got '{text}'");
             fixedDt = (float)dt;
         }
 

@@ -38,6 +38,7 @@ internal sealed class SceneRenderer : IDisposable
             DrawSigns(scene, view);
         }
         _ui.Draw(scene, input, screen);
+        if (scene.Engine.Settings.VisibleNotice is { } notice) DrawNotice(notice, screen);
         if (overlay != null) _ui.Draw(overlay, input, screen);
         Image? picture = null;
         if (capture)
@@ -47,6 +48,16 @@ internal sealed class SceneRenderer : IDisposable
         }
         Raylib.EndDrawing();
         return picture;
+    }
+
+    /// <summary>A short sentence about saving, on a dark band at the top of the screen.</summary>
+    private void DrawNotice(string notice, Vector2 screen)
+    {
+        float unit = MathF.Min(screen.X / 540f, screen.Y / 960f);
+        float height = 64 * unit, margin = 8 * unit;
+        Raylib.DrawRectangle(0, 0, (int)screen.X, (int)(height + 2 * margin), new Raylib_cs.Color(20, 12, 8, 225));
+        _text.DrawInRect(notice, new RectF(margin * 2, margin, screen.X - margin * 4, height), 24 * unit, TextAlign.Center,
+            new Raylib_cs.Color(255, 226, 160, 255), new Raylib_cs.Color(0, 0, 0, 0));
     }
 
     private void DrawSigns(Scene scene, in CameraView view)

@@ -78,6 +78,8 @@ public sealed partial class Player7
                 Settings.SetInt(ProgressKeys.FiveGames, fivegamesinarow + 1);
                 Settings.Save();
             }
+            // An outcome is worth more than a second of waiting: write it at once.
+            Settings.SaveNow();
 
             Invoke(nameof(OpenFinishPanel), 0.3f);
             SetActive(revivebbtn, false);
@@ -104,7 +106,7 @@ public sealed partial class Player7
             Settings.SetInt(ProgressKeys.FiveGames, 0);
             Settings.SetInt(ProgressKeys.Score, 0);
             Settings.SetInt(ProgressKeys.Round, 0);
-            Settings.Save();
+            Settings.SaveNow();
             Audio.Play(Sfx.Loss);
             losegame = true;
         }

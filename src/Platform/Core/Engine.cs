@@ -107,6 +107,8 @@ public sealed class Engine
     public Scene LoadSceneNow(string name)
     {
         var build = _registry.Get(name);
+        // What the last scene stored goes to disk now rather than within the second.
+        Settings.SaveNow();
         Scene?.Unload();
         Ui.Reset();
         var scene = new Scene(name, this);
@@ -212,16 +214,16 @@ public sealed class Engine
     private void PauseChanged(bool was)
     {
         if (Paused != was) Scene?.ApplicationPause(Paused);
-        Settings.Save();
-        Preferences.Store.Save();
+        Settings.SaveNow();
+        Preferences.Store.SaveNow();
     }
 
     public void RequestQuit() => QuitRequested = true;
 
-    /// <summary>Saves before the program ends.</summary>
+    /// <summary>Saves before the program ends and waits until it is written.</summary>
     public void Shutdown()
     {
-        Settings.Save();
-        Preferences.Store.Save();
+        if (!Settings.Flush()) Log.Warn("progress was still being written when the game ended");
+        if (!Preferences.Store.Flush()) Log.Warn("preferences were still being written when the game ended");
     }
 }

@@ -33,5 +33,7 @@ public sealed class FrameTexts
         foreach (var item in _layout.Items)
             if (item.Rect.Width > 0 && item.Rect.Height > 0 && ShownText.Of(item.Element, out var text, out _))
                 _texts.Add(text);
+        // The program draws a notice about saving over the UI.
+        if (scene.Engine.Settings.VisibleNotice is { } notice) _texts.Add(notice);
     }
 }

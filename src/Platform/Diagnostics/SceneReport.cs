@@ -60,13 +60,4 @@ public static class SceneReport
         }
         return Encoding.UTF8.GetString(stream.ToArray());
     }
-
-    /// <summary>Writes the report through a temporary file, so a reader never sees half of one.</summary>
-    public static void Write(string path, Engine engine, double wallSeconds, IReadOnlyList<string> texts)
-    {
-        var json = ToJson(engine, wallSeconds, texts);
-        var tmp = path + ".tmp";
-        File.WriteAllText(tmp, json + "\n");
-        File.Move(tmp, path, overwrite: true);
-    }
 }

@@ -44,7 +44,7 @@ public sealed class Preferences
     }
 
     /// <summary>Opens the preferences file in <paramref name="folder"/>; a damaged file falls back to defaults and is set aside.</summary>
-    public static Preferences Open(string folder, IDiagnosticLog log, AudioMix mix) => new(new Settings(folder, log, FileName), mix);
+    public static Preferences Open(string? folder, IDiagnosticLog log, AudioMix mix) => new(new Settings(folder, log, new SettingsOptions { FileName = FileName, Contents = "preferences" }), mix);
 
     /// <summary>Music level in percent, 0 to 100.</summary>
     public int MusicVolume

@@ -1,55 +1,71 @@
-using System.Text.Json;
-using System.Text.Json.Nodes;
-
 namespace Platform;
 
 /// <summary>
-/// The stored settings: integers and strings by key. Reads come from memory; <see cref="Save"/> writes
-/// only when something changed, atomically (temporary file, flush, rename), and keeps the previous good
-/// file as a backup. A damaged file is renamed aside, never overwritten silently; the game then starts
-/// from the backup or from defaults. An unwritable folder never stops the game: it is said once in the log.
+/// The stored settings: integers and strings by key. Reads and writes are in memory on the main thread;
+/// <see cref="Save"/> only notes that what is stored now should reach the disk, and a writer thread of
+/// its own writes it within a second (at once after <see cref="SaveNow"/>; <see cref="Flush"/> waits for
+/// it). Each write is crash-safe and keeps the previous version as a backup (see <see cref="SettingsDisk"/>).
+/// A file that cannot be read or saved never stops the game; the player is told once.
 /// </summary>
-public sealed class Settings
+public sealed class Settings : IDisposable
 {
     public const string FileName = "settings.json";
-    private readonly Dictionary<string, int> _ints = new();
-    private readonly Dictionary<string, string> _strings = new();
-    private readonly IDiagnosticLog _log;
+    /// <summary>How long an on-screen notice about saving stays up.</summary>
+    public static readonly TimeSpan NoticeTime = TimeSpan.FromSeconds(12);
+
+    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
+    private readonly SettingsDisk? _disk;
+    private readonly PlayerNotice _notice = new();
+    private readonly BackgroundSaver? _saver;
+    // The version a save asked for, handed from the main thread to the writer under the lock.
+    private readonly object _handoff = new();
+    // Lists, not a sorted map: copying into them allocates nothing once they have grown.
+    private readonly List<KeyValuePair<string, int>> _pendingInts = new();
+    private readonly List<KeyValuePair<string, string>> _pendingStrings = new();
+    private long _pendingVersion, _writtenVersion;
+    // The writer thread's own copy, sorted for the file.
+    private SortedDictionary<string, object>? _writing;
     private bool _dirty;
-    private bool _saveFailureReported;
 
     /// <summary>Folder of the settings file, or null for settings that live in memory only.</summary>
     public string? Folder { get; }
-    /// <summary>Name of the file in <see cref="Folder"/>: the progress by default; the preferences use a second store.</summary>
-    public string Name { get; }
-    public string? FilePath => Folder == null ? null : Path.Combine(Folder, Name);
+    public string? FilePath => _disk?.FilePath;
     /// <summary>Number of times the file was actually written (tests use it to see unchanged saves write nothing).</summary>
-    public int WriteCount { get; private set; }
-    public bool CanSave { get; private set; } = true;
+    public int WriteCount => _disk?.WriteCount ?? 0;
+    /// <summary>False when this session cannot write its progress (told once in the log and on screen).</summary>
+    public bool CanSave => _disk == null || (_disk.MayWrite && !_disk.LastSaveFailed);
 
-    public Settings(string? folder, IDiagnosticLog log, string fileName = FileName)
+    public Settings(string? folder, IDiagnosticLog log) : this(folder, log, new SettingsOptions()) { }
+
+    public Settings(string? folder, IDiagnosticLog log, string fileName) : this(folder, log, new SettingsOptions { FileName = fileName }) { }
+
+    public Settings(string? folder, IDiagnosticLog log, SettingsOptions options)
     {
         Folder = folder;
-        Name = fileName;
-        _log = log;
-        if (folder != null) Load();
+        if (folder == null) return;
+        _disk = new SettingsDisk(folder, options, log, _notice);
+        var read = new StoredValues();
+        _dirty = _disk.Load(read);
+        _disk.CheckWritable();
+        foreach (var (k, v) in read.Ints) _ints[k] = v;
+        foreach (var (k, v) in read.Strings) _strings[k] = v;
+        _saver = new BackgroundSaver(WriteLatest, "settings writer " + options.FileName);
     }
 
     public static Settings InMemory(IDiagnosticLog? log = null) => new(null, log ?? new MemoryLog());
 
     /// <summary>The per-user data folder: $XDG_DATA_HOME/&lt;app&gt; or ~/.local/share/&lt;app&gt; (the OS's own on other systems).</summary>
-    public static string DefaultFolder(string appName)
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (OperatingSystem.IsLinux())
-        {
-            var baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-                ? xdg
-                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-            return Path.Combine(baseDir, appName);
-        }
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), appName);
-    }
+    public static string? DefaultFolder(string appName) => DataFolder.For(appName);
+
+    /// <summary>The words a player should see about saving (cannot read, cannot save, another copy), or null.</summary>
+    public string? Notice => _notice.Text;
+
+    /// <summary>The notice while it is fresh enough to be on screen.</summary>
+    public string? VisibleNotice => _notice.Text is { } text && _notice.Age <= NoticeTime ? text : null;
+
+    /// <summary>Puts a sentence about saving on screen for a while (the program says why the log line was written).</summary>
+    public void TellPlayer(string words) => _notice.Raise(words);
 
     public IEnumerable<string> Keys => _ints.Keys.Concat(_strings.Keys).OrderBy(k => k, StringComparer.Ordinal);
 
@@ -97,86 +113,57 @@ public sealed class Settings
         return d;
     }
 
-    /// <summary>Writes the file if something changed since the last save.</summary>
-    public void Save()
+    /// <summary>
+    /// Marks what is stored now to be written (within a second, by the writer thread) if something
+    /// changed since the last save. Costs the frame only a copy of the keys.
+    /// </summary>
+    public void Save() => Save(urgent: false);
+
+    /// <summary>Saves and has the writer write at once (a match's outcome, a scene change, a pause).</summary>
+    public void SaveNow() => Save(urgent: true);
+
+    /// <summary>Saves and waits until the file is written (quitting); false if the disk did not answer in time.</summary>
+    public bool Flush(TimeSpan? timeout = null)
     {
-        if (!_dirty || Folder == null) return;
-        try
+        Save(urgent: true);
+        return _saver?.WaitIdle(timeout ?? TimeSpan.FromSeconds(30)) ?? true;
+    }
+
+    private void Save(bool urgent)
+    {
+        if (_disk == null || _saver == null) { _dirty = false; return; }
+        if (_dirty)
         {
-            Directory.CreateDirectory(Folder);
-            var path = FilePath!;
-            var tmp = path + ".tmp";
-            var bytes = Serialize();
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            lock (_handoff)
             {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
+                _pendingInts.Clear();
+                _pendingStrings.Clear();
+                foreach (var pair in _ints) _pendingInts.Add(pair);
+                foreach (var pair in _strings) _pendingStrings.Add(pair);
+                _pendingVersion++;
             }
-            if (File.Exists(path)) File.Copy(path, path + ".bak", overwrite: true);
-            File.Move(tmp, path, overwrite: true);
             _dirty = false;
-            CanSave = true;
-            WriteCount++;
+            _saver.Request(urgent);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            CanSave = false;
-            if (!_saveFailureReported)
-            {
-                _saveFailureReported = true;
-                _log.Warn($"{(Name == FileName ? "progress" : Name)} cannot be saved: {Folder} is not writable ({e.Message})");
-            }
-        }
+        else if (urgent) _saver.Hurry();
     }
 
-    private byte[] Serialize()
+    private void WriteLatest()
     {
-        var obj = new JsonObject();
-        foreach (var (k, v) in Snapshot())
-            obj[k] = v is int i ? JsonValue.Create(i) : JsonValue.Create((string)v);
-        return JsonSerializer.SerializeToUtf8Bytes(obj, new JsonSerializerOptions { WriteIndented = true });
+        SortedDictionary<string, object> copy;
+        lock (_handoff)
+        {
+            if (_pendingVersion == _writtenVersion) return;
+            _writtenVersion = _pendingVersion;
+            _writing ??= new SortedDictionary<string, object>(StringComparer.Ordinal);
+            copy = _writing;
+            copy.Clear();
+            foreach (var (k, v) in _pendingInts) copy[k] = v;
+            foreach (var (k, v) in _pendingStrings) copy[k] = v;
+        }
+        _disk!.Write(copy);
     }
 
-    private void Load()
-    {
-        var path = FilePath!;
-        if (!File.Exists(path)) return;
-        if (TryRead(path)) return;
-        var aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
-        try { File.Move(path, aside); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { aside = path + " (could not be moved aside: " + e.Message + ")"; }
-        var backup = path + ".bak";
-        if (File.Exists(backup) && TryRead(backup))
-        {
-            _log.Warn($"settings file was damaged and kept as {aside}; restored the last good backup");
-            _dirty = true;
-            return;
-        }
-        _log.Warn($"settings file was damaged and kept as {aside}; starting from defaults");
-    }
-
-    private bool TryRead(string path)
-    {
-        _ints.Clear();
-        _strings.Clear();
-        try
-        {
-            var node = JsonNode.Parse(File.ReadAllBytes(path));
-            if (node is not JsonObject obj) return false;
-            foreach (var (k, v) in obj)
-            {
-                if (v is not JsonValue val) { _ints.Clear(); _strings.Clear(); return false; }
-                if (val.TryGetValue<int>(out var i)) _ints[k] = i;
-                else if (val.TryGetValue<string>(out var s)) _strings[k] = s;
-                else { _ints.Clear(); _strings.Clear(); return false; }
-            }
-            return true;
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or FormatException)
-        {
-            _ints.Clear();
-            _strings.Clear();
-            return false;
-        }
-    }
+    /// <summary>Writes what is waiting before the store is let go (the idle writer thread ends with the program).</summary>
+    public void Dispose() => Flush();
 }

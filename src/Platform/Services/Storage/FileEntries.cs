@@ -1,0 +1,94 @@
+using System.Runtime.InteropServices;
+
+namespace Platform;
+
+/// <summary>What a name in a folder is, looked at without following a link unless asked.</summary>
+public enum EntryKind { Missing, Regular, Link, Folder, Other }
+
+/// <summary>
+/// Small file-system steps the store needs beyond System.IO: the kind of an entry (a device, a pipe or a
+/// link must be told from a file), hard links and flushing a folder. On systems without the runtime's
+/// native helpers every entry counts as a plain file and the folder flush is skipped.
+/// </summary>
+public static partial class FileEntries
+{
+    private const string Native = "libSystem.Native";
+    private const int TypeMask = 0xF000, TypeFolder = 0x4000, TypeRegular = 0x8000, TypeLink = 0xA000;
+    private const int OpenReadOnlyCloseOnExec = 0x0010;
+
+    [LibraryImport(Native, EntryPoint = "SystemNative_LStat", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int LStat(string path, Span<byte> status);
+
+    [LibraryImport(Native, EntryPoint = "SystemNative_Stat", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int Stat(string path, Span<byte> status);
+
+    [LibraryImport(Native, EntryPoint = "SystemNative_Link", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int Link(string existing, string newName);
+
+    [LibraryImport(Native, EntryPoint = "SystemNative_Open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial nint Open(string path, int flags, int mode);
+
+    [LibraryImport(Native, EntryPoint = "SystemNative_FSync", SetLastError = true)]
+    private static partial int FSync(nint fd);
+
+    [LibraryImport(Native, EntryPoint = "SystemNative_Close", SetLastError = true)]
+    private static partial int Close(nint fd);
+
+    private static bool HasNative => !OperatingSystem.IsWindows();
+
+    /// <summary>The entry's kind; with <paramref name="followLink"/> a link reports what it points at.</summary>
+    public static EntryKind KindOf(string path, bool followLink = false)
+    {
+        if (!HasNative) return Directory.Exists(path) ? EntryKind.Folder : File.Exists(path) ? EntryKind.Regular : EntryKind.Missing;
+        // The runtime's status record starts with two 32-bit fields: flags, then the mode bits.
+        Span<byte> status = stackalloc byte[512];
+        try
+        {
+            int rc = followLink ? Stat(path, status) : LStat(path, status);
+            if (rc != 0) return EntryKind.Missing;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return File.Exists(path) ? EntryKind.Regular : Directory.Exists(path) ? EntryKind.Folder : EntryKind.Missing;
+        }
+        int type = BitConverter.ToInt32(status[4..8]) & TypeMask;
+        return type switch
+        {
+            TypeRegular => EntryKind.Regular,
+            TypeFolder => EntryKind.Folder,
+            TypeLink => EntryKind.Link,
+            _ => EntryKind.Other,
+        };
+    }
+
+    /// <summary>A second name for an existing file; false where the system or the file system has none.</summary>
+    public static bool TryHardLink(string existing, string newName)
+    {
+        if (!HasNative) return false;
+        try { return Link(existing, newName) == 0; }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
+    }
+
+    /// <summary>Flushes a folder's entries (a rename just made) to the disk where the system allows it.</summary>
+    public static void FlushFolder(string folder)
+    {
+        if (!HasNative) return;
+        try
+        {
+            nint fd = Open(folder, OpenReadOnlyCloseOnExec, 0);
+            if (fd < 0) return;
+            FSync(fd);
+            Close(fd);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
+    /// <summary>Removes whatever is at the name (a file or a link, never what a link points at); a folder stays.</summary>
+    public static void RemoveEntry(string path)
+    {
+        var kind = KindOf(path);
+        if (kind == EntryKind.Missing) return;
+        if (kind == EntryKind.Folder) throw new IOException($"{path} is a folder");
+        File.Delete(path);
+    }
+}

@@ -1,0 +1,126 @@
+using System.Diagnostics;
+using Desktop.Fixtures;
+using Platform;
+
+namespace Desktop.Tests;
+
+/// <summary>The program and the player's progress: a second copy, odd output targets, a stop at start-up, unknown keys.</summary>
+public sealed class ProgressProgramTests
+{
+    private static string[] Quick(string data, string report, params string[] more) =>
+        ["--headless", "--scene", ReportCheck.Name, "--frames", "3", "--data-dir", data, "--report", report, .. more];
+
+    [Fact]
+    public void A_second_copy_on_the_same_folder_says_so_plays_and_leaves_the_first_ones_progress_alone()
+    {
+        using var data = new TempFolder().Created();
+        using var outputs = new TempFolder().Created();
+        File.WriteAllText(data.File(Settings.FileName), "{\"Level\":4}");
+        File.WriteAllText(data.File(DesktopLog.FileName), "the first copy's log");
+        using var first = FolderLock.Take(data.Path);
+        Assert.True(first.Held);
+
+        var run = ProgramRun.Start(Quick(data.Path, outputs.File("r.json"), "--set", "Level=9"));
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains(run.StderrLines, l => l.Contains("Another copy of the game is running"));
+        Assert.DoesNotContain(run.StderrLines, l => l.Contains("not writable"));
+        Assert.Equal("{\"Level\":4}", File.ReadAllText(data.File(Settings.FileName)));
+        Assert.Equal("the first copy's log", File.ReadAllText(data.File(DesktopLog.FileName)));
+        Assert.False(File.Exists(data.File(Settings.FileName + ".bak")));
+        var report = Report.Read(outputs.File("r.json"));
+        Assert.Equal(9, report.Settings["Level"].GetInt32());
+        Assert.Contains(ProgressStore.AnotherCopy, report.Texts);
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_is_said_on_screen_as_well_as_in_the_log()
+    {
+        using var outputs = new TempFolder().Created();
+        File.WriteAllText(outputs.File("a-file"), "x");
+
+        var run = ProgramRun.Start(Quick(Path.Combine(outputs.File("a-file"), "data"), outputs.File("r.json"), "--set", "Level=3"));
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Single(run.StderrLines, l => l.Contains("progress cannot be saved"));
+        Assert.Contains(Report.Read(outputs.File("r.json")).Texts, t => t.StartsWith("Progress cannot be saved"));
+    }
+
+    [Fact]
+    public void A_key_the_game_does_not_know_is_warned_about_and_the_run_goes_on()
+    {
+        using var data = new TempFolder();
+        using var outputs = new TempFolder().Created();
+
+        var run = ProgramRun.Start(Quick(data.Path, outputs.File("r.json"), "--set", "Levle=3", "--set", "Level=3"));
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Single(run.StderrLines, l => l.Contains("Levle") && l.Contains("no key"));
+        Assert.DoesNotContain(run.StderrLines, l => l.Contains("'Level'"));
+    }
+
+    [SkippableFact]
+    public void A_report_into_a_pipe_is_written_into_it_and_the_pipe_stays_a_pipe()
+    {
+        Skip.If(OperatingSystem.IsWindows());
+        using var data = new TempFolder();
+        using var outputs = new TempFolder().Created();
+        var pipe = outputs.File("pipe");
+        using (var mk = Process.Start("mkfifo", [pipe])) mk.WaitForExit();
+        var reader = Task.Run(() => File.ReadAllText(pipe));
+
+        var run = ProgramRun.Start(Quick(data.Path, pipe));
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.True(reader.Wait(TimeSpan.FromSeconds(60)));
+        Assert.Contains("\"scene\": \"ReportCheck\"", reader.Result);
+        Assert.Equal(EntryKind.Other, FileEntries.KindOf(pipe));
+    }
+
+    [SkippableFact]
+    public void A_report_to_a_full_device_exits_1_and_the_device_stays_a_device()
+    {
+        Skip.If(OperatingSystem.IsWindows() || Environment.UserName != "root", "making a device node needs the system's owner");
+        using var data = new TempFolder();
+        using var outputs = new TempFolder().Created();
+        // A private node of the kernel's always-full device, so the real /dev/full is never at stake.
+        var full = outputs.File("full");
+        using (var mk = Process.Start("mknod", [full, "c", "1", "7"])) mk.WaitForExit();
+        Skip.If(FileEntries.KindOf(full) != EntryKind.Other, "device nodes cannot be made here");
+
+        var run = ProgramRun.Start(Quick(data.Path, full));
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains(run.StderrLines, l => l.Contains("the report cannot be written"));
+        Assert.Equal(EntryKind.Other, FileEntries.KindOf(full));
+        Assert.Equal([full], Directory.GetFiles(outputs.Path));
+    }
+
+    [SkippableFact]
+    public void A_stop_signal_as_soon_as_the_program_is_up_still_saves_and_reports()
+    {
+        Skip.If(OperatingSystem.IsWindows());
+        using var data = new TempFolder().Created();
+        using var outputs = new TempFolder().Created();
+        // A huge progress file keeps start-up busy after the log exists, so the signal lands early.
+        using (var big = new FileStream(data.File(Settings.FileName), FileMode.Create))
+        {
+            var spaces = new byte[64 << 20];
+            Array.Fill(spaces, (byte)' ');
+            big.Write(spaces);
+            big.Write("{\"Level\":5}"u8);
+        }
+        var p = WindowRun.Launch(null, "--headless", "--scene", ReportCheck.Name, "--frames", "1000000", "--data-dir", data.Path,
+            "--set", "Level=6", "--report", outputs.File("r.json"));
+        try
+        {
+            var until = DateTime.UtcNow.AddSeconds(120);
+            while (!File.Exists(data.File(DesktopLog.FileName)) && !p.HasExited && DateTime.UtcNow < until) Thread.Sleep(1);
+            Signals.Terminate(p, TimeSpan.FromSeconds(120));
+            Assert.Equal(0, p.ExitCode);
+        }
+        finally { if (!p.HasExited) p.Kill(entireProcessTree: true); }
+        Assert.True(File.Exists(outputs.File("r.json")));
+        Assert.Contains("\"Level\": 6", File.ReadAllText(data.File(Settings.FileName)));
+    }
+}
