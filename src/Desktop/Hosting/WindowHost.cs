@@ -12,6 +12,11 @@ internal static class WindowHost
 {
     public static int Run(Engine engine, LaunchOptions o, FrameTexts? texts, StopRequest stop)
     {
+        if (!WindowLibrary.IsPresent(out var missing))
+        {
+            engine.Log.Error(missing);
+            return 1;
+        }
         if (!DisplayCheck.CanOpenWindow(out var reason))
         {
             engine.Log.Error($"cannot open a window: {reason}; --headless runs the game without one");
@@ -28,6 +33,7 @@ internal static class WindowHost
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
+            WindowIcon.Set();
             Raylib.SetWindowMinSize(160, 160);
             if (o.Fullscreen) Raylib.ToggleBorderlessWindowed();
             using var renderer = new SceneRenderer();
