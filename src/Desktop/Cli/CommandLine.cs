@@ -170,7 +170,7 @@ internal static class CommandLine
             text.WriteLine($"  {name.PadRight(width)}  {description}".TrimEnd());
         text.WriteLine();
         text.WriteLine("Controls: drag with the mouse (or WASD, the arrow keys, a gamepad's left stick) to run;");
-        text.WriteLine("Esc goes back or pauses; F11 or Alt+Enter toggles full screen.");
+        text.WriteLine("Esc pauses and Esc again goes on; F11 or Alt+Enter toggles full screen.");
     }
 
     private static string OneLine(string message) => "error: " + message.ReplaceLineEndings(" ").Trim();
