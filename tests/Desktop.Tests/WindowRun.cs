@@ -18,7 +18,7 @@ public sealed record WindowRun(int ExitCode, string Stdout, string Stderr)
         return p;
     }
 
-    private static ProcessStartInfo Info(string? display, string[] args)
+    private static ProcessStartInfo Info(string? display, string[] args, IReadOnlyDictionary<string, string>? environment = null)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Desktop.Fixtures.dll");
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
@@ -36,12 +36,16 @@ public sealed record WindowRun(int ExitCode, string Stdout, string Stderr)
         else info.Environment.Remove("DISPLAY");
         info.Environment.Remove("WAYLAND_DISPLAY");
         info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        foreach (var (k, v) in environment ?? new Dictionary<string, string>()) info.Environment[k] = v;
         return info;
     }
 
-    public static WindowRun Start(string? display, params string[] args)
+    public static WindowRun Start(string? display, params string[] args) => Start(display, null, args);
+
+    /// <summary>Runs the program with some environment variables set for it alone.</summary>
+    public static WindowRun Start(string? display, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
-        using var p = Process.Start(Info(display, args)) ?? throw new InvalidOperationException("the program did not start");
+        using var p = Process.Start(Info(display, args, environment)) ?? throw new InvalidOperationException("the program did not start");
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(Limit))
