@@ -8,7 +8,7 @@
 # Each dist/<system>/ holds the game as a single file (island-brawl, island-brawl.exe), with the window
 # library inside it (unpacked once, at first start, under ~/.net or DOTNET_BUNDLE_EXTRACT_BASE_DIR).
 # Code is compiled ahead (ReadyToRun) for a quicker start. Linux also gets island-brawl.desktop, a
-# menu entry (see the README for where it goes).
+# menu entry, and island-brawl.png, the icon the window paints (see the README for where they go).
 #
 # The build is not trimmed: the engine layer copies objects field by field, calls scripts' methods by
 # name and finds the scenes through reflection, and the progress file goes through the reflection-based
@@ -37,6 +37,7 @@ for rid in "${systems[@]}"; do
     -o "$out" -nologo -v:q
   if [[ "$rid" == linux-* ]]; then
     cp tools/island-brawl.desktop "$out/"
+    dotnet run --project tools/IconExport -c Release -v:q -- "$out/island-brawl.png"
   fi
   ls -l "$out"
 done
