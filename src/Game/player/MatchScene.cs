@@ -38,7 +38,9 @@ public static class MatchScene
         // The islands and the sea, the level layout, ammunition, power-ups and the aim volumes' scripts.
         var arena = ArenaContent.Build(scene);
         p7.lm = arena.Level;
-        p7.bullet.AddRange(arena.Projectiles);
+        // The player's own balls wear its colour; the bots throw the yellow ones.
+        p7.bullet.Add(BallContent.PlayerBall(scene));
+        p7.bullet.Add(arena.FireBall);
         var (_, aim) = AimVolumes.Attach(player.RangeVolume, player.AimVolume, player.FocusPoint, p7);
         p7.sd = aim;
         var splash = p7.splasheffect!.Transform;
@@ -62,6 +64,7 @@ public static class MatchScene
         if (hearts != null) hearts.spacing = MatchHud.HeartSpacing;
         // The hearts are part of the match display: they go with it when the match ends.
         p7.finishStuff.Add(bots.Hearts);
+        if (bots.BonusBox.sb?.Object.Transform.Parent is { } bonusBar) p7.finishStuff.Add(bonusBar.Owner);
         p7.enemies.AddRange(bots.Bots);
         p7.enemiesthree.AddRange(bots.TeamLineup);
         p7.pointsmap3.AddRange(arena.BotStartPoints);
