@@ -55,6 +55,8 @@ public static class GameProgram
             Settings = settings,
             Log = log,
             Random = o.Seed is { } seed ? new GameRandom(seed) : new GameRandom(),
+            // In a window the game's vibrations rumble a connected gamepad.
+            Haptics = o.Headless ? new RecordingHaptics() : new RecordingHaptics(GamepadRumble.Play),
         })
         {
             Autoplay = o.Autoplay,

@@ -84,7 +84,7 @@ internal static class WindowHost
                 engine.Log.Info(pausedByPlayer ? "paused by the player" : "going on");
                 engine.SetPaused(pausedByPlayer || !focused);
             }
-            float dt = o.FixedDt ?? Raylib.GetFrameTime();
+            float dt = engine.Display.ApplyHitStop(o.FixedDt ?? Raylib.GetFrameTime());
             engine.Frame(dt, draw);
             frames++;
             if (limit is { } max && frames >= max) break;

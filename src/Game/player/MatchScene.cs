@@ -34,6 +34,8 @@ public static class MatchScene
         p7.cam = player.FocusPoint;
 
         var hud = MatchHud.Build(scene, p7);
+        var lens = cf7.Transform.GetChild(0).Owner;
+        lens.GetComponent<KnockoutKick>()!.banner = p7.wipetext;
 
         // The islands and the sea, the level layout, ammunition, power-ups and the aim volumes' scripts.
         var arena = ArenaContent.Build(scene);
@@ -77,7 +79,10 @@ public static class MatchScene
         if (scene.Engine.Autoplay) scene.Autopilot = new MatchAutopilot();
     }
 
-    /// <summary>The camera rig follows the fight; its first child holds the lens and shakes while the player aims.</summary>
+    /// <summary>
+    /// The camera rig follows the fight; its first child holds the lens, framed for the window's shape, kicked
+    /// by knock-outs, new aims and vibrations, and seeing the character through the houses in the way.
+    /// </summary>
     private static CamFollow7 BuildCamera(Scene scene, SceneObject target)
     {
         var rig = scene.Create("CameraRig");
@@ -95,7 +100,17 @@ public static class MatchScene
         cam.FarClip = 600f;
         var shake = lens.AddComponent<Animator>();
         shake.Enabled = false;
-        lens.AddComponent<CameraShake>().animator = shake;
+        var kick = lens.AddComponent<CameraKick>();
+        var aim = lens.AddComponent<CameraShake>();
+        aim.animator = shake;
+        aim.kick = kick;
+        var framing = lens.AddComponent<CameraFraming>();
+        framing.lens = cam;
+        framing.rig = cf7;
+        framing.kick = kick;
+        lens.AddComponent<HapticKick>().kick = kick;
+        lens.AddComponent<KnockoutKick>().kick = kick;
+        lens.AddComponent<OccluderFade>().target = target;
         return cf7;
     }
 }
