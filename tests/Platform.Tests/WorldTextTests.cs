@@ -57,3 +57,19 @@ public class WorldTextTests
         Assert.True(kept[0].Screen.Y >= 240 * WorldTexts.ReferenceScale(Screen));
     }
 }
+
+public class HitStopTests
+{
+    [Fact]
+    public void A_hit_stop_slows_the_frames_it_covers_and_then_lets_go()
+    {
+        var display = new DisplayRequests();
+        Assert.Equal(0.016f, display.ApplyHitStop(0.016f));
+        display.HitStop(0.05f);
+        display.HitStop(0.02f);
+        float simulated = 0f;
+        for (int i = 0; i < 4; i++) simulated += display.ApplyHitStop(0.016f);
+        Assert.Equal(4 * 0.016f * DisplayRequests.HitStopPace, simulated, 5);
+        Assert.Equal(0.016f, display.ApplyHitStop(0.016f));
+    }
+}

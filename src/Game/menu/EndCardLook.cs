@@ -28,6 +28,9 @@ public sealed class EndCardLook : Script
     /// <summary>Shown on the revive offer only (the big heart).</summary>
     public List<SceneObject> offerOnly = new();
     public UiImage? portrait;
+    /// <summary>The card's slide; on the revive offer it waits so the splash is seen first.</summary>
+    public UiStateMotion? slide;
+    public float offerDelay = 0.8f;
     public Color portraitWin = MenuArt.Sky, portraitDown = Color.Rgb(70, 110, 160);
 
     [NotCopied] private readonly HashSet<SceneObject> _hidden = new();
@@ -56,6 +59,7 @@ public sealed class EndCardLook : Script
         foreach (var o in notOnOffer) Show(o, mode != EndCardMode.ReviveOffer);
         foreach (var o in offerOnly) ShowOnly(o, mode == EndCardMode.ReviveOffer);
         if (portrait != null) portrait.Color = win ? portraitWin : portraitDown;
+        if (slide != null) slide.delay = mode == EndCardMode.ReviveOffer ? offerDelay : 0f;
 
         if (headline != null)
         {

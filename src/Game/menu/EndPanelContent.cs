@@ -105,6 +105,7 @@ public static class EndPanelContent
         look.headline = headline;
         look.subline = subline;
         look.portrait = egm.character.GetComponent<UiImage>();
+        look.slide = slide;
         look.winOnly.AddRange(new[] { egm.player, stars, egm.position.Object, egm.wordpos.Object, placeCaption.Object });
         look.notOnOffer.AddRange(new[] { bar.LevelBar, streak.Root });
         var heart = UiKit.Image(scene, c, "offer heart", UiKit.Top, new Vector2(0, 330), new Vector2(190), Color.Clear, "heart");

@@ -142,6 +142,19 @@ public static class MatchHud
         p7.wipetext = banner;
         p7.emojis.AddRange(Emojis);
 
+        // Coins that fly from the character to the counter when a payment comes in.
+        var flight = UiKit.Group(scene, root, "CoinFlight").AddComponent<CoinFlight>();
+        flight.player = p7.Object;
+        flight.counter = coins;
+        for (int i = 0; i < CoinFlight.MaxFlying; i++)
+        {
+            var coin = UiKit.Image(scene, flight.Object.Transform, "flying coin", UiKit.TopLeft, Vector2.Zero, new Vector2(30, 30), Color.Clear, "coin");
+            coin.IconColor = Gold;
+            coin.BlocksPointer = false;
+            coin.Object.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0.5f);
+            flight.coins.Add(coin.Object.GetComponent<UiRect>()!);
+        }
+
         return new HudRefs(canvas, joystickPanel, joystick, coinsText, fireSlot, shieldSlot);
     }
 

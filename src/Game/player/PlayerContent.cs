@@ -64,6 +64,7 @@ public static class PlayerContent
         fig.Model.Transform.LocalPosition = new Vector3(0, -FeetBelow, 0);
         fig.Model.Transform.LocalRotation = Mathx.Euler(0, 180, 0);
         p7.newplayer = fig.Model;
+        HitFlash.Attach(scene, body, fig.Model, Color.Rgb(255, 235, 140));
         p7.playermat = fig.Body;
 
         // Backpack on the character's back (+z); its first child is the bag, the balls come after it.

@@ -50,6 +50,7 @@ public static class BotBody
 
         var fig = Figure.Build(scene, bot.Transform, "Model", look, limbs, Height);
         e.newplayer = fig.Model;
+        HitFlash.Attach(scene, bot, fig.Model, Color.Rgb(255, 235, 140));
 
         // Backpack on the back (−z); balls go at local z 0.3 from its origin, so they rest against the body.
         var pack = scene.Create("backpack", bot.Transform);
