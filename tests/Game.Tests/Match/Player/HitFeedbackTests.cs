@@ -100,3 +100,33 @@ public class HitFeedbackTests
     [InlineData(50, CoinFlight.MaxFlying)]
     public void A_payment_sends_a_few_coins(int paid, int flying) => Assert.Equal(flying, CoinFlight.Flying(paid));
 }
+
+public class KnockoutFeelTests
+{
+    [Fact]
+    public void The_knockout_banner_kicks_the_camera_and_asks_for_a_hit_stop_once()
+    {
+        var w = new GameWorld(presets: s => s.SetInt("Level", 8));
+        w.Load("SampleScene7").Frames(3);
+        var p7 = w.Find<Player7>();
+        var kick = CameraKick.Of(w.Scene)!;
+        Assert.Equal(0f, w.Engine.Display.HitStopSeconds);
+        p7.wipetext!.SetActive(true);
+        w.Frames(2);
+        Assert.True(kick.Offset.Length() > 0.05f, $"kick {kick.Offset}");
+        Assert.True(w.Engine.Display.HitStopSeconds > 0f);
+        w.Engine.Display.HitStopSeconds = 0f;
+        w.Frames(30);
+        Assert.Equal(0f, w.Engine.Display.HitStopSeconds);
+    }
+
+    [Fact]
+    public void In_a_played_match_blows_land_on_bots_and_flash_them()
+    {
+        var w = new GameWorld(seed: 3, s => { s.SetInt("Level", 8); s.SetInt("Round", 2); }, autoplay: true);
+        w.Load("SampleScene7").Seconds(30f);
+        var p7 = w.Find<Player7>();
+        var struck = p7.enemies.Select(e => e.GetComponent<HitFlash>()!).Where(f => f.sparks!.PlayCount > 0).ToList();
+        Assert.NotEmpty(struck);
+    }
+}
