@@ -12,7 +12,7 @@ public sealed class PackLimit : Script
 {
     /// <summary>Balls per row in a backpack.</summary>
     public const int PerRow = 3;
-    public int rows = 8;
+    public int rows = 6;
     /// <summary>The badge: a world text over the drawn column.</summary>
     public Text3D? badge;
     /// <summary>Height of the badge over the last drawn row, in the pack's units.</summary>
@@ -79,7 +79,7 @@ public sealed class PackLimit : Script
         var limit = backpack.AddComponent<PackLimit>();
         var sign = scene.Create("pack badge", backpack.Transform.Parent);
         var text = sign.AddComponent<Text3D>();
-        text.Size = 0.42f;
+        text.Size = 0.34f;
         text.Color = color;
         text.Outline = Color.Black.WithAlpha(210);
         text.MaxScreenShare = MatchHud.NameTagMaxShare;

@@ -35,14 +35,15 @@ public class PackLimitTests
         var balls = pack.Transform.Children.Select(c => c.Owner).Where(o => o.Name == "ball").ToList();
         Assert.Equal(30, balls.Count);
         Assert.Equal("bag", pack.Transform.GetChild(0).Owner.Name);
-        Assert.All(balls.Take(24), b => Assert.True(b.GetComponent<MeshRenderer>()!.Enabled));
-        Assert.All(balls.Skip(24), b => Assert.False(b.GetComponent<MeshRenderer>()!.Enabled));
-        Assert.Equal("\u00D76", limit.badge!.Text);
-        Assert.True(limit.badge.Transform.Position.Y > balls[23].Transform.Position.Y, "the badge sits over the column");
+        int drawn = limit.rows * PackLimit.PerRow;
+        Assert.All(balls.Take(drawn), b => Assert.True(b.GetComponent<MeshRenderer>()!.Enabled));
+        Assert.All(balls.Skip(drawn), b => Assert.False(b.GetComponent<MeshRenderer>()!.Enabled));
+        Assert.Equal(PackLimit.BadgeText(30 - drawn), limit.badge!.Text);
+        Assert.True(limit.badge.Transform.Position.Y > balls[drawn - 1].Transform.Position.Y, "the badge sits over the column");
 
-        foreach (var b in balls.Take(9)) world.Scene.Destroy(b);
+        foreach (var b in balls.Take(30 - drawn)) world.Scene.Destroy(b);
         world.Frames(2);
-        Assert.All(balls.Skip(9), b => Assert.True(b.GetComponent<MeshRenderer>()!.Enabled));
+        Assert.All(balls.Skip(30 - drawn), b => Assert.True(b.GetComponent<MeshRenderer>()!.Enabled));
         Assert.Equal("", limit.badge.Text);
     }
 }
