@@ -6,7 +6,9 @@ namespace Game;
 /// <summary>
 /// Frames the match for the window's shape. A wide window keeps the lens as built; a tall one widens the
 /// field of view up to a limit and then pulls the lens back along its view, so the ground seen to either
-/// side of the player stays wide enough to show the nearest opponents. The lens also carries the kick.
+/// side of the player stays wide enough to show the nearest opponents. During play the lens also leans a
+/// little toward the nearest opponent, so the fight rather than the empty side is in the picture; and it
+/// carries the kick.
 /// </summary>
 public sealed class CameraFraming : Script
 {
@@ -21,6 +23,14 @@ public sealed class CameraFraming : Script
     public Camera? lens;
     public CamFollow7? rig;
     public CameraKick? kick;
+    /// <summary>The opponents the lens leans toward (the nearest one still on the island).</summary>
+    public List<SceneObject> opponents = new();
+    /// <summary>Share of the way to the nearest opponent the lens leans, the farthest it leans, and the farthest opponent it notices.</summary>
+    public float leanShare = 0.35f, maxLean = 4f, noticeWithin = 20f;
+    /// <summary>Lowest height an opponent still counts at (below it has fallen off).</summary>
+    public float groundFloor = -0.5f;
+
+    [NotCopied] private Vector3 _lean;
 
     /// <summary>
     /// The vertical field of view and the distance factor for a window of the given width over height:
@@ -61,6 +71,36 @@ public sealed class CameraFraming : Script
         float distance = 0f;
         if (rig != null && rig.target.IsAlive()) distance = Vector3.Distance(rig.Transform.Position, rig.target!.Transform.Position);
         var back = new Vector3(0, 0, -(pull - 1f) * distance);
-        Transform.LocalPosition = back + (kick?.Offset ?? Vector3.Zero);
+        var want = rig != null && !rig.finish && rig.target.IsAlive() ? Lean(rig.target!.Transform.Position) : Vector3.Zero;
+        _lean += (want - _lean) * Math.Clamp(Time.DeltaTime * 2.5f, 0f, 1f);
+        var parent = Transform.Parent;
+        var leanLocal = parent != null ? Vector3.Transform(_lean, Quaternion.Inverse(parent.Rotation)) : _lean;
+        Transform.LocalPosition = back + leanLocal + (kick?.Offset ?? Vector3.Zero);
+    }
+
+    /// <summary>World offset toward the nearest opponent on the island, flat and limited.</summary>
+    private Vector3 Lean(Vector3 from)
+    {
+        float best = noticeWithin * noticeWithin;
+        var toward = Vector3.Zero;
+        for (int i = 0; i < opponents.Count; i++)
+        {
+            var o = opponents[i];
+            if (!o.IsAlive() || !o.ActiveInHierarchy || !o.CompareTag("Enemy")) continue;
+            var p = o.Transform.Position;
+            if (p.Y < groundFloor) continue;
+            var d = new Vector3(p.X - from.X, 0f, p.Z - from.Z);
+            float d2 = d.LengthSquared();
+            if (d2 < best) { best = d2; toward = d; }
+        }
+        return LeanToward(toward, leanShare, maxLean);
+    }
+
+    /// <summary>The lean for an opponent at flat offset <paramref name="toward"/>: a share of the way, no farther than <paramref name="most"/>.</summary>
+    public static Vector3 LeanToward(Vector3 toward, float share, float most)
+    {
+        var lean = toward * share;
+        float l = lean.Length();
+        return l > most ? lean * (most / l) : lean;
     }
 }

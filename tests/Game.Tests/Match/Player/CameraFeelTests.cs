@@ -29,6 +29,17 @@ public class CameraFeelTests
         Assert.True(seen > MathF.Tan(CameraFraming.Horizontal(55f, aspect) * Mathx.Deg2Rad / 2f) * 1.2f, "no wider than as built");
     }
 
+    [Theory]
+    [InlineData(4f, 0f, 1.4f, 0f)]
+    [InlineData(0f, -20f, 0f, -4f)]
+    [InlineData(30f, 40f, 2.4f, 3.2f)]
+    public void The_lens_leans_part_of_the_way_to_the_nearest_opponent_and_no_farther(float x, float z, float wantX, float wantZ)
+    {
+        var lean = CameraFraming.LeanToward(new Vector3(x, 0, z), 0.35f, 4f);
+        Assert.Equal(wantX, lean.X, 3);
+        Assert.Equal(wantZ, lean.Z, 3);
+    }
+
     /// <summary>Share of half-second samples of an autoplayed ten-bot round in which the nearest bot stands in the picture.</summary>
     private static double NearestOnScreen(bool framed)
     {
