@@ -139,3 +139,35 @@ public class CameraFeelTests
         Assert.Equal(asks, w.Haptics.Requests > 0);
     }
 }
+
+public class OccluderFadeTests
+{
+    [Fact]
+    public void A_house_between_the_camera_and_the_character_is_seen_through_until_it_is_out_of_the_way()
+    {
+        MeshRenderer wall = null!;
+        SceneObject house = null!;
+        var world = new GameWorld().Fixture(scene =>
+        {
+            var target = scene.Create("player");
+            target.Transform.Position = new Vector3(0, 0, 20);
+            target.AddComponent<CapsuleCollider>();
+            var lens = scene.Create("lens");
+            lens.AddComponent<Camera>();
+            lens.AddComponent<OccluderFade>().target = target;
+            house = scene.Create("house");
+            house.Tag = "Decorative";
+            house.Transform.Position = new Vector3(0, 0.5f, 10);
+            house.Transform.LocalScale = new Vector3(4, 4, 1);
+            house.AddComponent<BoxCollider>();
+            wall = Prims.Box(scene, house.Transform, "wall", Vector3.Zero, Vector3.One, Palette.Wall).GetComponent<MeshRenderer>()!;
+        });
+        world.Frames(3);
+        Assert.NotSame(Palette.Wall, wall.Material);
+        Assert.True(wall.Material!.Color.A < 128, $"still solid: {wall.Material}");
+
+        house.Transform.Position = new Vector3(12, 0.5f, 10);
+        world.Frames(3);
+        Assert.Same(Palette.Wall, wall.Material);
+    }
+}
