@@ -66,6 +66,8 @@ public static class GameProgram
             Preferences = preferences,
             Random = o.Seed is { } seed ? new GameRandom(seed) : new GameRandom(),
             Audio = (IAudio?)sound ?? new RecordingAudio(),
+            // In a window the game's vibrations rumble a connected gamepad.
+            Haptics = o.Headless ? new RecordingHaptics() : new RecordingHaptics(GamepadRumble.Play),
         })
         {
             Autoplay = o.Autoplay,

@@ -169,6 +169,23 @@ public class RenderingTests
     }
 
     [SkippableFact]
+    public void Nearer_geometry_hides_a_far_world_sign()
+    {
+        Skip.IfNot(_display.Available, _display.Why);
+        using var folder = new TempFolder().Created();
+        var png = Shoot(folder, "--scene", SignDepth.Name, "--frames", "3", "--fixed-dt", "0.02", "--size", $"{Width}x{Height}");
+        var view = new CameraView(Vector3.Zero, Quaternion.Identity, 60, 0.3f, 1000, Screen);
+        Assert.True(view.TryProject(SignDepth.HiddenSign, out var hidden, out _));
+        Assert.True(view.TryProject(SignDepth.OpenSign, out var open, out _));
+        static bool White((byte R, byte G, byte B) c) => c.R > 220 && c.G > 220 && c.B > 220;
+        int behind = Box(png, hidden, 30, White), inOpen = Box(png, open, 30, White);
+        _output.WriteLine($"white pixels: behind the wall {behind}, in the open {inOpen}");
+        Assert.True(inOpen > 200, $"the open sign is not drawn ({inOpen})");
+        Assert.True(behind < 5, $"the sign shows through the wall ({behind})");
+        Assert.True(Box(png, hidden, 30, c => c.G > c.R + 40) > 1000, "no wall in front of the hidden sign");
+    }
+
+    [SkippableFact]
     public void Every_scene_of_the_game_opens_and_draws()
     {
         Skip.IfNot(_display.Available, _display.Why);
