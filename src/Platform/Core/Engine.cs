@@ -46,6 +46,8 @@ public sealed class Engine
     public DisplayRequests Display { get; }
     public IAudio Audio { get; }
     public AudioMix AudioMix { get; }
+    /// <summary>What the frames cost so far (times, allocation), for the report and the on-screen figures.</summary>
+    public FrameStats Stats { get; } = new();
     public Scene? Scene { get; private set; }
     /// <summary>Set by --autoplay: scene builders attach their autopilot.</summary>
     public bool Autoplay { get; set; }
@@ -105,11 +107,13 @@ public sealed class Engine
     public void Frame(float dt, Action<Scene>? draw = null)
     {
         var scene = Scene ?? throw new InvalidOperationException("No scene loaded.");
+        Stats.BeginFrame();
         if (Paused)
         {
             // The world stands still: no time passes and no script runs; the picture stays on screen.
-            draw?.Invoke(scene);
+            Draw(scene, draw);
             Input.EndFrame();
+            Stats.EndFrame();
             return;
         }
         dt = Math.Clamp(dt, 0f, MaxFrameTime);
@@ -126,7 +130,9 @@ public sealed class Engine
             try
             {
                 scene.RunFixedUpdates();
+                long physicsStart = System.Diagnostics.Stopwatch.GetTimestamp();
                 scene.Physics.Step(fixedDt);
+                Stats.AddPhysics(physicsStart);
             }
             finally { Time.InFixedStep = false; }
             scene.RunPendingStarts();
@@ -138,7 +144,7 @@ public sealed class Engine
         scene.RunLateUpdates();
         AdvanceAnimation(scene, dt);
 
-        draw?.Invoke(scene);
+        Draw(scene, draw);
 
         scene.FlushDestroyed();
         Input.EndFrame();
@@ -149,6 +155,15 @@ public sealed class Engine
             _requestedScene = null;
             LoadSceneNow(next);
         }
+        Stats.EndFrame();
+    }
+
+    private void Draw(Scene scene, Action<Scene>? draw)
+    {
+        if (draw == null) return;
+        Stats.BeginDraw();
+        draw(scene);
+        Stats.EndDraw();
     }
 
     private static void AdvanceAnimation(Scene scene, float dt)

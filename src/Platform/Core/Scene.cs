@@ -62,6 +62,8 @@ public sealed partial class Scene
         IsBuilding = true;
         try { build(this); }
         finally { IsBuilding = false; }
+        // Copiers are compiled now, while the scene loads, instead of at a template's first copy in play.
+        foreach (var template in _templates) ObjectCopier.Prepare(template);
         foreach (var root in _roots.ToArray()) WakeSubtree(root);
     }
 

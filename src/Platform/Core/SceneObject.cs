@@ -21,6 +21,17 @@ public sealed class SceneObject
     public int Layer { get; set; }
     internal long CreationIndex { get; set; }
 
+    private string? _cloneOf, _cloneName;
+    /// <summary>The name a copy of this object gets, made once per name rather than once per copy.</summary>
+    internal string CloneName
+    {
+        get
+        {
+            if (!ReferenceEquals(_cloneOf, Name)) { _cloneOf = Name; _cloneName = Name + "(Clone)"; }
+            return _cloneName!;
+        }
+    }
+
     internal SceneObject(string name, Scene? scene, bool template)
     {
         Name = name;

@@ -1,0 +1,68 @@
+using System.Diagnostics;
+
+namespace Platform;
+
+/// <summary>
+/// What each frame cost: the whole frame, the physics steps in it, the drawing, the rest (update), and the
+/// managed bytes it allocated. Frames in the first second of the run are left out (start-up and warm-up);
+/// the last few frame times are kept for a graph. Recording allocates nothing.
+/// </summary>
+public sealed class FrameStats
+{
+    public const double SkippedSeconds = 1.0;
+    public const int RecentFrames = 240;
+
+    private readonly float[] _recent = new float[RecentFrames];
+    private long _runStart = -1;
+    private long _frameStart, _physicsTicks, _drawStart, _drawTicks, _allocStart;
+    private int _gcAtMeasureStart = -1;
+
+    public ValueHistogram FrameMs { get; } = new(10_000);
+    public ValueHistogram UpdateMs { get; } = new(10_000);
+    public ValueHistogram PhysicsMs { get; } = new(10_000);
+    public ValueHistogram DrawMs { get; } = new(10_000);
+    public ValueHistogram AllocatedBytes { get; } = new(1e10);
+
+    /// <summary>Garbage collections (of any generation) since measuring began.</summary>
+    public int GcCollections => _gcAtMeasureStart < 0 ? 0 : GC.CollectionCount(0) - _gcAtMeasureStart;
+
+    /// <summary>Frames counted so far (those after the first second).</summary>
+    public long Frames => FrameMs.Count;
+
+    /// <summary>The last <see cref="RecentFrames"/> frame times in milliseconds, oldest at <see cref="RecentStart"/>.</summary>
+    public ReadOnlySpan<float> Recent => _recent;
+    public int RecentStart { get; private set; }
+
+    internal void BeginFrame()
+    {
+        _frameStart = Stopwatch.GetTimestamp();
+        if (_runStart < 0) _runStart = _frameStart;
+        _physicsTicks = 0;
+        _drawTicks = 0;
+        _allocStart = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    internal void AddPhysics(long startTimestamp) => _physicsTicks += Stopwatch.GetTimestamp() - startTimestamp;
+
+    internal void BeginDraw() => _drawStart = Stopwatch.GetTimestamp();
+    internal void EndDraw() => _drawTicks += Stopwatch.GetTimestamp() - _drawStart;
+
+    internal void EndFrame()
+    {
+        long now = Stopwatch.GetTimestamp();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - _allocStart;
+        double frame = Ms(now - _frameStart);
+        _recent[RecentStart] = (float)frame;
+        RecentStart = (RecentStart + 1) % RecentFrames;
+        if (Ms(_frameStart - _runStart) < SkippedSeconds * 1000) return;
+        if (_gcAtMeasureStart < 0) _gcAtMeasureStart = GC.CollectionCount(0);
+        double physics = Ms(_physicsTicks), draw = Ms(_drawTicks);
+        FrameMs.Add(frame);
+        PhysicsMs.Add(physics);
+        DrawMs.Add(draw);
+        UpdateMs.Add(Math.Max(0, frame - physics - draw));
+        AllocatedBytes.Add(bytes);
+    }
+
+    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+}
