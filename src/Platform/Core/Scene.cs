@@ -109,12 +109,26 @@ public sealed partial class Scene
     private void IndexTag(SceneObject obj)
     {
         if (!_byTag.TryGetValue(obj.Tag, out var list)) _byTag[obj.Tag] = list = new List<SceneObject>();
+        obj.TagSlot = list.Count;
         list.Add(obj);
+    }
+
+    /// <summary>Takes the object out of its tag's list in constant time: the last one moves into its place.</summary>
+    private void UnindexTag(SceneObject obj, string tag)
+    {
+        if (!_byTag.TryGetValue(tag, out var list)) return;
+        int slot = obj.TagSlot;
+        if ((uint)slot >= (uint)list.Count || list[slot] != obj) return;
+        var last = list[^1];
+        list[slot] = last;
+        last.TagSlot = slot;
+        list.RemoveAt(list.Count - 1);
+        obj.TagSlot = -1;
     }
 
     internal void OnTagChanged(SceneObject obj, string oldTag)
     {
-        if (_byTag.TryGetValue(oldTag, out var list)) list.Remove(obj);
+        UnindexTag(obj, oldTag);
         IndexTag(obj);
     }
 
@@ -122,7 +136,7 @@ public sealed partial class Scene
     public SceneObject? FindWithTag(string tag)
     {
         if (!_byTag.TryGetValue(tag, out var list)) return null;
-        foreach (var o in list) if (o.ActiveInHierarchy) return o;
+        for (int i = 0; i < list.Count; i++) if (list[i].ActiveInHierarchy) return list[i];
         return null;
     }
 
@@ -131,7 +145,7 @@ public sealed partial class Scene
     {
         result.Clear();
         if (!_byTag.TryGetValue(tag, out var list)) return;
-        foreach (var o in list) if (o.ActiveInHierarchy) result.Add(o);
+        for (int i = 0; i < list.Count; i++) if (list[i].ActiveInHierarchy) result.Add(list[i]);
     }
 
     public SceneObject[] FindAllWithTag(string tag)
@@ -145,7 +159,7 @@ public sealed partial class Scene
     {
         if (!_byTag.TryGetValue(tag, out var list)) return 0;
         int n = 0;
-        foreach (var o in list) if (o.ActiveInHierarchy) n++;
+        for (int i = 0; i < list.Count; i++) if (list[i].ActiveInHierarchy) n++;
         return n;
     }
 
@@ -154,9 +168,9 @@ public sealed partial class Scene
     /// <summary>The first active object with this name, searched depth-first in hierarchy order.</summary>
     public SceneObject? Find(string name)
     {
-        foreach (var r in _roots)
+        for (int i = 0; i < _roots.Count; i++)
         {
-            var f = FindIn(r, name);
+            var f = FindIn(_roots[i], name);
             if (f != null) return f;
         }
         return null;
@@ -166,9 +180,10 @@ public sealed partial class Scene
     {
         if (!obj.ActiveInHierarchy) return null;
         if (obj.Name == name) return obj;
-        foreach (var c in obj.Transform.Children)
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var f = FindIn(c.Owner, name);
+            var f = FindIn(children[i].Owner, name);
             if (f != null) return f;
         }
         return null;

@@ -20,6 +20,8 @@ public sealed class SceneObject
     public bool IsDestroyPending { get; internal set; }
     public int Layer { get; set; }
     internal long CreationIndex { get; set; }
+    /// <summary>Where the object sits in its tag's list, for removal in constant time.</summary>
+    internal int TagSlot { get; set; } = -1;
 
     private string? _cloneOf, _cloneName;
     /// <summary>The name a copy of this object gets, made once per name rather than once per copy.</summary>
