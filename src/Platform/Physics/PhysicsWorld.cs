@@ -71,6 +71,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _rayPre = RayAccepts;
         _rayPost = RayHitAccepts;
         _rayCollect = RayCollect;
+        _sweepPre = SweepAccepts;
         CreateCallbacks();
     }
 
@@ -92,6 +93,7 @@ public sealed partial class PhysicsWorld : IDisposable
         long start = Stopwatch.GetTimestamp();
         _stepIndex++;
         SyncBeforeStep(dt);
+        SweepFastBodies(dt);
         _world.Step(dt, multiThread: false);
         WriteBack();
         GatherContacts();
