@@ -26,11 +26,12 @@ internal static class CommandLine
         public readonly Option<string> Report = new("--report") { HelpName = "FILE", Description = "At exit write a JSON report: scene, frames, seconds, settings, tags, scripts, texts" };
         public readonly Option<string> Size = new("--size") { HelpName = "WxH", Description = "Window size in pixels (default: 540x960)" };
         public readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start full screen (F11 or Alt+Enter toggles)" };
+        public readonly Option<bool> ShowStats = new("--show-stats") { Description = "Start with the frame figures on screen (F3 toggles)" };
 
         public RootCommand Root()
         {
             var root = new RootCommand("Island brawler: scoop up balls, throw them, push everyone else into the sea.");
-            foreach (var o in new Option[] { Scene, DataDir, Set, Seed, Frames, FixedDt, Headless, Autoplay, Screenshot, Report, Size, Fullscreen })
+            foreach (var o in new Option[] { Scene, DataDir, Set, Seed, Frames, FixedDt, Headless, Autoplay, Screenshot, Report, Size, Fullscreen, ShowStats })
                 root.Options.Add(o);
             return root;
         }
@@ -116,6 +117,7 @@ internal static class CommandLine
             Headless = headless,
             Autoplay = r.GetValue(o.Autoplay),
             Fullscreen = r.GetValue(o.Fullscreen),
+            ShowStats = r.GetValue(o.ShowStats),
             Screenshot = screenshot,
             Report = report,
             Width = width,

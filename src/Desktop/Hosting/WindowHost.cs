@@ -31,6 +31,7 @@ internal static class WindowHost
             Raylib.SetWindowMinSize(160, 160);
             if (o.Fullscreen) Raylib.ToggleBorderlessWindowed();
             using var renderer = new SceneRenderer();
+            renderer.Stats.Visible = o.ShowStats;
             if (!renderer.World.ShaderReady) engine.Log.Warn("the lighting shader did not compile; the world may be drawn wrongly");
             engine.Log.Info($"window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, font {renderer.Text.FontName}");
             return Loop(engine, o, texts, renderer, stop);
@@ -68,6 +69,7 @@ internal static class WindowHost
                 Raylib.SetTargetFPS(Math.Max(0, frameRate));
             }
             if (input.FullscreenToggleRequested()) Raylib.ToggleBorderlessWindowed();
+            if (Raylib.IsKeyPressed(KeyboardKey.F3)) renderer.Stats.Visible = !renderer.Stats.Visible;
             // Only a change counts: a window that never had focus (no window manager) keeps running.
             bool nowFocused = Raylib.IsWindowFocused();
             if (nowFocused != focused)
