@@ -107,7 +107,7 @@ public sealed class Engine
     public void Frame(float dt, Action<Scene>? draw = null)
     {
         var scene = Scene ?? throw new InvalidOperationException("No scene loaded.");
-        Stats.BeginFrame();
+        Stats.BeginFrame(Time.SimulatedSeconds);
         if (Paused)
         {
             // The world stands still: no time passes and no script runs; the picture stays on screen.
@@ -154,6 +154,7 @@ public sealed class Engine
             var next = _requestedScene;
             _requestedScene = null;
             LoadSceneNow(next);
+            Stats.SceneLoaded();
         }
         Stats.EndFrame();
     }

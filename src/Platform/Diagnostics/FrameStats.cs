@@ -4,7 +4,7 @@ namespace Platform;
 
 /// <summary>
 /// What each frame cost: the whole frame, the physics steps in it, the drawing, the rest (update), and the
-/// managed bytes it allocated. Frames in the first second of the run are left out (start-up and warm-up);
+/// managed bytes it allocated (frames that build a new scene are left out of the allocation). Frames in the first simulated second of the run are left out (start-up and warm-up);
 /// the last few frame times are kept for a graph. Recording allocates nothing.
 /// </summary>
 public sealed class FrameStats
@@ -13,7 +13,7 @@ public sealed class FrameStats
     public const int RecentFrames = 240;
 
     private readonly float[] _recent = new float[RecentFrames];
-    private long _runStart = -1;
+    private bool _counted, _loaded;
     private long _frameStart, _physicsTicks, _drawStart, _drawTicks, _allocStart;
     private int _gcAtMeasureStart = -1;
 
@@ -33,16 +33,24 @@ public sealed class FrameStats
     public ReadOnlySpan<float> Recent => _recent;
     public int RecentStart { get; private set; }
 
-    internal void BeginFrame()
+    /// <param name="runSeconds">simulated seconds of the run before this frame</param>
+    internal void BeginFrame(double runSeconds)
     {
         _frameStart = Stopwatch.GetTimestamp();
-        if (_runStart < 0) _runStart = _frameStart;
+        _counted = runSeconds >= SkippedSeconds;
+        _loaded = false;
         _physicsTicks = 0;
         _drawTicks = 0;
         _allocStart = GC.GetAllocatedBytesForCurrentThread();
     }
 
     internal void AddPhysics(long startTimestamp) => _physicsTicks += Stopwatch.GetTimestamp() - startTimestamp;
+
+    /// <summary>This frame built a new scene: its time counts, its allocation is not steady play and is left out.</summary>
+    internal void SceneLoaded() => _loaded = true;
+
+    /// <summary>Counted frames that built a new scene.</summary>
+    public long SceneLoadFrames { get; private set; }
 
     internal void BeginDraw() => _drawStart = Stopwatch.GetTimestamp();
     internal void EndDraw() => _drawTicks += Stopwatch.GetTimestamp() - _drawStart;
@@ -54,14 +62,15 @@ public sealed class FrameStats
         double frame = Ms(now - _frameStart);
         _recent[RecentStart] = (float)frame;
         RecentStart = (RecentStart + 1) % RecentFrames;
-        if (Ms(_frameStart - _runStart) < SkippedSeconds * 1000) return;
+        if (!_counted) return;
         if (_gcAtMeasureStart < 0) _gcAtMeasureStart = GC.CollectionCount(0);
         double physics = Ms(_physicsTicks), draw = Ms(_drawTicks);
         FrameMs.Add(frame);
         PhysicsMs.Add(physics);
         DrawMs.Add(draw);
         UpdateMs.Add(Math.Max(0, frame - physics - draw));
-        AllocatedBytes.Add(bytes);
+        if (_loaded) SceneLoadFrames++;
+        else AllocatedBytes.Add(bytes);
     }
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;

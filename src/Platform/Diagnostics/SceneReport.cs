@@ -74,6 +74,7 @@ public static class SceneReport
         w.WriteNumber("max", stats.AllocatedBytes.Max);
         w.WriteEndObject();
         w.WriteNumber("gcCollections", stats.GcCollections);
+        w.WriteNumber("sceneLoadFrames", stats.SceneLoadFrames);
         w.WriteEndObject();
     }
 
