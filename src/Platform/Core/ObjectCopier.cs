@@ -53,7 +53,7 @@ internal static class ObjectCopier
 
     private static SceneObject CopyTree(SceneObject src, Scene scene, Transform? parent, Work work)
     {
-        var dst = scene.Create(src.Name, parent);
+        var dst = scene.Create(src.Name, parent, src._components.Count, src.Transform.ChildCount);
         dst.Tag = src.Tag;
         dst.Layer = src.Layer;
         dst.SetActiveRaw(src.ActiveSelf);

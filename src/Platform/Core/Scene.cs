@@ -36,10 +36,13 @@ public sealed partial class Scene
     // ---- creation ------------------------------------------------------------------------------
 
     /// <summary>Creates an active object at the root, or under <paramref name="parent"/>.</summary>
-    public SceneObject Create(string name, Transform? parent = null)
+    public SceneObject Create(string name, Transform? parent = null) => Create(name, parent, 4, 0);
+
+    /// <summary>Creates an object with room for its components and children (copies know how many they get).</summary>
+    internal SceneObject Create(string name, Transform? parent, int components, int children)
     {
         bool template = parent?.Owner.IsTemplate ?? false;
-        var obj = new SceneObject(name, this, template) { CreationIndex = NextCreationIndex() };
+        var obj = new SceneObject(name, this, template, components, children) { CreationIndex = NextCreationIndex() };
         if (parent != null) parent.AddChildRaw(obj.Transform);
         else _roots.Add(obj);
         if (!template) IndexTag(obj);

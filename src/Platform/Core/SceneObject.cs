@@ -8,7 +8,7 @@ public sealed class SceneObject
 {
     private string _tag = "Untagged";
     private bool _activeSelf = true;
-    internal readonly List<Component> _components = new();
+    internal readonly List<Component> _components;
 
     public string Name { get; set; }
     public Transform Transform { get; }
@@ -34,12 +34,14 @@ public sealed class SceneObject
         }
     }
 
-    internal SceneObject(string name, Scene? scene, bool template)
+    /// <param name="components">room for this many components; <param name="children"/> likewise (a copy knows both)</param>
+    internal SceneObject(string name, Scene? scene, bool template, int components = 4, int children = 0)
     {
+        _components = new List<Component>(components);
         Name = name;
         Scene = scene;
         IsTemplate = template;
-        Transform = new Transform(this);
+        Transform = new Transform(this, children);
     }
 
     public string Tag

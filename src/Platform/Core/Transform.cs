@@ -16,7 +16,7 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Transform? _parent;
-    private readonly List<Transform> _children = new();
+    private readonly List<Transform> _children;
 
     private long _stamp = NextStamp();
     private long _worldStamp = -1;
@@ -28,7 +28,11 @@ public sealed class Transform
 
     public SceneObject Owner { get; }
 
-    internal Transform(SceneObject owner) => Owner = owner;
+    internal Transform(SceneObject owner, int children = 0)
+    {
+        Owner = owner;
+        _children = new List<Transform>(children);
+    }
 
     public Transform? Parent => _parent;
     public int ChildCount => _children.Count;
