@@ -13,7 +13,7 @@ public sealed class FrameStats
     public const int RecentFrames = 240;
 
     private readonly float[] _recent = new float[RecentFrames];
-    private bool _counted, _loaded;
+    private bool _counted, _loaded, _startsPending;
     private long _frameStart, _physicsTicks, _drawStart, _drawTicks, _allocStart;
     private int _gcAtMeasureStart = -1;
 
@@ -38,7 +38,9 @@ public sealed class FrameStats
     {
         _frameStart = Stopwatch.GetTimestamp();
         _counted = runSeconds >= SkippedSeconds;
-        _loaded = false;
+        // A new scene's scripts start at the beginning of its first frame: that is still the load.
+        _loaded = _startsPending;
+        _startsPending = false;
         _physicsTicks = 0;
         _drawTicks = 0;
         _allocStart = GC.GetAllocatedBytesForCurrentThread();
@@ -46,10 +48,15 @@ public sealed class FrameStats
 
     internal void AddPhysics(long startTimestamp) => _physicsTicks += Stopwatch.GetTimestamp() - startTimestamp;
 
-    /// <summary>This frame built a new scene: its time counts, its allocation is not steady play and is left out.</summary>
-    internal void SceneLoaded() => _loaded = true;
+    /// <summary>This frame built a new scene: its time counts; its allocation, and that of the next frame (where the
+    /// new scene's scripts start), is not steady play and is left out.</summary>
+    internal void SceneLoaded()
+    {
+        _loaded = true;
+        _startsPending = true;
+    }
 
-    /// <summary>Counted frames that built a new scene.</summary>
+    /// <summary>Counted frames that built a new scene or started its scripts.</summary>
     public long SceneLoadFrames { get; private set; }
 
     internal void BeginDraw() => _drawStart = Stopwatch.GetTimestamp();
