@@ -36,7 +36,8 @@ public static class GameProgram
     internal static int Play(LaunchOptions o, IReadOnlyList<(string Name, string Description, Action<Scene> Build)> scenes, TextWriter stderr)
     {
         var wall = Stopwatch.StartNew();
-        JitWarmup.Start(scenes.Select(s => s.Build.Method.Module.Assembly).Append(typeof(GameProgram).Assembly));
+        // A player feels a frame that waits for the compiler; a headless run only pays for compiling what it never calls.
+        if (!o.Headless) JitWarmup.Start(scenes.Select(s => s.Build.Method.Module.Assembly).Append(typeof(GameProgram).Assembly));
         var dataDir = Path.GetFullPath(o.DataDir ?? Settings.DefaultFolder(AppFolder));
         using var log = new DesktopLog(dataDir, stderr);
         log.Info($"{WindowTitle}: scene {o.Scene}, data in {dataDir}" + (o.Seed is { } s ? $", seed {s}" : "") + (o.Headless ? ", headless" : ""));
