@@ -130,8 +130,10 @@ public sealed class SceneObject
         if (!includeInactive && !ActiveInHierarchy && !IsTemplate) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!includeInactive && !child.Owner.ActiveSelf) continue;
             var found = child.Owner.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
@@ -150,7 +152,8 @@ public sealed class SceneObject
     {
         if (!includeInactive && !_activeSelf) return;
         GetComponents(list);
-        foreach (var child in Transform.Children) child.Owner.CollectInChildren(list, includeInactive);
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].Owner.CollectInChildren(list, includeInactive);
     }
 
     public T? GetComponentInParent<T>() where T : class
