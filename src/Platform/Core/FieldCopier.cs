@@ -56,8 +56,9 @@ internal sealed class FieldCopier
             var dst = Expression.Field(to, f);
             if (f.IsInitOnly)
             {
-                if (typeof(IList).IsAssignableFrom(f.FieldType))
-                    body.Add(Expression.Call(map, nameof(CopyMap.Refill), null, Expression.Convert(src, typeof(IList)), Expression.Convert(dst, typeof(IList))));
+                // Whatever the field is declared as, a list in it is refilled (checked when copying).
+                if (!f.FieldType.IsValueType && f.FieldType != typeof(string))
+                    body.Add(Expression.Call(map, nameof(CopyMap.Refill), null, Expression.Convert(src, typeof(object)), Expression.Convert(dst, typeof(object))));
                 continue;
             }
             body.Add(Expression.Assign(dst, CopiedValue(f.FieldType, src, map)));
@@ -120,9 +121,9 @@ internal sealed class CopyMap
         return copy;
     }
 
-    public void Refill(IList? src, IList? dst)
+    public void Refill(object? from, object? to)
     {
-        if (src == null || dst == null || dst.IsFixedSize) return;
+        if (from is not IList src || to is not IList dst || dst.IsFixedSize || ReferenceEquals(src, dst)) return;
         dst.Clear();
         foreach (var item in src) dst.Add(Redirect(item));
     }
