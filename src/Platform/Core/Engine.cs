@@ -132,7 +132,7 @@ public sealed class Engine
                 scene.RunFixedUpdates();
                 long physicsStart = System.Diagnostics.Stopwatch.GetTimestamp();
                 scene.Physics.Step(fixedDt);
-                Stats.AddPhysics(physicsStart);
+                Stats.AddPhysics(physicsStart, scene.Physics.LastDispatchTicks);
             }
             finally { Time.InFixedStep = false; }
             scene.RunPendingStarts();

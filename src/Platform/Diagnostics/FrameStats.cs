@@ -3,7 +3,8 @@ using System.Diagnostics;
 namespace Platform;
 
 /// <summary>
-/// What each frame cost: the whole frame, the physics steps in it, the drawing, the rest (update), and the
+/// What each frame cost: the whole frame, the physics steps in it (without the scripts' contact calls), the
+/// drawing, the rest (update: scripts, contact calls, UI, animation, removals, scene loads), and the
 /// managed bytes it allocated (frames that build a new scene are left out of the allocation). Frames in the first simulated second of the run are left out (start-up and warm-up);
 /// the last few frame times are kept for a graph. Recording allocates nothing.
 /// </summary>
@@ -46,7 +47,9 @@ public sealed class FrameStats
         _allocStart = GC.GetAllocatedBytesForCurrentThread();
     }
 
-    internal void AddPhysics(long startTimestamp) => _physicsTicks += Stopwatch.GetTimestamp() - startTimestamp;
+    /// <summary>A physics step began at <paramref name="startTimestamp"/>; the scripts' contact calls within it count as update.</summary>
+    internal void AddPhysics(long startTimestamp, long scriptTicks) =>
+        _physicsTicks += Math.Max(0, Stopwatch.GetTimestamp() - startTimestamp - scriptTicks);
 
     /// <summary>This frame built a new scene: its time counts; its allocation, and that of the next frame (where the
     /// new scene's scripts start), is not steady play and is left out.</summary>
