@@ -16,7 +16,14 @@ internal sealed class SceneRenderer : IDisposable
     private readonly UiRenderer _ui;
     private readonly List<WorldTextPlacement> _signs = new();
 
-    public SceneRenderer() => _ui = new UiRenderer(_text);
+    public SceneRenderer()
+    {
+        _ui = new UiRenderer(_text);
+        Stats = new StatsOverlay(_text);
+    }
+
+    /// <summary>The frame figures drawn over everything when shown (F3).</summary>
+    public StatsOverlay Stats { get; }
 
     public WorldRenderer World => _world;
     public TextPainter Text => _text;
@@ -41,6 +48,7 @@ internal sealed class SceneRenderer : IDisposable
         _ui.Draw(scene, input, screen);
         if (scene.Engine.Settings.VisibleNotice is { } notice) DrawNotice(notice, screen);
         if (overlay != null) _ui.Draw(overlay, input, screen);
+        Stats.Draw(scene.Engine.Stats, screen);
         Image? picture = null;
         if (capture)
         {
