@@ -1,7 +1,6 @@
 using System.Numerics;
 using Desktop.Fixtures;
 using Platform;
-using Xunit.Abstractions;
 
 namespace Desktop.Tests;
 
@@ -63,10 +62,10 @@ public class RenderingTests
     private static int Box(PngImage png, RectF r, Func<(byte R, byte G, byte B), bool> match) =>
         png.Count((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height, match);
 
-    [SkippableFact]
+    [Fact]
     public void The_window_draws_the_lit_world_the_signs_and_the_UI()
     {
-        Skip.IfNot(_display.Available, _display.Why);
+        Assert.SkipUnless(_display.Available, _display.Why);
         using var folder = new TempFolder().Created();
         var png = Shoot(folder, "--scene", RenderCheck.Name, "--frames", "12", "--fixed-dt", "0.02", "--size", $"{Width}x{Height}");
         Assert.Equal((Width, Height), (png.Width, png.Height));
@@ -120,10 +119,10 @@ public class RenderingTests
         Assert.True(Box(png, empty, c => c.R < 90 && c.G < 90 && c.B < 110) > empty.Width * empty.Height * 0.8f, "bar back missing");
     }
 
-    [SkippableFact]
+    [Fact]
     public void Small_balls_are_drawn_round_and_lit()
     {
-        Skip.IfNot(_display.Available, _display.Why);
+        Assert.SkipUnless(_display.Available, _display.Why);
         using var folder = new TempFolder().Created();
         var png = Shoot(folder, "--scene", SmallBalls.Name, "--frames", "3", "--fixed-dt", "0.02", "--size", $"{Width}x{Height}");
 
@@ -149,11 +148,11 @@ public class RenderingTests
         Assert.True(ball.Count > 12, $"the balls are flat: {ball.Count} colours");
     }
 
-    [SkippableFact]
+    [Fact]
     public void Every_scene_of_the_game_opens_and_draws()
     {
-        Skip.IfNot(_display.Available, _display.Why);
-        Skip.If(Game.SceneCatalog.All.Count == 0, "the game has no scenes yet");
+        Assert.SkipUnless(_display.Available, _display.Why);
+        Assert.SkipWhen(Game.SceneCatalog.All.Count == 0, "the game has no scenes yet");
         foreach (var (name, _, _) in Game.SceneCatalog.All)
         {
             using var folder = new TempFolder().Created();
