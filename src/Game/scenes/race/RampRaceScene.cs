@@ -93,6 +93,7 @@ public static class RampRaceScene
         var body = obj.AddComponent<Rigidbody>();
         body.Mass = 1f;
         body.Constraints = RigidbodyConstraints.FreezeRotation;
+        obj.AddComponent<RacerUnstick>();
         var model = scene.Create("Model", obj.Transform);
         model.Transform.LocalPosition = new Vector3(0, 0.45f, 0);
         Prims.Box(scene, model.Transform, "board", new Vector3(0, -0.88f, 0), new Vector3(1.1f, 0.14f, 2.4f), Board);
