@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Scenes.Common;
 using Platform;
 
 namespace Game;
@@ -29,7 +30,12 @@ public static class UmbrellaGlideScene
     {
         scene.Physics.Gravity = new Vector3(0, -9.8f, 0);
         var (_, cam) = Prims.SunAndCamera(scene, new Vector3(0, 29, -10), new Vector3(0, 24, 0), Color.Rgb(140, 200, 245));
-        Prims.Add(scene, null, "Sea", PrimitiveMesh.Plane, new Vector3(0, -40, 130), new Vector3(60, 1, 60), Palette.Sea);
+        RunnerScenery.Sky(cam, Color.Rgb(60, 130, 230), Color.Rgb(200, 228, 250));
+        Prims.Add(scene, null, "Sea", PrimitiveMesh.Plane, new Vector3(0, -40, 130), new Vector3(200, 1, 200), Palette.Sea);
+        RunnerScenery.Islets(scene, -60f, 420f, 30f, 60f, -40f, 55f);
+        RunnerScenery.SeaStacks(scene, -30f, 300f, 14f, 30f, -40f, -14f, 22f, 26f);
+        RunnerScenery.Clouds(scene, -40f, 400f, -6f, 60f, 16f);
+        RunnerScenery.Clouds(scene, -40f, 400f, 34f, 90f, 30f);
 
         for (int i = 0; i < Floors.Length; i++)
         {
@@ -56,6 +62,10 @@ public static class UmbrellaGlideScene
         hud.counterFormat = "{0}/" + CubesToFinish;
         hud.count = () => detect.cubes + (run.finish ? 1 : 0);
         hud.won = () => run.finish;
+        hud.AddProgress(scene, "Collect " + CubesToFinish + " cubes", () => (detect.cubes + (run.finish ? 1 : 0)) / (float)CubesToFinish);
+        var glide = hud.Object.AddComponent<CountWatch>();
+        glide.count = () => runner.Transform.ChildCount;
+        glide.changed = (was, now) => { if (now > was && !hud.over) hud.toast?.Show("Glide!", Color.Rgb(255, 150, 200)); };
         var runnerT = runner.Transform;
         float lowest = Floors[^1].top;
         hud.lost = () => runnerT.Position.Y < lowest - 15f;
