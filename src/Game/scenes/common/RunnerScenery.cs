@@ -17,6 +17,7 @@ public static class RunnerScenery
     public static readonly Material Pine = new("scenery-pine", Color.Rgb(45, 140, 85));
     public static readonly Material Blossom = new("scenery-blossom", Color.Rgb(250, 160, 200));
     public static readonly Material Sand = Palette.Sand;
+    public static readonly Material FloorEarth = new("scenery-earth", Color.Rgb(190, 145, 100));
 
     /// <summary>A sky that shades from <paramref name="top"/> down to <paramref name="horizon"/>; far things fade into the horizon colour.</summary>
     public static void Sky(Camera camera, Color top, Color horizon)
@@ -92,30 +93,31 @@ public static class RunnerScenery
             }
     }
 
-    /// <summary>Tall rocks rising out of the sea on both sides, grass on top, some with a tree: islands in the air around a high course.</summary>
-    public static void SeaStacks(Scene scene, float zFrom, float zTo, float inner, float band, float seaTop, float topLow, float topHigh, float every)
+    /// <summary>Little islands floating in the air on both sides, grass on top of a rock that tapers away below, some with a tree.</summary>
+    public static void FloatingIslands(Scene scene, float zFrom, float zTo, float inner, float band, float low, float high, float every)
     {
         int i = 0;
         for (float z = zFrom; z < zTo; z += every, i++)
             foreach (int side in Sides)
             {
-                float r = 3 + Noise(i, side + 31) * 5;
-                float top = topLow + Noise(i, side + 32) * (topHigh - topLow);
-                var at = new Vector3(side * (inner + r + Noise(i, side + 33) * band), 0, z + Noise(i, side + 34) * every * 0.5f);
-                float h = top - seaTop;
-                Prims.Cylinder(scene, null, "sea stack", new Vector3(at.X, seaTop + h / 2, at.Z), new Vector3(r * 2, h / 2, r * 2), Palette.Rock);
-                Prims.Cylinder(scene, null, "sea stack top", new Vector3(at.X, top + 0.3f, at.Z), new Vector3(r * 2.3f, 0.4f, r * 2.3f), Palette.Grass);
-                if (Noise(i, side + 35) < 0.6f) Tree(scene, new Vector3(at.X, top + 0.6f, at.Z), 1f + Noise(i, side + 36) * 0.6f, Palette.Leaf);
+                float r = 2.5f + Noise(i, side + 31) * 4;
+                float top = low + Noise(i, side + 32) * (high - low);
+                var at = new Vector3(side * (inner + r + Noise(i, side + 33) * band), top, z + Noise(i, side + 34) * every * 0.5f);
+                Prims.Cylinder(scene, null, "island top", at + new Vector3(0, -0.3f, 0), new Vector3(r * 2, 0.3f, r * 2), Palette.Grass);
+                Prims.Cylinder(scene, null, "island earth", at + new Vector3(0, -1.1f, 0), new Vector3(r * 1.9f, 0.5f, r * 1.9f), FloorEarth);
+                Prims.Add(scene, null, "island rock", PrimitiveMesh.Cone, at + new Vector3(0, -1.6f - r * 0.9f, 0), new Vector3(r * 1.8f, r * 1.8f, r * 1.8f), Palette.Rock)
+                    .Transform.Rotation = Mathx.Euler(180, 0, 0);
+                if (Noise(i, side + 35) < 0.6f) Tree(scene, at, 0.7f + Noise(i, side + 36) * 0.5f, Palette.Leaf);
             }
     }
 
-    /// <summary>Clouds along the course at about <paramref name="y"/>, out to <paramref name="spread"/> on either side.</summary>
-    public static void Clouds(Scene scene, float zFrom, float zTo, float y, float spread, float every)
+    /// <summary>Clouds along the course at about <paramref name="y"/>, from <paramref name="inner"/> out to <paramref name="inner"/> + <paramref name="spread"/> on either side.</summary>
+    public static void Clouds(Scene scene, float zFrom, float zTo, float y, float spread, float every, float inner = 0f)
     {
         int i = 0;
         for (float z = zFrom; z < zTo; z += every, i++)
         {
-            float x = (Noise(i, 21) * 2 - 1) * spread;
+            float x = (Noise(i, 24) < 0.5f ? -1 : 1) * (inner + Noise(i, 21) * spread);
             float size = 1f + Noise(i, 22) * 1.4f;
             CloudAt(scene, new Vector3(x, y + Noise(i, 23) * 12, z), size);
         }

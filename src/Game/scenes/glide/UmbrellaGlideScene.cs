@@ -33,8 +33,8 @@ public static class UmbrellaGlideScene
         RunnerScenery.Sky(cam, Color.Rgb(60, 130, 230), Color.Rgb(200, 228, 250));
         Prims.Add(scene, null, "Sea", PrimitiveMesh.Plane, new Vector3(0, -40, 130), new Vector3(200, 1, 200), Palette.Sea);
         RunnerScenery.Islets(scene, -60f, 420f, 30f, 60f, -40f, 55f);
-        RunnerScenery.SeaStacks(scene, -30f, 300f, 14f, 30f, -40f, -14f, 22f, 26f);
-        RunnerScenery.Clouds(scene, -40f, 400f, -6f, 60f, 16f);
+        RunnerScenery.FloatingIslands(scene, -30f, 300f, 14f, 30f, -16f, 26f, 20f);
+        RunnerScenery.Clouds(scene, -40f, 400f, -6f, 60f, 16f, inner: 12f);
         RunnerScenery.Clouds(scene, -40f, 400f, 34f, 90f, 30f);
 
         for (int i = 0; i < Floors.Length; i++)

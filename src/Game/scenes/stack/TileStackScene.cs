@@ -69,7 +69,14 @@ public static class TileStackScene
         hud.count = () => (int)player.floortiles;
         var t = runner.Transform;
         hud.AddProgress(scene, "Lay a bridge to the goal island", () => (t.Position.Z - start.Z) / (GoalStart + 1f - start.Z));
-        hud.changed = (was, now) => { if (now >= was + 1 && now % 10 == 0) hud.toast?.Show(now + " tiles!", Color.Rgb(255, 170, 80)); };
+        // Every new ten carried, counted from the most the runner has held, earns a word.
+        int most = 0;
+        hud.changed = (was, now) =>
+        {
+            if (now <= most) return;
+            most = now;
+            if (now % 10 == 0) hud.toast?.Show(now + " tiles!", Color.Rgb(255, 170, 80));
+        };
         hud.wonText = "You made it!";
         hud.won = () => t.Position.Z >= GoalStart + 1f && MathF.Abs(t.Position.Y - GoalTop) < 2f;
         hud.lost = () => t.Position.Y < FloorBelow(t.Position.Z) - 3f;
@@ -87,14 +94,14 @@ public static class TileStackScene
         if (scene.Engine.Autoplay) scene.Autopilot = new StackAutopilot(player, hud);
     }
 
-    /// <summary>A sea far below the platforms, rock islands with trees rising out of it, and clouds drifting between the levels.</summary>
+    /// <summary>A sea far below the platforms with islets on it, little islands floating beside the course, and clouds drifting between the levels.</summary>
     private static void Scenery(Scene scene)
     {
         float seaTop = GoalTop - 40f, to = GoalStart + GoalLength + 200f;
         RunnerScenery.Ground(scene, "Sea", seaTop, -200f, to + 200f, 1400f, Palette.Sea);
         RunnerScenery.Islets(scene, -80f, to, 40f, 80f, seaTop, 60f);
-        RunnerScenery.SeaStacks(scene, -30f, to, 16f, 40f, seaTop, GoalTop - 6f, 4f, 24f);
-        RunnerScenery.Clouds(scene, -40f, to, MainTop(2), 70f, 22f);
+        RunnerScenery.FloatingIslands(scene, -30f, to, 22f, 40f, GoalTop - 10f, 6f, 18f);
+        RunnerScenery.Clouds(scene, -40f, to, MainTop(2), 70f, 22f, inner: 30f);
         RunnerScenery.Clouds(scene, -40f, to, 12f, 90f, 34f);
     }
 
