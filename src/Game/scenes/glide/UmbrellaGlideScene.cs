@@ -66,6 +66,8 @@ public static class UmbrellaGlideScene
         var glide = hud.Object.AddComponent<CountWatch>();
         glide.count = () => runner.Transform.ChildCount;
         glide.changed = (was, now) => { if (now > was && !hud.over) hud.toast?.Show("Glide!", Color.Rgb(255, 150, 200)); };
+        // Under the runner, so the word never hides the umbrella it is about.
+        if (hud.toast != null) hud.toast.Object.GetComponent<UiRect>()!.Position = new Vector2(0, 130);
         var runnerT = runner.Transform;
         float lowest = Floors[^1].top;
         hud.lost = () => runnerT.Position.Y < lowest - 15f;

@@ -64,7 +64,7 @@ public static class RampRaceScene
         var finishT = finish.Transform;
         var progress = RunnerProgress.Create(scene, canvas, "Race to the finish", () => (playerT.Position.Z + 6f) / (finishT.Position.Z + 6f), fromTop: 112f);
         progress.frozen = () => finish.over;
-        var toast = RunnerToast.Create(scene, canvas, fromCenter: -160f);
+        var toast = RunnerToast.Create(scene, canvas, fromCenter: -90f);
         var boost = canvas.Object.AddComponent<CountWatch>();
         boost.count = () => player.fast ? 1 : 0;
         boost.changed = (was, now) => { if (now > was && !finish.over) toast.Show("Boost!", Color.Rgb(80, 240, 230)); };
