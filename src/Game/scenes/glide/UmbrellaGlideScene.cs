@@ -58,7 +58,7 @@ public static class UmbrellaGlideScene
         follow.rotationDamping = 6f;
 
         var detect = runner.GetComponent<Detect>()!;
-        var hud = RunnerHud.Create(scene, "Hold to run, slide to steer", withCounter: true, counterIcon: "star");
+        var hud = RunnerHud.Create(scene, "Hold to run, slide to steer", withCounter: true, counterIcon: "star", counterWidth: 230f);
         hud.counterFormat = "{0}/" + CubesToFinish;
         hud.count = () => detect.cubes + (run.finish ? 1 : 0);
         hud.won = () => run.finish;
