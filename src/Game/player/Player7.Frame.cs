@@ -8,9 +8,6 @@ public sealed partial class Player7
     /// <summary>Length of the aim ray.</summary>
     public const float AimRange = 28f;
 
-    // Last values written into the HUD texts, so the texts are rebuilt only when a number changes.
-    [NotCopied] private ShownNumber _shownHiscore, _shownScore, _shownLevelScore, _shownNext, _shownLeft, _shownBullets;
-    [NotCopied] private string? _shownName;
     /// <summary>The last direction the stick ran the character in (flat, unit length).</summary>
     [NotCopied] private Vector3 _lastRun;
     /// <summary>While a building or a training barrier holds the character: the way out (flat, unit length).</summary>
@@ -21,109 +18,53 @@ public sealed partial class Player7
     public override void Update()
     {
         float dt = Time.DeltaTime;
-
-        // 1. Progress mirror.
-        name = PlayerName.Clean(Settings.GetString(ProgressKeys.Name, ""));
-        level = Settings.GetInt(ProgressKeys.Level, 0);
-        gameswon = Settings.GetInt(ProgressKeys.LevelsWon, 0);
-        gameslost = Settings.GetInt(ProgressKeys.LevelsLost, 0);
-        gamemode = Settings.GetInt(ProgressKeys.Mode, 0);
-        tutorial = Settings.GetInt(ProgressKeys.Tutorial, 0);
-        levelstage = Settings.GetInt(ProgressKeys.LevelStage, 0);
-        vibration = Settings.GetInt(ProgressKeys.Vibration, 0);
-        fivegamesinarow = Settings.GetInt(ProgressKeys.FiveGames, 0);
-        kill35enemies = Settings.GetInt(ProgressKeys.Kill35Enemies, 0);
-        win5gamesinteam = Settings.GetInt(ProgressKeys.Win5GamesTeams, 0);
-        score = Settings.GetInt(ProgressKeys.Score, 0);
-        hiscore = Settings.GetInt(ProgressKeys.HighScore, 0);
-        round = Settings.GetInt(ProgressKeys.Round, 0);
-
-        // 2. High score.
-        if (score >= hiscore)
-        {
-            Settings.SetInt(ProgressKeys.HighScore, score);
-            Settings.Save();
-        }
-        var hsText = HighScore?.GetComponent<UiText>();
-        if (hsText != null) ShowNumber(hsText, hiscore, ref _shownHiscore, "", "");
-        if (sc != null) ShowNumber(sc, score, ref _shownScore, "Score: ", "");
-
-        // 3.
-        zone = Settings.GetInt(ProgressKeys.Zone, 0);
-
-        // 4. Revive signal.
+        MirrorProgress();
+        KeepHighScore();
         if (Settings.GetInt(ProgressKeys.Chance) == 1 && !secondchance) respawn();
-
-        // 5. Name label.
-        var label = namelabel?.GetComponent<Text3D>();
-        if (label != null && !ReferenceEquals(_shownName, name)) { label.Text = name; _shownName = name; }
-
-        // 6. Coin display from level 7 on.
-        SetActive(coins, level >= 7);
-
-        // 7. Hint groups of levels 2 and 3, and the guided-match flag.
-        if (wingame) { SetActive(Group(2), false); SetActive(Group(3), false); }
-        else if (level == 2) SetActive(Group(3), false);
-        else if (level == 3) SetActive(Group(2), false);
-        else { SetActive(Group(2), false); SetActive(Group(3), false); }
-        Settings.SetInt(ProgressKeys.Tutorial, level >= 0 && level <= 5 ? 1 : 0);
-        Settings.Save();
-
-        // 8.
-        if (leveltxt != null) ShowNumber(leveltxt, score, ref _shownLevelScore, "Score: ", "");
-        if (nextleveltxt != null) ShowNumber(nextleveltxt, level + 1, ref _shownNext, "", "");
-
-        // 9. Power-up display.
-        if (shield)
-        {
-            SetActive(shieldorb, true);
-            if (rb != null) rb.Mass = 100f;
-        }
-        else SetActive(shieldorb, false);
-        SetActive(magnetorb, magnet);
-        SetActive(backpackfireee, fire);
-
-        // 10, 11.
+        ShowName();
+        ShowLevelGuides();
+        ShowPowerUps();
+        // The pack's stack never sinks below its first row.
         if (y <= 0) y = 0;
         if (level > 1) SetActive(train?.Object, false);
 
-        // 12. No opponent left: the win. A lost match stays lost, and so does one whose character is
+        // No opponent left: the win. A lost match stays lost, and so does one whose character is
         // already sinking to the bottom after its second fall.
         if (players < 1 && !losegame && !Sinking)
         {
             WinSequence();
             return;
         }
+        ShowCounts();
 
-        // 13.
-        if (howmanyleft != null) ShowNumber(howmanyleft, OpponentsStanding(), ref _shownLeft, "", " Left");
-        if (buletxt != null) ShowNumber(buletxt, bullets, ref _shownBullets, "", MatchHud.BallsSuffix(bullets));
-
-        // 14. Pose before this frame's movement.
+        // Pose before this frame's movement.
         var P = Transform.Position;
         var F = Transform.Forward;
         var R = Transform.Rotation;
         if (backpack != null) numofbuls = backpack.Transform.ChildCount - 1;
-
-        // 15.
         if (povtime <= 0) SetActive(line, false);
 
-        // 16. Credit for the opponent in the aim that is now falling.
         CreditKnockout();
-
-        // 17. Aim ray.
         if (bullets >= 1) CastAim(P, F);
         else SetShake(false);
+        TickAimTimers(dt);
 
-        // 18, 19.
+        if (wait) return;
+        var stick = RunUnderStick(P, dt);
+        TurnRunAndThrow(stick, P, F, R);
+    }
+
+    /// <summary>Forgets the aimed opponent once the aim has been off it long enough; counts the throw cooldown down.</summary>
+    private void TickAimTimers(float dt)
+    {
         if (enemytimer <= 0) targetenemye = null;
         else enemytimer -= dt;
         timer -= dt;
+    }
 
-        // 20.
-        if (wait) return;
-
-        // 21. Run in world axes under the stick.
+    /// <summary>Runs in world axes under the stick; returns the stick.</summary>
+    private Vector3 RunUnderStick(Vector3 P, float dt)
+    {
         float h = joystick?.Horizontal ?? 0f, v = joystick?.Vertical ?? 0f;
         var stick = new Vector3(h, 0, v);
         Transform.Position = P + stick * speed * dt;
@@ -136,12 +77,16 @@ public sealed partial class Player7
             var free = into < 0f ? stick - into * _blockedAway : stick;
             Transform.Position = P + free * WalkAwaySpeed * dt;
         }
+        return stick;
+    }
 
-        // 22. Turn, run and throw while the stick is pushed.
+    /// <summary>Turns toward the run, runs and throws while the stick is pushed; stands idle otherwise.</summary>
+    private void TurnRunAndThrow(Vector3 stick, Vector3 P, Vector3 F, Quaternion R)
+    {
         var anim = newplayer?.GetComponent<Animator>();
         if (stick != Vector3.Zero)
         {
-            var goal = Mathx.LookRotation(Vector3.Normalize(new Vector3(-h, 0, -v)), Vector3.UnitY);
+            var goal = Mathx.LookRotation(Vector3.Normalize(new Vector3(-stick.X, 0, -stick.Z)), Vector3.UnitY);
             Transform.Rotation = Quaternion.Slerp(Transform.Rotation, goal, 0.2f);
             if (!fall) anim?.Play("Run");
             if (bullets >= 1 && shoot && timer <= 0) Throw(P, F, R);
@@ -268,21 +213,5 @@ public sealed partial class Player7
         else side -= 1;
         if (numofbuls >= 1 && backpack != null && numofbuls < backpack.Transform.ChildCount)
             Destroy(backpack.Transform.GetChild(numofbuls).Owner);
-    }
-
-    /// <summary>A number the frame last wrote into a text, and the text it wrote.</summary>
-    private struct ShownNumber
-    {
-        public int Value;
-        public string? Text;
-    }
-
-    /// <summary>Writes prefix + value + suffix, rebuilding the string only when the number or the text changed.</summary>
-    private static void ShowNumber(UiText text, int value, ref ShownNumber shown, string prefix, string suffix)
-    {
-        if (shown.Text != null && shown.Value == value && ReferenceEquals(text.Text, shown.Text)) return;
-        shown.Value = value;
-        shown.Text = prefix + value.ToString(System.Globalization.CultureInfo.InvariantCulture) + suffix;
-        text.Text = shown.Text;
     }
 }
