@@ -36,12 +36,47 @@ public static class PlayerContent
 
     public static PlayerRefs Build(Scene scene)
     {
+        var body = Body(scene, out var rb);
+        var p7 = Player(body, rb);
+        var fig = FigureOf(scene, body, p7);
+        Backpack(scene, body, p7);
+        ThrowPoints(scene, body, p7);
+        AimLine(scene, body, p7);
+        PowerUpLooks(scene, body, p7);
+        NameLabels(scene, body, p7);
+
+        // Effects played on the character.
+        p7.p1 = Effect(scene, body.Transform, "p1", Color.Rgb(255, 235, 90), 8, 0.4f, 3f, 0.12f);
+        p7.p100 = Effect(scene, body.Transform, "p100", Color.Rgb(255, 215, 40), 30, 0.9f, 7f, 0.22f);
+        p7.growparticles = Effect(scene, body.Transform, "growparticles", Color.Rgb(120, 230, 120), 18, 0.7f, 3.5f, 0.18f);
+        p7.trainparticles = Effect(scene, body.Transform, "trainparticles", Color.Rgb(150, 220, 255), 24, 0.8f, 5f, 0.2f);
+
+        p7.fireworks = Fireworks(scene, body);
+        p7.confetti = Confetti(scene, body);
+        p7.crown = Crown(scene, body);
+        p7.dead = KnockOutMark(scene, body);
+        p7.splasheffect = Splash(scene);
+
+        // The two trigger volumes around the character; each is a body of its own so their contacts stay theirs.
+        var range = Volume(scene, body.Transform, "Range", RangeRadius);
+        var aim = Volume(scene, body.Transform, "AimDetect", AimRadius);
+
+        // The camera's focus point between the player and the watched opponent.
+        var focus = scene.Create("cam");
+        focus.Transform.Position = Start;
+
+        return new PlayerRefs(p7, body, fig, range, aim, focus);
+    }
+
+    /// <summary>The physical body: an upright capsule that never tips over.</summary>
+    private static SceneObject Body(Scene scene, out Rigidbody rb)
+    {
         var body = scene.Create("Player");
         body.Tag = "Player";
         body.Transform.Position = Start;
         // Faces away from the camera: the front of the character is its −z side.
         body.Transform.Rotation = Mathx.Euler(0, 180, 0);
-        var rb = body.AddComponent<Rigidbody>();
+        rb = body.AddComponent<Rigidbody>();
         rb.Mass = 1.3f;
         rb.Constraints = RigidbodyConstraints.FreezeRotation;
         rb.Drag = 0.5f;
@@ -50,7 +85,11 @@ public static class PlayerContent
         capsule.Height = 2.6f;
         capsule.Center = new Vector3(0, -0.6f, 0);
         capsule.Friction = 0.2f;
+        return body;
+    }
 
+    private static Player7 Player(SceneObject body, Rigidbody rb)
+    {
         var p7 = body.AddComponent<Player7>();
         p7.rb = rb;
         p7.color = Palette.PlayerRed;
@@ -58,16 +97,25 @@ public static class PlayerContent
         p7.speed = 28f;
         p7.povtime = 1f; // keeps the aim line on during play
         p7.players = 1;
+        return p7;
+    }
 
-        // The figure faces +z; turned round so its face is the character's front.
+    /// <summary>The animated figure; it faces +z, so it is turned round to make its face the character's front.</summary>
+    private static FigureParts FigureOf(Scene scene, SceneObject body, Player7 p7)
+    {
         var fig = Figure.Build(scene, body.Transform, "Model", Palette.PlayerRed, Palette.White, 2.2f);
         fig.Model.Transform.LocalPosition = new Vector3(0, -FeetBelow, 0);
         fig.Model.Transform.LocalRotation = Mathx.Euler(0, 180, 0);
         p7.newplayer = fig.Model;
         HitFlash.Attach(scene, body, fig.Model, Color.Rgb(255, 235, 140));
         p7.playermat = fig.Body;
+        return fig;
+    }
 
-        // Backpack on the character's back (+z); its first child is the bag, the balls come after it.
+    /// <summary>The backpack on the character's back (+z) and the fiery glow it gets from the fire power-up.</summary>
+    private static void Backpack(Scene scene, SceneObject body, Player7 p7)
+    {
+        // Its first child is the bag, the balls come after it.
         var backpack = scene.Create("backpack", body.Transform);
         backpack.Transform.LocalPosition = new Vector3(0, -0.85f, 0.2f);
         backpack.Transform.LocalScale = new Vector3(1.6f);
@@ -82,14 +130,22 @@ public static class PlayerContent
         flames.PlayOnAwake = true;
         fireGlow.SetActive(false);
         p7.backpackfireee = fireGlow;
+    }
 
-        // Throw points in front of the character: left, right, high.
-        // Close to the line of the aim, so a volley still meets a narrow target.
+    /// <summary>
+    /// Throw points in front of the character: left, right, high; close to the line of the aim, so a
+    /// volley still meets a narrow target.
+    /// </summary>
+    private static void ThrowPoints(Scene scene, SceneObject body, Player7 p7)
+    {
         p7.where.Add(Point(scene, body.Transform, "where0", new Vector3(-0.55f, -0.2f, -1.8f)));
         p7.where.Add(Point(scene, body.Transform, "where1", new Vector3(0.55f, -0.2f, -1.8f)));
         p7.where.Add(Point(scene, body.Transform, "where2", new Vector3(0f, 0.25f, -2.1f)));
+    }
 
-        // Aim line: dashes on the ground ahead.
+    /// <summary>The aim line (dashes on the ground ahead) and the marker ring under the character.</summary>
+    private static void AimLine(Scene scene, SceneObject body, Player7 p7)
+    {
         var line = scene.Create("line", body.Transform);
         line.Transform.LocalPosition = new Vector3(0, -FeetBelow + 0.05f, 0);
         for (int i = 0; i < 7; i++)
@@ -100,8 +156,11 @@ public static class PlayerContent
         Prims.Add(scene, ring.Transform, "tip", PrimitiveMesh.Cone, new Vector3(0, 0, -0.75f), new Vector3(0.3f, 1f, 0.3f), Marker)
             .Transform.LocalRotation = Mathx.Euler(-90, 0, 0);
         p7.arrowindicator = ring;
+    }
 
-        // Power-up looks.
+    /// <summary>The shield's orb and the magnet's pull ring, both hidden until their power-up.</summary>
+    private static void PowerUpLooks(Scene scene, SceneObject body, Player7 p7)
+    {
         var shieldOrb = Prims.Sphere(scene, body.Transform, "shieldorb", new Vector3(0, -0.6f, 0), 3.2f, ShieldGlass);
         shieldOrb.SetActive(false);
         p7.shieldorb = shieldOrb;
@@ -111,8 +170,11 @@ public static class PlayerContent
         pull.PlayOnAwake = true;
         magnetOrb.SetActive(false);
         p7.magnetorb = magnetOrb;
+    }
 
-        // Name label and the extra marker of team mode.
+    /// <summary>The name label and the extra marker of team mode.</summary>
+    private static void NameLabels(Scene scene, SceneObject body, Player7 p7)
+    {
         var label = scene.Create("namelabel", body.Transform);
         label.Transform.LocalPosition = new Vector3(0, 1.1f, 0);
         var text = label.AddComponent<Text3D>();
@@ -124,14 +186,11 @@ public static class PlayerContent
         extra.Transform.LocalRotation = Mathx.Euler(180, 0, 0);
         extra.SetActive(false);
         p7.additionalnamelabel = extra;
+    }
 
-        // Effects played on the character.
-        p7.p1 = Effect(scene, body.Transform, "p1", Color.Rgb(255, 235, 90), 8, 0.4f, 3f, 0.12f);
-        p7.p100 = Effect(scene, body.Transform, "p100", Color.Rgb(255, 215, 40), 30, 0.9f, 7f, 0.22f);
-        p7.growparticles = Effect(scene, body.Transform, "growparticles", Color.Rgb(120, 230, 120), 18, 0.7f, 3.5f, 0.18f);
-        p7.trainparticles = Effect(scene, body.Transform, "trainparticles", Color.Rgb(150, 220, 255), 24, 0.8f, 5f, 0.2f);
-
-        // Win and loss decorations.
+    /// <summary>Bursts of the win, in a ring above the character; hidden until the win.</summary>
+    private static SceneObject Fireworks(Scene scene, SceneObject body)
+    {
         var fireworks = scene.Create("fireworks", body.Transform);
         fireworks.Transform.LocalPosition = new Vector3(0, 5f, 0);
         Color[] bursts = { Color.Rgb(255, 80, 80), Color.Rgb(80, 200, 255), Color.Rgb(255, 220, 60), Color.Rgb(140, 255, 120) };
@@ -145,8 +204,12 @@ public static class PlayerContent
             fx.PlayOnAwake = true;
         }
         fireworks.SetActive(false);
-        p7.fireworks = fireworks;
+        return fireworks;
+    }
 
+    /// <summary>The confetti of a won round 4; hidden until then.</summary>
+    private static SceneObject Confetti(Scene scene, SceneObject body)
+    {
         var confetti = scene.Create("confetti", body.Transform);
         confetti.Transform.LocalPosition = new Vector3(0, 3.5f, 0);
         var conf = confetti.AddComponent<ParticleEffect>();
@@ -154,8 +217,12 @@ public static class PlayerContent
         conf.Gravity = 2f;
         conf.PlayOnAwake = true;
         confetti.SetActive(false);
-        p7.confetti = confetti;
+        return confetti;
+    }
 
+    /// <summary>The crown of a won round 4: a golden band with five spikes; hidden until then.</summary>
+    private static SceneObject Crown(Scene scene, SceneObject body)
+    {
         var crown = scene.Create("crown", body.Transform);
         crown.Transform.LocalPosition = new Vector3(0, 0.55f, 0);
         Prims.Cylinder(scene, crown.Transform, "band", Vector3.Zero, new Vector3(0.6f, 0.1f, 0.6f), Palette.Gold);
@@ -166,8 +233,12 @@ public static class PlayerContent
                 new Vector3(0.14f, 0.16f, 0.14f), Palette.Gold);
         }
         crown.SetActive(false);
-        p7.crown = crown;
+        return crown;
+    }
 
+    /// <summary>The "K.O." over a lost character; hidden until the loss.</summary>
+    private static SceneObject KnockOutMark(Scene scene, SceneObject body)
+    {
         var dead = scene.Create("dead", body.Transform);
         dead.Transform.LocalPosition = new Vector3(0, 1.9f, 0);
         var ko = dead.AddComponent<Text3D>();
@@ -175,25 +246,18 @@ public static class PlayerContent
         ko.Size = 0.8f;
         ko.Color = Color.Rgb(255, 90, 80);
         dead.SetActive(false);
-        p7.dead = dead;
+        return dead;
+    }
 
-        // The splash stays at sea level; the player moves it under the character when it falls in.
+    /// <summary>The splash stays at sea level; the player moves it under the character when it falls in.</summary>
+    private static ParticleEffect Splash(Scene scene)
+    {
         var splash = scene.Create("splasheffect");
         splash.Transform.Position = new Vector3(0, 0.2f, 0);
         var drops = splash.AddComponent<ParticleEffect>();
         Style(drops, Color.Rgb(220, 240, 255), 28, 0.9f, 6f, 0.2f, loop: true);
         splash.SetActive(false);
-        p7.splasheffect = drops;
-
-        // The two trigger volumes around the character; each is a body of its own so their contacts stay theirs.
-        var range = Volume(scene, body.Transform, "Range", RangeRadius);
-        var aim = Volume(scene, body.Transform, "AimDetect", AimRadius);
-
-        // The camera's focus point between the player and the watched opponent.
-        var focus = scene.Create("cam");
-        focus.Transform.Position = Start;
-
-        return new PlayerRefs(p7, body, fig, range, aim, focus);
+        return drops;
     }
 
     private static SceneObject Point(Scene scene, Transform parent, string name, Vector3 local)
