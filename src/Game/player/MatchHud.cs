@@ -54,6 +54,22 @@ public static class MatchHud
         // The top of the screen, in three rows that keep clear of each other in tall and wide windows:
         // ammunition | opponents left | level, then score and best | team or training label | coins,
         // then the bots' hearts under the centre (placed by the bots' content at HeartsTop).
+        var top = TopBar(scene, root, p7);
+        LevelPill(scene, root, p7);
+        ScoreBox(scene, root, p7);
+        var (coins, coinsText) = Coins(scene, top, p7);
+        Badges(scene, root, p7);
+        var (fireSlot, shieldSlot) = DisplayGroups(scene, root, p7);
+        TrainingLine(scene, root, p7);
+        KnockOutBanner(scene, root, p7);
+        FlyingCoins(scene, root, p7, coins);
+
+        return new HudRefs(canvas, joystickPanel, joystick, coinsText, fireSlot, shieldSlot);
+    }
+
+    /// <summary>The first row's ammunition and opponents left, in the group that leaves when the match ends.</summary>
+    private static SceneObject TopBar(Scene scene, Transform root, Player7 p7)
+    {
         var top = UiKit.Group(scene, root, "TopBar");
         p7.finishStuff.Add(top);
         var ammo = UiKit.Node(scene, top.Transform, "Ammo", UiKit.TopLeft, new Vector2(Margin, Margin), new Vector2(168, RowHeight));
@@ -64,9 +80,15 @@ public static class MatchHud
         var left = UiKit.Node(scene, top.Transform, "Left", UiKit.Top, new Vector2(0, Margin), new Vector2(164, RowHeight));
         Pilled(left);
         p7.howmanyleft = UiKit.Text(scene, left.Transform, "howmanyleft", "0 Left", UiKit.Center, Vector2.Zero, new Vector2(152, 44), 24);
+        return top;
+    }
 
-        // Level pill: the level the player is on (counted from one) over the score.
-        // The score shows once, in the score box; the pill's own score line is kept but not shown.
+    /// <summary>
+    /// The level the player is on (counted from one) over the score. The score shows once, in the score
+    /// box; the pill's own score line is kept but not shown.
+    /// </summary>
+    private static void LevelPill(Scene scene, Transform root, Player7 p7)
+    {
         var levelPill = UiKit.Node(scene, root, "LevelPill", UiKit.TopRight, new Vector2(-Margin, Margin), new Vector2(150, RowHeight));
         Pilled(levelPill);
         p7.finishStuff.Add(levelPill);
@@ -74,8 +96,11 @@ public static class MatchHud
         p7.nextleveltxt = UiKit.Text(scene, levelPill.Transform, "nextleveltxt", "1", UiKit.Center, new Vector2(40, 0), new Vector2(56, 34), 28, MenuArt.Title);
         p7.leveltxt = UiKit.Text(scene, levelPill.Transform, "leveltxt", "Score: 0", UiKit.Bottom, new Vector2(0, -3), new Vector2(136, 26), 20, MenuArt.Muted);
         p7.leveltxt.Enabled = false;
+    }
 
-        // Score and best on their own backing, so the world's name signs never show through them.
+    /// <summary>Score and best on their own backing, so the world's name signs never show through them.</summary>
+    private static void ScoreBox(Scene scene, Transform root, Player7 p7)
+    {
         var score = UiKit.Node(scene, root, "ScoreBox", UiKit.TopLeft, new Vector2(Margin, SecondRow), new Vector2(168, 68));
         Pilled(score);
         p7.finishStuff.Add(score);
@@ -88,15 +113,22 @@ public static class MatchHud
         bestText.Color = Gold;
         bestText.Align = TextAlign.Left;
         p7.HighScore = best;
+    }
 
-        // Coins from level 7 on, under the level pill (in the top bar, so they leave with it when the match ends).
+    /// <summary>Coins from level 7 on, under the level pill (in the top bar, so they leave with it when the match ends).</summary>
+    private static (SceneObject coins, UiText text) Coins(Scene scene, SceneObject top, Player7 p7)
+    {
         var coins = UiKit.Node(scene, top.Transform, "Coins", UiKit.TopRight, new Vector2(-Margin, SecondRow + 12), new Vector2(150, 48));
         Pilled(coins);
         UiKit.Image(scene, coins.Transform, "coin", UiKit.Left, new Vector2(8, 0), new Vector2(32, 32), Color.Clear, "coin").IconColor = Gold;
         var coinsText = UiKit.Text(scene, coins.Transform, "howManyCoins", "0", UiKit.Left, new Vector2(48, 0), new Vector2(94, 40), 24, Gold, TextAlign.Left);
         p7.coins = coins;
+        return (coins, coinsText);
+    }
 
-        // Power-up badges down the left edge, under the hearts, while fire, shield or magnet are on.
+    /// <summary>Power-up badges down the left edge, under the hearts, while fire, shield or magnet are on.</summary>
+    private static void Badges(Scene scene, Transform root, Player7 p7)
+    {
         var badges = UiKit.Node(scene, root, "PowerUps", UiKit.TopLeft, new Vector2(Margin, BadgesTop), new Vector2(BadgeSize, 3 * BadgeStep));
         p7.finishStuff.Add(badges);
         var hud = badges.AddComponent<PowerUpBadges>();
@@ -105,9 +137,15 @@ public static class MatchHud
         hud.fire = Badge(scene, badges.Transform, "fire", Color.Rgb(240, 80, 40), Color.Rgb(255, 230, 90));
         hud.shield = Badge(scene, badges.Transform, "shield", Color.Rgb(60, 140, 240), Color.White);
         hud.magnet = Badge(scene, badges.Transform, "magnet", Color.Rgb(220, 60, 80), Color.White);
+    }
 
-        // Display groups: [0] training, [1] team mode, [2] the fire hint of level 2, [3] the shield hint of level 3.
-        // The centre of the second row: the training label in guided matches, the two sides in team mode.
+    /// <summary>
+    /// Display groups: [0] training, [1] team mode, [2] the fire hint of level 2, [3] the shield hint of level 3.
+    /// The centre of the second row holds the training label in guided matches, the two sides in team mode.
+    /// Returns the hints' heart slots.
+    /// </summary>
+    private static (Transform fireSlot, Transform shieldSlot) DisplayGroups(Scene scene, Transform root, Player7 p7)
+    {
         var training = UiKit.Node(scene, root, "TrainingGroup", UiKit.Top, new Vector2(0, SecondRow + 4), new Vector2(164, 40));
         Pilled(training, Color.Rgb(70, 190, 110, 220));
         UiKit.Text(scene, training.Transform, "caption", "TRAINING", UiKit.Center, Vector2.Zero, new Vector2(156, 36), 22);
@@ -124,15 +162,22 @@ public static class MatchHud
         p7.normalcanvas.Add(team);
         p7.normalcanvas.Add(fireHint);
         p7.normalcanvas.Add(shieldHint);
+        return (fireSlot, shieldSlot);
+    }
 
-        // The training line and the level hints sit along the bottom edge, under where the thumb steers.
+    /// <summary>The training line sits along the bottom edge like the level hints, under where the thumb steers.</summary>
+    private static void TrainingLine(Scene scene, Transform root, Player7 p7)
+    {
         var trainLine = UiKit.Node(scene, root, "train", UiKit.Bottom, new Vector2(0, -BottomMargin), new Vector2(470, 52));
         Pilled(trainLine);
         p7.train = trainLine.AddComponent<UiText>();
         p7.train.Text = "Throwing is automatic - just run!";
         p7.train.FontSize = 26;
+    }
 
-        // The knock-out banner: its first child shows the picture.
+    /// <summary>The knock-out banner: its first child shows the picture.</summary>
+    private static void KnockOutBanner(Scene scene, Transform root, Player7 p7)
+    {
         var banner = UiKit.Node(scene, root, "wipetext", UiKit.Top, new Vector2(0, 268), new Vector2(360, 84));
         UiKit.Image(scene, banner.Transform, "emoji", UiKit.Left, new Vector2(6, 0), new Vector2(72, 72), Color.Rgb(255, 200, 40), "star", UiShape.Circle);
         Pilled(banner, Color.Rgb(235, 75, 70, 225));
@@ -141,11 +186,14 @@ public static class MatchHud
         banner.SetActive(false);
         p7.wipetext = banner;
         p7.emojis.AddRange(Emojis);
+    }
 
-        // Coins that fly from the character to the counter when a payment comes in.
+    /// <summary>Coins that fly from the character to the counter when a payment comes in.</summary>
+    private static void FlyingCoins(Scene scene, Transform root, Player7 p7, SceneObject counter)
+    {
         var flight = UiKit.Group(scene, root, "CoinFlight").AddComponent<CoinFlight>();
         flight.player = p7.Object;
-        flight.counter = coins;
+        flight.counter = counter;
         for (int i = 0; i < CoinFlight.MaxFlying; i++)
         {
             var coin = UiKit.Image(scene, flight.Object.Transform, "flying coin", UiKit.TopLeft, Vector2.Zero, new Vector2(30, 30), Color.Clear, "coin");
@@ -154,8 +202,6 @@ public static class MatchHud
             coin.Object.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0.5f);
             flight.coins.Add(coin.Object.GetComponent<UiRect>()!);
         }
-
-        return new HudRefs(canvas, joystickPanel, joystick, coinsText, fireSlot, shieldSlot);
     }
 
     /// <summary>What follows the number of balls carried: "1 Ball", "2 Balls".</summary>
