@@ -35,37 +35,10 @@ public static class EndPanelContent
 
         var panel = UiKit.Panel(scene, root.Transform, "panel", Color.Black.WithAlpha(150));
         egm.panel = panel;
-        var card = UiKit.Node(scene, panel.Transform, "results", UiKit.Center, Vector2.Zero, new Vector2(CardWidth, CardHeight));
-        var cardBg = card.AddComponent<UiPanel>();
-        cardBg.Color = MenuArt.Night;
-        cardBg.Outline = Color.White.WithAlpha(70);
-        var slide = root.AddComponent<UiStateMotion>();
-        slide.animator = anim;
-        slide.target = card.GetComponent<UiRect>();
-        slide.states = new[] { "EndCanOn" };
-        slide.motion = UiMotion.SlideDown;
-        slide.distance = 1000;
-        slide.duration = 0.45f;
+        var (card, slide) = Card(scene, root, panel, anim);
         var c = card.Transform;
-
-        // Character on its podium, with stars around.
-        egm.player = UiKit.Image(scene, c, "podium", UiKit.Top, new Vector2(0, 96), new Vector2(150, 26), MenuArt.Gold).Object;
-        egm.character = Portrait(scene, c, new Vector2(0, 12));
-        var stars = UiKit.Group(scene, c, "stars");
-        stars.GetComponent<UiRect>()!.Place(UiKit.Top, new Vector2(0, 16), new Vector2(400, 100));
-        UiKit.Image(scene, stars.Transform, "star", UiKit.Left, new Vector2(30, -10), new Vector2(44), Color.Clear, "star");
-        UiKit.Image(scene, stars.Transform, "star", UiKit.Right, new Vector2(-30, -10), new Vector2(44), Color.Clear, "star");
-        UiKit.Image(scene, stars.Transform, "star", UiKit.Left, new Vector2(80, 30), new Vector2(28), Color.Clear, "star");
-        UiKit.Image(scene, stars.Transform, "star", UiKit.Right, new Vector2(-80, 30), new Vector2(28), Color.Clear, "star");
-        egm.fetching = stars;
-
-        // Place, score and counters.
-        egm.position = UiKit.Text(scene, c, "position", "1", UiKit.Top, new Vector2(-30, 118), new Vector2(90, 86), 84, MenuArt.Title, TextAlign.Right);
-        egm.wordpos = UiKit.Text(scene, c, "wordpos", "st", UiKit.Top, new Vector2(55, 126), new Vector2(70, 44), 36, MenuArt.Title, TextAlign.Left);
-        var placeCaption = UiKit.Text(scene, c, "place caption", "PLACE", UiKit.Top, new Vector2(55, 166), new Vector2(90, 26), 18, MenuArt.Muted, TextAlign.Left);
-        egm.levelttt = UiKit.Text(scene, c, "levelttt", "Score: 0", UiKit.Top, new Vector2(0, 204), new Vector2(400, 36), 30, Color.White);
-        egm.coinscollected = Counter(scene, c, "coinscollected", new Vector2(-110, 262), "coin", "coins");
-        egm.obstaclesdestroyed = Counter(scene, c, "obstaclesdestroyed", new Vector2(110, 262), "ball", "broken");
+        var stars = Podium(scene, c, egm);
+        var placeCaption = PlaceAndCounters(scene, c, egm);
 
         // The revive offer and the loss have a headline of their own where a win shows its place.
         var headline = UiKit.Text(scene, c, "headline", EndCardLook.LossHeadline, UiKit.Top, new Vector2(0, 118), new Vector2(480, 58), 50,
@@ -76,30 +49,8 @@ public static class EndPanelContent
         bar.WireTo(egm);
         var streak = MapBarContent.Build(scene, c, UiKit.Top, new Vector2(0, 512), trans: false, caption: "ISLAND STREAK", note: "Win all five in a row!");
 
-        // Controls: continue and menu after the match; revive and skip on the revive offer, in the same places.
-        var cont = UiKit.Button(scene, c, "contbttn", "CONTINUE", UiKit.Bottom, new Vector2(0, -104), new Vector2(320, 80), UiKit.ButtonGreen,
-            new UiAction(egm, nameof(EndGameManager.NewGame)), 36);
-        var men = UiKit.Button(scene, c, "men", "MENU", UiKit.Bottom, new Vector2(0, -30), new Vector2(220, 62), UiKit.ButtonBlue,
-            new UiAction(egm, nameof(EndGameManager.Menu)), 28);
-        var revive = UiKit.Button(scene, c, "revivebbtn", "REVIVE", UiKit.Bottom, new Vector2(0, -104), new Vector2(320, 80), UiKit.ButtonOrange,
-            p7 != null ? new UiAction(p7, nameof(Player7.respawn)) : null, 36);
-        UiKit.Image(scene, revive.Object.Transform, "heart", UiKit.Left, new Vector2(18, 0), new Vector2(46), Color.Clear, "heart");
-        var skip = UiKit.Button(scene, c, "skipbutton", "No thanks", UiKit.Bottom, new Vector2(0, -30), new Vector2(220, 62), Color.Rgb(90, 96, 120),
-            new UiAction(egm, nameof(EndGameManager.skip)), 26);
-        // Keys and a gamepad start at the main action; B backs out to the menu or declines the offer.
-        cont.Preferred = revive.Preferred = true;
-        men.Cancels = skip.Cancels = true;
-        cont.Object.SetActive(false);
-        men.Object.SetActive(false);
-        skip.Object.SetActive(false);
-
-        // The two transition screens lie over everything on this canvas.
-        var normal = TransitionContent.Build(scene, root.Transform, "transitionPanel", "TransitionAnimation", special: false);
-        var special = TransitionContent.Build(scene, root.Transform, "specialtransitionpanel", "TransitionAnimationBonus", special: true);
-        egm.transitionPanel = normal.Root;
-        egm.specialtransitionpanel = special.Root;
-        egm.ImageParent = special.Picture;
-        egm.bonusinfo = special.BonusInfo;
+        var (cont, men, revive, skip) = Controls(scene, c, egm, p7);
+        var (normal, special) = Transitions(scene, root, egm);
 
         var look = root.AddComponent<EndCardLook>();
         look.egm = egm;
@@ -107,9 +58,9 @@ public static class EndPanelContent
         look.revive = revive.Object;
         look.headline = headline;
         look.subline = subline;
-        look.portrait = egm.character.GetComponent<UiImage>();
+        look.portrait = egm.character!.GetComponent<UiImage>();
         look.slide = slide;
-        look.winOnly.AddRange(new[] { egm.player, stars, egm.position.Object, egm.wordpos.Object, placeCaption.Object });
+        look.winOnly.AddRange(new[] { egm.player!, stars, egm.position!.Object, egm.wordpos!.Object, placeCaption.Object });
         look.notOnOffer.AddRange(new[] { bar.LevelBar, streak.Root });
         var heart = UiKit.Image(scene, c, "offer heart", UiKit.Top, new Vector2(0, 330), new Vector2(190), Color.Clear, "heart");
         heart.BlocksPointer = false;
@@ -127,6 +78,83 @@ public static class EndPanelContent
         }
         return new EndPanelRefs(egm, canvas, panel, cont.Object, men.Object, revive.Object, skip.Object, cont, men, revive, skip,
             normal, special, egm.character);
+    }
+
+    /// <summary>The results card on the dimmed panel, and the motion that slides it down into view.</summary>
+    private static (SceneObject card, UiStateMotion slide) Card(Scene scene, SceneObject root, SceneObject panel, Animator anim)
+    {
+        var card = UiKit.Node(scene, panel.Transform, "results", UiKit.Center, Vector2.Zero, new Vector2(CardWidth, CardHeight));
+        var cardBg = card.AddComponent<UiPanel>();
+        cardBg.Color = MenuArt.Night;
+        cardBg.Outline = Color.White.WithAlpha(70);
+        var slide = root.AddComponent<UiStateMotion>();
+        slide.animator = anim;
+        slide.target = card.GetComponent<UiRect>();
+        slide.states = new[] { "EndCanOn" };
+        slide.motion = UiMotion.SlideDown;
+        slide.distance = 1000;
+        slide.duration = 0.45f;
+        return (card, slide);
+    }
+
+    /// <summary>The character on its podium, with stars around; returns the stars.</summary>
+    private static SceneObject Podium(Scene scene, Transform c, EndGameManager egm)
+    {
+        egm.player = UiKit.Image(scene, c, "podium", UiKit.Top, new Vector2(0, 96), new Vector2(150, 26), MenuArt.Gold).Object;
+        egm.character = Portrait(scene, c, new Vector2(0, 12));
+        var stars = UiKit.Group(scene, c, "stars");
+        stars.GetComponent<UiRect>()!.Place(UiKit.Top, new Vector2(0, 16), new Vector2(400, 100));
+        UiKit.Image(scene, stars.Transform, "star", UiKit.Left, new Vector2(30, -10), new Vector2(44), Color.Clear, "star");
+        UiKit.Image(scene, stars.Transform, "star", UiKit.Right, new Vector2(-30, -10), new Vector2(44), Color.Clear, "star");
+        UiKit.Image(scene, stars.Transform, "star", UiKit.Left, new Vector2(80, 30), new Vector2(28), Color.Clear, "star");
+        UiKit.Image(scene, stars.Transform, "star", UiKit.Right, new Vector2(-80, 30), new Vector2(28), Color.Clear, "star");
+        egm.fetching = stars;
+        return stars;
+    }
+
+    /// <summary>Place, score and the coin and obstacle counters; returns the place's caption.</summary>
+    private static UiText PlaceAndCounters(Scene scene, Transform c, EndGameManager egm)
+    {
+        egm.position = UiKit.Text(scene, c, "position", "1", UiKit.Top, new Vector2(-30, 118), new Vector2(90, 86), 84, MenuArt.Title, TextAlign.Right);
+        egm.wordpos = UiKit.Text(scene, c, "wordpos", "st", UiKit.Top, new Vector2(55, 126), new Vector2(70, 44), 36, MenuArt.Title, TextAlign.Left);
+        var placeCaption = UiKit.Text(scene, c, "place caption", "PLACE", UiKit.Top, new Vector2(55, 166), new Vector2(90, 26), 18, MenuArt.Muted, TextAlign.Left);
+        egm.levelttt = UiKit.Text(scene, c, "levelttt", "Score: 0", UiKit.Top, new Vector2(0, 204), new Vector2(400, 36), 30, Color.White);
+        egm.coinscollected = Counter(scene, c, "coinscollected", new Vector2(-110, 262), "coin", "coins");
+        egm.obstaclesdestroyed = Counter(scene, c, "obstaclesdestroyed", new Vector2(110, 262), "ball", "broken");
+        return placeCaption;
+    }
+
+    /// <summary>Continue and menu after the match; revive and skip on the revive offer, in the same places.</summary>
+    private static (UiButton cont, UiButton men, UiButton revive, UiButton skip) Controls(Scene scene, Transform c, EndGameManager egm, Player7? p7)
+    {
+        var cont = UiKit.Button(scene, c, "contbttn", "CONTINUE", UiKit.Bottom, new Vector2(0, -104), new Vector2(320, 80), UiKit.ButtonGreen,
+            new UiAction(egm, nameof(EndGameManager.NewGame)), 36);
+        var men = UiKit.Button(scene, c, "men", "MENU", UiKit.Bottom, new Vector2(0, -30), new Vector2(220, 62), UiKit.ButtonBlue,
+            new UiAction(egm, nameof(EndGameManager.Menu)), 28);
+        var revive = UiKit.Button(scene, c, "revivebbtn", "REVIVE", UiKit.Bottom, new Vector2(0, -104), new Vector2(320, 80), UiKit.ButtonOrange,
+            p7 != null ? new UiAction(p7, nameof(Player7.respawn)) : null, 36);
+        UiKit.Image(scene, revive.Object.Transform, "heart", UiKit.Left, new Vector2(18, 0), new Vector2(46), Color.Clear, "heart");
+        var skip = UiKit.Button(scene, c, "skipbutton", "No thanks", UiKit.Bottom, new Vector2(0, -30), new Vector2(220, 62), Color.Rgb(90, 96, 120),
+            new UiAction(egm, nameof(EndGameManager.skip)), 26);
+        // Keys and a gamepad start at the main action; B backs out to the menu or declines the offer.
+        cont.Preferred = revive.Preferred = true;
+        men.Cancels = skip.Cancels = true;
+        cont.Object.SetActive(false);
+        men.Object.SetActive(false);
+        skip.Object.SetActive(false);
+        return (cont, men, revive, skip);
+    }
+
+    /// <summary>The two transition screens; they lie over everything on this canvas.</summary>
+    private static (TransitionRefs normal, TransitionRefs special) Transitions(Scene scene, SceneObject root, EndGameManager egm)
+    {
+        var normal = TransitionContent.Build(scene, root.Transform, "transitionPanel", "TransitionAnimation", special: false);
+        var special = TransitionContent.Build(scene, root.Transform, "specialtransitionpanel", "TransitionAnimationBonus", special: true);
+        egm.transitionPanel = normal.Root;
+        egm.specialtransitionpanel = special.Root;
+        egm.ImageParent = special.Picture;
+        egm.bonusinfo = special.BonusInfo;
+        return (normal, special);
     }
 
     /// <summary>A number with its icon; hiding the number hides the icon with it.</summary>
