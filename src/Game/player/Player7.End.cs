@@ -19,79 +19,98 @@ public sealed partial class Player7
 
         if (!wingame)
         {
-            foreach (var o in finishStuff) SetActive(o, false);
-            if (rb != null)
-            {
-                rb.IsKinematic = true;
-                rb.Constraints = RigidbodyConstraints.None;
-            }
-            SetActive(arrowindicator, false);
-            SetActive(fireworks, true);
-            if (cf7 != null) cf7.finish = true;
-            fire = false;
-            shield = false;
-            magnet = false;
-            SetActive(train?.Object, false);
-
-            var anim = newplayer?.GetComponent<Animator>();
-            if (round >= 4)
-            {
-                anim?.Play("bonusdance");
-                SetActive(confetti, true);
-                SetActive(crown, true);
-            }
-            else anim?.Play("DanceGame");
-
-            if (howmanyleft != null) howmanyleft.Text = "First Place!";
-            SetActive(line, false);
-            SetActive(Group(0), false);
-            SetActive(Group(1), false);
-            SetActive(coins, false);
-
-            Settings.SetInt(ProgressKeys.WhichMap, Random.Range(0, 6));
-            Settings.SetInt(ProgressKeys.House, Random.Range(0, 2));
-            if (level != 0) Settings.SetInt(ProgressKeys.Round, round >= 4 ? 0 : round + 1);
-            else
-            {
-                Settings.SetInt(ProgressKeys.Level, 2);
-                Settings.SetInt(ProgressKeys.Round, 1);
-            }
-            Settings.Save();
-            Settings.SetInt(ProgressKeys.Zone, zone <= 2 ? zone + 1 : 0);
-            Settings.Save();
-
-            if (egm != null) egm.win = true;
-            Settings.SetInt(ProgressKeys.LevelsWon, gameswon + 1);
-            if (threebythree)
-            {
-                Settings.SetInt(ProgressKeys.Win5GamesTeams, win5gamesinteam + 1);
-                Settings.Save();
-            }
-            else
-            {
-                if (level != 0)
-                {
-                    Settings.SetInt(ProgressKeys.LevelStage, levelstage + 1);
-                    Settings.SetInt(ProgressKeys.Level, level + 1);
-                    Settings.Save();
-                }
-                Settings.SetInt(ProgressKeys.FiveGames, fivegamesinarow + 1);
-                Settings.Save();
-            }
-            // An outcome is worth more than a second of waiting: write it at once.
-            Settings.SaveNow();
-
-            Invoke(nameof(OpenFinishPanel), 0.3f);
-            SetActive(revivebbtn, false);
-            SetActive(skipbutton, false);
-            SetActive(men, true);
-            SetActive(contbttn, true);
-            if (vibration == 0) Haptics.Vibrate();
-            Audio.Play(Sfx.Win);
+            Celebrate();
+            RecordWin();
+            OfferWhatComesNext();
             wingame = true;
         }
 
         if (buletxt != null) buletxt.Enabled = false;
+    }
+
+    /// <summary>The match display leaves, the power-ups end, and the character dances under the fireworks.</summary>
+    private void Celebrate()
+    {
+        foreach (var o in finishStuff) SetActive(o, false);
+        if (rb != null)
+        {
+            rb.IsKinematic = true;
+            rb.Constraints = RigidbodyConstraints.None;
+        }
+        SetActive(arrowindicator, false);
+        SetActive(fireworks, true);
+        if (cf7 != null) cf7.finish = true;
+        fire = false;
+        shield = false;
+        magnet = false;
+        SetActive(train?.Object, false);
+
+        var anim = newplayer?.GetComponent<Animator>();
+        if (round >= 4)
+        {
+            anim?.Play("bonusdance");
+            SetActive(confetti, true);
+            SetActive(crown, true);
+        }
+        else anim?.Play("DanceGame");
+
+        if (howmanyleft != null) howmanyleft.Text = "First Place!";
+        SetActive(line, false);
+        SetActive(Group(0), false);
+        SetActive(Group(1), false);
+        SetActive(coins, false);
+    }
+
+    /// <summary>
+    /// Stores the win: the next island and house, the next round (the first match leads to level 2), the
+    /// next zone, and the counters of the missions; written at once.
+    /// </summary>
+    private void RecordWin()
+    {
+        Settings.SetInt(ProgressKeys.WhichMap, Random.Range(0, 6));
+        Settings.SetInt(ProgressKeys.House, Random.Range(0, 2));
+        if (level != 0) Settings.SetInt(ProgressKeys.Round, round >= 4 ? 0 : round + 1);
+        else
+        {
+            Settings.SetInt(ProgressKeys.Level, 2);
+            Settings.SetInt(ProgressKeys.Round, 1);
+        }
+        Settings.Save();
+        Settings.SetInt(ProgressKeys.Zone, zone <= 2 ? zone + 1 : 0);
+        Settings.Save();
+
+        if (egm != null) egm.win = true;
+        Settings.SetInt(ProgressKeys.LevelsWon, gameswon + 1);
+        if (threebythree)
+        {
+            Settings.SetInt(ProgressKeys.Win5GamesTeams, win5gamesinteam + 1);
+            Settings.Save();
+        }
+        else
+        {
+            if (level != 0)
+            {
+                Settings.SetInt(ProgressKeys.LevelStage, levelstage + 1);
+                Settings.SetInt(ProgressKeys.Level, level + 1);
+                Settings.Save();
+            }
+            Settings.SetInt(ProgressKeys.FiveGames, fivegamesinarow + 1);
+            Settings.Save();
+        }
+        // An outcome is worth more than a second of waiting: write it at once.
+        Settings.SaveNow();
+    }
+
+    /// <summary>Opens the finish panel shortly with continue and menu (no revive now), and cheers.</summary>
+    private void OfferWhatComesNext()
+    {
+        Invoke(nameof(OpenFinishPanel), 0.3f);
+        SetActive(revivebbtn, false);
+        SetActive(skipbutton, false);
+        SetActive(men, true);
+        SetActive(contbttn, true);
+        if (vibration == 0) Haptics.Vibrate();
+        Audio.Play(Sfx.Win);
     }
 
     /// <summary>The part of the loss that the sea bottom and the declined revive share.</summary>
