@@ -15,15 +15,7 @@ public sealed partial class Player7
         tutorial = Settings.GetInt(ProgressKeys.Tutorial, 0);
         round = Settings.GetInt(ProgressKeys.Round, 0);
         HoldAimCamera(true);
-
-        fivegamesinarow = Settings.GetInt(ProgressKeys.FiveGames, 0);
-        kill35enemies = Settings.GetInt(ProgressKeys.Kill35Enemies, 0);
-        win5gamesinteam = Settings.GetInt(ProgressKeys.Win5GamesTeams, 0);
-        vibration = Settings.GetInt(ProgressKeys.Vibration, 0);
-        level = Settings.GetInt(ProgressKeys.Level, 0);
-        score = Settings.GetInt(ProgressKeys.Score, 0);
-        hiscore = Settings.GetInt(ProgressKeys.HighScore, 0);
-        zone = Settings.GetInt(ProgressKeys.Zone, 0);
+        ReadStartingProgress();
 
         // The revive signal starts cleared every match.
         Settings.SetInt(ProgressKeys.Chance, 0);
@@ -31,18 +23,7 @@ public sealed partial class Player7
 
         Invoke(nameof(starttopickup), 1.0f);
         speed = 28f;
-
-        if (level >= 0 && level <= 5)
-        {
-            Settings.SetInt(ProgressKeys.Tutorial, 1);
-            Settings.Save();
-            players = 1;
-        }
-        else
-        {
-            Settings.SetInt(ProgressKeys.Tutorial, 0);
-            Settings.Save();
-        }
+        StoreGuidedMatchFlag();
 
         blueteam = 2;
         name = PlayerName.Clean(Settings.GetString(ProgressKeys.Name, ""));
@@ -58,7 +39,45 @@ public sealed partial class Player7
         }
 
         if (gamemode == 0 || gamemode == 1) threebythree = gamemode == 1;
+        SetUpMode();
 
+        if (level < 6 && rb != null) rb.Mass = 4f;
+    }
+
+    private void ReadStartingProgress()
+    {
+        fivegamesinarow = Settings.GetInt(ProgressKeys.FiveGames, 0);
+        kill35enemies = Settings.GetInt(ProgressKeys.Kill35Enemies, 0);
+        win5gamesinteam = Settings.GetInt(ProgressKeys.Win5GamesTeams, 0);
+        vibration = Settings.GetInt(ProgressKeys.Vibration, 0);
+        level = Settings.GetInt(ProgressKeys.Level, 0);
+        score = Settings.GetInt(ProgressKeys.Score, 0);
+        hiscore = Settings.GetInt(ProgressKeys.HighScore, 0);
+        zone = Settings.GetInt(ProgressKeys.Zone, 0);
+    }
+
+    /// <summary>Levels 0 to 5 are guided matches, played against one practice opponent.</summary>
+    private void StoreGuidedMatchFlag()
+    {
+        if (level >= 0 && level <= 5)
+        {
+            Settings.SetInt(ProgressKeys.Tutorial, 1);
+            Settings.Save();
+            players = 1;
+        }
+        else
+        {
+            Settings.SetInt(ProgressKeys.Tutorial, 0);
+            Settings.Save();
+        }
+    }
+
+    /// <summary>
+    /// The guided match keeps its one opponent; team mode brings the teams in (the character, in blue, at
+    /// its side's start, and the team display); a solo match hides the training line and both display groups.
+    /// </summary>
+    private void SetUpMode()
+    {
         if (tutorial == 1)
         {
             if (level >= 2 && level <= 5) players = 1;
@@ -82,8 +101,6 @@ public sealed partial class Player7
             SetActive(Group(0), false);
             SetActive(additionalnamelabel, false);
         }
-
-        if (level < 6 && rb != null) rb.Mass = 4f;
     }
 
     /// <summary>Places the first <paramref name="number"/> opponents at their spawn points and switches them on.</summary>
