@@ -20,17 +20,7 @@ public static class BotBody
     public static Enemy Build(Scene scene, BotSetup setup, SignSet signs, string name, Material look, Material limbs,
         SceneObject heart, SceneObject? heart2, SceneObject? heart3, bool threebythree = false, bool red = false)
     {
-        var bot = scene.Create(name);
-        bot.Tag = "Enemy";
-        var rb = bot.AddComponent<Rigidbody>();
-        rb.Mass = Enemy.MassFor(6);
-        rb.Constraints = RigidbodyConstraints.FreezeRotation;
-        rb.Drag = 0.3f;
-        var capsule = bot.AddComponent<CapsuleCollider>();
-        capsule.Radius = CapsuleRadius;
-        capsule.Height = Height + 0.2f;
-        capsule.Center = new Vector3(0, (Height + 0.2f) / 2f, 0);
-        capsule.Friction = 0.2f;
+        var bot = Body(scene, name, out var rb);
 
         var e = bot.AddComponent<Enemy>();
         e.rb = rb;
@@ -52,13 +42,7 @@ public static class BotBody
         e.newplayer = fig.Model;
         HitFlash.Attach(scene, bot, fig.Model, Color.Rgb(255, 235, 140));
 
-        // Backpack on the back (−z); balls go at local z 0.3 from its origin, so they rest against the body.
-        var pack = scene.Create("backpack", bot.Transform);
-        pack.Transform.LocalPosition = new Vector3(0, 1.05f, -1.0f);
-        pack.Transform.LocalScale = new Vector3(PackScale);
-        Prims.Box(scene, pack.Transform, "bag", new Vector3(0, -0.1f, 0.3f), new Vector3(0.56f, 0.06f, 0.2f), BotLook.Pack);
-        e.backpack = pack;
-        PackLimit.Attach(scene, pack, Color.White);
+        e.backpack = Backpack(scene, bot);
 
         // Two hands in front of the body, used in turn.
         e.where.Add(Point(scene, bot.Transform, "hand-l", new Vector3(-0.55f, 1.3f, 1.05f)));
@@ -67,7 +51,49 @@ public static class BotBody
         var line = Prims.Box(scene, bot.Transform, "line", new Vector3(0, 0.06f, 3.4f), new Vector3(0.14f, 0.02f, 4.4f), BotLook.AimIdle);
         e.line = line;
 
-        // The proximity zone is a body of its own, so what touches it is not mistaken for the bot's own contacts.
+        NearZone(scene, bot);
+        e.hitparticles = HitSparks(scene, bot);
+        e.splasheffect = Splash(scene, name, setup.SeaLevel);
+
+        var tag = bot.AddComponent<Playernametag>();
+        tag.sign.AddRange(signs.Templates);
+        tag.camera = signs.Parent;
+
+        bot.SetActive(false);
+        return e;
+    }
+
+    /// <summary>The physical body: an upright capsule standing on the bot's feet, never tipping over.</summary>
+    private static SceneObject Body(Scene scene, string name, out Rigidbody rb)
+    {
+        var bot = scene.Create(name);
+        bot.Tag = "Enemy";
+        rb = bot.AddComponent<Rigidbody>();
+        rb.Mass = Enemy.MassFor(6);
+        rb.Constraints = RigidbodyConstraints.FreezeRotation;
+        rb.Drag = 0.3f;
+        var capsule = bot.AddComponent<CapsuleCollider>();
+        capsule.Radius = CapsuleRadius;
+        capsule.Height = Height + 0.2f;
+        capsule.Center = new Vector3(0, (Height + 0.2f) / 2f, 0);
+        capsule.Friction = 0.2f;
+        return bot;
+    }
+
+    /// <summary>The backpack on the back (−z); balls go at local z 0.3 from its origin, so they rest against the body.</summary>
+    private static SceneObject Backpack(Scene scene, SceneObject bot)
+    {
+        var pack = scene.Create("backpack", bot.Transform);
+        pack.Transform.LocalPosition = new Vector3(0, 1.05f, -1.0f);
+        pack.Transform.LocalScale = new Vector3(PackScale);
+        Prims.Box(scene, pack.Transform, "bag", new Vector3(0, -0.1f, 0.3f), new Vector3(0.56f, 0.06f, 0.2f), BotLook.Pack);
+        PackLimit.Attach(scene, pack, Color.White);
+        return pack;
+    }
+
+    /// <summary>The proximity zone is a body of its own, so what touches it is not mistaken for the bot's own contacts.</summary>
+    private static void NearZone(Scene scene, SceneObject bot)
+    {
         var near = scene.Create("Near", bot.Transform);
         near.Tag = "Near";
         near.Transform.LocalPosition = new Vector3(0, 1.1f, 0);
@@ -77,7 +103,11 @@ public static class BotBody
         var zone = near.AddComponent<SphereCollider>();
         zone.Radius = NearRadius;
         zone.IsTrigger = true;
+    }
 
+    /// <summary>The sparks a hit throws off the bot.</summary>
+    private static SceneObject HitSparks(Scene scene, SceneObject bot)
+    {
         var sparks = scene.Create("hitparticles", bot.Transform);
         sparks.Transform.LocalPosition = new Vector3(0, 1.3f, 0);
         var fx = sparks.AddComponent<ParticleEffect>();
@@ -86,16 +116,7 @@ public static class BotBody
         fx.Lifetime = 0.45f;
         fx.Speed = 5f;
         fx.Size = 0.16f;
-        e.hitparticles = sparks;
-
-        e.splasheffect = Splash(scene, name, setup.SeaLevel);
-
-        var tag = bot.AddComponent<Playernametag>();
-        tag.sign.AddRange(signs.Templates);
-        tag.camera = signs.Parent;
-
-        bot.SetActive(false);
-        return e;
+        return sparks;
     }
 
     /// <summary>The splash a bot makes on the water: drops and a widening ring, shown once where it falls in.</summary>
