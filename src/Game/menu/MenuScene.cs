@@ -162,7 +162,16 @@ public static class MenuScene
 
     private static UiButton BottomControls(Scene scene, Transform root, mnu m)
     {
-        // Name entry: the typed name, or the stored one as a placeholder.
+        NameEntry(scene, root, m);
+        ModeSelector(scene, root, m);
+        var play = PlayButton(scene, root, m);
+        TeamsButton(scene, root, m);
+        return play;
+    }
+
+    /// <summary>Name entry: the typed name, or the stored one as a placeholder.</summary>
+    private static void NameEntry(Scene scene, Transform root, mnu m)
+    {
         var entryObj = UiKit.Node(scene, root, "name entry", UiKit.Bottom, new Vector2(0, -250), new Vector2(300, 52));
         var entry = entryObj.AddComponent<UiInputField>();
         entry.CharacterLimit = PlayerName.MaxLength;
@@ -178,8 +187,11 @@ public static class MenuScene
         view.placeholder = ph;
         m.playername = entry;
         m.placeholder = ph;
+    }
 
-        // Mode selector.
+    /// <summary>The mode's name between the two arrows that switch it.</summary>
+    private static void ModeSelector(Scene scene, Transform root, mnu m)
+    {
         var mode = UiKit.Node(scene, root, "mode selector", UiKit.Bottom, new Vector2(0, -184), new Vector2(340, 60));
         var modeBg = mode.AddComponent<UiPanel>();
         modeBg.Color = MenuArt.Night;
@@ -195,7 +207,11 @@ public static class MenuScene
         left.Object.SetActive(false);
         m.arrowleft = left.Object;
         m.arrowright = right.Object;
+    }
 
+    /// <summary>The play button, breathing gently; keys and a gamepad start on it.</summary>
+    private static UiButton PlayButton(Scene scene, Transform root, mnu m)
+    {
         var play = UiKit.Button(scene, root, "play", "PLAY", UiKit.Bottom, new Vector2(0, -80), new Vector2(320, 96), UiKit.ButtonGreen,
             new UiAction(m, nameof(mnu.Scene7)), 48);
         play.Preferred = true;
@@ -207,7 +223,12 @@ public static class MenuScene
         breathe.motion = UiMotion.Pulse;
         breathe.duration = 1.4f;
         breathe.amount = 0.05f;
+        return play;
+    }
 
+    /// <summary>The team mode's button, locked (with the lock and its level) until the menu script opens it.</summary>
+    private static void TeamsButton(Scene scene, Transform root, mnu m)
+    {
         var teams = UiKit.Button(scene, root, "teamsbuttton", "TEAMS 3 VS 3", UiKit.Bottom, new Vector2(0, -14), new Vector2(300, 58), UiKit.ButtonBlue,
             new UiAction(m, nameof(mnu.GameMode2)), 26);
         var lockMark = UiKit.Node(scene, teams.Object.Transform, "lock", UiKit.Right, new Vector2(-10, 0), new Vector2(96, 40));
@@ -222,7 +243,6 @@ public static class MenuScene
         look.lockedInset = 96;
         teams.Interactable = false;
         m.teamsbuttton = teams.Object;
-        return play;
     }
 
     private static readonly (string Title, string Detail, string Icon)[] MissionRows =
@@ -237,20 +257,7 @@ public static class MenuScene
 
     private static void MissionsPanel(Scene scene, Transform root, mnu m)
     {
-        var panel = UiKit.Panel(scene, root, "missionpanel", Color.Black.WithAlpha(160));
-        var card = UiKit.Node(scene, panel.Transform, "missions card", UiKit.Center, Vector2.Zero, new Vector2(500, 760));
-        var bg = card.AddComponent<UiPanel>();
-        bg.Color = MenuArt.Night;
-        bg.Outline = Color.White.WithAlpha(70);
-        var anim = panel.AddComponent<Animator>();
-        anim.State = "Open";
-        var slide = panel.AddComponent<UiStateMotion>();
-        slide.animator = anim;
-        slide.target = card.GetComponent<UiRect>();
-        slide.motion = UiMotion.SlideUp;
-        slide.distance = 900;
-        slide.duration = 0.35f;
-        slide.replayOnShow = true;
+        var (panel, card) = MissionsCard(scene, root);
         var c = card.Transform;
 
         UiKit.Text(scene, c, "missions title", "MISSIONS", UiKit.Top, new Vector2(0, 20), new Vector2(400, 56), 46, MenuArt.Title);
@@ -260,26 +267,7 @@ public static class MenuScene
         close.Object.GetComponent<UiImage>()!.Shape = UiShape.Circle;
 
         var rows = new SceneObject[MissionRows.Length];
-        for (int i = 0; i < MissionRows.Length; i++)
-        {
-            var (title, detail, icon) = MissionRows[i];
-            var row = UiKit.Node(scene, c, "mission " + (i + 1), UiKit.Top, new Vector2(0, 92 + i * 94), new Vector2(460, 84));
-            var open = row.AddComponent<UiImage>();
-            open.Color = MenuArt.CardLight;
-            open.BlocksPointer = false;
-            var rt = row.Transform;
-            // First child: the done mark.
-            var done = UiKit.Group(scene, rt, "done");
-            var doneBg = done.AddComponent<UiPanel>();
-            doneBg.Color = Color.Rgb(50, 160, 75, 240);
-            doneBg.BlocksPointer = false;
-            UiKit.Image(scene, done.Transform, "check", UiKit.Right, new Vector2(-14, 0), new Vector2(48), MenuArt.IconWhite, "check", UiShape.Circle).IconColor = Color.Rgb(50, 160, 75);
-            done.SetActive(false);
-            UiKit.Image(scene, rt, "icon", UiKit.Left, new Vector2(12, 0), new Vector2(58), Color.Rgb(20, 28, 60, 200), icon, UiShape.Circle);
-            UiKit.Text(scene, rt, "title", title, UiKit.TopLeft, new Vector2(84, 10), new Vector2(300, 34), 28, Color.White, TextAlign.Left);
-            UiKit.Text(scene, rt, "detail", detail, UiKit.BottomLeft, new Vector2(84, -10), new Vector2(320, 26), 18, MenuArt.Muted, TextAlign.Left);
-            rows[i] = row;
-        }
+        for (int i = 0; i < MissionRows.Length; i++) rows[i] = MissionRow(scene, c, i);
 
         var bar = UiKit.Bar(scene, c, "healtbar", UiKit.Bottom, new Vector2(-40, -34), new Vector2(360, 28), MenuArt.Green);
         bar.Back = Color.Rgb(15, 20, 45, 230);
@@ -300,5 +288,46 @@ public static class MenuScene
 
         panel.SetActive(false);
         m.missionpanel = panel;
+    }
+
+    /// <summary>The dimmed panel and its card, which slides up each time the panel shows.</summary>
+    private static (SceneObject panel, SceneObject card) MissionsCard(Scene scene, Transform root)
+    {
+        var panel = UiKit.Panel(scene, root, "missionpanel", Color.Black.WithAlpha(160));
+        var card = UiKit.Node(scene, panel.Transform, "missions card", UiKit.Center, Vector2.Zero, new Vector2(500, 760));
+        var bg = card.AddComponent<UiPanel>();
+        bg.Color = MenuArt.Night;
+        bg.Outline = Color.White.WithAlpha(70);
+        var anim = panel.AddComponent<Animator>();
+        anim.State = "Open";
+        var slide = panel.AddComponent<UiStateMotion>();
+        slide.animator = anim;
+        slide.target = card.GetComponent<UiRect>();
+        slide.motion = UiMotion.SlideUp;
+        slide.distance = 900;
+        slide.duration = 0.35f;
+        slide.replayOnShow = true;
+        return (panel, card);
+    }
+
+    /// <summary>One mission: icon, title and detail; its first child is the done mark, hidden until the mission is done.</summary>
+    private static SceneObject MissionRow(Scene scene, Transform c, int i)
+    {
+        var (title, detail, icon) = MissionRows[i];
+        var row = UiKit.Node(scene, c, "mission " + (i + 1), UiKit.Top, new Vector2(0, 92 + i * 94), new Vector2(460, 84));
+        var open = row.AddComponent<UiImage>();
+        open.Color = MenuArt.CardLight;
+        open.BlocksPointer = false;
+        var rt = row.Transform;
+        var done = UiKit.Group(scene, rt, "done");
+        var doneBg = done.AddComponent<UiPanel>();
+        doneBg.Color = Color.Rgb(50, 160, 75, 240);
+        doneBg.BlocksPointer = false;
+        UiKit.Image(scene, done.Transform, "check", UiKit.Right, new Vector2(-14, 0), new Vector2(48), MenuArt.IconWhite, "check", UiShape.Circle).IconColor = Color.Rgb(50, 160, 75);
+        done.SetActive(false);
+        UiKit.Image(scene, rt, "icon", UiKit.Left, new Vector2(12, 0), new Vector2(58), Color.Rgb(20, 28, 60, 200), icon, UiShape.Circle);
+        UiKit.Text(scene, rt, "title", title, UiKit.TopLeft, new Vector2(84, 10), new Vector2(300, 34), 28, Color.White, TextAlign.Left);
+        UiKit.Text(scene, rt, "detail", detail, UiKit.BottomLeft, new Vector2(84, -10), new Vector2(320, 26), 18, MenuArt.Muted, TextAlign.Left);
+        return row;
     }
 }
