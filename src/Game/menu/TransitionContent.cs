@@ -18,17 +18,7 @@ public static class TransitionContent
     {
         var root = UiKit.Panel(scene, parent, name, special ? Color.Rgb(70, 40, 130) : Color.Rgb(20, 70, 140));
         var t = root.Transform;
-        var anim = root.AddComponent<Animator>();
-        // Start in the screen's own state so the first showing already slides in.
-        anim.State = state;
-        var motion = root.AddComponent<UiStateMotion>();
-        motion.animator = anim;
-        motion.target = root.GetComponent<UiRect>();
-        motion.states = new[] { state };
-        motion.motion = UiMotion.SlideLeft;
-        motion.distance = 600;
-        motion.duration = 0.35f;
-        motion.replayOnShow = true;
+        var anim = SlideIn(root, state);
 
         // Soft bands of colour so the screen is not a flat fill.
         UiKit.Image(scene, t, "band", UiKit.Top, new Vector2(0, 120), new Vector2(900, 260), Color.White.WithAlpha(18), "", UiShape.Circle);
@@ -42,27 +32,58 @@ public static class TransitionContent
         float mapY = -60;
         if (special)
         {
-            var pic = UiKit.Image(scene, t, "ImageParent", UiKit.Center, new Vector2(0, -170), new Vector2(180), MenuArt.TrainingPicture.Color,
-                MenuArt.TrainingPicture.Icon, UiShape.Circle);
-            pic.IconColor = MenuArt.TrainingPicture.IconColor;
-            pic.Outline = Color.White.WithAlpha(230);
-            picture = pic.Object;
-            info = UiKit.Text(scene, t, "bonusinfo", "", UiKit.Center, new Vector2(0, -40), new Vector2(500, 70), 24, Color.White);
+            (picture, info) = FeaturePicture(scene, t);
             mapY = 90;
         }
-
-        if (!special)
-        {
-            // The player against the crowd of the next island.
-            var vs = UiKit.Node(scene, t, "versus", UiKit.Center, new Vector2(0, -238), new Vector2(480, 110));
-            EndPanelContent.Portrait(scene, vs.Transform, new Vector2(-170, 0), 100, anchor: UiKit.Center);
-            UiKit.Text(scene, vs.Transform, "vs", "VS", UiKit.Center, new Vector2(-70, 0), new Vector2(80, 60), 44, MenuArt.Title);
-            for (int i = 0; i < 3; i++)
-                EndPanelContent.Portrait(scene, vs.Transform, new Vector2(10 + i * 78, 0), 72, Palette.BotColors[i].Color, UiKit.Center);
-        }
+        else Versus(scene, t);
 
         var map = MapBarContent.Build(scene, t, UiKit.Center, new Vector2(0, mapY), trans: true);
+        var tips = TipCard(scene, t);
 
+        root.SetActive(false);
+        return new TransitionRefs(root, anim, tips, map, picture, info);
+    }
+
+    /// <summary>Starts in the screen's own state, so the first showing already slides in, as every later one does.</summary>
+    private static Animator SlideIn(SceneObject root, string state)
+    {
+        var anim = root.AddComponent<Animator>();
+        anim.State = state;
+        var motion = root.AddComponent<UiStateMotion>();
+        motion.animator = anim;
+        motion.target = root.GetComponent<UiRect>();
+        motion.states = new[] { state };
+        motion.motion = UiMotion.SlideLeft;
+        motion.distance = 600;
+        motion.duration = 0.35f;
+        motion.replayOnShow = true;
+        return anim;
+    }
+
+    /// <summary>The special screen's feature picture and its one-line description.</summary>
+    private static (SceneObject picture, UiText info) FeaturePicture(Scene scene, Transform t)
+    {
+        var pic = UiKit.Image(scene, t, "ImageParent", UiKit.Center, new Vector2(0, -170), new Vector2(180), MenuArt.TrainingPicture.Color,
+            MenuArt.TrainingPicture.Icon, UiShape.Circle);
+        pic.IconColor = MenuArt.TrainingPicture.IconColor;
+        pic.Outline = Color.White.WithAlpha(230);
+        var info = UiKit.Text(scene, t, "bonusinfo", "", UiKit.Center, new Vector2(0, -40), new Vector2(500, 70), 24, Color.White);
+        return (pic.Object, info);
+    }
+
+    /// <summary>The player against the crowd of the next island.</summary>
+    private static void Versus(Scene scene, Transform t)
+    {
+        var vs = UiKit.Node(scene, t, "versus", UiKit.Center, new Vector2(0, -238), new Vector2(480, 110));
+        EndPanelContent.Portrait(scene, vs.Transform, new Vector2(-170, 0), 100, anchor: UiKit.Center);
+        UiKit.Text(scene, vs.Transform, "vs", "VS", UiKit.Center, new Vector2(-70, 0), new Vector2(80, 60), 44, MenuArt.Title);
+        for (int i = 0; i < 3; i++)
+            EndPanelContent.Portrait(scene, vs.Transform, new Vector2(10 + i * 78, 0), 72, Palette.BotColors[i].Color, UiKit.Center);
+    }
+
+    /// <summary>A card with one of the tips, wrapped to fit it.</summary>
+    private static TransitionTextGenerator TipCard(Scene scene, Transform t)
+    {
         var tipCard = UiKit.Node(scene, t, "tip", UiKit.Bottom, new Vector2(0, -120), new Vector2(480, 150));
         var tipBg = tipCard.AddComponent<UiPanel>();
         tipBg.Color = Color.Rgb(255, 255, 255, 235);
@@ -72,8 +93,6 @@ public static class TransitionContent
         var tips = tipCard.AddComponent<TransitionTextGenerator>();
         tips.TipsText = tipText;
         tips.Tips = TextWrap.WrapAll(TransitionTextGenerator.DefaultTips, 38);
-
-        root.SetActive(false);
-        return new TransitionRefs(root, anim, tips, map, picture, info);
+        return tips;
     }
 }
