@@ -22,20 +22,7 @@ public static class LevelBarContent
 
     public static LevelBarRefs Build(Scene scene, Transform parent, Vector2 anchor, Vector2 position)
     {
-        var card = UiKit.Node(scene, parent, "LevelBar", anchor, position, new Vector2(Width, Height));
-        var bg = card.AddComponent<UiPanel>();
-        bg.Color = MenuArt.CardSolid;
-        bg.Outline = Color.White.WithAlpha(60);
-        bg.BlocksPointer = false;
-        var anim = card.AddComponent<Animator>();
-        anim.State = "Unlock";
-        anim.Enabled = false;
-        var pulse = card.AddComponent<UiStateMotion>();
-        pulse.animator = anim;
-        pulse.target = card.GetComponent<UiRect>();
-        pulse.motion = UiMotion.Pulse;
-        pulse.duration = 1.1f;
-        pulse.amount = 0.04f;
+        var card = Card(scene, parent, anchor, position, out var anim);
 
         var t = card.Transform;
         var nextCaption = UiKit.Text(scene, t, "caption", "NEXT UNLOCK", UiKit.TopLeft, new Vector2(20, 12), new Vector2(240, 26), 18, MenuArt.Muted, TextAlign.Left).Object;
@@ -68,19 +55,43 @@ public static class LevelBarContent
         var pill = UiKit.Image(scene, t, "endlevel-pill", UiKit.BottomLeft, new Vector2(190, -12), new Vector2(70, 34), MenuArt.Gold);
         var endlevel = UiKit.Text(scene, pill.Object.Transform, "endlevel", "", UiKit.Center, Vector2.Zero, new Vector2(70, 34), 24, MenuArt.Ink);
 
-        // While the bar celebrates an unlock, its captions say so instead of naming a level to come.
-        var swap = card.AddComponent<AnimatorSwitch>();
-        swap.animator = anim;
-        swap.whilePlaying = new[] { newCaption, ready };
-        swap.whileStill = new[] { nextCaption, arrives, pill.Object };
-        newCaption.SetActive(false);
-        ready.SetActive(false);
+        SwitchCaptions(card, anim, playing: new[] { newCaption, ready }, still: new[] { nextCaption, arrives, pill.Object });
 
         var l2 = UiKit.Text(scene, t, "l2", "", UiKit.BottomRight, new Vector2(-20, -14), new Vector2(160, 26), 18, MenuArt.Muted, TextAlign.Right).Object;
         var l3 = UiKit.Text(scene, t, "l3", "", UiKit.BottomRight, new Vector2(-20, -40), new Vector2(160, 26), 18, MenuArt.Muted, TextAlign.Right).Object;
 
         return new LevelBarRefs(card, bar, percent, firstText, secondText, thirdText, image1, image2, what, endlevel,
             training, destory, fire, chest, shield, magnet, teams, l2, l3);
+    }
+
+    /// <summary>The card's backing, and the pulse it plays while it celebrates an unlock (off until then).</summary>
+    private static SceneObject Card(Scene scene, Transform parent, Vector2 anchor, Vector2 position, out Animator anim)
+    {
+        var card = UiKit.Node(scene, parent, "LevelBar", anchor, position, new Vector2(Width, Height));
+        var bg = card.AddComponent<UiPanel>();
+        bg.Color = MenuArt.CardSolid;
+        bg.Outline = Color.White.WithAlpha(60);
+        bg.BlocksPointer = false;
+        anim = card.AddComponent<Animator>();
+        anim.State = "Unlock";
+        anim.Enabled = false;
+        var pulse = card.AddComponent<UiStateMotion>();
+        pulse.animator = anim;
+        pulse.target = card.GetComponent<UiRect>();
+        pulse.motion = UiMotion.Pulse;
+        pulse.duration = 1.1f;
+        pulse.amount = 0.04f;
+        return card;
+    }
+
+    /// <summary>While the bar celebrates an unlock, its captions say so instead of naming a level to come.</summary>
+    private static void SwitchCaptions(SceneObject card, Animator anim, SceneObject[] playing, SceneObject[] still)
+    {
+        var swap = card.AddComponent<AnimatorSwitch>();
+        swap.animator = anim;
+        swap.whilePlaying = playing;
+        swap.whileStill = still;
+        foreach (var o in playing) o.SetActive(false);
     }
 
     /// <summary>A round level marker with its number.</summary>
