@@ -21,11 +21,7 @@ public static class MatchScene
     [SceneBuilder(Name, "The island match", Music = Tracks.Match)]
     public static void Build(Scene scene)
     {
-        var sun = scene.Create("Directional Light");
-        sun.Transform.Rotation = Mathx.Euler(55, -35, 0);
-        var light = sun.AddComponent<DirectionalLight>();
-        light.Intensity = 1.05f;
-        light.Ambient = Color.Rgb(120, 130, 150);
+        Sunlight(scene);
 
         var player = PlayerContent.Build(scene);
         var p7 = player.Player;
@@ -62,6 +58,29 @@ public static class MatchScene
             HeartsPosition = new Vector2(0f, MatchHud.HeartsTop),
             BonusBarPosition = new Vector2(0f, MatchHud.BonusBarTop),
         });
+        HandBotsToPlayer(p7, bots, arena, lens);
+        StartingLineup.Stand(p7);
+
+        // The end panel and the guided matches.
+        var end = EndPanelContent.Build(scene, p7, hud.JoystickPanel);
+        var tutorial = TutorialContent.Build(scene, p7, bots.Bots, canvases: new[] { bots.Hearts });
+        arena.Wire(player.Body, end.Manager, tutorial.Driver, hud.CoinsText);
+
+        if (scene.Engine.Autoplay) scene.Autopilot = new MatchAutopilot();
+    }
+
+    private static void Sunlight(Scene scene)
+    {
+        var sun = scene.Create("Directional Light");
+        sun.Transform.Rotation = Mathx.Euler(55, -35, 0);
+        var light = sun.AddComponent<DirectionalLight>();
+        light.Intensity = 1.05f;
+        light.Ambient = Color.Rgb(120, 130, 150);
+    }
+
+    /// <summary>The bots, their spawn points and their team line-up go to the player; their hearts join the match display.</summary>
+    private static void HandBotsToPlayer(Player7 p7, BotRefs bots, ArenaRefs arena, SceneObject lens)
+    {
         var hearts = bots.Hearts.GetComponentInChildren<OpponentHearts>();
         if (hearts != null) hearts.spacing = MatchHud.HeartSpacing;
         // The hearts are part of the match display: they go with it when the match ends.
@@ -71,14 +90,6 @@ public static class MatchScene
         lens.GetComponent<CameraFraming>()!.opponents.AddRange(bots.Bots);
         p7.enemiesthree.AddRange(bots.TeamLineup);
         p7.pointsmap3.AddRange(arena.BotStartPoints);
-        StartingLineup.Stand(p7);
-
-        // The end panel and the guided matches.
-        var end = EndPanelContent.Build(scene, p7, hud.JoystickPanel);
-        var tutorial = TutorialContent.Build(scene, p7, bots.Bots, canvases: new[] { bots.Hearts });
-        arena.Wire(player.Body, end.Manager, tutorial.Driver, hud.CoinsText);
-
-        if (scene.Engine.Autoplay) scene.Autopilot = new MatchAutopilot();
     }
 
     /// <summary>
