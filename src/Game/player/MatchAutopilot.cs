@@ -139,8 +139,12 @@ public sealed class MatchAutopilot : IAutopilot
         }
 
         wish = Unstick(here, wish, dt);
+        return KeepOffRim(here, wish, obstacle);
+    }
 
-        // Near the rim, bend back toward the middle; the nearer the edge, the harder.
+    /// <summary>Near the rim, bends the run back toward the middle; the nearer the edge, the harder.</summary>
+    private Vector2 KeepOffRim(Vector2 here, Vector2 wish, bool obstacle)
+    {
         float r = here.Length();
         float edge = EdgeDistance(here);
         float margin = obstacle ? ObstacleEdgeMargin : EdgeMargin;
