@@ -17,7 +17,7 @@ internal static class ObjectCopier
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var pairs = new List<(Component from, Component to)>();
-        var root = CopyTree(original, scene, parent, map, pairs, isRoot: true);
+        var root = CopyTree(original, scene, parent, map, pairs);
         root.Name = original.Name + "(Clone)";
         if (worldPose is { } p) { root.Transform.Position = p.pos; root.Transform.Rotation = p.rot; }
         foreach (var (from, to) in pairs) CopyFields(from, to, map);
@@ -26,7 +26,7 @@ internal static class ObjectCopier
     }
 
     private static SceneObject CopyTree(SceneObject src, Scene scene, Transform? parent, Dictionary<object, object> map,
-        List<(Component, Component)> pairs, bool isRoot)
+        List<(Component, Component)> pairs)
     {
         var dst = scene.Create(src.Name, parent);
         dst.Tag = src.Tag;
@@ -46,7 +46,7 @@ internal static class ObjectCopier
             map[c] = copy;
             pairs.Add((c, copy));
         }
-        foreach (var child in src.Transform.Children) CopyTree(child.Owner, scene, t, map, pairs, isRoot: false);
+        foreach (var child in src.Transform.Children) CopyTree(child.Owner, scene, t, map, pairs);
         return dst;
     }
 

@@ -1,5 +1,3 @@
-using Platform;
-
 namespace Game.Tests.Scenes;
 
 public class AutoplayTests

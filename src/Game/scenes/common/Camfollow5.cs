@@ -1,5 +1,3 @@
-using Platform;
-
 namespace Game;
 
 /// <summary>Chase camera of the glide runner (see <see cref="ChaseCamera"/>), stepped each frame.</summary>
