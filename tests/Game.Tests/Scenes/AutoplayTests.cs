@@ -1,3 +1,5 @@
+using Game.Scenes.Common;
+
 namespace Game.Tests.Scenes;
 
 public class AutoplayTests

@@ -2,7 +2,7 @@ using System.Numerics;
 using Platform;
 using Game.Scenes.Common;
 
-namespace Game;
+namespace Game.Scenes.Thrower;
 
 /// <summary>
 /// The ball-throwing runner: a three-lane road with rows of balls to pick up, rows of breakable walls
