@@ -18,6 +18,11 @@ internal static class WindowHost
 
     public static int Run(Engine engine, LaunchOptions o, FrameTexts? texts, StopRequest stop, SoundDevice? sound = null)
     {
+        if (!WindowLibrary.IsPresent(out var missing))
+        {
+            engine.Log.Error(missing);
+            return 1;
+        }
         if (!DisplayCheck.CanOpenWindow(out var reason))
         {
             engine.Log.Error($"cannot open a window: {reason}; --headless runs the game without one");
@@ -37,6 +42,7 @@ internal static class WindowHost
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
+            WindowIcon.Set();
             Raylib.SetWindowMinSize(Preferences.MinWindowSide, Preferences.MinWindowSide);
             if (!o.SizeGiven) FitToMonitor(prefs.WindowSize);
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);

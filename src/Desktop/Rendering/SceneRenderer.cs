@@ -28,6 +28,7 @@ internal sealed class SceneRenderer : IDisposable
     public Image? Draw(Scene scene, InputState input, bool capture, Scene? overlay = null)
     {
         var screen = input.ScreenSize;
+        _text.LoadWantedLetters();
         Raylib.BeginDrawing();
         var camera = Camera.Main(scene);
         Raylib.ClearBackground(camera != null ? Colors.ToRaylib(camera.Background with { A = 255 }) : NoCameraBackground);
