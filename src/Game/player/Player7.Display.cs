@@ -83,7 +83,7 @@ public sealed partial class Player7
     private void ShowCounts()
     {
         if (howmanyleft != null) ShowNumber(howmanyleft, OpponentsStanding(), ref _shownLeft, "", " Left");
-        if (buletxt != null) ShowNumber(buletxt, bullets, ref _shownBullets, "", MatchHud.BallsSuffix(bullets));
+        if (buletxt != null) ShowNumber(buletxt, bullets, ref _shownBullets, "", HudLayout.BallsSuffix(bullets));
     }
 
     /// <summary>A number the frame last wrote into a text, and the text it wrote.</summary>
