@@ -39,13 +39,13 @@ public sealed class Popdestroy : Script
     {
         timer = Hits;
         deathtimer = 2f;
-        level = Settings.GetInt("Level", 0);
+        level = Settings.GetInt(ProgressKeys.Level, 0);
         if (!unlocked) Invoke(nameof(destroy), 0.01f);
     }
 
     public override void Update()
     {
-        level = Settings.GetInt("Level", 0);
+        level = Settings.GetInt(ProgressKeys.Level, 0);
 
         bool won = egm?.p7 != null && egm.p7.wingame;
         if (won || level < 1 || level > 5) indicator?.SetActive(false);

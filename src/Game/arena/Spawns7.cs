@@ -37,11 +37,11 @@ public sealed class Spawns7 : Script
 
     public override void Start()
     {
-        zone = Settings.GetInt("Zone", 0);
-        tutorial = Settings.GetInt("Tutorial", 0);
-        level = Settings.GetInt("Level", 0);
+        zone = Settings.GetInt(ProgressKeys.Zone, 0);
+        tutorial = Settings.GetInt(ProgressKeys.Tutorial, 0);
+        level = Settings.GetInt(ProgressKeys.Level, 0);
         Scene.FindAllWithTag("Spawner", spawnpoints);
-        gamemode = Settings.GetInt("Mode", 0);
+        gamemode = Settings.GetInt(ProgressKeys.Mode, 0);
 
         if (level >= 0 && level <= 5)
         {
@@ -53,10 +53,10 @@ public sealed class Spawns7 : Script
 
     public override void Update()
     {
-        zone = Settings.GetInt("Zone", 0);
-        tutorial = Settings.GetInt("Tutorial", 0);
-        level = Settings.GetInt("Level", 0);
-        gamemode = Settings.GetInt("Mode", 0);
+        zone = Settings.GetInt(ProgressKeys.Zone, 0);
+        tutorial = Settings.GetInt(ProgressKeys.Tutorial, 0);
+        level = Settings.GetInt(ProgressKeys.Level, 0);
+        gamemode = Settings.GetInt(ProgressKeys.Mode, 0);
 
         if (bulls < numOfBullets) spawnnew();
 
