@@ -22,4 +22,13 @@ public enum BarRowKind
 
 /// <summary>One row of a level-bar schedule.</summary>
 public readonly record struct LevelBarRow(BarRowKind Kind, BarFeature Feature = BarFeature.None, string EndLevel = "",
-    string WhatBonus = "", string Info = "");
+    string WhatBonus = "", string Info = "")
+{
+    /// <summary>The row that shows <paramref name="feature"/> just unlocked, with its caption and description.</summary>
+    public static LevelBarRow Unlock(BarFeature feature) =>
+        new(BarRowKind.Unlock, feature, "", FeatureCaptions.Unlocked(feature), FeatureCaptions.Description(feature));
+
+    /// <summary>The row that shows <paramref name="feature"/> coming at level <paramref name="endLevel"/>.</summary>
+    public static LevelBarRow Next(BarFeature feature, string endLevel) =>
+        new(BarRowKind.Next, feature, endLevel, FeatureCaptions.Coming(feature));
+}
