@@ -41,6 +41,10 @@ Console.WriteLine($"matches started: {matches}; live on average: {result.Bots:F1
 Console.WriteLine($"frame: mean {Ms(result.FrameMs)} ms, p99 {Ms(result.FrameP99)} ms; physics step {Ms(result.PhysicsMs)} ms per frame " +
     $"({(result.PhysicsMs / result.FrameMs * 100).ToString("F0", inv)}% of the frame)");
 Console.WriteLine($"managed allocation: {(result.Bytes / result.Frames).ToString("F0", inv)} B per frame; gen0 collections: {result.Gen0}");
+var stats = engine.Stats;
+Console.WriteLine($"the program's frame figures (as its --report writes them, warm-up included): update p99 {Ms(stats.UpdateMs.Percentile(0.99))} ms, " +
+    $"physics p99 {Ms(stats.PhysicsMs.Percentile(0.99))} ms, frame p50 {Ms(stats.FrameMs.Percentile(0.5))} p99 {Ms(stats.FrameMs.Percentile(0.99))} max {Ms(stats.FrameMs.Max)} ms; " +
+    $"allocation per frame mean {stats.AllocatedBytes.Mean.ToString("F0", inv)} B, p50 {stats.AllocatedBytes.Percentile(0.5).ToString("F0", inv)} B; {stats.GcCollections} collections");
 if (log.Problems > 0) Console.WriteLine($"warnings and errors logged: {log.Problems} (first: {log.First})");
 Console.WriteLine($"simulated seconds per wall second: {rate.ToString("F1", inv)} (target at least 20: {(rate >= 20 ? "ok" : "TOO SLOW")})");
 return 0;

@@ -42,6 +42,8 @@ public static class GameProgram
         TextWriter stderr, StopRequest stop)
     {
         var wall = Stopwatch.StartNew();
+        // A player feels a frame that waits for the compiler; a headless run only pays for compiling what it never calls.
+        if (!o.Headless) JitWarmup.Start(scenes.Select(s => s.Build.Method.Module.Assembly).Append(typeof(GameProgram).Assembly));
         var dataDir = o.DataDir != null ? Path.GetFullPath(o.DataDir) : Settings.DefaultFolder(AppFolder);
         using var folderLock = dataDir == null ? null : FolderLock.Take(dataDir);
         bool secondCopy = folderLock?.HeldByAnother == true;
@@ -66,6 +68,8 @@ public static class GameProgram
             Preferences = preferences,
             Random = o.Seed is { } seed ? new GameRandom(seed) : new GameRandom(),
             Audio = (IAudio?)sound ?? new RecordingAudio(),
+            // In a window the game's vibrations rumble a connected gamepad.
+            Haptics = o.Headless ? new RecordingHaptics() : new RecordingHaptics(GamepadRumble.Play),
         })
         {
             Autoplay = o.Autoplay,

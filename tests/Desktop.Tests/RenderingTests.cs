@@ -139,6 +139,27 @@ public class RenderingTests
         Assert.True(Box(png, empty, c => c.R < 90 && c.G < 90 && c.B < 110) > empty.Width * empty.Height * 0.8f, "bar back missing");
     }
 
+    /// <summary>The frame figures darken a panel in the top left with the graph and the lines of figures, and leave the rest alone.</summary>
+    [SkippableFact]
+    public void The_frame_figures_are_drawn_over_the_top_left_only_when_asked_for()
+    {
+        Skip.IfNot(_display.Available, _display.Why);
+        using var folder = new TempFolder().Created();
+        string[] args = ["--scene", RenderCheck.Name, "--frames", "12", "--fixed-dt", "0.02", "--size", $"{Width}x{Height}"];
+        var plain = Shoot(folder, args);
+        var shown = Shoot(folder, [.. args, "--show-stats"]);
+        int panel = 0, panelDiffers = 0, rest = 0, restDiffers = 0;
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+            {
+                bool differs = plain[x, y] != shown[x, y];
+                if (x >= 12 && x < 420 && y >= 12 && y < 200) { panel++; if (differs) panelDiffers++; }
+                else if (x >= 440 || y >= 220) { rest++; if (differs) restDiffers++; }
+            }
+        Assert.True(panelDiffers > panel * 0.5, $"only {panelDiffers} of {panel} panel pixels changed");
+        Assert.True(restDiffers < rest * 0.01, $"{restDiffers} of {rest} pixels outside the panel changed");
+    }
+
     [SkippableFact]
     public void Small_balls_are_drawn_round_and_lit()
     {
@@ -166,6 +187,23 @@ public class RenderingTests
         _output.WriteLine($"ball pixels {covered}, discs {expected:0}");
         Assert.InRange(covered / expected, 0.85, 1.12);
         Assert.True(ball.Count > 12, $"the balls are flat: {ball.Count} colours");
+    }
+
+    [SkippableFact]
+    public void Nearer_geometry_hides_a_far_world_sign()
+    {
+        Skip.IfNot(_display.Available, _display.Why);
+        using var folder = new TempFolder().Created();
+        var png = Shoot(folder, "--scene", SignDepth.Name, "--frames", "3", "--fixed-dt", "0.02", "--size", $"{Width}x{Height}");
+        var view = new CameraView(Vector3.Zero, Quaternion.Identity, 60, 0.3f, 1000, Screen);
+        Assert.True(view.TryProject(SignDepth.HiddenSign, out var hidden, out _));
+        Assert.True(view.TryProject(SignDepth.OpenSign, out var open, out _));
+        static bool White((byte R, byte G, byte B) c) => c.R > 220 && c.G > 220 && c.B > 220;
+        int behind = Box(png, hidden, 30, White), inOpen = Box(png, open, 30, White);
+        _output.WriteLine($"white pixels: behind the wall {behind}, in the open {inOpen}");
+        Assert.True(inOpen > 200, $"the open sign is not drawn ({inOpen})");
+        Assert.True(behind < 5, $"the sign shows through the wall ({behind})");
+        Assert.True(Box(png, hidden, 30, c => c.G > c.R + 40) > 1000, "no wall in front of the hidden sign");
     }
 
     [SkippableFact]

@@ -13,6 +13,7 @@ public class RepeatRunTests
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
         var json = JsonNode.Parse(File.ReadAllText(report))!;
         json.AsObject().Remove("wallSeconds");
+        json.AsObject().Remove("frameStats");
         return json;
     }
 

@@ -54,4 +54,27 @@ public class ReportTests
         // the hidden panel's text is not shown, the empty name field shows its placeholder.
         Assert.Equal(["Far sign", "Near sign", "Title", "Your name", "Go"], report.Texts);
     }
+
+    [Fact]
+    public void Frame_figures_cover_the_frames_after_the_first_second()
+    {
+        using var data = new TempFolder();
+        using var outputs = new TempFolder().Created();
+        var path = outputs.File("report.json");
+        var run = ProgramRun.Start(["--headless", "--scene", ReportCheck.Name, "--data-dir", data.Path, "--report", path, "--frames", "30", "--fixed-dt", "0.1"]);
+        Assert.Equal(0, run.ExitCode);
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+        var stats = doc.RootElement.GetProperty("frameStats");
+        Assert.Equal(20, stats.GetProperty("frames").GetInt32());
+        foreach (var name in new[] { "frameMs", "updateMs", "physicsMs", "drawMs" })
+        {
+            var t = stats.GetProperty(name);
+            double p50 = t.GetProperty("p50").GetDouble(), p95 = t.GetProperty("p95").GetDouble();
+            double p99 = t.GetProperty("p99").GetDouble(), max = t.GetProperty("max").GetDouble();
+            Assert.True(0 <= p50 && p50 <= p95 && p95 <= p99 && p99 <= max, $"{name}: {t}");
+        }
+        var bytes = stats.GetProperty("allocatedBytesPerFrame");
+        Assert.True(bytes.GetProperty("mean").GetDouble() <= bytes.GetProperty("max").GetDouble());
+        Assert.True(stats.GetProperty("gcCollections").GetInt32() >= 0);
+    }
 }

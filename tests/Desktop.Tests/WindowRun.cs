@@ -34,7 +34,7 @@ public sealed record WindowRun(int ExitCode, string Stdout, string Stderr)
         return p;
     }
 
-    private static ProcessStartInfo Info(string? display, string[] args, string soundConfig)
+    private static ProcessStartInfo Info(string? display, string[] args, string soundConfig, IReadOnlyDictionary<string, string>? environment = null)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Desktop.Fixtures.dll");
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
@@ -55,20 +55,28 @@ public sealed record WindowRun(int ExitCode, string Stdout, string Stderr)
         info.Environment["ALSA_CONFIG_PATH"] = soundConfig;
         // A sound server of the machine would otherwise be asked first.
         info.Environment["PULSE_SERVER"] = "unix:/nonexistent/pulse";
+        foreach (var (k, v) in environment ?? new Dictionary<string, string>()) info.Environment[k] = v;
         return info;
     }
 
     public static WindowRun Start(string? display, params string[] args) => StartWithSound(NullSoundConfig, display, args);
 
-    public static WindowRun StartWithSound(string soundConfig, string? display, params string[] args)
+    /// <summary>Runs the program with some environment variables set for it alone.</summary>
+    public static WindowRun Start(string? display, IReadOnlyDictionary<string, string>? environment, params string[] args) =>
+        Run(Info(display, args, NullSoundConfig, environment));
+
+    public static WindowRun StartWithSound(string soundConfig, string? display, params string[] args) =>
+        Run(Info(display, args, soundConfig));
+
+    private static WindowRun Run(ProcessStartInfo info)
     {
-        using var p = Process.Start(Info(display, args, soundConfig)) ?? throw new InvalidOperationException("the program did not start");
+        using var p = Process.Start(info) ?? throw new InvalidOperationException("the program did not start");
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(Limit))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the program ran longer than {Limit.TotalSeconds} s: {string.Join(' ', args)}");
+            throw new TimeoutException($"the program ran longer than {Limit.TotalSeconds} s: {string.Join(' ', info.ArgumentList)}");
         }
         return new WindowRun(p.ExitCode, stdout.Result, stderr.Result);
     }

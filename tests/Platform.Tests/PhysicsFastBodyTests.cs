@@ -53,6 +53,24 @@ public class PhysicsFastBodyTests
         Assert.True(ball.Transform.Position.Z < 6f - 0.2f, $"the ball went through, z = {ball.Transform.Position.Z}");
     }
 
+    /// <summary>A thin body in the way (a character's width) is met and pushed, not skipped between two steps.</summary>
+    [Fact]
+    public void A_swept_ball_pushes_a_slim_body_instead_of_skipping_it()
+    {
+        Rigidbody? ball = null, target = null;
+        var w = new World(s =>
+        {
+            s.Physics.Gravity = Vector3.Zero;
+            target = Body(Ball(s, "target", new Vector3(0, 0, 2.2f), 0.3f), gravity: false, mass: 2f);
+            ball = Body(Ball(s, "ball", Vector3.Zero, 0.2f), gravity: false);
+            ball.ContinuousCollision = true;
+        });
+        ball!.Velocity = new Vector3(0, 0, 74);
+        w.Frames(3, Dt);
+        Assert.True(target!.Velocity.Z > 1f, $"the target was not pushed: {target.Velocity}");
+        Assert.True(ball.Transform.Position.Z < target.Transform.Position.Z, "the ball passed through the target");
+    }
+
     [Fact]
     public void A_body_that_lands_at_speed_hears_the_ground()
     {

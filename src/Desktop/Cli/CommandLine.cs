@@ -28,11 +28,12 @@ internal static class CommandLine
         public readonly Option<string> Size = new("--size") { HelpName = "WxH", Description = "Window size in pixels (default: the last size, or 540x960 shrunk to fit the screen)" };
         public readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start full screen (F11 or Alt+Enter toggles)" };
         public readonly Option<string> WriteAudio = new("--write-audio") { HelpName = "DIR", Description = "Write every sound effect and music track as a WAV file into DIR, then exit" };
+        public readonly Option<bool> ShowStats = new("--show-stats") { Description = "Start with the frame figures on screen (F3 toggles)" };
 
         public RootCommand Root()
         {
             var root = new RootCommand(Game.GameTitle.Name + ": scoop up balls, throw them, push everyone else into the sea.");
-            foreach (var o in new Option[] { Scene, DataDir, Set, Seed, Frames, FixedDt, Headless, Autoplay, Screenshot, Report, Size, Fullscreen, WriteAudio })
+            foreach (var o in new Option[] { Scene, DataDir, Set, Seed, Frames, FixedDt, Headless, Autoplay, Screenshot, Report, Size, Fullscreen, WriteAudio, ShowStats })
                 root.Options.Add(o);
             return root;
         }
@@ -130,6 +131,7 @@ internal static class CommandLine
             Headless = headless,
             Autoplay = r.GetValue(o.Autoplay),
             Fullscreen = r.GetValue(o.Fullscreen),
+            ShowStats = r.GetValue(o.ShowStats),
             Screenshot = screenshot,
             Report = report,
             WriteAudio = writeAudio,

@@ -16,6 +16,8 @@ internal sealed record LaunchOptions
     public bool Headless { get; init; }
     public bool Autoplay { get; init; }
     public bool Fullscreen { get; init; }
+    /// <summary>The frame figures are on screen from the start.</summary>
+    public bool ShowStats { get; init; }
     public string? Screenshot { get; init; }
     public string? Report { get; init; }
     /// <summary>Write the game's sounds as WAV files into this folder instead of playing.</summary>

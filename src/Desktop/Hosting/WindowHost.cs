@@ -18,6 +18,11 @@ internal static class WindowHost
 
     public static int Run(Engine engine, LaunchOptions o, FrameTexts? texts, StopRequest stop, SoundDevice? sound = null)
     {
+        if (!WindowLibrary.IsPresent(out var missing))
+        {
+            engine.Log.Error(missing);
+            return 1;
+        }
         if (!DisplayCheck.CanOpenWindow(out var reason))
         {
             engine.Log.Error($"cannot open a window: {reason}; --headless runs the game without one");
@@ -37,11 +42,13 @@ internal static class WindowHost
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
+            WindowIcon.Set();
             Raylib.SetWindowMinSize(Preferences.MinWindowSide, Preferences.MinWindowSide);
             if (!o.SizeGiven) FitToMonitor(prefs.WindowSize);
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             NoteRenderer(engine, multisampling);
             using var renderer = new SceneRenderer();
+            renderer.Stats.Visible = o.ShowStats;
             if (!renderer.World.ShaderReady) engine.Log.Warn("the lighting shader did not compile; the world may be drawn wrongly");
             var window = new WindowState(engine);
             if (o.Fullscreen) prefs.Fullscreen = true;
@@ -111,6 +118,7 @@ internal static class WindowHost
                 frameRate = wanted;
                 Raylib.SetTargetFPS(Math.Max(0, frameRate));
             }
+            if (input.WasPressed(KeyboardKey.F3)) renderer.Stats.Visible = !renderer.Stats.Visible;
             // Only a change counts: a window that never had focus (no window manager) keeps running.
             bool nowFocused = Raylib.IsWindowFocused();
             if (nowFocused != focused)
@@ -123,7 +131,7 @@ internal static class WindowHost
             if (input.FullscreenToggleRequested()) prefs.Fullscreen = !prefs.Fullscreen;
             window.Follow(prefs.Fullscreen);
             window.Track();
-            float dt = o.FixedDt ?? Raylib.GetFrameTime();
+            float dt = engine.Display.ApplyHitStop(o.FixedDt ?? Raylib.GetFrameTime());
             engine.Frame(dt, draw);
             sound?.Update(Raylib.GetFrameTime());
             frames++;

@@ -16,7 +16,14 @@ internal sealed class SceneRenderer : IDisposable
     private readonly UiRenderer _ui;
     private readonly List<WorldTextPlacement> _signs = new();
 
-    public SceneRenderer() => _ui = new UiRenderer(_text);
+    public SceneRenderer()
+    {
+        _ui = new UiRenderer(_text);
+        Stats = new StatsOverlay(_text);
+    }
+
+    /// <summary>The frame figures drawn over everything when shown (F3).</summary>
+    public StatsOverlay Stats { get; }
 
     public WorldRenderer World => _world;
     public TextPainter Text => _text;
@@ -28,6 +35,7 @@ internal sealed class SceneRenderer : IDisposable
     public Image? Draw(Scene scene, InputState input, bool capture, Scene? overlay = null)
     {
         var screen = input.ScreenSize;
+        _text.LoadWantedLetters();
         Raylib.BeginDrawing();
         var camera = Camera.Main(scene);
         Raylib.ClearBackground(camera != null ? Colors.ToRaylib(camera.Background with { A = 255 }) : NoCameraBackground);
@@ -40,6 +48,7 @@ internal sealed class SceneRenderer : IDisposable
         _ui.Draw(scene, input, screen);
         if (scene.Engine.Settings.VisibleNotice is { } notice) DrawNotice(notice, screen);
         if (overlay != null) _ui.Draw(overlay, input, screen);
+        Stats.Draw(scene.Engine.Stats, screen);
         Image? picture = null;
         if (capture)
         {
@@ -60,14 +69,44 @@ internal sealed class SceneRenderer : IDisposable
             new Raylib_cs.Color(255, 226, 160, 255), new Raylib_cs.Color(0, 0, 0, 0));
     }
 
+    /// <summary>
+    /// World signs stand in the world: each is drawn on a camera-facing plane at its place, with the depth
+    /// test on (and depth writes off), so nearer geometry hides a far sign and signs never hide each other.
+    /// A sign moved in from the screen's edge keeps its depth and slides along that plane.
+    /// </summary>
     private void DrawSigns(Scene scene, in CameraView view)
     {
         WorldTexts.Place(scene, view, _signs);
+        if (_signs.Count == 0) return;
+        var right = GlSpace.Direction(Vector3.Transform(Vector3.UnitX, view.Rotation));
+        var up = GlSpace.Direction(Vector3.Transform(Vector3.UnitY, view.Rotation));
+        Rlgl.SetClipPlanes(view.Near, view.Far);
+        Raylib.BeginMode3D(GlSpace.Camera(view));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
         foreach (var sign in _signs)
         {
             var t = sign.Text;
-            _text.DrawOutlined(t.Text, sign.Screen, sign.PixelHeight / TextPainter.CapHeight, Colors.ToRaylib(t.Color), Colors.ToRaylib(t.Outline));
+            var world = t.Transform.Position;
+            if (!view.TryProject(world, out var projected, out _)) continue;
+            float k = 1f / MathF.Max(1e-6f, view.PixelsPerUnit(sign.Depth));
+            var p = GlSpace.Point(world);
+            var m = new Matrix4x4(
+                right.X * k, -up.X * k, 0, p.X,
+                right.Y * k, -up.Y * k, 0, p.Y,
+                right.Z * k, -up.Z * k, 0, p.Z,
+                0, 0, 0, 1);
+            Rlgl.PushMatrix();
+            Rlgl.MultMatrixf(m);
+            _text.DrawOutlined(t.Text, sign.Screen - projected, sign.PixelHeight / TextPainter.CapHeight,
+                Colors.ToRaylib(t.Color), Colors.ToRaylib(t.Outline));
+            Rlgl.PopMatrix();
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
     }
 
     public void Dispose()

@@ -14,59 +14,107 @@ internal sealed unsafe class TextPainter : IDisposable
     /// <summary>A capital letter's height as a share of the font size (close for sans faces).</summary>
     public const float CapHeight = 0.73f;
 
-    private static readonly string[] FontPaths =
+    /// <summary>
+    /// raylib's own pixel font has wider letters than a sans face of the same height; drawn this much
+    /// smaller, its texts keep about the widths the layout was made for, so neighbours do not run together.
+    /// </summary>
+    public const float BuiltinShrink = 0.8f;
+
+    // The letters loaded up front: Latin (with its extensions), Greek, Cyrillic (without its combining
+    // marks, which are no letters of their own) and the few symbols the
+    // game's texts use. Any other letter the face has is added the first time a text needs it.
+    private static readonly (int First, int Last)[] Ranges =
     {
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+        (0x20, 0x7E), (0xA0, 0x24F), (0x370, 0x3FF), (0x400, 0x482), (0x48A, 0x4FF), (0x1E00, 0x1EFF),
+        (0x2013, 0x2014), (0x2018, 0x2019), (0x201C, 0x201D), (0x2022, 0x2022), (0x2026, 0x2026), (0x20AC, 0x20AC),
+        (0x2190, 0x2193), (0x2605, 0x2606), (0x2665, 0x2665), (0x2713, 0x2714),
     };
 
-    // Latin letters and the few symbols the game's texts use.
-    private static readonly int[] Extra = { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2665, 0x2713, 0x2714, 0x00D7 };
-
-    private readonly Font _font;
+    private Font _font;
     private readonly bool _owned;
+    private readonly byte[]? _file;
+    private readonly FontCoverage _coverage = FontCoverage.None;
+    private readonly List<int> _loaded = new();
+    private readonly HashSet<int> _wanted = new();
     private readonly Dictionary<int, int> _glyphs = new();
-    private readonly int _fallbackGlyph;
+    private int _fallbackGlyph;
+    private readonly float _sizeScale;
     private readonly TextFitter _fitter;
 
+    /// <summary>The face in use and where it was found, for the log.</summary>
     public string FontName { get; }
 
     public TextPainter()
     {
-        var path = FontPaths.FirstOrDefault(File.Exists);
-        if (path != null)
+        if (FontLocator.Find() is { } found && TryRead(found.Path) is { } file)
         {
-            var codepoints = new List<int>();
-            for (int c = 32; c < 127; c++) codepoints.Add(c);
-            for (int c = 160; c < 256; c++) codepoints.Add(c);
-            foreach (var c in Extra) if (!codepoints.Contains(c)) codepoints.Add(c);
-            var arr = codepoints.ToArray();
-            var font = Raylib.LoadFontEx(path, BaseSize, arr, arr.Length);
-            if (Raylib.IsFontValid(font) && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            _coverage = FontCoverage.Read(file);
+            foreach (var (first, last) in Ranges)
+                for (int c = first; c <= last; c++)
+                    if (_coverage.Has(c) || (_coverage == FontCoverage.None && c < 0x100)) _loaded.Add(c);
+            if (Load(file, _loaded) is { } font)
             {
-                Raylib.GenTextureMipmaps(ref font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                 _font = font;
+                _file = file;
                 _owned = true;
-                FontName = Path.GetFileNameWithoutExtension(path);
+                FontName = $"{Path.GetFileName(found.Path)} ({found.How}: {found.Path}, {_font.GlyphCount} letters)";
             }
         }
         if (!_owned)
         {
             _font = Raylib.GetFontDefault();
-            FontName = "raylib default";
+            FontName = "raylib's built-in pixel font (no TrueType sans face found; " + FontLocator.OverrideVariable + " names one)";
         }
         FontName ??= "";
-        for (int i = 0; i < _font.GlyphCount; i++) _glyphs[_font.Glyphs[i].Value] = i;
-        _fallbackGlyph = _glyphs.TryGetValue('?', out var q) ? q : 0;
-        _fitter = new TextFitter(cp => Advance(Glyph(cp), 1f / _font.BaseSize));
+        _sizeScale = _owned ? 1f : BuiltinShrink;
+        IndexGlyphs();
+        _fitter = new TextFitter(cp => Advance(Glyph(cp), _sizeScale / _font.BaseSize));
     }
 
-    private int Glyph(int codepoint) => _glyphs.TryGetValue(codepoint, out var i) ? i : _fallbackGlyph;
+    private static byte[]? TryRead(string path)
+    {
+        try { return File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+    }
+
+    private static Font? Load(byte[] file, List<int> codepoints)
+    {
+        var arr = codepoints.ToArray();
+        var font = Raylib.LoadFontFromMemory(".ttf", file, BaseSize, arr, arr.Length);
+        if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return null;
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return font;
+    }
+
+    private void IndexGlyphs()
+    {
+        _glyphs.Clear();
+        for (int i = 0; i < _font.GlyphCount; i++) _glyphs[_font.Glyphs[i].Value] = i;
+        _fallbackGlyph = _glyphs.TryGetValue('?', out var q) ? q : 0;
+    }
+
+    /// <summary>
+    /// Adds the letters that texts asked for since the last frame and the face has. Call between frames:
+    /// the atlas is replaced, which must not happen while letters of the old one wait to be drawn.
+    /// </summary>
+    public void LoadWantedLetters()
+    {
+        if (_wanted.Count == 0 || _file == null) return;
+        _loaded.AddRange(_wanted);
+        _wanted.Clear();
+        if (Load(_file, _loaded) is not { } font) return;
+        Raylib.UnloadFont(_font);
+        _font = font;
+        IndexGlyphs();
+    }
+
+    private int Glyph(int codepoint)
+    {
+        if (_glyphs.TryGetValue(codepoint, out var i)) return i;
+        if (_coverage.Has(codepoint)) _wanted.Add(codepoint);
+        return _fallbackGlyph;
+    }
 
     private float Advance(int glyph, float scale)
     {
@@ -87,20 +135,22 @@ internal sealed unsafe class TextPainter : IDisposable
 
     public float Measure(ReadOnlySpan<char> text, float size)
     {
-        float scale = size / _font.BaseSize, w = 0;
+        float scale = size * _sizeScale / _font.BaseSize, w = 0;
         for (int i = 0; i < text.Length; i++) w += Advance(Glyph(Codepoint(text, ref i)), scale);
         return w;
     }
 
     public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, Raylib_cs.Color color)
     {
-        float scale = size / _font.BaseSize;
+        float scale = size * _sizeScale / _font.BaseSize;
         float x = position.X;
+        // The smaller built-in letters sit on the line's middle, as the full-size ones would.
+        position.Y += size * (1 - _sizeScale) / 2;
         for (int i = 0; i < text.Length; i++)
         {
             int cp = Codepoint(text, ref i);
             int g = Glyph(cp);
-            if (cp != ' ' && cp != '\t') Raylib.DrawTextCodepoint(_font, _font.Glyphs[g].Value, new Vector2(x, position.Y), size, color);
+            if (cp != ' ' && cp != '\t') Raylib.DrawTextCodepoint(_font, _font.Glyphs[g].Value, new Vector2(x, position.Y), size * _sizeScale, color);
             x += Advance(g, scale);
         }
     }

@@ -67,6 +67,12 @@ public static class BallContent
         return root;
     }
 
+    /// <summary>The look of the player's own thrown balls: its red, so they read apart from the yellow pickups.</summary>
+    public static readonly Material PlayerShot = new("player-shot", Color.Rgb(240, 60, 70));
+
+    /// <summary>The player's thrown ball: a normal ball in the player's colour.</summary>
+    public static SceneObject PlayerBall(Scene scene) => Projectile(scene, "PlayerBullet", PlayerShot, Palette.White, ProjectileLife, ProjectileSize);
+
     public static SceneObject NormalBall(Scene scene) => Projectile(scene, "Bullet", Palette.Ball, Palette.White, ProjectileLife, ProjectileSize);
 
     public static SceneObject FireBall(Scene scene)

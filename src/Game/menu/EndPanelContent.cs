@@ -62,14 +62,19 @@ public static class EndPanelContent
         // Place, score and counters.
         egm.position = UiKit.Text(scene, c, "position", "1", UiKit.Top, new Vector2(-30, 118), new Vector2(90, 86), 84, MenuArt.Title, TextAlign.Right);
         egm.wordpos = UiKit.Text(scene, c, "wordpos", "st", UiKit.Top, new Vector2(55, 126), new Vector2(70, 44), 36, MenuArt.Title, TextAlign.Left);
-        UiKit.Text(scene, c, "place caption", "PLACE", UiKit.Top, new Vector2(55, 166), new Vector2(90, 26), 18, MenuArt.Muted, TextAlign.Left);
+        var placeCaption = UiKit.Text(scene, c, "place caption", "PLACE", UiKit.Top, new Vector2(55, 166), new Vector2(90, 26), 18, MenuArt.Muted, TextAlign.Left);
         egm.levelttt = UiKit.Text(scene, c, "levelttt", "Score: 0", UiKit.Top, new Vector2(0, 204), new Vector2(400, 36), 30, Color.White);
         egm.coinscollected = Counter(scene, c, "coinscollected", new Vector2(-110, 262), "coin", "coins");
         egm.obstaclesdestroyed = Counter(scene, c, "obstaclesdestroyed", new Vector2(110, 262), "ball", "broken");
 
+        // The revive offer and the loss have a headline of their own where a win shows its place.
+        var headline = UiKit.Text(scene, c, "headline", EndCardLook.LossHeadline, UiKit.Top, new Vector2(0, 118), new Vector2(480, 58), 50,
+            Color.Rgb(255, 120, 90));
+        var subline = UiKit.Text(scene, c, "subline", "", UiKit.Top, new Vector2(0, 170), new Vector2(400, 32), 26, MenuArt.Muted);
+
         var bar = LevelBarContent.Build(scene, c, UiKit.Top, new Vector2(0, 296));
         bar.WireTo(egm);
-        MapBarContent.Build(scene, c, UiKit.Top, new Vector2(0, 512), trans: false, caption: "ISLAND STREAK", note: "Win all five in a row!");
+        var streak = MapBarContent.Build(scene, c, UiKit.Top, new Vector2(0, 512), trans: false, caption: "ISLAND STREAK", note: "Win all five in a row!");
 
         // Controls: continue and menu after the match; revive and skip on the revive offer, in the same places.
         var cont = UiKit.Button(scene, c, "contbttn", "CONTINUE", UiKit.Bottom, new Vector2(0, -104), new Vector2(320, 80), UiKit.ButtonGreen,
@@ -79,8 +84,6 @@ public static class EndPanelContent
         var revive = UiKit.Button(scene, c, "revivebbtn", "REVIVE", UiKit.Bottom, new Vector2(0, -104), new Vector2(320, 80), UiKit.ButtonOrange,
             p7 != null ? new UiAction(p7, nameof(Player7.respawn)) : null, 36);
         UiKit.Image(scene, revive.Object.Transform, "heart", UiKit.Left, new Vector2(18, 0), new Vector2(46), Color.Clear, "heart");
-        UiKit.Text(scene, revive.Object.Transform, "revive caption", "Fell into the sea! One more try?", UiKit.Top, new Vector2(0, -40),
-            new Vector2(480, 32), 22, Color.White);
         var skip = UiKit.Button(scene, c, "skipbutton", "No thanks", UiKit.Bottom, new Vector2(0, -30), new Vector2(220, 62), Color.Rgb(90, 96, 120),
             new UiAction(egm, nameof(EndGameManager.skip)), 26);
         // Keys and a gamepad start at the main action; B backs out to the menu or declines the offer.
@@ -97,6 +100,21 @@ public static class EndPanelContent
         egm.specialtransitionpanel = special.Root;
         egm.ImageParent = special.Picture;
         egm.bonusinfo = special.BonusInfo;
+
+        var look = root.AddComponent<EndCardLook>();
+        look.egm = egm;
+        look.p7 = p7;
+        look.revive = revive.Object;
+        look.headline = headline;
+        look.subline = subline;
+        look.portrait = egm.character.GetComponent<UiImage>();
+        look.slide = slide;
+        look.winOnly.AddRange(new[] { egm.player, stars, egm.position.Object, egm.wordpos.Object, placeCaption.Object });
+        look.notOnOffer.AddRange(new[] { bar.LevelBar, streak.Root });
+        var heart = UiKit.Image(scene, c, "offer heart", UiKit.Top, new Vector2(0, 330), new Vector2(190), Color.Clear, "heart");
+        heart.BlocksPointer = false;
+        heart.Object.SetActive(false);
+        look.offerOnly.Add(heart.Object);
 
         panel.SetActive(false);
         if (p7 != null)

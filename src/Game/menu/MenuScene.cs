@@ -165,7 +165,7 @@ public static class MenuScene
         // Name entry: the typed name, or the stored one as a placeholder.
         var entryObj = UiKit.Node(scene, root, "name entry", UiKit.Bottom, new Vector2(0, -250), new Vector2(300, 52));
         var entry = entryObj.AddComponent<UiInputField>();
-        entry.CharacterLimit = 12;
+        entry.CharacterLimit = PlayerName.MaxLength;
         entry.FontSize = 28;
         entry.Color = MenuArt.Ink;
         entry.Background = Color.Rgb(250, 250, 255, 240);

@@ -37,6 +37,8 @@ public sealed class UiStateMotion : Script
     public float distance = 400f;
     /// <summary>Extra size at the top of a pop or pulse (0.2 = 20 % larger).</summary>
     public float amount = 0.2f;
+    /// <summary>Seconds a slide waits, off its place, before it starts.</summary>
+    public float delay;
     /// <summary>Plays the animator's state from the start each time this object is shown again.</summary>
     public bool replayOnShow;
 
@@ -66,7 +68,8 @@ public sealed class UiStateMotion : Script
         if (animator != null && animator.IsLive && Watches(animator.State))
         {
             float d = MathF.Max(0.01f, duration);
-            float t = animator.StateTime / d;
+            float t = (animator.StateTime - (motion == UiMotion.Pulse ? 0f : delay)) / d;
+            if (t < 0f) t = 0f;
             if (motion == UiMotion.Pulse) k = 0.5f - 0.5f * MathF.Cos(t * MathF.Tau);
             else if (t < 1f) k = motion == UiMotion.Pop ? MathF.Sin(t * MathF.PI) : Cube(1f - t);
         }

@@ -79,7 +79,7 @@ public sealed class mnu : Script
         level = Settings.GetInt(ProgressKeys.Level, 0);
         gameswon = Settings.GetInt(ProgressKeys.LevelsWon, 0);
         gameslost = Settings.GetInt(ProgressKeys.LevelsLost, 0);
-        name = Settings.GetString(ProgressKeys.Name);
+        name = PlayerName.Clean(Settings.GetString(ProgressKeys.Name));
         whichmap = Settings.GetInt(ProgressKeys.WhichMap, 0);
 
         if (name.Length == 0)
@@ -129,7 +129,7 @@ public sealed class mnu : Script
         level = Settings.GetInt(ProgressKeys.Level, 0);
         gameswon = Settings.GetInt(ProgressKeys.LevelsWon, 0);
         gameslost = Settings.GetInt(ProgressKeys.LevelsLost, 0);
-        name = Settings.GetString(ProgressKeys.Name);
+        name = PlayerName.Clean(Settings.GetString(ProgressKeys.Name));
 
         if (placeholder != null)
         {

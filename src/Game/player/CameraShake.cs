@@ -1,38 +1,34 @@
-using System.Numerics;
 using Platform;
 
 namespace Game;
 
 /// <summary>
-/// The camera rig's first child: while its animator is enabled and plays "shake" (the player has an
-/// opponent in the aim) it jiggles a little around its rest position; otherwise it settles back.
+/// The camera rig's first child: when its animator starts playing "shake" (the player has a new opponent
+/// in the aim) the lens gets one small kick. Holding the aim does not keep it trembling, and a quick run of
+/// aims kicks at most once in <see cref="cooldown"/> seconds.
 /// </summary>
 public sealed class CameraShake : Script
 {
     public Animator? animator;
-    /// <summary>Largest offset from rest, in world units.</summary>
-    public float amplitude = 0.12f;
-    /// <summary>Jiggles per second.</summary>
-    public float frequency = 22f;
-    [NotCopied] private Vector3 _rest;
-    [NotCopied] private float _phase;
+    public CameraKick? kick;
+    public float cooldown = 0.8f;
+    [NotCopied] private bool _was;
+    [NotCopied] private float _last = float.NegativeInfinity;
 
     public override void Start()
     {
         animator ??= GetComponent<Animator>();
-        _rest = Transform.LocalPosition;
+        kick ??= GetComponent<CameraKick>();
     }
 
     public override void LateUpdate()
     {
         bool shaking = animator != null && animator.Enabled && animator.State == "shake";
-        if (!shaking)
+        if (shaking && !_was && Time.Time - _last >= cooldown)
         {
-            Transform.LocalPosition = Vector3.Lerp(Transform.LocalPosition, _rest, Math.Clamp(Time.DeltaTime * 12f, 0f, 1f));
-            return;
+            kick?.Kick(CameraKick.NewTarget);
+            _last = Time.Time;
         }
-        _phase += Time.DeltaTime * frequency * MathF.Tau;
-        var jiggle = new Vector3(MathF.Sin(_phase), MathF.Sin(_phase * 1.37f + 1.1f), 0) * amplitude;
-        Transform.LocalPosition = _rest + jiggle;
+        _was = shaking;
     }
 }

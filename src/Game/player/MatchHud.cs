@@ -59,19 +59,21 @@ public static class MatchHud
         var ammo = UiKit.Node(scene, top.Transform, "Ammo", UiKit.TopLeft, new Vector2(Margin, Margin), new Vector2(168, RowHeight));
         Pilled(ammo);
         UiKit.Image(scene, ammo.Transform, "ball", UiKit.Left, new Vector2(8, 0), new Vector2(32, 32), Color.Clear, "ball");
-        p7.buletxt = UiKit.Text(scene, ammo.Transform, "buletxt", "0 Bullets", UiKit.Left, new Vector2(46, 0), new Vector2(116, 44), 22, align: TextAlign.Left);
+        p7.buletxt = UiKit.Text(scene, ammo.Transform, "buletxt", "0" + BallsSuffix(0), UiKit.Left, new Vector2(46, 0), new Vector2(116, 44), 22, align: TextAlign.Left);
 
         var left = UiKit.Node(scene, top.Transform, "Left", UiKit.Top, new Vector2(0, Margin), new Vector2(164, RowHeight));
         Pilled(left);
         p7.howmanyleft = UiKit.Text(scene, left.Transform, "howmanyleft", "0 Left", UiKit.Center, Vector2.Zero, new Vector2(152, 44), 24);
 
         // Level pill: the level the player is on (counted from one) over the score.
-        var levelPill = UiKit.Node(scene, root, "LevelPill", UiKit.TopRight, new Vector2(-Margin, Margin), new Vector2(150, 64));
+        // The score shows once, in the score box; the pill's own score line is kept but not shown.
+        var levelPill = UiKit.Node(scene, root, "LevelPill", UiKit.TopRight, new Vector2(-Margin, Margin), new Vector2(150, RowHeight));
         Pilled(levelPill);
         p7.finishStuff.Add(levelPill);
-        UiKit.Text(scene, levelPill.Transform, "level-caption", "LEVEL", UiKit.Top, new Vector2(-22, 4), new Vector2(84, 30), 20, MenuArt.Muted);
-        p7.nextleveltxt = UiKit.Text(scene, levelPill.Transform, "nextleveltxt", "1", UiKit.Top, new Vector2(40, 1), new Vector2(56, 34), 28, MenuArt.Title);
+        UiKit.Text(scene, levelPill.Transform, "level-caption", "LEVEL", UiKit.Center, new Vector2(-22, 1), new Vector2(84, 30), 20, MenuArt.Muted);
+        p7.nextleveltxt = UiKit.Text(scene, levelPill.Transform, "nextleveltxt", "1", UiKit.Center, new Vector2(40, 0), new Vector2(56, 34), 28, MenuArt.Title);
         p7.leveltxt = UiKit.Text(scene, levelPill.Transform, "leveltxt", "Score: 0", UiKit.Bottom, new Vector2(0, -3), new Vector2(136, 26), 20, MenuArt.Muted);
+        p7.leveltxt.Enabled = false;
 
         // Score and best on their own backing, so the world's name signs never show through them.
         var score = UiKit.Node(scene, root, "ScoreBox", UiKit.TopLeft, new Vector2(Margin, SecondRow), new Vector2(168, 68));
@@ -140,7 +142,36 @@ public static class MatchHud
         p7.wipetext = banner;
         p7.emojis.AddRange(Emojis);
 
+        // Coins that fly from the character to the counter when a payment comes in.
+        var flight = UiKit.Group(scene, root, "CoinFlight").AddComponent<CoinFlight>();
+        flight.player = p7.Object;
+        flight.counter = coins;
+        for (int i = 0; i < CoinFlight.MaxFlying; i++)
+        {
+            var coin = UiKit.Image(scene, flight.Object.Transform, "flying coin", UiKit.TopLeft, Vector2.Zero, new Vector2(30, 30), Color.Clear, "coin");
+            coin.IconColor = Gold;
+            coin.BlocksPointer = false;
+            coin.Object.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0.5f);
+            flight.coins.Add(coin.Object.GetComponent<UiRect>()!);
+        }
+
         return new HudRefs(canvas, joystickPanel, joystick, coinsText, fireSlot, shieldSlot);
+    }
+
+    /// <summary>What follows the number of balls carried: "1 Ball", "2 Balls".</summary>
+    public static string BallsSuffix(int count) => count == 1 ? " Ball" : " Balls";
+
+    /// <summary>Top of the screen that name tags keep out of: the top rows, the hearts and the bonus bar (reference pixels).</summary>
+    public const float NameTagsClearTop = BonusBarTop + 46f;
+    /// <summary>Largest name tag letter height, as a share of the screen height (the close fall camera).</summary>
+    public const float NameTagMaxShare = 0.032f;
+
+    /// <summary>A character's floating name: kept whole on the screen, under the top display, never huge.</summary>
+    public static void AsNameTag(Text3D text)
+    {
+        text.KeepOnScreen = true;
+        text.ClearTop = NameTagsClearTop;
+        text.MaxScreenShare = NameTagMaxShare;
     }
 
     /// <summary>Gives a node a rounded dark background drawn behind its children.</summary>

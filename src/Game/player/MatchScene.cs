@@ -34,11 +34,15 @@ public static class MatchScene
         p7.cam = player.FocusPoint;
 
         var hud = MatchHud.Build(scene, p7);
+        var lens = cf7.Transform.GetChild(0).Owner;
+        lens.GetComponent<KnockoutKick>()!.banner = p7.wipetext;
 
         // The islands and the sea, the level layout, ammunition, power-ups and the aim volumes' scripts.
         var arena = ArenaContent.Build(scene);
         p7.lm = arena.Level;
-        p7.bullet.AddRange(arena.Projectiles);
+        // The player's own balls wear its colour; the bots throw the yellow ones.
+        p7.bullet.Add(BallContent.PlayerBall(scene));
+        p7.bullet.Add(arena.FireBall);
         var (_, aim) = AimVolumes.Attach(player.RangeVolume, player.AimVolume, player.FocusPoint, p7);
         p7.sd = aim;
         var splash = p7.splasheffect!.Transform;
@@ -62,7 +66,9 @@ public static class MatchScene
         if (hearts != null) hearts.spacing = MatchHud.HeartSpacing;
         // The hearts are part of the match display: they go with it when the match ends.
         p7.finishStuff.Add(bots.Hearts);
+        if (bots.BonusBox.sb?.Object.Transform.Parent is { } bonusBar) p7.finishStuff.Add(bonusBar.Owner);
         p7.enemies.AddRange(bots.Bots);
+        lens.GetComponent<CameraFraming>()!.opponents.AddRange(bots.Bots);
         p7.enemiesthree.AddRange(bots.TeamLineup);
         p7.pointsmap3.AddRange(arena.BotStartPoints);
         StartingLineup.Stand(p7);
@@ -75,7 +81,10 @@ public static class MatchScene
         if (scene.Engine.Autoplay) scene.Autopilot = new MatchAutopilot();
     }
 
-    /// <summary>The camera rig follows the fight; its first child holds the lens and shakes while the player aims.</summary>
+    /// <summary>
+    /// The camera rig follows the fight; its first child holds the lens, framed for the window's shape, kicked
+    /// by knock-outs, new aims and vibrations, and seeing the character through the houses in the way.
+    /// </summary>
     private static CamFollow7 BuildCamera(Scene scene, SceneObject target)
     {
         var rig = scene.Create("CameraRig");
@@ -93,7 +102,17 @@ public static class MatchScene
         cam.FarClip = 600f;
         var shake = lens.AddComponent<Animator>();
         shake.Enabled = false;
-        lens.AddComponent<CameraShake>().animator = shake;
+        var kick = lens.AddComponent<CameraKick>();
+        var aim = lens.AddComponent<CameraShake>();
+        aim.animator = shake;
+        aim.kick = kick;
+        var framing = lens.AddComponent<CameraFraming>();
+        framing.lens = cam;
+        framing.rig = cf7;
+        framing.kick = kick;
+        lens.AddComponent<HapticKick>().kick = kick;
+        lens.AddComponent<KnockoutKick>().kick = kick;
+        lens.AddComponent<OccluderFade>().target = target;
         return cf7;
     }
 }

@@ -23,7 +23,7 @@ public sealed partial class Player7
         float dt = Time.DeltaTime;
 
         // 1. Progress mirror.
-        name = Settings.GetString(ProgressKeys.Name, "");
+        name = PlayerName.Clean(Settings.GetString(ProgressKeys.Name, ""));
         level = Settings.GetInt(ProgressKeys.Level, 0);
         gameswon = Settings.GetInt(ProgressKeys.LevelsWon, 0);
         gameslost = Settings.GetInt(ProgressKeys.LevelsLost, 0);
@@ -97,7 +97,7 @@ public sealed partial class Player7
 
         // 13.
         if (howmanyleft != null) ShowNumber(howmanyleft, OpponentsStanding(), ref _shownLeft, "", " Left");
-        if (buletxt != null) ShowNumber(buletxt, bullets, ref _shownBullets, "", " Bullets");
+        if (buletxt != null) ShowNumber(buletxt, bullets, ref _shownBullets, "", MatchHud.BallsSuffix(bullets));
 
         // 14. Pose before this frame's movement.
         var P = Transform.Position;

@@ -45,7 +45,7 @@ public sealed partial class Player7
         }
 
         blueteam = 2;
-        name = Settings.GetString(ProgressKeys.Name, "");
+        name = PlayerName.Clean(Settings.GetString(ProgressKeys.Name, ""));
         ballpower = 1f;
         gamemode = Settings.GetInt(ProgressKeys.Mode, 0);
         levelstage = Settings.GetInt(ProgressKeys.LevelStage, 0);

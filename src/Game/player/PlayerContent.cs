@@ -64,6 +64,7 @@ public static class PlayerContent
         fig.Model.Transform.LocalPosition = new Vector3(0, -FeetBelow, 0);
         fig.Model.Transform.LocalRotation = Mathx.Euler(0, 180, 0);
         p7.newplayer = fig.Model;
+        HitFlash.Attach(scene, body, fig.Model, Color.Rgb(255, 235, 140));
         p7.playermat = fig.Body;
 
         // Backpack on the character's back (+z); its first child is the bag, the balls come after it.
@@ -72,6 +73,7 @@ public static class PlayerContent
         backpack.Transform.LocalScale = new Vector3(1.6f);
         Prims.Box(scene, backpack.Transform, "bag", new Vector3(0, 0.14f, 0.16f), new Vector3(0.45f, 0.35f, 0.12f), Bag);
         p7.backpack = backpack;
+        PackLimit.Attach(scene, backpack, Color.Rgb(255, 225, 90));
 
         var fireGlow = Prims.Box(scene, body.Transform, "backpackfireee", new Vector3(0, -0.2f, 0.95f), new Vector3(1.3f, 1.8f, 0.5f), FireGlow);
         var flames = fireGlow.AddComponent<ParticleEffect>();
@@ -116,6 +118,7 @@ public static class PlayerContent
         var text = label.AddComponent<Text3D>();
         text.Size = 0.55f;
         text.Color = Color.White;
+        MatchHud.AsNameTag(text);
         p7.namelabel = label;
         var extra = Prims.Add(scene, body.Transform, "additionalnamelabel", PrimitiveMesh.Cone, new Vector3(0, 2.1f, 0), new Vector3(0.5f, 0.4f, 0.5f), Palette.TeamBlue);
         extra.Transform.LocalRotation = Mathx.Euler(180, 0, 0);

@@ -7,6 +7,8 @@ namespace Platform;
 public abstract class Component
 {
     [NotCopied] internal SceneObject? _owner;
+    /// <summary>Where the component sits in its kind's live list, for removal in constant time.</summary>
+    [NotCopied] internal int _registrySlot = -1;
     private bool _enabled = true;
 
     public SceneObject Object => _owner ?? throw new InvalidOperationException("Component is not attached.");

@@ -1,10 +1,11 @@
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Platform;
 
 /// <summary>
 /// Calls scheduled by method name (<see cref="Script.Invoke"/>) and timed destroys. Method names are
-/// resolved once per class and checked when scheduled; calls die with their object.
+/// resolved once per class into a compiled call and checked when scheduled; calls die with their object.
 /// </summary>
 public sealed class DelayedCalls
 {
@@ -12,40 +13,45 @@ public sealed class DelayedCalls
     {
         public Script? Script;
         public SceneObject? DestroyTarget;
-        public MethodInfo? Method;
+        public Action<Script>? Call;
         public string? Name;
         public double Due;
         public float Repeat;
         public long Order;
     }
 
-    private static readonly Dictionary<(Type, string), MethodInfo> MethodCache = new();
+    private static readonly Dictionary<(Type, string), Action<Script>> MethodCache = new();
     private readonly Scene _scene;
     private readonly List<Entry> _entries = new();
     private readonly List<Entry> _due = new();
+    private static readonly Comparison<Entry> Earliest = static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order);
     private long _order;
 
     internal DelayedCalls(Scene scene) => _scene = scene;
 
     public int Count => _entries.Count;
 
-    internal static MethodInfo Resolve(Type type, string name)
+    internal static Action<Script> Resolve(Type type, string name)
     {
         lock (MethodCache)
         {
-            if (MethodCache.TryGetValue((type, name), out var m)) return m;
+            if (MethodCache.TryGetValue((type, name), out var call)) return call;
+            MethodInfo? m = null;
             for (var t = type; t != null && m == null; t = t.BaseType)
                 m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
             if (m == null) throw new ArgumentException($"{type.Name} has no parameterless method '{name}' to call later.");
-            MethodCache[(type, name)] = m;
-            return m;
+            // Compiled once: script => ((TheClass)script).Method(), so a call reflects on nothing.
+            var script = Expression.Parameter(typeof(Script), "script");
+            call = Expression.Lambda<Action<Script>>(Expression.Call(Expression.Convert(script, m.DeclaringType!), m), script).Compile();
+            MethodCache[(type, name)] = call;
+            return call;
         }
     }
 
     internal void Schedule(Script script, string name, float seconds, float repeat)
     {
-        var m = Resolve(script.GetType(), name);
-        _entries.Add(new Entry { Script = script, Method = m, Name = name, Due = _scene.Engine.Time.Time + MathF.Max(0f, seconds), Repeat = repeat, Order = ++_order });
+        var call = Resolve(script.GetType(), name);
+        _entries.Add(new Entry { Script = script, Call = call, Name = name, Due = _scene.Engine.Time.Time + MathF.Max(0f, seconds), Repeat = repeat, Order = ++_order });
     }
 
     internal void ScheduleDestroy(SceneObject obj, float seconds) =>
@@ -81,13 +87,14 @@ public sealed class DelayedCalls
             else _entries.RemoveAt(i);
         }
         if (_due.Count == 0) return;
-        _due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
-        foreach (var e in _due)
+        _due.Sort(Earliest);
+        for (int i = 0; i < _due.Count; i++)
         {
+            var e = _due[i];
             if (e.DestroyTarget != null) { _scene.Destroy(e.DestroyTarget); continue; }
             var s = e.Script!;
             if (s.IsDestroyed) continue;
-            _scene.Guard(s, x => e.Method!.Invoke(x, null));
+            _scene.Guard(s, e.Call!);
         }
     }
 }

@@ -61,6 +61,8 @@ public sealed class Engine
     public AudioGate Audio { get; }
     public AudioMix AudioMix { get; }
     public Preferences Preferences { get; }
+    /// <summary>What the frames cost so far (times, allocation), for the report and the on-screen figures.</summary>
+    public FrameStats Stats { get; } = new();
     public Scene? Scene { get; private set; }
     /// <summary>Runs before each frame and is drawn over the scene (the pause card); null for none.</summary>
     public IFrameOverlay? Overlay { get; set; }
@@ -134,12 +136,14 @@ public sealed class Engine
     public void Frame(float dt, Action<Scene>? draw = null)
     {
         var scene = Scene ?? throw new InvalidOperationException("No scene loaded.");
+        Stats.BeginFrame(Time.SimulatedSeconds);
         Overlay?.Step(this);
         if (Paused)
         {
             // The world stands still: no time passes and no script runs; the picture stays on screen.
-            draw?.Invoke(scene);
+            Draw(scene, draw);
             Input.EndFrame();
+            Stats.EndFrame();
             return;
         }
         dt = Math.Clamp(dt, 0f, MaxFrameTime);
@@ -156,7 +160,9 @@ public sealed class Engine
             try
             {
                 scene.RunFixedUpdates();
+                long physicsStart = System.Diagnostics.Stopwatch.GetTimestamp();
                 scene.Physics.Step(fixedDt);
+                Stats.AddPhysics(physicsStart, scene.Physics.LastDispatchTicks);
             }
             finally { Time.InFixedStep = false; }
             scene.RunPendingStarts();
@@ -168,7 +174,7 @@ public sealed class Engine
         scene.RunLateUpdates();
         AdvanceAnimation(scene, dt);
 
-        draw?.Invoke(scene);
+        Draw(scene, draw);
 
         scene.FlushDestroyed();
         Input.EndFrame();
@@ -178,7 +184,17 @@ public sealed class Engine
             var next = _requestedScene;
             _requestedScene = null;
             LoadSceneNow(next);
+            Stats.SceneLoaded();
         }
+        Stats.EndFrame();
+    }
+
+    private void Draw(Scene scene, Action<Scene>? draw)
+    {
+        if (draw == null) return;
+        Stats.BeginDraw();
+        draw(scene);
+        Stats.EndDraw();
     }
 
     private static void AdvanceAnimation(Scene scene, float dt)

@@ -1,6 +1,4 @@
-using System.Collections;
 using System.Numerics;
-using System.Reflection;
 
 namespace Platform;
 
@@ -8,27 +6,54 @@ namespace Platform;
 /// Deep-copies an object's subtree with every component and field value. References that point inside
 /// the copied subtree (objects, transforms, components, also inside lists and arrays) are redirected to
 /// the copies; references outside stay as they are. Lists and arrays are copied, other data is shared.
+/// Each component class is copied by its compiled <see cref="FieldCopier"/>.
 /// </summary>
 internal static class ObjectCopier
 {
-    private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
+    /// <summary>The working lists of one copy; a copy started from a copied script's OnCopied gets its own.</summary>
+    private sealed class Work
+    {
+        public readonly CopyMap Map = new();
+        public readonly List<(Component from, Component to, FieldCopier copier)> Pairs = new();
+    }
+
+    [ThreadStatic] private static Stack<Work>? _spare;
 
     public static SceneObject Copy(SceneObject original, Scene scene, Transform? parent, (Vector3 pos, Quaternion rot)? worldPose)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var pairs = new List<(Component from, Component to)>();
-        var root = CopyTree(original, scene, parent, map, pairs, isRoot: true);
-        root.Name = original.Name + "(Clone)";
-        if (worldPose is { } p) { root.Transform.Position = p.pos; root.Transform.Rotation = p.rot; }
-        foreach (var (from, to) in pairs) CopyFields(from, to, map);
-        foreach (var (_, to) in pairs) to.OnCopied();
-        return root;
+        var spare = _spare ??= new Stack<Work>();
+        var work = spare.Count > 0 ? spare.Pop() : new Work();
+        try
+        {
+            var root = CopyTree(original, scene, parent, work);
+            root.Name = original.CloneName;
+            if (worldPose is { } p) { root.Transform.Position = p.pos; root.Transform.Rotation = p.rot; }
+            var pairs = work.Pairs;
+            for (int i = 0; i < pairs.Count; i++) pairs[i].copier.CopyFields(pairs[i].from, pairs[i].to, work.Map);
+            work.Map.Clear();
+            for (int i = 0; i < pairs.Count; i++) pairs[i].to.OnCopied();
+            return root;
+        }
+        finally
+        {
+            work.Map.Clear();
+            work.Pairs.Clear();
+            spare.Push(work);
+        }
     }
 
-    private static SceneObject CopyTree(SceneObject src, Scene scene, Transform? parent, Dictionary<object, object> map,
-        List<(Component, Component)> pairs, bool isRoot)
+    /// <summary>Compiles the copiers of every component class in the subtree now rather than at its first copy.</summary>
+    public static void Prepare(SceneObject original)
     {
-        var dst = scene.Create(src.Name, parent);
+        var comps = original._components;
+        for (int i = 0; i < comps.Count; i++) FieldCopier.For(comps[i].GetType());
+        var children = original.Transform.Children;
+        for (int i = 0; i < children.Count; i++) Prepare(children[i].Owner);
+    }
+
+    private static SceneObject CopyTree(SceneObject src, Scene scene, Transform? parent, Work work)
+    {
+        var dst = scene.Create(src.Name, parent, src._components.Count, src.Transform.ChildCount);
         dst.Tag = src.Tag;
         dst.Layer = src.Layer;
         dst.SetActiveRaw(src.ActiveSelf);
@@ -36,73 +61,22 @@ internal static class ObjectCopier
         t.LocalPosition = src.Transform.LocalPosition;
         t.LocalRotation = src.Transform.LocalRotation;
         t.LocalScale = src.Transform.LocalScale;
-        map[src] = dst;
-        map[src.Transform] = t;
-        foreach (var c in src._components)
+        work.Map.Add(src, dst);
+        work.Map.Add(src.Transform, t);
+        var comps = src._components;
+        for (int i = 0; i < comps.Count; i++)
         {
-            var copy = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
+            var c = comps[i];
+            var copier = FieldCopier.For(c.GetType());
+            var copy = copier.Create();
             copy.SetEnabledRaw(c.Enabled);
             dst.Attach(copy, notify: false);
-            map[c] = copy;
-            pairs.Add((c, copy));
+            work.Map.Add(c, copy);
+            work.Pairs.Add((c, copy, copier));
         }
-        foreach (var child in src.Transform.Children) CopyTree(child.Owner, scene, t, map, pairs, isRoot: false);
+        var children = src.Transform.Children;
+        for (int i = 0; i < children.Count; i++) CopyTree(children[i].Owner, scene, t, work);
         return dst;
-    }
-
-    private static void CopyFields(Component from, Component to, Dictionary<object, object> map)
-    {
-        foreach (var f in FieldsOf(from.GetType()))
-        {
-            if (!f.IsInitOnly) { f.SetValue(to, Redirect(f.GetValue(from), map)); continue; }
-            // A read-only list made by the constructor: refill the copy's own list.
-            if (f.GetValue(from) is IList src && f.GetValue(to) is IList dst && !dst.IsFixedSize)
-            {
-                dst.Clear();
-                foreach (var item in src) dst.Add(Redirect(item, map));
-            }
-        }
-    }
-
-    private static object? Redirect(object? value, Dictionary<object, object> map)
-    {
-        switch (value)
-        {
-            case null: return null;
-            case SceneObject or Transform or Component:
-                return map.TryGetValue(value, out var mapped) ? mapped : value;
-            case string: return value;
-            case Array arr:
-            {
-                var copy = Array.CreateInstance(arr.GetType().GetElementType()!, arr.Length);
-                for (int i = 0; i < arr.Length; i++) copy.SetValue(Redirect(arr.GetValue(i), map), i);
-                return copy;
-            }
-            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-            {
-                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                foreach (var item in list) copy.Add(Redirect(item, map));
-                return copy;
-            }
-            case ICopyRedirect redirectable:
-                return redirectable.CopyWith(o => Redirect(o, map));
-            default: return value;
-        }
-    }
-
-    private static FieldInfo[] FieldsOf(Type type)
-    {
-        lock (FieldCache)
-        {
-            if (FieldCache.TryGetValue(type, out var fields)) return fields;
-            var list = new List<FieldInfo>();
-            for (var t = type; t != null && t != typeof(Component) && t != typeof(Script); t = t.BaseType)
-                foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                    if (!f.IsDefined(typeof(NotCopiedAttribute), false)) list.Add(f);
-            fields = list.ToArray();
-            FieldCache[type] = fields;
-            return fields;
-        }
     }
 }
 

@@ -25,8 +25,8 @@ public sealed partial class Scene
         return (ComponentRegistry<T>)(object)list;
     }
 
-    internal void Register<T>(T c) where T : Component => Registry<T>().Add(c);
-    internal void Unregister<T>(T c) where T : Component => Registry<T>().Remove(c);
+    internal void Register<T>(T c) where T : Component => ((ComponentRegistry<T>)Registry<T>()).Put(c);
+    internal void Unregister<T>(T c) where T : Component => ((ComponentRegistry<T>)Registry<T>()).Take(c);
 
     internal void NotifyLive(Component c, bool live)
     {
@@ -35,6 +35,7 @@ public sealed partial class Scene
         if (live)
         {
             if (!s._awoken) { s._awoken = true; Guard(s, static x => x.Awake()); if (!s.IsLive) return; }
+            s._liveSlot = _liveScripts.Count;
             _liveScripts.Add(s);
             if (!s._started) _pendingStarts.Add(s);
             var type = s.GetType();
@@ -45,13 +46,24 @@ public sealed partial class Scene
         }
         else
         {
-            _liveScripts.Remove(s);
+            TakeLive(s);
             _pendingStarts.Remove(s);
             _updates.Remove(s);
             _fixedUpdates.Remove(s);
             _lateUpdates.Remove(s);
             Guard(s, static x => x.OnDisable());
         }
+    }
+
+    private void TakeLive(Script s)
+    {
+        int slot = s._liveSlot;
+        if ((uint)slot >= (uint)_liveScripts.Count || _liveScripts[slot] != s) return;
+        var last = _liveScripts[^1];
+        _liveScripts[slot] = last;
+        last._liveSlot = slot;
+        _liveScripts.RemoveAt(_liveScripts.Count - 1);
+        s._liveSlot = -1;
     }
 
     /// <summary>Starts every live script that has not started yet, lowest execution order first.</summary>
@@ -153,18 +165,22 @@ public sealed partial class Scene
 
     private void CallOnDestroy(SceneObject obj)
     {
-        foreach (var c in obj._components)
-            if (c is Script s && s._awoken) Guard(s, static x => x.OnDestroy());
-        foreach (var child in obj.Transform.Children) CallOnDestroy(child.Owner);
+        var comps = obj._components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Script s && s._awoken) Guard(s, static x => x.OnDestroy());
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) CallOnDestroy(children[i].Owner);
     }
 
     private void MarkDestroyed(SceneObject obj)
     {
         obj.IsDestroyed = true;
         obj.IsDestroyPending = false;
-        if (_byTag.TryGetValue(obj.Tag, out var list)) list.Remove(obj);
-        foreach (var c in obj._components) if (c is Script s) DelayedCalls.Cancel(s, null);
-        foreach (var child in obj.Transform.Children) MarkDestroyed(child.Owner);
+        UnindexTag(obj, obj.Tag);
+        var comps = obj._components;
+        for (int i = 0; i < comps.Count; i++) if (comps[i] is Script s) DelayedCalls.Cancel(s, null);
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) MarkDestroyed(children[i].Owner);
     }
 
     /// <summary>Tears the whole scene down when another scene replaces it.</summary>
@@ -177,8 +193,32 @@ public sealed partial class Scene
     }
 }
 
+/// <summary>
+/// Live components of one kind. A removal moves the last one into the gap, except for kinds whose order
+/// means something (the first camera is the main one, canvases draw in order).
+/// </summary>
 internal sealed class ComponentRegistry<T> : List<T>, IList<Component> where T : Component
 {
+    private static readonly bool Ordered = typeof(T) == typeof(Camera) || typeof(T) == typeof(UiCanvas);
+
+    public void Put(T c)
+    {
+        c._registrySlot = Count;
+        Add(c);
+    }
+
+    public void Take(T c)
+    {
+        if (Ordered) { Remove(c); return; }
+        int slot = c._registrySlot;
+        if ((uint)slot >= (uint)Count || this[slot] != c) { Remove(c); return; }
+        var last = this[^1];
+        this[slot] = last;
+        last._registrySlot = slot;
+        RemoveAt(Count - 1);
+        c._registrySlot = -1;
+    }
+
     Component IList<Component>.this[int index] { get => this[index]; set => this[index] = (T)value; }
     bool ICollection<Component>.IsReadOnly => false;
     void ICollection<Component>.Add(Component item) => Add((T)item);

@@ -36,10 +36,13 @@ public sealed partial class Scene
     // ---- creation ------------------------------------------------------------------------------
 
     /// <summary>Creates an active object at the root, or under <paramref name="parent"/>.</summary>
-    public SceneObject Create(string name, Transform? parent = null)
+    public SceneObject Create(string name, Transform? parent = null) => Create(name, parent, 4, 0);
+
+    /// <summary>Creates an object with room for its components and children (copies know how many they get).</summary>
+    internal SceneObject Create(string name, Transform? parent, int components, int children)
     {
         bool template = parent?.Owner.IsTemplate ?? false;
-        var obj = new SceneObject(name, this, template) { CreationIndex = NextCreationIndex() };
+        var obj = new SceneObject(name, this, template, components, children) { CreationIndex = NextCreationIndex() };
         if (parent != null) parent.AddChildRaw(obj.Transform);
         else _roots.Add(obj);
         if (!template) IndexTag(obj);
@@ -62,6 +65,8 @@ public sealed partial class Scene
         IsBuilding = true;
         try { build(this); }
         finally { IsBuilding = false; }
+        // Copiers are compiled now, while the scene loads, instead of at a template's first copy in play.
+        foreach (var template in _templates) ObjectCopier.Prepare(template);
         foreach (var root in _roots.ToArray()) WakeSubtree(root);
     }
 
@@ -107,12 +112,26 @@ public sealed partial class Scene
     private void IndexTag(SceneObject obj)
     {
         if (!_byTag.TryGetValue(obj.Tag, out var list)) _byTag[obj.Tag] = list = new List<SceneObject>();
+        obj.TagSlot = list.Count;
         list.Add(obj);
+    }
+
+    /// <summary>Takes the object out of its tag's list in constant time: the last one moves into its place.</summary>
+    private void UnindexTag(SceneObject obj, string tag)
+    {
+        if (!_byTag.TryGetValue(tag, out var list)) return;
+        int slot = obj.TagSlot;
+        if ((uint)slot >= (uint)list.Count || list[slot] != obj) return;
+        var last = list[^1];
+        list[slot] = last;
+        last.TagSlot = slot;
+        list.RemoveAt(list.Count - 1);
+        obj.TagSlot = -1;
     }
 
     internal void OnTagChanged(SceneObject obj, string oldTag)
     {
-        if (_byTag.TryGetValue(oldTag, out var list)) list.Remove(obj);
+        UnindexTag(obj, oldTag);
         IndexTag(obj);
     }
 
@@ -120,7 +139,7 @@ public sealed partial class Scene
     public SceneObject? FindWithTag(string tag)
     {
         if (!_byTag.TryGetValue(tag, out var list)) return null;
-        foreach (var o in list) if (o.ActiveInHierarchy) return o;
+        for (int i = 0; i < list.Count; i++) if (list[i].ActiveInHierarchy) return list[i];
         return null;
     }
 
@@ -129,7 +148,7 @@ public sealed partial class Scene
     {
         result.Clear();
         if (!_byTag.TryGetValue(tag, out var list)) return;
-        foreach (var o in list) if (o.ActiveInHierarchy) result.Add(o);
+        for (int i = 0; i < list.Count; i++) if (list[i].ActiveInHierarchy) result.Add(list[i]);
     }
 
     public SceneObject[] FindAllWithTag(string tag)
@@ -143,7 +162,7 @@ public sealed partial class Scene
     {
         if (!_byTag.TryGetValue(tag, out var list)) return 0;
         int n = 0;
-        foreach (var o in list) if (o.ActiveInHierarchy) n++;
+        for (int i = 0; i < list.Count; i++) if (list[i].ActiveInHierarchy) n++;
         return n;
     }
 
@@ -152,9 +171,9 @@ public sealed partial class Scene
     /// <summary>The first active object with this name, searched depth-first in hierarchy order.</summary>
     public SceneObject? Find(string name)
     {
-        foreach (var r in _roots)
+        for (int i = 0; i < _roots.Count; i++)
         {
-            var f = FindIn(r, name);
+            var f = FindIn(_roots[i], name);
             if (f != null) return f;
         }
         return null;
@@ -164,9 +183,10 @@ public sealed partial class Scene
     {
         if (!obj.ActiveInHierarchy) return null;
         if (obj.Name == name) return obj;
-        foreach (var c in obj.Transform.Children)
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var f = FindIn(c.Owner, name);
+            var f = FindIn(children[i].Owner, name);
             if (f != null) return f;
         }
         return null;

@@ -11,7 +11,7 @@ public sealed class SceneObject
 
     private string _tag = Untagged;
     private bool _activeSelf = true;
-    internal readonly List<Component> _components = new();
+    internal readonly List<Component> _components;
 
     public string Name { get; set; }
     public Transform Transform { get; }
@@ -23,13 +23,28 @@ public sealed class SceneObject
     public bool IsDestroyPending { get; internal set; }
     public int Layer { get; set; }
     internal long CreationIndex { get; set; }
+    /// <summary>Where the object sits in its tag's list, for removal in constant time.</summary>
+    internal int TagSlot { get; set; } = -1;
 
-    internal SceneObject(string name, Scene? scene, bool template)
+    private string? _cloneOf, _cloneName;
+    /// <summary>The name a copy of this object gets, made once per name rather than once per copy.</summary>
+    internal string CloneName
     {
+        get
+        {
+            if (!ReferenceEquals(_cloneOf, Name)) { _cloneOf = Name; _cloneName = Name + "(Clone)"; }
+            return _cloneName!;
+        }
+    }
+
+    /// <param name="components">room for this many components; <param name="children"/> likewise (a copy knows both)</param>
+    internal SceneObject(string name, Scene? scene, bool template, int components = 4, int children = 0)
+    {
+        _components = new List<Component>(components);
         Name = name;
         Scene = scene;
         IsTemplate = template;
-        Transform = new Transform(this);
+        Transform = new Transform(this, children);
     }
 
     public string Tag
@@ -118,8 +133,10 @@ public sealed class SceneObject
         if (!includeInactive && !ActiveInHierarchy && !IsTemplate) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!includeInactive && !child.Owner.ActiveSelf) continue;
             var found = child.Owner.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
@@ -138,7 +155,8 @@ public sealed class SceneObject
     {
         if (!includeInactive && !_activeSelf) return;
         GetComponents(list);
-        foreach (var child in Transform.Children) child.Owner.CollectInChildren(list, includeInactive);
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].Owner.CollectInChildren(list, includeInactive);
     }
 
     public T? GetComponentInParent<T>() where T : class

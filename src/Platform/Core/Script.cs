@@ -20,6 +20,7 @@ public abstract class Script : Component
     [NotCopied] internal bool _awoken;
     [NotCopied] internal bool _started;
     [NotCopied] internal long _creationIndex;
+    [NotCopied] internal int _liveSlot = -1;
 
     /// <summary>Lower values start (and update) earlier. Scripts that depend on another's start set this.</summary>
     public virtual int ExecutionOrder => 0;

@@ -22,7 +22,22 @@ internal sealed class ScriptList
         _items.Insert(lo, s);
     }
 
-    public void Remove(Script s) => _items.Remove(s);
+    /// <summary>Found by the same order it was put in by, so a removal does not scan the list.</summary>
+    public void Remove(Script s)
+    {
+        int lo = 0, hi = _items.Count;
+        int order = s.ExecutionOrder;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            var m = _items[mid];
+            int mo = m.ExecutionOrder;
+            if (mo < order || (mo == order && m._creationIndex < s._creationIndex)) lo = mid + 1; else hi = mid;
+        }
+        for (int i = lo; i < _items.Count && _items[i].ExecutionOrder == order && _items[i]._creationIndex == s._creationIndex; i++)
+            if (_items[i] == s) { _items.RemoveAt(i); return; }
+        _items.Remove(s);
+    }
     public void Clear() => _items.Clear();
 
     public int CopyTo(ref Script[] buffer)

@@ -4,26 +4,35 @@ namespace Platform;
 
 /// <summary>
 /// Position, rotation and scale of a scene object relative to its parent, and its ordered children.
-/// World values are derived from the parent chain and cached until something in the chain moves.
+/// World values are derived from the parent chain and cached until something in the chain moves. A move only
+/// stamps the transform that moved; a descendant sees it when it next reads its world pose (the newest stamp up
+/// its chain is newer than the one its cache was made at), so moving a parent costs nothing per child.
 /// </summary>
 public sealed class Transform
 {
+    private static long _lastStamp;
+
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Transform? _parent;
-    private readonly List<Transform> _children = new();
+    private readonly List<Transform> _children;
 
-    private bool _worldDirty = true;
+    private long _stamp = NextStamp();
+    private long _worldStamp = -1;
     private Matrix4x4 _world;
     private Quaternion _worldRotation;
 
-    /// <summary>Bumped whenever this transform's world pose may have changed (own or ancestor move).</summary>
-    public int Version { get; private set; }
+    /// <summary>Changes whenever this transform's world pose may have changed (own or ancestor move).</summary>
+    public int Version => (int)ChainStamp();
 
     public SceneObject Owner { get; }
 
-    internal Transform(SceneObject owner) => Owner = owner;
+    internal Transform(SceneObject owner, int children = 0)
+    {
+        Owner = owner;
+        _children = new List<Transform>(children);
+    }
 
     public Transform? Parent => _parent;
     public int ChildCount => _children.Count;
@@ -173,17 +182,22 @@ public sealed class Transform
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
-    private void MarkDirty()
+    private static long NextStamp() => Interlocked.Increment(ref _lastStamp);
+
+    private void MarkDirty() => _stamp = NextStamp();
+
+    /// <summary>The newest move on the way up to the root.</summary>
+    private long ChainStamp()
     {
-        Version++;
-        if (_worldDirty && _children.Count == 0) return;
-        _worldDirty = true;
-        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+        long stamp = _stamp;
+        for (var p = _parent; p != null; p = p._parent) if (p._stamp > stamp) stamp = p._stamp;
+        return stamp;
     }
 
     private void UpdateWorld()
     {
-        if (!_worldDirty) return;
+        long chain = ChainStamp();
+        if (chain == _worldStamp) return;
         var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
         if (_parent == null)
         {
@@ -195,6 +209,6 @@ public sealed class Transform
             _world = local * _parent.LocalToWorld;
             _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
         }
-        _worldDirty = false;
+        _worldStamp = chain;
     }
 }

@@ -6,7 +6,8 @@ namespace Platform;
 
 /// <summary>
 /// What a run ended with, as JSON: the scene, frames and seconds (simulated and real), every stored
-/// setting, active objects per tag, live scripts per class, the texts of the last drawn frame, and the effects and music tracks started.
+/// setting, active objects per tag, live scripts per class, the texts of the last drawn frame, the effects and music
+/// tracks started, and what the frames cost (<see cref="FrameStats"/>).
 /// </summary>
 public static class SceneReport
 {
@@ -56,8 +57,37 @@ public static class SceneReport
             w.WriteStartObject("sounds");
             foreach (var (name, n) in engine.Audio.Started.OrderBy(p => p.Key, StringComparer.Ordinal)) w.WriteNumber(name, n);
             w.WriteEndObject();
+            WriteFrameStats(w, engine.Stats);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    private static void WriteFrameStats(Utf8JsonWriter w, FrameStats stats)
+    {
+        w.WriteStartObject("frameStats");
+        w.WriteNumber("frames", stats.Frames);
+        WriteTimes(w, "frameMs", stats.FrameMs);
+        WriteTimes(w, "updateMs", stats.UpdateMs);
+        WriteTimes(w, "physicsMs", stats.PhysicsMs);
+        WriteTimes(w, "drawMs", stats.DrawMs);
+        w.WriteStartObject("allocatedBytesPerFrame");
+        w.WriteNumber("mean", Math.Round(stats.AllocatedBytes.Mean, 1));
+        w.WriteNumber("p50", Math.Round(stats.AllocatedBytes.Percentile(0.5)));
+        w.WriteNumber("max", stats.AllocatedBytes.Max);
+        w.WriteEndObject();
+        w.WriteNumber("gcCollections", stats.GcCollections);
+        w.WriteNumber("sceneLoadFrames", stats.SceneLoadFrames);
+        w.WriteEndObject();
+    }
+
+    private static void WriteTimes(Utf8JsonWriter w, string name, ValueHistogram h)
+    {
+        w.WriteStartObject(name);
+        w.WriteNumber("p50", Math.Round(h.Percentile(0.50), 3));
+        w.WriteNumber("p95", Math.Round(h.Percentile(0.95), 3));
+        w.WriteNumber("p99", Math.Round(h.Percentile(0.99), 3));
+        w.WriteNumber("max", Math.Round(h.Max, 3));
+        w.WriteEndObject();
     }
 }

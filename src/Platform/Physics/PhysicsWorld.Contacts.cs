@@ -85,9 +85,13 @@ public sealed partial class PhysicsWorld
         if (!ra.Trigger && !rb.Trigger) return;
         if (ra.Body == null && rb.Body == null) return;
         if (!ra.Live || !rb.Live || !ra.DetectsCollisions || !rb.DetectsCollisions) return;
-        ref var da = ref sa.RigidBody.Data;
-        ref var db = ref sb.RigidBody.Data;
-        if (!NarrowPhase.Overlap(sa, sb, da.Orientation, db.Orientation, da.Position, db.Position)) return;
+        if (!TriggerOverlap.TryTest(sa, sb, out bool overlap))
+        {
+            ref var da = ref sa.RigidBody.Data;
+            ref var db = ref sb.RigidBody.Data;
+            overlap = NarrowPhase.Overlap(sa, sb, da.Orientation, db.Orientation, da.Position, db.Position);
+        }
+        if (!overlap) return;
         Vector3 point = (sa.WorldBoundingBox.Center + sb.WorldBoundingBox.Center) * 0.5f;
         Touch(ra, rb, trigger: true, point, Vector3.Zero);
     }

@@ -306,7 +306,6 @@ public sealed partial class PhysicsWorld
             body.AllowedMotion = ToAxes(rb.Constraints);
         }
         if (force || rb.Mass != rec.Mass) { rec.Mass = rb.Mass; rec.MassDirty = true; }
-        if (body.EnableCcd != rb.ContinuousCollision) body.EnableCcd = rb.ContinuousCollision;
         if (force || rb.Drag != rec.Drag || rb.AngularDrag != rec.AngularDrag)
         {
             rec.Drag = rb.Drag;

@@ -49,6 +49,8 @@ public sealed partial class PhysicsWorld : IDisposable
     public int ContactPairCount => _pairs.Count;
     /// <summary>Rigidbodies that have come to life in this world so far (diagnostics).</summary>
     public long BodiesCreated { get; private set; }
+    /// <summary>Stopwatch ticks the last step spent in the scripts' contact calls (counted as the scripts' time, not physics).</summary>
+    internal long LastDispatchTicks { get; private set; }
     /// <summary>Wall time of the last step in milliseconds, contact calls included (diagnostics).</summary>
     public double LastStepMilliseconds { get; private set; }
 
@@ -71,6 +73,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _rayPre = RayAccepts;
         _rayPost = RayHitAccepts;
         _rayCollect = RayCollect;
+        _sweepPre = SweepAccepts;
         CreateCallbacks();
     }
 
@@ -92,11 +95,14 @@ public sealed partial class PhysicsWorld : IDisposable
         long start = Stopwatch.GetTimestamp();
         _stepIndex++;
         SyncBeforeStep(dt);
+        SweepFastBodies(dt);
         _world.Step(dt, multiThread: false);
         WriteBack();
         GatherContacts();
         ClassifyPairs();
+        long dispatchStart = Stopwatch.GetTimestamp();
         Dispatch();
+        LastDispatchTicks = Stopwatch.GetTimestamp() - dispatchStart;
         LastStepMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 

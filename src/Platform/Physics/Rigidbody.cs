@@ -28,7 +28,7 @@ public sealed class Rigidbody : Component
     /// <summary>Linear damping per second.</summary>
     public float Drag;
     public float AngularDrag = 0.05f;
-    /// <summary>Sweeps the body between steps so a fast, small body (a thrown ball) cannot pass through thin walls.</summary>
+    /// <summary>Looks ahead along the body's path each step so a fast, small body (a thrown ball) cannot pass through thin walls or characters.</summary>
     public bool ContinuousCollision;
 
     [NotCopied] internal Vector3 _velocity;

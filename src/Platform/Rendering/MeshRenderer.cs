@@ -56,6 +56,12 @@ public sealed class Text3D : Component
     /// <summary>Letter height in world units.</summary>
     public float Size = 0.5f;
     public Color Outline = Color.Black.WithAlpha(180);
+    /// <summary>A sign partly off the screen is moved in so it shows whole (name tags), and kept under <see cref="ClearTop"/>.</summary>
+    public bool KeepOnScreen;
+    /// <summary>With <see cref="KeepOnScreen"/>: a band at the top of the screen the sign stays out of, in reference UI pixels (540×960).</summary>
+    public float ClearTop;
+    /// <summary>Largest letter height as a share of the screen height (0: no limit), so a sign close to the camera stays a label.</summary>
+    public float MaxScreenShare;
 
     protected internal override void OnBecameLive() => Scene.Register(this);
     protected internal override void OnBecameDormant() => Scene.Unregister(this);

@@ -24,6 +24,12 @@ public sealed class ParticleEffect : Component
     public float Gravity = 9f;
     public bool PlayOnAwake;
     public bool Loop;
+    /// <summary>
+    /// Only for the eye (hit sparks and the like): draws its spread from a source of its own, so adding such
+    /// an effect never changes the random draws a seeded game makes.
+    /// </summary>
+    public bool Cosmetic;
+    private static readonly GameRandom EyeRandom = new(20261225);
 
     [NotCopied] private Particle[] _particles = Array.Empty<Particle>();
     [NotCopied] private int _alive;
@@ -48,7 +54,7 @@ public sealed class ParticleEffect : Component
     private void Emit()
     {
         if (_owner?.Scene == null) return;
-        var rng = Engine.Random;
+        var rng = Cosmetic ? EyeRandom : Engine.Random;
         int need = _alive + Count;
         if (_particles.Length < need) Array.Resize(ref _particles, Math.Max(need, 8));
         var origin = Transform.Position;

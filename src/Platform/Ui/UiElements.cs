@@ -54,7 +54,7 @@ public sealed class UiAction : ICopyRedirect
     {
         if (Target is Script s && Method != null)
         {
-            if (!s.IsDestroyed) s.Scene.Guard(s, x => DelayedCalls.Resolve(x.GetType(), Method).Invoke(x, null));
+            if (!s.IsDestroyed) s.Scene.Guard(s, DelayedCalls.Resolve(s.GetType(), Method));
         }
         else Callback?.Invoke();
     }

@@ -50,6 +50,7 @@ public static class BotBody
 
         var fig = Figure.Build(scene, bot.Transform, "Model", look, limbs, Height);
         e.newplayer = fig.Model;
+        HitFlash.Attach(scene, bot, fig.Model, Color.Rgb(255, 235, 140));
 
         // Backpack on the back (−z); balls go at local z 0.3 from its origin, so they rest against the body.
         var pack = scene.Create("backpack", bot.Transform);
@@ -57,6 +58,7 @@ public static class BotBody
         pack.Transform.LocalScale = new Vector3(PackScale);
         Prims.Box(scene, pack.Transform, "bag", new Vector3(0, -0.1f, 0.3f), new Vector3(0.56f, 0.06f, 0.2f), BotLook.Pack);
         e.backpack = pack;
+        PackLimit.Attach(scene, pack, Color.White);
 
         // Two hands in front of the body, used in turn.
         e.where.Add(Point(scene, bot.Transform, "hand-l", new Vector3(-0.55f, 1.3f, 1.05f)));

@@ -20,6 +20,7 @@ public sealed record SignSet(IReadOnlyList<SceneObject> Templates, SceneObject P
             text.Size = LetterSize;
             text.Color = BotLook.SignColors[i];
             text.Outline = Color.Black.WithAlpha(200);
+            MatchHud.AsNameTag(text);
             sign.Transform.LocalScale = Vector3.One;
             templates.Add(sign);
         }

@@ -220,7 +220,8 @@ public class EndPanelTests
         b.World.Frames(1);
         var card = b.World.Named("results").GetComponent<UiRect>()!;
         Assert.True(card.Position.Y < -100, "the card starts above its place");
-        b.World.Seconds(1f);
+        // The fixture's card is the revive offer, which lets the splash show for a moment before it slides in.
+        b.World.Seconds(1.5f);
         Assert.Equal(0f, card.Position.Y, 3);
 
         b.Egm.revive();

@@ -69,6 +69,25 @@ public class MenuTests
         Assert.Equal("Kai", w.Settings.GetString("Name"));
     }
 
+    [Fact]
+    public void A_stored_name_that_cannot_fit_is_shown_cut_and_stored_clean_when_the_match_starts()
+    {
+        var w = PanelsWorld.Menu(s => { s.SetInt("Level", 5); s.SetString("Name", "Łucja\nΖωή " + new string('Я', 10_000)); });
+        w.Frames(2);
+        var shown = w.Component<UiText>("placeholder").Text;
+        Assert.Equal("Łucja Ζωή " + new string('Я', PlayerName.MaxLength - 10), shown);
+        w.Component<mnu>("MenuCanvas").startscene7();
+        Assert.Equal(shown, w.Settings.GetString("Name"));
+    }
+
+    [Fact]
+    public void A_name_of_nothing_but_control_characters_becomes_Me()
+    {
+        var w = PanelsWorld.Menu(s => { s.SetInt("Level", 5); s.SetString("Name", "\u0001\r\n\u001b"); });
+        w.Frames(2);
+        Assert.Equal("Me", w.Settings.GetString("Name"));
+    }
+
     [Theory]
     [InlineData(1, 0)] [InlineData(2, 0)] [InlineData(6, 0)] [InlineData(7, 1)] [InlineData(8, 0)]
     [InlineData(10, 1)] [InlineData(11, 0)] [InlineData(13, 1)] [InlineData(15, 0)] [InlineData(16, 1)]

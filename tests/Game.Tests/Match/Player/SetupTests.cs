@@ -166,7 +166,7 @@ public class SetupTests
         Assert.Equal("9", f.P7.nextleveltxt!.Text);
         Assert.Equal("Zed", f.P7.namelabel!.GetComponent<Text3D>()!.Text);
         Assert.Equal("3 Left", f.P7.howmanyleft!.Text);
-        Assert.Equal("0 Bullets", f.P7.buletxt!.Text);
+        Assert.Equal("0 Balls", f.P7.buletxt!.Text);
         Assert.True(f.P7.coins!.ActiveSelf);
 
         f.Settings.SetInt("Score", 31);
@@ -179,5 +179,17 @@ public class SetupTests
         f.Settings.SetInt("Level", 6);
         f.Frames();
         Assert.False(f.P7.coins!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, "0 Balls")]
+    [InlineData(1, "1 Ball")]
+    [InlineData(7, "7 Balls")]
+    public void The_ammunition_line_counts_balls_in_good_english(int balls, string want)
+    {
+        var f = new PlayerFixture(s => s.SetInt("Level", 8)).Frames();
+        f.P7.bullets = balls;
+        f.Frames();
+        Assert.Equal(want, f.P7.buletxt!.Text);
     }
 }

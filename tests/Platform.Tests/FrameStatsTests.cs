@@ -1,0 +1,59 @@
+using Platform;
+
+namespace Platform.Tests;
+
+public class FrameStatsTests
+{
+    [Theory]
+    [InlineData(0.5)]
+    [InlineData(0.95)]
+    [InlineData(0.99)]
+    public void Percentiles_land_within_a_bin_of_the_sorted_samples(double q)
+    {
+        var random = new Random(7);
+        var samples = Enumerable.Range(0, 5000).Select(_ => Math.Exp(random.NextDouble() * 8 - 4)).ToArray();
+        var h = new ValueHistogram(10_000);
+        foreach (var s in samples) h.Add(s);
+        Array.Sort(samples);
+        double exact = samples[(int)Math.Ceiling(q * samples.Length) - 1];
+        Assert.InRange(h.Percentile(q), exact * 0.985, exact * 1.015);
+        Assert.Equal(samples[^1], h.Max);
+        Assert.Equal(samples.Average(), h.Mean, 6);
+    }
+
+    [Fact]
+    public void Zeros_and_values_past_the_top_keep_the_percentiles_honest()
+    {
+        var h = new ValueHistogram(10);
+        for (int i = 0; i < 90; i++) h.Add(0);
+        for (int i = 0; i < 10; i++) h.Add(500);
+        Assert.Equal(0, h.Percentile(0.5));
+        Assert.Equal(500, h.Max);
+        Assert.True(h.Percentile(0.95) > 9, $"p95 {h.Percentile(0.95)}");
+    }
+
+    /// <summary>The first simulated second is left out; physics and drawing are told apart from the rest of the frame.</summary>
+    [Fact]
+    public void The_first_second_is_left_out_and_the_stages_are_told_apart()
+    {
+        var w = new World(s => s.Create("probe").AddComponent<Busy>());
+        for (int i = 0; i < 100; i++) w.Engine.Frame(1f / 32, _ => Spin(0.3));
+        var stats = w.Engine.Stats;
+        Assert.Equal(100 - 32, stats.Frames);
+        Assert.True(stats.DrawMs.Percentile(0.5) >= 0.25, $"draw p50 {stats.DrawMs.Percentile(0.5)}");
+        Assert.True(stats.UpdateMs.Percentile(0.5) >= 0.15, $"update p50 {stats.UpdateMs.Percentile(0.5)}");
+        Assert.True(stats.FrameMs.Percentile(0.5) >= stats.DrawMs.Percentile(0.5) + stats.UpdateMs.Percentile(0.5) * 0.9);
+        Assert.True(stats.DrawMs.Percentile(0.5) < stats.FrameMs.Percentile(0.5));
+    }
+
+    private static void Spin(double ms)
+    {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < ms) { }
+    }
+
+    private sealed class Busy : Script
+    {
+        public override void Update() => Spin(0.2);
+    }
+}
