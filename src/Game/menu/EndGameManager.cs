@@ -50,7 +50,7 @@ public sealed class EndGameManager : LevelBarScript
         }
         else
         {
-            if (l2text != null) l2text.Text = "Finish Training";
+            if (l2text != null) l2text.Text = FeatureCaptions.Coming(BarFeature.Training);
             if (l3text != null) l3text.Text = "New Map";
         }
     }
