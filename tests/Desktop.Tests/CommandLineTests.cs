@@ -24,6 +24,7 @@ public class CommandLineTests
     [InlineData("--fixed-dt|0.00001", "--fixed-dt")]
     [InlineData("--fixed-dt|0.34", "--fixed-dt")]
     [InlineData("--fixed-dt|0.5", "--fixed-dt")]
+    [InlineData("--fixed-dt|1e-50", "--fixed-dt")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("--headless|--screenshot|shot.png", "--screenshot needs a window")]
     [InlineData("--report|/no/such/folder/r.json", "/no/such/folder")]
@@ -196,5 +197,14 @@ public class CommandLineTests
         Assert.Null(options.FixedDt);
         Assert.Null(options.FrameLimit);
         Assert.False(options.Headless);
+    }
+
+    [Fact]
+    public void A_name_starting_with_at_is_a_name_and_one_no_path_can_hold_is_an_error()
+    {
+        var options = Assert.IsType<CommandLineResult.Run>(CommandLine.Parse(["--data-dir", "@saves"], [("Menu", "")])).Options;
+        Assert.Equal("@saves", options.DataDir);
+        var error = Assert.IsType<CommandLineResult.Error>(CommandLine.Parse(["--report", "a\0b.json"], [("Menu", "")]));
+        Assert.StartsWith("error: --report", error.Line);
     }
 }

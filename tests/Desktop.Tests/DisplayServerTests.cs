@@ -2,12 +2,12 @@ namespace Desktop.Tests;
 
 public class DisplayServerTests
 {
-    [SkippableFact]
+    [Fact]
     public void The_window_tests_take_a_private_display_even_when_one_is_given()
     {
-        Skip.If(DisplayServer.FindOnPath("Xvfb") == null, "skipped: Xvfb is not installed");
+        Assert.SkipWhen(DisplayServer.FindOnPath("Xvfb") == null, "skipped: Xvfb is not installed");
         using var desktop = new DisplayServer(_ => null); // stands for a developer's desktop that answers
-        Skip.IfNot(desktop.Available, desktop.Why);
+        Assert.SkipUnless(desktop.Available, desktop.Why);
         using var server = new DisplayServer(name => name == "DISPLAY" ? desktop.Display : null);
         Assert.True(server.Available, server.Why);
         Assert.NotEqual(desktop.Display, server.Display);

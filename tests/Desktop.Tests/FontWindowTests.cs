@@ -26,13 +26,13 @@ public class FontWindowTests
         return layout.Items.First(i => i.Element is UiText && i.Element.Object.Name == name).Rect;
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData(FontLocator.Builtin, "built-in")]
     [InlineData("", ".ttf")]
     public void The_best_label_ends_before_the_high_score_begins(string font, string logged)
     {
-        Skip.IfNot(_display.Available, _display.Why);
-        if (font.Length == 0) Skip.If(FontLocator.Find() == null, "no TrueType face on this machine");
+        Assert.SkipUnless(_display.Available, _display.Why);
+        if (font.Length == 0) Assert.SkipWhen(FontLocator.Find() == null, "no TrueType face on this machine");
         using var folder = new TempFolder().Created();
         var shot = folder.File("menu.png");
         var run = WindowRun.Start(_display.Display, new Dictionary<string, string> { [FontLocator.OverrideVariable] = font },

@@ -63,12 +63,12 @@ public class KeyboardPathWindowTests
         }
     }
 
-    [SkippableFact]
+    [Fact]
     public void Menu_match_end_panel_and_next_match_with_the_keyboard_alone()
     {
-        Skip.IfNot(_display.Available, _display.Why);
+        Assert.SkipUnless(_display.Available, _display.Why);
         var xdotool = DisplayServer.FindOnPath("xdotool");
-        Skip.If(xdotool == null, "skipped: xdotool is not installed (apt-get install xdotool)");
+        Assert.SkipWhen(xdotool == null, "skipped: xdotool is not installed (apt-get install xdotool)");
         using var folder = new TempFolder().Created();
         var data = folder.File("data");
         using var game = WindowRun.Launch(_display.Display, "--size", "400x700", "--seed", "3", "--set", "Level=8", "--data-dir", data);

@@ -64,12 +64,12 @@ public class PauseCardWindowTests
         }
     }
 
-    [SkippableFact]
+    [Fact]
     public void Esc_opens_the_card_its_settings_change_at_once_and_Quit_saves_and_closes()
     {
-        Skip.IfNot(_display.Available, _display.Why);
+        Assert.SkipUnless(_display.Available, _display.Why);
         var xdotool = DisplayServer.FindOnPath("xdotool");
-        Skip.If(xdotool == null, "skipped: xdotool is not installed (apt-get install xdotool)");
+        Assert.SkipWhen(xdotool == null, "skipped: xdotool is not installed (apt-get install xdotool)");
         using var folder = new TempFolder();
         var data = folder.File("data");
         var at = Places();

@@ -59,10 +59,10 @@ public sealed class ProgressProgramTests
         Assert.DoesNotContain(run.StderrLines, l => l.Contains("'Level'"));
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_report_into_a_pipe_is_written_into_it_and_the_pipe_stays_a_pipe()
     {
-        Skip.If(OperatingSystem.IsWindows());
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "pipes, devices and file modes are tested on Unix-like systems");
         using var data = new TempFolder();
         using var outputs = new TempFolder().Created();
         var pipe = outputs.File("pipe");
@@ -77,16 +77,16 @@ public sealed class ProgressProgramTests
         Assert.Equal(EntryKind.Other, FileEntries.KindOf(pipe));
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_report_to_a_full_device_exits_1_and_the_device_stays_a_device()
     {
-        Skip.If(OperatingSystem.IsWindows() || Environment.UserName != "root", "making a device node needs the system's owner");
+        Assert.SkipWhen(OperatingSystem.IsWindows() || Environment.UserName != "root", "making a device node needs the system's owner");
         using var data = new TempFolder();
         using var outputs = new TempFolder().Created();
         // A private node of the kernel's always-full device, so the real /dev/full is never at stake.
         var full = outputs.File("full");
         using (var mk = Process.Start("mknod", [full, "c", "1", "7"])) mk.WaitForExit();
-        Skip.If(FileEntries.KindOf(full) != EntryKind.Other, "device nodes cannot be made here");
+        Assert.SkipWhen(FileEntries.KindOf(full) != EntryKind.Other, "device nodes cannot be made here");
 
         var run = ProgramRun.Start(Quick(data.Path, full));
 
@@ -96,10 +96,10 @@ public sealed class ProgressProgramTests
         Assert.Equal([full], Directory.GetFiles(outputs.Path));
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_stop_signal_as_soon_as_the_program_is_up_still_saves_and_reports()
     {
-        Skip.If(OperatingSystem.IsWindows());
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "pipes, devices and file modes are tested on Unix-like systems");
         using var data = new TempFolder().Created();
         using var outputs = new TempFolder().Created();
         // A huge progress file keeps start-up busy after the log exists, so the signal lands early.

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Desktop.Fixtures;
 using Platform;
-using Xunit.Abstractions;
 
 namespace Desktop.Tests;
 
@@ -63,11 +62,11 @@ public class RenderingTests
     private static int Box(PngImage png, RectF r, Func<(byte R, byte G, byte B), bool> match) =>
         png.Count((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height, match);
 
-    [SkippableFact]
+    [Fact]
     public void A_screenshot_into_a_pipe_is_a_whole_png_and_the_pipe_stays_a_pipe()
     {
-        Skip.IfNot(_display.Available, _display.Why);
-        Skip.If(OperatingSystem.IsWindows());
+        Assert.SkipUnless(_display.Available, _display.Why);
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "pipes, devices and file modes are tested on Unix-like systems");
         using var folder = new TempFolder().Created();
         var pipe = folder.File("shot-pipe");
         using (var mk = System.Diagnostics.Process.Start("mkfifo", [pipe])) mk.WaitForExit();
@@ -82,10 +81,10 @@ public class RenderingTests
         Assert.Equal(EntryKind.Other, FileEntries.KindOf(pipe));
     }
 
-    [SkippableFact]
+    [Fact]
     public void The_window_draws_the_lit_world_the_signs_and_the_UI()
     {
-        Skip.IfNot(_display.Available, _display.Why);
+        Assert.SkipUnless(_display.Available, _display.Why);
         using var folder = new TempFolder().Created();
         var png = Shoot(folder, "--scene", RenderCheck.Name, "--frames", "12", "--fixed-dt", "0.02", "--size", $"{Width}x{Height}");
         Assert.Equal((Width, Height), (png.Width, png.Height));
@@ -140,10 +139,10 @@ public class RenderingTests
     }
 
     /// <summary>The frame figures darken a panel in the top left with the graph and the lines of figures, and leave the rest alone.</summary>
-    [SkippableFact]
+    [Fact]
     public void The_frame_figures_are_drawn_over_the_top_left_only_when_asked_for()
     {
-        Skip.IfNot(_display.Available, _display.Why);
+        Assert.SkipUnless(_display.Available, _display.Why);
         using var folder = new TempFolder().Created();
         string[] args = ["--scene", RenderCheck.Name, "--frames", "12", "--fixed-dt", "0.02", "--size", $"{Width}x{Height}"];
         var plain = Shoot(folder, args);
@@ -160,10 +159,10 @@ public class RenderingTests
         Assert.True(restDiffers < rest * 0.01, $"{restDiffers} of {rest} pixels outside the panel changed");
     }
 
-    [SkippableFact]
+    [Fact]
     public void Small_balls_are_drawn_round_and_lit()
     {
-        Skip.IfNot(_display.Available, _display.Why);
+        Assert.SkipUnless(_display.Available, _display.Why);
         using var folder = new TempFolder().Created();
         var png = Shoot(folder, "--scene", SmallBalls.Name, "--frames", "3", "--fixed-dt", "0.02", "--size", $"{Width}x{Height}");
 
@@ -189,10 +188,10 @@ public class RenderingTests
         Assert.True(ball.Count > 12, $"the balls are flat: {ball.Count} colours");
     }
 
-    [SkippableFact]
+    [Fact]
     public void Nearer_geometry_hides_a_far_world_sign()
     {
-        Skip.IfNot(_display.Available, _display.Why);
+        Assert.SkipUnless(_display.Available, _display.Why);
         using var folder = new TempFolder().Created();
         var png = Shoot(folder, "--scene", SignDepth.Name, "--frames", "3", "--fixed-dt", "0.02", "--size", $"{Width}x{Height}");
         var view = new CameraView(Vector3.Zero, Quaternion.Identity, 60, 0.3f, 1000, Screen);
@@ -206,11 +205,11 @@ public class RenderingTests
         Assert.True(Box(png, hidden, 30, c => c.G > c.R + 40) > 1000, "no wall in front of the hidden sign");
     }
 
-    [SkippableFact]
+    [Fact]
     public void Every_scene_of_the_game_opens_and_draws()
     {
-        Skip.IfNot(_display.Available, _display.Why);
-        Skip.If(Game.SceneCatalog.All.Count == 0, "the game has no scenes yet");
+        Assert.SkipUnless(_display.Available, _display.Why);
+        Assert.SkipWhen(Game.SceneCatalog.All.Count == 0, "the game has no scenes yet");
         foreach (var (name, _, _) in Game.SceneCatalog.All)
         {
             using var folder = new TempFolder().Created();

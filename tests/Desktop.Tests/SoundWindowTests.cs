@@ -12,10 +12,10 @@ public class SoundWindowTests
         ["--scene", "Menu", "--set", "Level=3", "--autoplay", "--fixed-dt", "0.02", "--frames", "150",
          "--data-dir", folder.File("data"), "--report", folder.File("r.json")];
 
-    [SkippableFact]
+    [Fact]
     public void The_window_opens_the_sound_device_and_plays_the_menu_music_the_click_and_the_match_music()
     {
-        Skip.IfNot(_display.Available, _display.Why);
+        Assert.SkipUnless(_display.Available, _display.Why);
         using var folder = new TempFolder().Created();
 
         var run = WindowRun.StartWithSound(WindowRun.NullSoundConfig, _display.Display, MenuToMatch(folder));
@@ -31,10 +31,10 @@ public class SoundWindowTests
         Assert.Equal(1, report.Sounds.GetValueOrDefault(Game.Tracks.Match));
     }
 
-    [SkippableFact]
+    [Fact]
     public void Without_a_sound_device_the_game_plays_on_silently_and_says_so_once()
     {
-        Skip.IfNot(_display.Available, _display.Why);
+        Assert.SkipUnless(_display.Available, _display.Why);
         using var folder = new TempFolder().Created();
 
         var run = WindowRun.StartWithSound(WindowRun.NoSoundConfig, _display.Display, MenuToMatch(folder));

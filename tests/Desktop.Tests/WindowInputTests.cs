@@ -87,12 +87,12 @@ public class WindowInputTests
 
     private static string I(float v) => ((int)MathF.Round(v)).ToString();
 
-    [SkippableFact]
+    [Fact]
     public void Mouse_and_keyboard_reach_the_game_and_Esc_does_not_quit()
     {
-        Skip.IfNot(_display.Available, _display.Why);
+        Assert.SkipUnless(_display.Available, _display.Why);
         var xdotool = DisplayServer.FindOnPath("xdotool");
-        Skip.If(xdotool == null, "skipped: xdotool is not installed (apt-get install xdotool)");
+        Assert.SkipWhen(xdotool == null, "skipped: xdotool is not installed (apt-get install xdotool)");
         using var folder = new TempFolder().Created();
         var data = folder.File("data");
         using var game = WindowRun.Launch(_display.Display, "--scene", InputCheck.Name, "--size", $"{Width}x{Height}", "--data-dir", data);

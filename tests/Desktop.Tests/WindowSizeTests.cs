@@ -44,12 +44,12 @@ public class WindowSizeTests
         }
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_window_resized_and_closed_opens_at_that_size_next_time()
     {
-        Skip.IfNot(_display.Available, _display.Why);
+        Assert.SkipUnless(_display.Available, _display.Why);
         var xdotool = DisplayServer.FindOnPath("xdotool");
-        Skip.If(xdotool == null, "skipped: xdotool is not installed (apt-get install xdotool)");
+        Assert.SkipWhen(xdotool == null, "skipped: xdotool is not installed (apt-get install xdotool)");
         using var folder = new TempFolder();
         var data = folder.File("data");
         using (var game = WindowRun.Launch(_display.Display, "--scene", RenderCheck.Name, "--data-dir", data))
@@ -83,10 +83,10 @@ public class WindowSizeTests
         Assert.Contains("window 420x500", Log(data));
     }
 
-    [SkippableFact]
+    [Fact]
     public void Full_screen_is_kept_for_the_next_start()
     {
-        Skip.IfNot(_display.Available, _display.Why);
+        Assert.SkipUnless(_display.Available, _display.Why);
         using var folder = new TempFolder();
         var data = folder.File("data");
         var first = WindowRun.Start(_display.Display, "--scene", RenderCheck.Name, "--data-dir", data, "--fullscreen", "--frames", "3");

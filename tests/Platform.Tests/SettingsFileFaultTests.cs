@@ -96,10 +96,10 @@ public sealed class SettingsFileFaultTests
         Assert.NotNull(s.Notice);
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_file_without_read_permission_is_not_called_damaged_and_is_kept()
     {
-        Skip.If(OperatingSystem.IsWindows() || Environment.UserName == "root", "the system's owner reads every file");
+        Assert.SkipWhen(OperatingSystem.IsWindows() || Environment.UserName == "root", "the system's owner reads every file");
         if (OperatingSystem.IsWindows()) return;
         using var f = new StoreFolder();
         f.WithMain("{\"Level\":8}");
@@ -210,13 +210,13 @@ public sealed class SettingsFileFaultTests
         Assert.Equal(s.Notice, s.VisibleNotice);
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData(".tmp")]
     [InlineData(".bak")]
     [InlineData(".bak.tmp")]
     public void A_link_at_a_name_the_store_writes_is_replaced_and_what_it_points_at_is_untouched(string suffix)
     {
-        Skip.If(OperatingSystem.IsWindows());
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "pipes, devices and file modes are tested on Unix-like systems");
         using var f = new StoreFolder();
         using var elsewhere = new StoreFolder();
         var victim = elsewhere.File("victim");
@@ -232,10 +232,10 @@ public sealed class SettingsFileFaultTests
         Assert.Equal(3, JsonDocument.Parse(File.ReadAllBytes(f.Main)).RootElement.GetProperty("Level").GetInt32());
     }
 
-    [SkippableFact]
+    [Fact]
     public void The_backup_is_replaced_whole_never_rewritten_in_place()
     {
-        Skip.If(OperatingSystem.IsWindows());
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "pipes, devices and file modes are tested on Unix-like systems");
         using var f = new StoreFolder();
         // A second name for the backup's bytes: writing into the backup would change it too.
         f.WithMain("{\"Level\":1}").WithBackup("{\"Level\":0}");

@@ -43,7 +43,8 @@ internal static class CommandLine
     {
         var o = new Options();
         var root = o.Root();
-        var result = root.Parse(args);
+        // No response files: "@saves" is a folder name like any other, and parsing reads no file.
+        var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (result.Errors.Count > 0) return new CommandLineResult.Error(OneLine(result.Errors[0].Message));
         if (result.Action != null)
         {
@@ -78,6 +79,7 @@ internal static class CommandLine
         {
             dataDir = r.GetValue(o.DataDir);
             if (string.IsNullOrWhiteSpace(dataDir)) throw new UsageException("--data-dir: the folder name is empty");
+            FullPath("--data-dir", dataDir);
         }
 
         var presets = new List<KeyValuePair<string, object>>();
@@ -161,11 +163,23 @@ internal static class CommandLine
     private static string OutputFile(string option, string? path)
     {
         if (string.IsNullOrWhiteSpace(path)) throw new UsageException($"{option}: the file name is empty");
-        var full = Path.GetFullPath(path);
+        var full = FullPath(option, path);
         if (Directory.Exists(full)) throw new UsageException($"{option}: '{path}' is a folder, not a file");
         var folder = Path.GetDirectoryName(full);
         if (folder != null && !Directory.Exists(folder)) throw new UsageException($"{option}: the folder '{folder}' does not exist");
         return full;
+    }
+
+    private static string FullPath(string option, string path)
+    {
+        try
+        {
+            return Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new UsageException($"{option}: not a usable path ({e.Message})");
+        }
     }
 
     private static (int, int) Size(string text)

@@ -42,6 +42,7 @@ internal sealed class SceneRenderer : IDisposable
         if (camera != null)
         {
             var view = CameraView.Of(camera, screen);
+            if (camera.SkyTop.A > 0) DrawSky(camera, view);
             _world.Draw(scene, view);
             DrawSigns(scene, view);
         }
@@ -57,6 +58,19 @@ internal sealed class SceneRenderer : IDisposable
         }
         Raylib.EndDrawing();
         return picture;
+    }
+
+    /// <summary>The sky shading from its top colour at the top of the picture down to the horizon colour at the horizon.</summary>
+    private static void DrawSky(Camera camera, in CameraView view)
+    {
+        float horizon = view.HorizonRow();
+        if (!(horizon > 1f)) return;
+        var top = Colors.ToRaylib(camera.SkyTop with { A = 255 });
+        var low = Colors.ToRaylib(camera.Background with { A = 255 });
+        // When the horizon lies below the picture, the bottom row shows the colour part way down the sky.
+        float seen = MathF.Min(horizon, view.Screen.Y);
+        if (seen < horizon) low = Colors.Mix(top, low, seen / horizon);
+        Raylib.DrawRectangleGradientV(0, 0, (int)view.Screen.X, (int)MathF.Ceiling(seen), top, low);
     }
 
     /// <summary>A short sentence about saving, on a dark band at the top of the screen.</summary>

@@ -32,8 +32,10 @@ internal sealed class TextFitter
             bool canWrap = height >= s * (1 + LineSpacing) * 0.95f;
             float widest = Wrap(text, s, canWrap ? width : float.MaxValue);
             bool fits = widest <= width + 0.5f && (_lines.Count == 1 || BlockHeight(s) <= height * 1.05f);
-            if (fits || s <= min) return s;
-            s = MathF.Max(min, s * 0.9f);
+            float smaller = MathF.Max(min, s * 0.9f);
+            // Every step must shrink: a size of NaN, or one too small for a float to shrink, ends here.
+            if (fits || !(smaller < s)) return s;
+            s = smaller;
         }
     }
 

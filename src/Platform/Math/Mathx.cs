@@ -17,32 +17,39 @@ public static class Mathx
     public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);
 
     /// <summary>Euler angles in degrees, each in [0, 360), that <see cref="Euler(Vector3)"/> turns back into the rotation.</summary>
+    /// <remarks>
+    /// Worked in double: near straight up or down, yaw and roll come from the small leftovers of the matrix, which
+    /// float arithmetic loses. Straight up or down only their difference is known; roll is then zero.
+    /// </remarks>
     public static Vector3 ToEuler(Quaternion q)
     {
-        q = Quaternion.Normalize(q);
+        double n = Math.Sqrt((double)q.W * q.W + (double)q.X * q.X + (double)q.Y * q.Y + (double)q.Z * q.Z);
+        double w = q.W / n, qx = q.X / n, qy = q.Y / n, qz = q.Z / n;
         // Rotation matrix entries for q (column-vector form), then the z-x-y decomposition.
-        float xx = q.X * q.X, yy = q.Y * q.Y, zz = q.Z * q.Z;
-        float xy = q.X * q.Y, xz = q.X * q.Z, yz = q.Y * q.Z;
-        float wx = q.W * q.X, wy = q.W * q.Y, wz = q.W * q.Z;
-        float m12 = 2 * (yz - wx); // row 1 (y), column 2 (z)
-        float sinX = Math.Clamp(-m12, -1f, 1f);
-        float x = MathF.Asin(sinX);
-        float y, z;
-        if (MathF.Abs(sinX) < 0.99999f)
+        double xx = qx * qx, yy = qy * qy, zz = qz * qz;
+        double xy = qx * qy, xz = qx * qz, yz = qy * qz;
+        double wx = w * qx, wy = w * qy, wz = w * qz;
+        double m12 = 2 * (yz - wx); // row 1 (y), column 2 (z): minus the sine of the pitch
+        double m02 = 2 * (xz + wy), m22 = 1 - 2 * (xx + yy);
+        double cosX = Math.Sqrt(m02 * m02 + m22 * m22);
+        double x = Math.Atan2(-m12, cosX);
+        double y, z;
+        if (cosX > 1e-9)
         {
-            float m02 = 2 * (xz + wy), m22 = 1 - 2 * (xx + yy);
-            float m10 = 2 * (xy + wz), m11 = 1 - 2 * (xx + zz);
-            y = MathF.Atan2(m02, m22);
-            z = MathF.Atan2(m10, m11);
+            double m10 = 2 * (xy + wz), m11 = 1 - 2 * (xx + zz);
+            y = Math.Atan2(m02, m22);
+            z = Math.Atan2(m10, m11);
         }
         else
         {
-            float m00 = 1 - 2 * (yy + zz), m20 = 2 * (xz - wy);
-            y = MathF.Atan2(-m20, m00);
+            double m00 = 1 - 2 * (yy + zz), m20 = 2 * (xz - wy);
+            y = Math.Atan2(-m20, m00);
             z = 0;
         }
-        return new Vector3(Wrap360(x * Rad2Deg), Wrap360(y * Rad2Deg), Wrap360(z * Rad2Deg));
+        return new Vector3(Degrees360(x), Degrees360(y), Degrees360(z));
     }
+
+    private static float Degrees360(double radians) => Wrap360((float)(radians * (180 / Math.PI)));
 
     public static float Wrap360(float degrees)
     {

@@ -48,6 +48,19 @@ public readonly struct CameraView
         return v.Z <= Far;
     }
 
+    /// <summary>
+    /// The screen row (pixels from the top) where the far horizon of a level world lies: above the top when the
+    /// view looks steeply down, below the bottom when it looks steeply up.
+    /// </summary>
+    public float HorizonRow()
+    {
+        var forward = Vector3.Transform(Vector3.UnitZ, Rotation);
+        var level = new Vector3(forward.X, 0, forward.Z);
+        if (level.LengthSquared() < 1e-8f) return forward.Y < 0 ? float.NegativeInfinity : float.PositiveInfinity;
+        var v = Vector3.Transform(Vector3.Normalize(level), Quaternion.Conjugate(Rotation));
+        return (0.5f - 0.5f * v.Y / (v.Z * TanHalfFov)) * Screen.Y;
+    }
+
     /// <summary>Pixels one world unit covers at a distance along the view.</summary>
     public float PixelsPerUnit(float depth) => Screen.Y / (2f * TanHalfFov * MathF.Max(depth, Near));
 

@@ -28,7 +28,10 @@ public sealed class Camera : Component
     public float FieldOfView = 60f;
     public float NearClip = 0.3f;
     public float FarClip = 1000f;
+    /// <summary>The sky at the horizon (and the haze far things fade into).</summary>
     public Color Background = Color.Rgb(120, 190, 235);
+    /// <summary>When not clear, the sky shades from this colour at the top of the picture down to <see cref="Background"/>.</summary>
+    public Color SkyTop = Color.Clear;
 
     protected internal override void OnBecameLive() => Scene.Register(this);
     protected internal override void OnBecameDormant() => Scene.Unregister(this);

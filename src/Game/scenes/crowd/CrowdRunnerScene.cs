@@ -19,6 +19,8 @@ public static class CrowdRunnerScene
     private static readonly Material GateLeft = new("gate-left", Color.Rgb(180, 90, 240, 200)) { Unlit = true };
     private static readonly Material GateCenter = new("gate-center", Color.Rgb(70, 210, 120, 200)) { Unlit = true };
     private static readonly Material Checker = new("finish-check", Color.Rgb(30, 30, 35));
+    /// <summary>Runners waiting to be picked up: plainly not yet in the blue crowd.</summary>
+    public static readonly Material Waiting = new("crowd-waiting", Color.Rgb(235, 235, 240));
 
     // Runner groups: distance along the road, offset to the right, how many.
     private static readonly (float s, float u, int n)[] Groups =
@@ -45,6 +47,7 @@ public static class CrowdRunnerScene
     {
         var course = CrowdCourse.Standard();
         var (_, camera) = Prims.SunAndCamera(scene, new Vector3(0, 17, -26), new Vector3(0, 0, 10), Color.Rgb(130, 200, 245));
+        RunnerScenery.Sky(camera, Color.Rgb(70, 140, 230), Color.Rgb(200, 228, 250));
 
         Ground(scene, course);
         var players = Runner(scene);
@@ -72,6 +75,19 @@ public static class CrowdRunnerScene
         var canvas = UiKit.Canvas(scene, "HUD");
         var end = canvas.Object.AddComponent<CrowdRunEnd>();
         end.players = players;
+        var runner = players.Transform;
+        var progress = RunnerProgress.Create(scene, canvas, "Lead your crowd to the finish",
+            () => course.Locate(runner.Position).distance / course.FinishDistance, fromTop: 24f);
+        progress.frozen = () => end.over;
+        var toast = RunnerToast.Create(scene, canvas, fromCenter: -330f);
+        var watch = canvas.Object.AddComponent<CountWatch>();
+        watch.count = () => runner.ChildCount;
+        watch.changed = (was, now) =>
+        {
+            if (end.over) return;
+            if (now < was) toast.Show("-" + (was - now), Color.Rgb(255, 90, 90));
+            else toast.Show("+" + (now - was), Color.Rgb(120, 200, 255));
+        };
         end.panel = RunOverPanel.Create(scene, canvas);
 
         if (scene.Engine.Autoplay) scene.Autopilot = new CrowdAutopilot(course, players, end.panel);
@@ -125,9 +141,14 @@ public static class CrowdRunnerScene
         capsule.Height = FigureHeight;
         capsule.Center = new Vector3(0, FigureHeight / 2, 0);
         capsule.Enabled = false;
-        var fig = Figure.Build(scene, obj.Transform, "Model", Crowd, Palette.TeamBlue, FigureHeight);
+        var fig = Figure.Build(scene, obj.Transform, "Model", Waiting, Waiting, FigureHeight);
         fig.Animator.State = "Run";
         fig.Animator.Enabled = false;
+        var paint = obj.AddComponent<RecruitPaint>();
+        paint.joined = Crowd;
+        paint.model = fig.Model.Transform;
+        paint.parts = new[] { fig.Body, fig.LeftArm.Transform.GetChild(0).Owner, fig.RightArm.Transform.GetChild(0).Owner }
+            .Select(o => o.GetComponent<MeshRenderer>()!).ToArray();
     }
 
     private static void Wall(Scene scene, CrowdCourse course, float s, float u, float width)
@@ -207,6 +228,8 @@ public static class CrowdRunnerScene
                     .Transform.Rotation = Mathx.Euler(0, leg.Heading, 0);
             }
         }
+        RunnerScenery.Hills(scene, -100f, course.Length + 200f, 190f, -0.2f, 90f);
+        RunnerScenery.Clouds(scene, -100f, course.Length + 200f, 45f, 160f, 40f);
         // Trees along the outside make the speed read.
         for (float s = 0; s < course.Length; s += 30)
             foreach (float side in new[] { -1f, 1f })

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Scenes.Common;
 using Platform;
 
 namespace Game;
@@ -17,11 +18,17 @@ public static class FoodRunnerScene
     private static readonly Material Icing = new("food-icing", Color.Rgb(255, 150, 200));
     private static readonly Material Spike = new("food-spike", Color.Rgb(110, 110, 125));
     private static readonly Material Danger = new("food-danger", Color.Rgb(230, 50, 50));
+    private static readonly Material Meadow = new("food-meadow", Color.Rgb(150, 215, 120));
+    private static readonly Material Pillar = new("food-pillar", Color.Rgb(245, 200, 215));
+
+    /// <summary>How far below the track the meadow lies: the track runs over it on pillars, and a fall off the edge is a fall.</summary>
+    public const float MeadowDepth = 14f;
 
     [SceneBuilder(Name, "Food runner: eat to grow, dodge obstacles, reach the finish", Music = Tracks.Runners)]
     public static void Build(Scene scene)
     {
         var (_, camera) = Prims.SunAndCamera(scene, new Vector3(0, 6, -10), new Vector3(0, 0.5f, 3), Color.Rgb(255, 200, 170));
+        RunnerScenery.Sky(camera, Color.Rgb(95, 160, 240), Color.Rgb(255, 214, 196));
 
         // The track: the ground the course is laid on, up to the finish piece.
         float end = 35f * Sections;
@@ -29,6 +36,8 @@ public static class FoodRunnerScene
         ground.Tag = Tags.Food.Ground;
         Prims.Box(scene, null, "Edge left", new Vector3(-3.1f, 0.05f, (end - 20) / 2), new Vector3(0.2f, 0.3f, end + 20), TrackEdge);
         Prims.Box(scene, null, "Edge right", new Vector3(3.1f, 0.05f, (end - 20) / 2), new Vector3(0.2f, 0.3f, end + 20), TrackEdge);
+
+        Scenery(scene, end);
 
         var eater = BuildEater(scene);
 
@@ -43,14 +52,40 @@ public static class FoodRunnerScene
         cam.target = eater.Transform;
         cam.smoothness = 5f;
 
-        var hud = RunnerHud.Create(scene, "Drag to steer", withCounter: false);
+        var hud = RunnerHud.Create(scene, "Drag to steer", withCounter: true, counterWidth: 290f);
         var eaterT = eater.Transform;
+        hud.count = () => SizePercent(eaterT.LocalScale.X);
+        hud.counterText = SizeText;
+        hud.AddProgress(scene, "Eat to grow, reach the finish", () => eaterT.Position.Z / end);
+        hud.changed = (was, now) =>
+        {
+            if (now > was) hud.toast?.Show("Yum!", Color.Rgb(140, 255, 120));
+            else hud.toast?.Show("Ouch!", Color.Rgb(255, 90, 90));
+        };
         hud.won = () => eaterT.Position.Z >= end;
         hud.lost = () => eaterT.Position.Y < -10f;
         hud.wonText = "Finish!";
         hud.detail = _ => $"You grew to {eaterT.LocalScale.X:0.00}×";
 
         if (scene.Engine.Autoplay) scene.Autopilot = new FoodAutopilot(eater.GetComponent<GameCon>()!, hud);
+    }
+
+    /// <summary>The eater's size in hundredths, as the counter shows it.</summary>
+    public static int SizePercent(float scale) => (int)MathF.Round(scale * 100f);
+
+    public static string SizeText(int percent) => $"Size {percent / 100f:0.00}×";
+
+    /// <summary>A meadow far under the track with trees and hills, pillars holding the track up, clouds above.</summary>
+    private static void Scenery(Scene scene, float end)
+    {
+        float from = -60f, to = end + 260f;
+        RunnerScenery.Ground(scene, "Meadow", -MeadowDepth, from, to, 900f, Meadow);
+        for (float z = -10f; z < end + 60f; z += 24f)
+            foreach (float x in new[] { -2.2f, 2.2f })
+                Prims.Cylinder(scene, null, "pillar", new Vector3(x, -MeadowDepth / 2 - 0.5f, z), new Vector3(0.9f, MeadowDepth / 2, 0.9f), Pillar);
+        RunnerScenery.Trees(scene, from, to, 9f, 30f, -MeadowDepth, 9f, RunnerScenery.Blossom);
+        RunnerScenery.Hills(scene, from, to, 50f, -MeadowDepth, 70f);
+        RunnerScenery.Clouds(scene, from, to, 16f, 45f, 22f);
     }
 
     private static SceneObject BuildEater(Scene scene)

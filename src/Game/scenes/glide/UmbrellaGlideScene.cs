@@ -1,6 +1,6 @@
 using System.Numerics;
-using Platform;
 using Game.Scenes.Common;
+using Platform;
 
 namespace Game;
 
@@ -30,7 +30,12 @@ public static class UmbrellaGlideScene
     {
         scene.Physics.Gravity = new Vector3(0, -9.8f, 0);
         var (_, cam) = Prims.SunAndCamera(scene, new Vector3(0, 29, -10), new Vector3(0, 24, 0), Color.Rgb(140, 200, 245));
-        Prims.Add(scene, null, "Sea", PrimitiveMesh.Plane, new Vector3(0, -40, 130), new Vector3(60, 1, 60), Palette.Sea);
+        RunnerScenery.Sky(cam, Color.Rgb(60, 130, 230), Color.Rgb(200, 228, 250));
+        Prims.Add(scene, null, "Sea", PrimitiveMesh.Plane, new Vector3(0, -40, 130), new Vector3(200, 1, 200), Palette.Sea);
+        RunnerScenery.Islets(scene, -60f, 420f, 30f, 60f, -40f, 55f);
+        RunnerScenery.FloatingIslands(scene, -30f, 300f, 14f, 30f, -16f, 26f, 20f);
+        RunnerScenery.Clouds(scene, -40f, 400f, -6f, 60f, 16f, inner: 12f);
+        RunnerScenery.Clouds(scene, -40f, 400f, 34f, 90f, 30f);
 
         for (int i = 0; i < Floors.Length; i++)
         {
@@ -53,10 +58,16 @@ public static class UmbrellaGlideScene
         follow.rotationDamping = 6f;
 
         var detect = runner.GetComponent<Detect>()!;
-        var hud = RunnerHud.Create(scene, "Hold to run, slide to steer", withCounter: true, counterIcon: "star");
+        var hud = RunnerHud.Create(scene, "Hold to run, slide to steer", withCounter: true, counterIcon: "star", counterWidth: 230f);
         hud.counterFormat = "{0}/" + CubesToFinish;
         hud.count = () => detect.cubes + (run.finish ? 1 : 0);
         hud.won = () => run.finish;
+        hud.AddProgress(scene, "Collect " + CubesToFinish + " cubes", () => (detect.cubes + (run.finish ? 1 : 0)) / (float)CubesToFinish);
+        var glide = hud.Object.AddComponent<CountWatch>();
+        glide.count = () => runner.Transform.ChildCount;
+        glide.changed = (was, now) => { if (now > was && !hud.over) hud.toast?.Show("Glide!", Color.Rgb(255, 150, 200)); };
+        // Under the runner, so the word never hides the umbrella it is about.
+        if (hud.toast != null) hud.toast.Object.GetComponent<UiRect>()!.Position = new Vector2(0, 130);
         var runnerT = runner.Transform;
         float lowest = Floors[^1].top;
         hud.lost = () => runnerT.Position.Y < lowest - 15f;

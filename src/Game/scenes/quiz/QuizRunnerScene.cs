@@ -38,6 +38,7 @@ public static class QuizRunnerScene
     public static void Build(Scene scene)
     {
         var (_, camera) = Prims.SunAndCamera(scene, new Vector3(0, 6, -10), Mathx.Euler(14, 0, 0), Color.Rgb(140, 205, 245));
+        RunnerScenery.Sky(camera, Color.Rgb(75, 145, 235), Color.Rgb(205, 230, 250));
         camera.FieldOfView = FieldOfView(scene.Engine.Input.ScreenSize);
 
         Road(scene);
@@ -62,6 +63,14 @@ public static class QuizRunnerScene
         var end = canvas.Object.AddComponent<QuizRunEnd>();
         end.runner = runner;
         end.finishZ = FinishZ;
+        var runnerT = runner.Transform;
+        var progress = RunnerProgress.Create(scene, canvas, "Answer right, bring friends to the finish", () => runnerT.Position.Z / FinishZ, fromTop: 16f);
+        progress.frozen = () => end.over;
+        var feedback = canvas.Object.AddComponent<QuizFeedback>();
+        feedback.control = control;
+        feedback.one = buttons.one;
+        feedback.two = buttons.two;
+        feedback.toast = RunnerToast.Create(scene, canvas, fromCenter: -120f);
         end.panel = RunOverPanel.Create(scene, canvas);
 
         if (scene.Engine.Autoplay) scene.Autopilot = new QuizAutopilot(runner, control, buttons.one, buttons.two, end.panel);
@@ -168,6 +177,9 @@ public static class QuizRunnerScene
                 Prims.Cylinder(scene, null, "trunk", new Vector3(x, 1.2f, z), new Vector3(0.6f, 1.2f, 0.6f), Palette.Wood);
                 Prims.Sphere(scene, null, "crown", new Vector3(x, 3.6f, z), 3.2f, Palette.Leaf);
             }
+        RunnerScenery.Trees(scene, -40f, length + 100f, 28f, 40f, -0.1f, 14f);
+        RunnerScenery.Hills(scene, -40f, length + 300f, 90f, -0.2f, 80f);
+        RunnerScenery.Clouds(scene, -40f, length + 300f, 30f, 90f, 30f);
     }
 
     private static void FinishLine(Scene scene)
@@ -189,7 +201,7 @@ public static class QuizRunnerScene
     {
         var control = canvas.Object.AddComponent<QuestionControl>();
         var panel = UiKit.Group(scene, canvas.Object.Transform, "Question panel");
-        var card = UiKit.Node(scene, panel.Transform, "Question card", UiKit.Top, new Vector2(0, 60), new Vector2(500, 190));
+        var card = UiKit.Node(scene, panel.Transform, "Question card", UiKit.Top, new Vector2(0, 96), new Vector2(500, 190));
         var bg = card.AddComponent<UiPanel>();
         bg.Color = UiKit.PanelColor;
         bg.Outline = Color.White.WithAlpha(70);

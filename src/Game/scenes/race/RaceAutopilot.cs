@@ -14,6 +14,9 @@ public sealed class RaceAutopilot : IAutopilot
     private readonly RunOverPanel _panel;
     private readonly List<SceneObject> _found = new();
     private readonly PointerDriver _pointer = new(tapAfter: 3f);
+    /// <summary>Seconds without getting forward after which the racer counts as pinned and steers the other way.</summary>
+    private const float PinnedAfter = 0.3f, EscapeFor = 0.8f, MovingAt = 1f;
+    private float _fromZ = float.NaN, _stalled, _escapeLeft, _escapeSide, _lastVx;
 
     public RaceAutopilot(player6 player, RunOverPanel panel)
     {
@@ -25,10 +28,38 @@ public sealed class RaceAutopilot : IAutopilot
     {
         if (_pointer.TapToRestart(scene, input, _panel.Shown) || !_pointer.Touching(input)) return;
         var at = _player.Transform.Position;
-        float goal = Goal(scene, at);
+        float goal = Escaping(scene.Engine.Time.FrameDeltaTime, at) ? at.X + _escapeSide * 10f : Goal(scene, at);
         float vx = Math.Clamp((goal - at.X) * 2.5f, -16f, 16f);
+        _lastVx = vx;
         float px = _player.possen > 0 ? vx / _player.possen : 0;
         _pointer.Drag(input, px);
+    }
+
+    /// <summary>
+    /// Pressed into the side of an obstacle (or into a corner with a ramp) the racer stops getting forward:
+    /// then it slides the other way for a moment, back into the open.
+    /// </summary>
+    private bool Escaping(float dt, Vector3 at)
+    {
+        if (float.IsNaN(_fromZ) || at.Z - _fromZ >= MovingAt || at.Z < _fromZ)
+        {
+            _fromZ = at.Z;
+            _stalled = 0f;
+        }
+        else _stalled += dt;
+        if (_escapeLeft > 0f) _escapeLeft -= dt;
+        if (_stalled >= PinnedAfter && _escapeLeft <= 0f)
+        {
+            float side = -MathF.Sign(_lastVx);
+            if (side == 0f) side = at.X > (RampRaceScene.TrackLeft + RampRaceScene.TrackRight) / 2 ? -1f : 1f;
+            // Never slide into a wall: near one, the open side is away from it.
+            if (at.X + side * 4f < RampRaceScene.TrackLeft + 2 || at.X + side * 4f > RampRaceScene.TrackRight - 2) side = -side;
+            _escapeSide = side;
+            _escapeLeft = EscapeFor;
+            _fromZ = at.Z;
+            _stalled = 0f;
+        }
+        return _escapeLeft > 0f;
     }
 
     private float Goal(Scene scene, Vector3 at)

@@ -29,6 +29,7 @@ public static class RampRaceScene
     public static void Build(Scene scene)
     {
         var (_, camera) = Prims.SunAndCamera(scene, new Vector3(1, 7, -20), Mathx.Euler(16, 0, 0), Color.Rgb(150, 205, 250));
+        RunnerScenery.Sky(camera, Color.Rgb(55, 125, 230), Color.Rgb(200, 228, 250));
 
         Track(scene);
         var canvas = UiKit.Canvas(scene, "HUD");
@@ -59,6 +60,21 @@ public static class RampRaceScene
         finish.player = player;
         finish.lb6 = lb;
         finish.panel = RunOverPanel.Create(scene, canvas);
+        var playerT = player.Transform;
+        var finishT = finish.Transform;
+        var progress = RunnerProgress.Create(scene, canvas, "Race to the finish", () => (playerT.Position.Z + 6f) / (finishT.Position.Z + 6f), fromTop: 112f);
+        progress.frozen = () => finish.over;
+        var toast = RunnerToast.Create(scene, canvas, fromCenter: -90f);
+        var boost = canvas.Object.AddComponent<CountWatch>();
+        boost.count = () => player.fast ? 1 : 0;
+        boost.changed = (was, now) => { if (now > was && !finish.over) toast.Show("Boost!", Color.Rgb(80, 240, 230)); };
+        var place = canvas.Object.AddComponent<CountWatch>();
+        place.count = () => lb.place;
+        place.changed = (was, now) =>
+        {
+            if (finish.over || player.fast && toast.Showing) return;
+            if (now < was) toast.Show("Overtake!", Palette.Gold.Color);
+        };
 
         if (scene.Engine.Autoplay) scene.Autopilot = new RaceAutopilot(player, finish.panel);
     }
@@ -68,7 +84,7 @@ public static class RampRaceScene
         var lb = canvas.Object.AddComponent<LeaderBoard6>();
         var badge = UiKit.Image(scene, canvas.Object.Transform, "Place badge", UiKit.TopLeft, new Vector2(20, 20), new Vector2(150, 84), UiKit.PanelColor);
         lb.whichPlace = UiKit.Text(scene, badge.Object.Transform, "Place", "1st", UiKit.Center, Vector2.Zero, new Vector2(150, 84), 54, Palette.Gold.Color);
-        lb.flipcombo = UiKit.Text(scene, canvas.Object.Transform, "Combo", "Combo x1", UiKit.Top, new Vector2(0, 130), new Vector2(400, 70), 50,
+        lb.flipcombo = UiKit.Text(scene, canvas.Object.Transform, "Combo", "Combo x1", UiKit.Top, new Vector2(0, 200), new Vector2(400, 70), 50,
             Color.Rgb(255, 235, 90));
         return lb;
     }
@@ -93,6 +109,7 @@ public static class RampRaceScene
         var body = obj.AddComponent<Rigidbody>();
         body.Mass = 1f;
         body.Constraints = RigidbodyConstraints.FreezeRotation;
+        obj.AddComponent<RacerUnstick>();
         var model = scene.Create("Model", obj.Transform);
         model.Transform.LocalPosition = new Vector3(0, 0.45f, 0);
         Prims.Box(scene, model.Transform, "board", new Vector3(0, -0.88f, 0), new Vector3(1.1f, 0.14f, 2.4f), Board);
@@ -259,7 +276,9 @@ public static class RampRaceScene
             Prims.Box(scene, null, "lane", new Vector3(x, 0.01f, TrackLength / 2 - 60), new Vector3(0.3f, 0.02f, TrackLength), Lane);
         foreach (float x in new[] { TrackLeft - 0.5f, TrackRight + 0.5f })
             Slick(Prims.Box(scene, null, "Wall", new Vector3(x, 1.5f, TrackLength / 2 - 60), new Vector3(1f, 3f, TrackLength), Palette.White, collider: true));
-        Prims.Box(scene, null, "Sea", new Vector3(mid, -3f, TrackLength / 2), new Vector3(900, 1, TrackLength + 800), Palette.Sea);
+        Prims.Box(scene, null, "Sea", new Vector3(mid, -3f, TrackLength / 2), new Vector3(1400, 1, TrackLength + 800), Palette.Sea);
+        RunnerScenery.Islets(scene, -60f, TrackLength, 60f, 120f, -2.5f, 70f);
+        RunnerScenery.Clouds(scene, -60f, TrackLength, 40f, 140f, 45f);
         for (int i = 0; i < 12; i++)
             Prims.Box(scene, null, "start", new Vector3(TrackLeft + 2 + i * 4, 0.02f, -1), new Vector3(2, 0.04f, 1.5f), i % 2 == 0 ? Checker : Palette.White);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Scenes.Common;
 using Platform;
 
 namespace Game;
@@ -40,6 +41,8 @@ public static class TileStackScene
         var start = new Vector3(0, 0.5f, -6f);
         var (_, cam) = Prims.SunAndCamera(scene, start + new Vector3(3, 4, -8), Mathx.LookRotation(new Vector3(-1.4f, -4.6f, 8)), Color.Rgb(175, 215, 250));
         cam.FarClip = 600f;
+        RunnerScenery.Sky(cam, Color.Rgb(70, 135, 230), Color.Rgb(215, 232, 250));
+        Scenery(scene);
 
         Slab(scene, null, "Start", new Vector3(0, 0.5f, 0), 20f, 5f, SlabBlue, 1f);
 
@@ -65,6 +68,15 @@ public static class TileStackScene
         hud.counterFormat = "Tiles {0}";
         hud.count = () => (int)player.floortiles;
         var t = runner.Transform;
+        hud.AddProgress(scene, "Lay a bridge to the goal island", () => (t.Position.Z - start.Z) / (GoalStart + 1f - start.Z));
+        // Every new ten carried, counted from the most the runner has held, earns a word.
+        int most = 0;
+        hud.changed = (was, now) =>
+        {
+            if (now <= most) return;
+            most = now;
+            if (now % 10 == 0) hud.toast?.Show(now + " tiles!", Color.Rgb(255, 170, 80));
+        };
         hud.wonText = "You made it!";
         hud.won = () => t.Position.Z >= GoalStart + 1f && MathF.Abs(t.Position.Y - GoalTop) < 2f;
         hud.lost = () => t.Position.Y < FloorBelow(t.Position.Z) - 3f;
@@ -80,6 +92,17 @@ public static class TileStackScene
             : player.finish ? "The bridge came up short" : "Missed the next platform";
 
         if (scene.Engine.Autoplay) scene.Autopilot = new StackAutopilot(player, hud);
+    }
+
+    /// <summary>A sea far below the platforms with islets on it, little islands floating beside the course, and clouds drifting between the levels.</summary>
+    private static void Scenery(Scene scene)
+    {
+        float seaTop = GoalTop - 40f, to = GoalStart + GoalLength + 200f;
+        RunnerScenery.Ground(scene, "Sea", seaTop, -200f, to + 200f, 1400f, Palette.Sea);
+        RunnerScenery.Islets(scene, -80f, to, 40f, 80f, seaTop, 60f);
+        RunnerScenery.FloatingIslands(scene, -30f, to, 22f, 40f, GoalTop - 10f, 6f, 18f);
+        RunnerScenery.Clouds(scene, -40f, to, MainTop(2), 70f, 22f, inner: 30f);
+        RunnerScenery.Clouds(scene, -40f, to, 12f, 90f, 34f);
     }
 
     /// <summary>The walking surface the runner should land on at this depth: the first one whose end is still ahead.</summary>

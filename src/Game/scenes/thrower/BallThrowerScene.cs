@@ -1,6 +1,6 @@
 using System.Numerics;
-using Platform;
 using Game.Scenes.Common;
+using Platform;
 
 namespace Game;
 
@@ -36,6 +36,7 @@ public static class BallThrowerScene
     {
         var start = new Vector3(2, 0, 0);
         var (_, cam) = Prims.SunAndCamera(scene, start + CameraOffset, start + new Vector3(0, 1, 6), Color.Rgb(150, 205, 245));
+        RunnerScenery.Sky(cam, Color.Rgb(75, 145, 235), Color.Rgb(205, 230, 250));
 
         float length = FinishZ + 25;
         var road = Prims.Box(scene, null, "Road", new Vector3(2, -0.5f, length / 2 - 10), new Vector3(15, 1, length), Palette.Road, collider: true);
@@ -47,8 +48,11 @@ public static class BallThrowerScene
         }
         Prims.Box(scene, null, "Kerb left", new Vector3(-5.7f, 0.15f, length / 2 - 10), new Vector3(0.4f, 0.3f, length), Palette.White);
         Prims.Box(scene, null, "Kerb right", new Vector3(9.7f, 0.15f, length / 2 - 10), new Vector3(0.4f, 0.3f, length), Palette.White);
-        Prims.Add(scene, null, "Grass", PrimitiveMesh.Plane, new Vector3(2, -0.05f, length / 2), new Vector3(8, 1, 30), Palette.Grass);
+        Prims.Add(scene, null, "Grass", PrimitiveMesh.Plane, new Vector3(2, -0.05f, length / 2), new Vector3(80, 1, 80), Palette.Grass);
         BuildFinishLine(scene);
+        RunnerScenery.Trees(scene, -30f, length + 80f, 14f, 30f, -0.05f, 10f);
+        RunnerScenery.Hills(scene, -30f, length + 300f, 70f, -0.1f, 70f);
+        RunnerScenery.Clouds(scene, -30f, length + 300f, 22f, 60f, 26f);
 
         foreach (var (z, lane, count) in BallRows)
             for (int i = 0; i < count; i++) BallPickup(scene, new Vector3(Lanes[lane], 0, z + 2 * i));
@@ -68,6 +72,10 @@ public static class BallThrowerScene
         var t = runner.Transform;
         hud.won = () => t.Position.Z >= FinishZ;
         hud.onEnd = _ => Celebrate(player);
+        hud.AddProgress(scene, "Break the walls, reach the finish", () => t.Position.Z / FinishZ);
+        var walls = hud.Object.AddComponent<CountWatch>();
+        walls.count = () => scene.CountWithTag("Enemy");
+        walls.changed = (was, now) => { if (now < was && !hud.over) hud.toast?.Show("Smash!", Color.Rgb(255, 200, 60)); };
         hud.detail = _ =>
         {
             int broken = Walls.Length - scene.CountWithTag(Tags.Thrower.Enemy);
