@@ -74,7 +74,7 @@ public static class BallThrowerScene
         hud.onEnd = _ => Celebrate(player);
         hud.AddProgress(scene, "Break the walls, reach the finish", () => t.Position.Z / FinishZ);
         var walls = hud.Object.AddComponent<CountWatch>();
-        walls.count = () => scene.CountWithTag("Enemy");
+        walls.count = () => scene.CountWithTag(Tags.Thrower.Enemy);
         walls.changed = (was, now) => { if (now < was && !hud.over) hud.toast?.Show("Smash!", Color.Rgb(255, 200, 60)); };
         hud.detail = _ =>
         {
