@@ -6,7 +6,7 @@ public enum BarFeature { None, Training, Destroyer, Fire, Chest, Shield, Magnet,
 /// <summary>What a level-bar row does to the bar.</summary>
 public enum BarRowKind
 {
-    /// <summary>The menu's training days: next feature "Finish Training", with the training picture, counts as a bonus.</summary>
+    /// <summary>The menu's training days: the training as the next feature, with its picture, counts as a bonus.</summary>
     Training,
     /// <summary>Shows the feature just unlocked: full bar, running animation, picture and description.</summary>
     Unlock,
