@@ -1,4 +1,6 @@
 using System.Numerics;
+using Game.Scenes.Common;
+using Game.Scenes.Stack;
 using Platform;
 
 namespace Game.Tests.Scenes;

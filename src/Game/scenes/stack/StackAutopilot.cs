@@ -2,7 +2,7 @@ using System.Numerics;
 using Game.Scenes.Common;
 using Platform;
 
-namespace Game;
+namespace Game.Scenes.Stack;
 
 /// <summary>
 /// Plays the tile runner with the pointer: holds briefly at platform edges to lay a short bridge while it

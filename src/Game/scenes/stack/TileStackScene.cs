@@ -2,7 +2,7 @@ using System.Numerics;
 using Game.Scenes.Common;
 using Platform;
 
-namespace Game;
+namespace Game.Scenes.Stack;
 
 /// <summary>
 /// The tile-stacking runner: a start ledge, the generated chain of platforms stepping down (each 15 lower,
