@@ -67,7 +67,7 @@ public static class BotBody
     private static SceneObject Body(Scene scene, string name, out Rigidbody rb)
     {
         var bot = scene.Create(name);
-        bot.Tag = "Enemy";
+        bot.Tag = Tags.Enemy;
         rb = bot.AddComponent<Rigidbody>();
         rb.Mass = Enemy.MassFor(6);
         rb.Constraints = RigidbodyConstraints.FreezeRotation;
@@ -95,7 +95,7 @@ public static class BotBody
     private static void NearZone(Scene scene, SceneObject bot)
     {
         var near = scene.Create("Near", bot.Transform);
-        near.Tag = "Near";
+        near.Tag = Tags.Near;
         near.Transform.LocalPosition = new Vector3(0, 1.1f, 0);
         var zoneBody = near.AddComponent<Rigidbody>();
         zoneBody.IsKinematic = true;

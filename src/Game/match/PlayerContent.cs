@@ -72,7 +72,7 @@ public static class PlayerContent
     private static SceneObject Body(Scene scene, out Rigidbody rb)
     {
         var body = scene.Create("Player");
-        body.Tag = "Player";
+        body.Tag = Tags.Player;
         body.Transform.Position = Start;
         // Faces away from the camera: the front of the character is its −z side.
         body.Transform.Rotation = Mathx.Euler(0, 180, 0);
