@@ -4,7 +4,7 @@ namespace Game;
 
 /// <summary>
 /// The menu's level bar: the three levels of the current group, the group's progress with two markers,
-/// and a preview of the next feature to unlock (or, with <see cref="win"/> set, the one just unlocked).
+/// and a preview of the next feature to unlock (or, with <see cref="LevelBarScript.win"/> set, the one just unlocked).
 /// In the menu the levels up to 3 are training days and a feature arrives every three levels from 7 to 22.
 /// </summary>
 public sealed class MenuBarScript : LevelBarScript
@@ -28,20 +28,20 @@ public sealed class MenuBarScript : LevelBarScript
     /// <summary>The menu's schedule: training up to level 3, then a feature every three levels up to team mode at 22.</summary>
     public static LevelBarRow RowFor(int level, bool win) => level switch
     {
-        <= 3 => new(BarRowKind.Training, BarFeature.Training, "4", "Finish Training"),
-        4 when win => new(BarRowKind.Unlock, BarFeature.Training, "", "Finish Training", "Training Complete! Starting real game..."),
-        4 or 5 or 6 => new(BarRowKind.Next, BarFeature.Destroyer, "7", "Obstacle Destroyer"),
-        7 when win => new(BarRowKind.Unlock, BarFeature.Destroyer, "", "Obstacle Destroyer", "Destroy the obstacles and earn coins!"),
-        7 or 8 or 9 => new(BarRowKind.Next, BarFeature.Fire, "10", "Fire Ammo"),
-        10 when win => new(BarRowKind.Unlock, BarFeature.Fire, "", "Fire Ammo", "Pick up the fire power up and blast your opponents!"),
-        10 or 11 or 12 => new(BarRowKind.Next, BarFeature.Chest, "13", "Gold Chests"),
-        13 when win => new(BarRowKind.Unlock, BarFeature.Chest, "", "Gold Chests", "Destroy the chests and become rich!"),
-        13 or 14 or 15 => new(BarRowKind.Next, BarFeature.Shield, "16", "Shield Protection"),
-        16 when win => new(BarRowKind.Unlock, BarFeature.Shield, "", "Shield Protection", "Find the shield power up and become unbeatable!"),
-        16 or 17 or 18 => new(BarRowKind.Next, BarFeature.Magnet, "19", "Magnetic Power"),
-        19 when win => new(BarRowKind.Unlock, BarFeature.Magnet, "", "Magnetic Power", "Use the magnet power up get ammo faster than your opponents!"),
-        19 or 20 or 21 => new(BarRowKind.Next, BarFeature.Teams, "22", "Team Mode"),
-        22 when win => new(BarRowKind.Unlock, BarFeature.Teams, "", "Teams Mode", "Fight 3 vs 3 Game mode Unlocked!"),
+        <= 3 => new(BarRowKind.Training, BarFeature.Training, "4", FeatureCaptions.Coming(BarFeature.Training)),
+        4 when win => LevelBarRow.Unlock(BarFeature.Training),
+        4 or 5 or 6 => LevelBarRow.Next(BarFeature.Destroyer, "7"),
+        7 when win => LevelBarRow.Unlock(BarFeature.Destroyer),
+        7 or 8 or 9 => LevelBarRow.Next(BarFeature.Fire, "10"),
+        10 when win => LevelBarRow.Unlock(BarFeature.Fire),
+        10 or 11 or 12 => LevelBarRow.Next(BarFeature.Chest, "13"),
+        13 when win => LevelBarRow.Unlock(BarFeature.Chest),
+        13 or 14 or 15 => LevelBarRow.Next(BarFeature.Shield, "16"),
+        16 when win => LevelBarRow.Unlock(BarFeature.Shield),
+        16 or 17 or 18 => LevelBarRow.Next(BarFeature.Magnet, "19"),
+        19 when win => LevelBarRow.Unlock(BarFeature.Magnet),
+        19 or 20 or 21 => LevelBarRow.Next(BarFeature.Teams, "22"),
+        22 when win => LevelBarRow.Unlock(BarFeature.Teams),
         _ => new(BarRowKind.Hidden),
     };
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Platform;
 
-namespace Game;
+namespace Game.Scenes.Common;
 
 /// <summary>
 /// The chase camera's fields and its step: it sits <see cref="height"/> above and <see cref="distance"/> behind

@@ -2,7 +2,7 @@ using System.Numerics;
 using Game.Scenes.Common;
 using Platform;
 
-namespace Game;
+namespace Game.Scenes.Thrower;
 
 /// <summary>
 /// The ball-throwing runner: a three-lane road with rows of balls to pick up, rows of breakable walls
@@ -29,7 +29,6 @@ public static class BallThrowerScene
     private static readonly Material BrickLight = new("thrower-brick-light", Color.Rgb(230, 130, 95));
     private static readonly Material Aim = new("thrower-aim", Color.Rgb(255, 255, 255, 150));
     private static readonly Material AimOn = new("thrower-aim-on", Color.Rgb(255, 50, 50, 220));
-    private static readonly Material Lane = new("thrower-lane", Color.Rgb(105, 110, 128));
 
     [SceneBuilder(Name, "Ball-throwing runner: hold to run, pick up balls, break the walls in your way", Music = Tracks.Runners)]
     public static void Build(Scene scene)
@@ -40,7 +39,7 @@ public static class BallThrowerScene
 
         float length = FinishZ + 25;
         var road = Prims.Box(scene, null, "Road", new Vector3(2, -0.5f, length / 2 - 10), new Vector3(15, 1, length), Palette.Road, collider: true);
-        road.Tag = "Ground";
+        road.Tag = Tags.Thrower.Ground;
         for (int i = 0; i < 2; i++)
         {
             float x = i == 0 ? -0.25f : 4.25f;
@@ -74,11 +73,11 @@ public static class BallThrowerScene
         hud.onEnd = _ => Celebrate(player);
         hud.AddProgress(scene, "Break the walls, reach the finish", () => t.Position.Z / FinishZ);
         var walls = hud.Object.AddComponent<CountWatch>();
-        walls.count = () => scene.CountWithTag("Enemy");
+        walls.count = () => scene.CountWithTag(Tags.Thrower.Enemy);
         walls.changed = (was, now) => { if (now < was && !hud.over) hud.toast?.Show("Smash!", Color.Rgb(255, 200, 60)); };
         hud.detail = _ =>
         {
-            int broken = Walls.Length - scene.CountWithTag("Enemy");
+            int broken = Walls.Length - scene.CountWithTag(Tags.Thrower.Enemy);
             return broken == 1 ? "1 wall broken" : $"{broken} walls broken";
         };
 
@@ -97,7 +96,7 @@ public static class BallThrowerScene
     private static SceneObject BuildRunner(Scene scene, Vector3 at, out player8 player)
     {
         var runner = scene.Create("Runner");
-        runner.Tag = "Player";
+        runner.Tag = Tags.Thrower.Player;
         runner.Transform.Position = at;
         var body = runner.AddComponent<Rigidbody>();
         body.Constraints = RigidbodyConstraints.FreezeRotation;
@@ -127,7 +126,7 @@ public static class BallThrowerScene
     private static void BallPickup(Scene scene, Vector3 at)
     {
         var ball = Prims.Sphere(scene, null, "Ball", at + new Vector3(0, 0.3f, 0), 0.6f, Palette.Ball, collider: true);
-        ball.Tag = "PickUp";
+        ball.Tag = Tags.Thrower.PickUp;
     }
 
     /// <summary>The thrown ball: heavy enough that the throw's push sends it at about 40 units a second.</summary>
@@ -147,7 +146,7 @@ public static class BallThrowerScene
     private static void BreakableWall(Scene scene, Vector3 at)
     {
         var wall = scene.Create("Wall");
-        wall.Tag = "Enemy";
+        wall.Tag = Tags.Thrower.Enemy;
         wall.Transform.Position = at;
         var box = wall.AddComponent<BoxCollider>();
         box.Size = new Vector3(4f, 3f, 0.8f);
