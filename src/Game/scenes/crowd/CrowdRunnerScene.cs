@@ -57,7 +57,7 @@ public static class CrowdRunnerScene
         Finish(scene, course);
 
         var follow = camera.Object.AddComponent<CameraFollowww>();
-        follow.target = players.Transform;
+        follow.target = players.Object;
         follow.distance = 26f;
         follow.height = 17f;
         follow.damping = 4f;

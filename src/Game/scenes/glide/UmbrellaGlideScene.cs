@@ -51,7 +51,7 @@ public static class UmbrellaGlideScene
         ScreenSizeFollower.Attach(runner, screen => run.startPos = new Vector3(screen.X / 2, screen.Y / 2, 0));
 
         var follow = cam.Object.AddComponent<Camfollow5>();
-        follow.target = runner.Transform;
+        follow.target = runner;
         follow.distance = 7f;
         follow.height = 4.5f;
         follow.damping = 4f;
