@@ -118,16 +118,24 @@ public static class RampRaceScene
         fig.Model.Transform.LocalPosition = new Vector3(0, -0.8f, 0);
         fig.Model.Transform.LocalRotation = Mathx.Euler(0, 25, 0);
         fig.Animator.State = "Idle";
-        // The hull: a capsule lying along the board, its middle half a unit above the ground, so a bot looks
-        // out for obstacles at knee height, racers ride smoothly up ramps, and a racer that clips the corner
-        // of an obstacle glances off it instead of sticking.
-        var hull = scene.Create("Hull", obj.Transform);
+        Hull(scene, obj);
+        return fig;
+    }
+
+    /// <summary>
+    /// A racer's hull: a capsule lying along the board, its middle half a unit above the ground, so a bot looks
+    /// out for obstacles at knee height, racers ride smoothly up ramps, and a racer that clips the corner
+    /// of an obstacle glances off it instead of sticking.
+    /// </summary>
+    public static CapsuleCollider Hull(Scene scene, SceneObject racer)
+    {
+        var hull = scene.Create("Hull", racer.Transform);
         hull.Transform.LocalRotation = Mathx.Euler(90, 0, 0);
         var capsule = hull.AddComponent<CapsuleCollider>();
         capsule.Radius = 0.5f;
         capsule.Height = 2.4f;
         capsule.Friction = 0f;
-        return fig;
+        return capsule;
     }
 
     private static SceneObject BotTemplate(Scene scene)
