@@ -95,7 +95,7 @@ public static class RampRaceScene
         obj.Tag = "Player";
         obj.Transform.Position = new Vector3(1, 0.5f, -6);
         var p = obj.AddComponent<player6>();
-        p.speed = 25f;
+        p.speed = RacerBoost.Cruise;
         p.positionSensitivity = 0.12f;
         p.possen = 0.07f;
         p.lb6 = lb;
@@ -142,7 +142,7 @@ public static class RampRaceScene
     {
         var t = scene.CreateTemplate("Bot");
         var e = t.AddComponent<Enemy6>();
-        e.speed = 25f;
+        e.speed = RacerBoost.Cruise;
         e.positionSensitivity = 0.12f;
         e.newX = 1;
         var fig = Racer(scene, t, Palette.BotOrange);

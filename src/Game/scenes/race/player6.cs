@@ -19,24 +19,20 @@ public class player6 : Script
     public Rigidbody? rb;
     public bool inAir;
     public LeaderBoard6? lb6;
-    public float time = 9f;
+    public float time = RacerBoost.Seconds;
     public bool fast;
     public float airtimer;
 
     public override void Start()
     {
         rb = GetComponent<Rigidbody>();
-        time = 9f;
+        time = RacerBoost.Seconds;
     }
 
     public override void Update()
     {
         float dt = Time.DeltaTime;
-        if (fast)
-        {
-            if (time > 0f) time -= dt;
-            else { time = 9f; speed = 25f; fast = false; }
-        }
+        RacerBoost.Tick(ref fast, ref time, ref speed, dt);
 
         if (rb != null && lb6 != null)
         {
@@ -83,7 +79,7 @@ public class player6 : Script
                 break;
             case "PickUp":
                 fast = true;
-                speed = 32f;
+                speed = RacerBoost.Fast;
                 Audio.Play(Sfx.Boost);
                 Destroy(obj);
                 break;
