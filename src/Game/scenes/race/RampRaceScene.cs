@@ -156,9 +156,7 @@ public static class RampRaceScene
         // of its own so only the racer that crosses it hears the touch, never the bot's own scripts.
         var line = scene.Create("Overtake line", t.Transform);
         line.Tag = "Enemy";
-        var lineBody = line.AddComponent<Rigidbody>();
-        lineBody.IsKinematic = true;
-        lineBody.UseGravity = false;
+        Prims.KinematicBody(line);
         var trigger = line.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         trigger.Size = new Vector3(140f, 60f, 0.6f);
