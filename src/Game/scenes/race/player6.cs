@@ -40,10 +40,10 @@ public class player6 : Script
             rb.Velocity = new Vector3(v.X, v.Y, speed + lb6.combo);
         }
 
-        if (Input.PointerPressed) startPos = Pointer();
+        if (Input.PointerPressed) startPos = Input.Point();
         if (Input.PointerHeld)
         {
-            mousePos = Pointer();
+            mousePos = Input.Point();
             wantedPos = mousePos - startPos;
             if (rb != null)
             {
@@ -107,11 +107,5 @@ public class player6 : Script
         airtimer = 0.4f;
         if (lb6 != null) lb6.aircombo = false;
         RacerModel.Land(Transform);
-    }
-
-    private Vector3 Pointer()
-    {
-        var p = Input.PointerPosition;
-        return new Vector3(p.X, p.Y, 0f);
     }
 }

@@ -1,0 +1,11 @@
+using System.Numerics;
+using Platform;
+
+namespace Game;
+
+/// <summary>The runners keep the finger's place as a point with z 0, the way they keep their drag's start and offset.</summary>
+public static class PointerPoint
+{
+    /// <summary>Where the pointer is, in pixels, as a point with z 0.</summary>
+    public static Vector3 Point(this InputState input) => new(input.PointerPosition, 0f);
+}
