@@ -3,7 +3,7 @@ using Platform;
 
 namespace Game;
 
-/// <summary>The runners keep the finger's place as a point with z 0, the way they keep their drag's start and offset.</summary>
+/// <summary>The runners keep the finger's place as a point with z 0, like the start and the offset of their drag.</summary>
 public static class PointerPoint
 {
     /// <summary>Where the pointer is, in pixels, as a point with z 0.</summary>
