@@ -7,5 +7,5 @@ namespace Game;
 public static class PointerPoint
 {
     /// <summary>Where the pointer is, in pixels, as a point with z 0.</summary>
-    public static Vector3 Point(this InputState input) => new(input.PointerPosition, 0f);
+    public static Vector3 Of(InputState input) => new(input.PointerPosition, 0f);
 }

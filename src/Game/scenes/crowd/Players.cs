@@ -36,10 +36,10 @@ public class Players : Script
             return;
         }
 
-        if (Input.PointerPressed) startPos = Input.Point();
+        if (Input.PointerPressed) startPos = PointerPoint.Of(Input);
         if (Input.PointerHeld)
         {
-            mousePos = Input.Point();
+            mousePos = PointerPoint.Of(Input);
             wantedPos = mousePos - startPos;
             // The drag offset in pixels is the target x in world units.
             float f = Math.Clamp(positionSensitivity * dt, 0f, 1f);

@@ -29,12 +29,12 @@ public sealed class GameCon : Script
 
         if (Input.PointerPressed)
         {
-            startPos = Input.Point();
+            startPos = PointerPoint.Of(Input);
             starrot = Transform.Rotation;
         }
         if (Input.PointerHeld)
         {
-            mousePos = Input.Point();
+            mousePos = PointerPoint.Of(Input);
             wantedPos = mousePos - startPos;
             var p = Transform.Position;
             float f = Math.Clamp(positionSensitivity * dt, 0f, 1f);

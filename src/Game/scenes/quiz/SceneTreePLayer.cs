@@ -30,10 +30,10 @@ public class SceneTreePLayer : Script
         if (!stop)
         {
             Transform.Position += Transform.Forward * (speed * dt);
-            if (Input.PointerPressed) startPos = Input.Point();
+            if (Input.PointerPressed) startPos = PointerPoint.Of(Input);
             if (Input.PointerHeld)
             {
-                mousePos = Input.Point();
+                mousePos = PointerPoint.Of(Input);
                 wantedPos = mousePos - startPos;
                 // A hundred pixels of drag make one unit across the road.
                 float f = Math.Clamp(positionSensitivity * dt, 0f, 1f);

@@ -40,10 +40,10 @@ public class player6 : Script
             rb.Velocity = new Vector3(v.X, v.Y, speed + lb6.combo);
         }
 
-        if (Input.PointerPressed) startPos = Input.Point();
+        if (Input.PointerPressed) startPos = PointerPoint.Of(Input);
         if (Input.PointerHeld)
         {
-            mousePos = Input.Point();
+            mousePos = PointerPoint.Of(Input);
             wantedPos = mousePos - startPos;
             if (rb != null)
             {

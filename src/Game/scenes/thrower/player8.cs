@@ -50,7 +50,7 @@ public sealed class player8 : Script
 
         if (Input.PointerHeld)
         {
-            mousePos = Input.Point();
+            mousePos = PointerPoint.Of(Input);
             wantedPos = mousePos - startPos;
             LaneLimits();
             var q = Transform.Position;
