@@ -207,9 +207,7 @@ public static class PlayerContent
     {
         var v = scene.Create(name, parent);
         v.Transform.LocalPosition = new Vector3(0, -0.6f, 0);
-        var body = v.AddComponent<Rigidbody>();
-        body.IsKinematic = true;
-        body.UseGravity = false;
+        Prims.KinematicBody(v);
         var sphere = v.AddComponent<SphereCollider>();
         sphere.Radius = radius;
         sphere.IsTrigger = true;
