@@ -63,6 +63,18 @@ public static class Prims
         return body;
     }
 
+    /// <summary>A child object that throws off a burst of particles each time it is played.</summary>
+    public static ParticleEffect Particles(Scene scene, Transform parent, string name, Color color, int count, float life, float speed, float size)
+    {
+        var fx = scene.Create(name, parent).AddComponent<ParticleEffect>();
+        fx.Color = color;
+        fx.Count = count;
+        fx.Lifetime = life;
+        fx.Speed = speed;
+        fx.Size = size;
+        return fx;
+    }
+
     /// <summary>The scene's sun and camera, the two things every scene needs.</summary>
     public static (SceneObject sun, Camera camera) SunAndCamera(Scene scene, Vector3 cameraPosition, Vector3 lookAt, Color sky)
     {

@@ -214,13 +214,8 @@ public static class PlayerContent
         return v;
     }
 
-    private static ParticleEffect Effect(Scene scene, Transform parent, string name, Color color, int count, float life, float speed, float size)
-    {
-        var o = scene.Create(name, parent);
-        var fx = o.AddComponent<ParticleEffect>();
-        Style(fx, color, count, life, speed, size, loop: false);
-        return fx;
-    }
+    private static ParticleEffect Effect(Scene scene, Transform parent, string name, Color color, int count, float life, float speed, float size) =>
+        Prims.Particles(scene, parent, name, color, count, life, speed, size);
 
     private static void Style(ParticleEffect fx, Color color, int count, float life, float speed, float size, bool loop)
     {
