@@ -57,6 +57,7 @@ public static class GameProgram
         var mix = new AudioMix();
         var preferences = Preferences.Open(secondCopy ? null : dataDir, log, mix);
         using var sound = o.Headless ? null : Audio.SoundDevice.TryOpen(mix, log);
+        if (o.Headless) log.Info("sound: none in a headless run (the report counts every effect and track started)");
 
         var registry = new SceneRegistry();
         foreach (var scene in scenes) registry.Register(scene.Name, scene.Build);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 using static Platform.Tests.PhysicsFixtures;
 
 namespace Platform.Tests;

@@ -1,5 +1,3 @@
-using Platform;
-
 namespace Platform.Tests;
 
 /// <summary>A fresh data folder for one store test, with the names the store uses and a few ways to plant files.</summary>

@@ -1,5 +1,3 @@
-using Platform;
-
 namespace Platform.Tests;
 
 /// <summary>The one helper the tests use: an engine with in-memory services and a way to advance it.</summary>

@@ -13,7 +13,7 @@ namespace Desktop.Rendering;
 internal sealed class StatsOverlay
 {
     private const float GraphMs = 33.3f;
-    private static readonly Raylib_cs.Color Panel = new(0, 0, 0, 170);
+    private static readonly Raylib_cs.Color Panel = new(0, 0, 0, 225);
     private static readonly Raylib_cs.Color Bar = new(120, 230, 140, 255);
     private static readonly Raylib_cs.Color SlowBar = new(250, 110, 90, 255);
     private static readonly Raylib_cs.Color Budget = new(255, 255, 255, 90);

@@ -71,7 +71,8 @@ public sealed class EndCardLook : Script
             string? line = mode switch
             {
                 EndCardMode.ReviveOffer => ReviveLine,
-                EndCardMode.Loss => PlaceText(p7?.players ?? 99),
+                // Three against three ends for a team, not in a finishing order of single players.
+                EndCardMode.Loss => p7 is { threebythree: true } ? null : PlaceText(p7?.players ?? 99),
                 _ => null,
             };
             subline.Enabled = line != null;

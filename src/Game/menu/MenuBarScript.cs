@@ -4,7 +4,7 @@ namespace Game;
 
 /// <summary>
 /// The menu's level bar: the three levels of the current group, the group's progress with two markers,
-/// and a preview of the next feature to unlock (or, with <see cref="win"/> set, the one just unlocked).
+/// and a preview of the next feature to unlock (or, with <see cref="LevelBarScript.win"/> set, the one just unlocked).
 /// In the menu the levels up to 3 are training days and a feature arrives every three levels from 7 to 22.
 /// </summary>
 public sealed class MenuBarScript : LevelBarScript

@@ -93,7 +93,9 @@ public static class MenuScene
     {
         var title = UiKit.Text(scene, root, "title", Title, UiKit.Top, new Vector2(0, 72), new Vector2(520, 76), 70, MenuArt.Title);
         title.Shadow = Color.Rgb(150, 60, 20, 220);
-        UiKit.Text(scene, root, "subtitle", Subtitle, UiKit.Top, new Vector2(0, 142), new Vector2(520, 30), 24, Color.White);
+        // Deep blue ink reads on the sky and on a white cloud drifting behind it alike.
+        var subtitle = UiKit.Text(scene, root, "subtitle", Subtitle, UiKit.Top, new Vector2(0, 142), new Vector2(520, 30), 24, Color.Rgb(24, 62, 140));
+        subtitle.Shadow = Color.White.WithAlpha(120);
 
         var pill = UiKit.Image(scene, root, "best pill", UiKit.Top, new Vector2(0, 172), new Vector2(420, 40), MenuArt.Night);
         pill.Shape = UiShape.Rounded;

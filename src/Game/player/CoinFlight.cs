@@ -15,7 +15,7 @@ public sealed class CoinFlight : Script
     /// <summary>The counter the coins fly to; no flight while it is hidden.</summary>
     public SceneObject? counter;
     /// <summary>Where on the screen the counter's coin sits, from the top-right corner, in reference pixels.</summary>
-    public Vector2 counterFromTopRight = new(MatchHud.Margin + 126f, MatchHud.SecondRow + 36f);
+    public Vector2 counterFromTopRight = new(HudLayout.Margin + 126f, HudLayout.SecondRow + 36f);
     public float seconds = 0.6f;
     public float stagger = 0.06f;
     public List<UiRect> coins = new();

@@ -82,7 +82,7 @@ public sealed class PackLimit : Script
         text.Size = 0.34f;
         text.Color = color;
         text.Outline = Color.Black.WithAlpha(210);
-        text.MaxScreenShare = MatchHud.NameTagMaxShare;
+        text.MaxScreenShare = HudLayout.NameTagMaxShare;
         sign.SetActive(false);
         limit.badge = text;
         return limit;

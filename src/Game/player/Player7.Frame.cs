@@ -97,7 +97,7 @@ public sealed partial class Player7
 
         // 13.
         if (howmanyleft != null) ShowNumber(howmanyleft, OpponentsStanding(), ref _shownLeft, "", " Left");
-        if (buletxt != null) ShowNumber(buletxt, bullets, ref _shownBullets, "", MatchHud.BallsSuffix(bullets));
+        if (buletxt != null) ShowNumber(buletxt, bullets, ref _shownBullets, "", HudLayout.BallsSuffix(bullets));
 
         // 14. Pose before this frame's movement.
         var P = Transform.Position;

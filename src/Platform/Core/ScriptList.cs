@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Platform;
 
 /// <summary>Scripts kept in calling order: execution order first, then creation order.</summary>

@@ -2,7 +2,7 @@ namespace Platform;
 
 /// <summary>
 /// The stored settings: integers and strings by key. Reads and writes are in memory on the main thread;
-/// <see cref="Save"/> only notes that what is stored now should reach the disk, and a writer thread of
+/// <see cref="Save()"/> only notes that what is stored now should reach the disk, and a writer thread of
 /// its own writes it within a second (at once after <see cref="SaveNow"/>; <see cref="Flush"/> waits for
 /// it). Each write is crash-safe and keeps the previous version as a backup (see <see cref="SettingsDisk"/>).
 /// A file that cannot be read or saved never stops the game; the player is told once.

@@ -1,4 +1,4 @@
-using Platform;
+using Game.Scenes.Common;
 
 namespace Game.Tests.Scenes;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Scenes.Thrower;
 using Platform;
 
 namespace Game.Tests.Scenes;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Scenes.Common;
 using Platform;
 using static Game.Tests.Scenes.Contact;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Game.Scenes.Common;
+using Game.Scenes.Food;
 using Platform;
 
 namespace Game.Tests.Scenes;

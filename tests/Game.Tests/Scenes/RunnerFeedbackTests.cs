@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Scenes.Common;
 using Game.Scenes.Crowd;
+using Game.Scenes.Food;
 using Game.Scenes.Quiz;
 using Platform;
 

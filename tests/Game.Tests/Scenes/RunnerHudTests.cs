@@ -1,4 +1,8 @@
 using System.Numerics;
+using Game.Scenes.Food;
+using Game.Scenes.Glide;
+using Game.Scenes.Stack;
+using Game.Scenes.Thrower;
 using Platform;
 
 namespace Game.Tests.Scenes;

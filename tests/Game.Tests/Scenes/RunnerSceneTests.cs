@@ -1,7 +1,6 @@
 using Game.Scenes.Crowd;
 using Game.Scenes.Quiz;
 using Game.Scenes.Race;
-using Platform;
 
 namespace Game.Tests.Scenes;
 

@@ -1,5 +1,3 @@
-using Platform;
-
 namespace Game.Tests.Scenes;
 
 /// <summary>What a player would hear: every scene plays its music, and its own events play their effects.</summary>

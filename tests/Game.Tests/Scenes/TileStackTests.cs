@@ -1,4 +1,6 @@
 using System.Numerics;
+using Game.Scenes.Common;
+using Game.Scenes.Stack;
 using Platform;
 
 namespace Game.Tests.Scenes;
@@ -182,5 +184,36 @@ public class TileStackTests
         s.W.Frames(64, Dt);
         Assert.Equal(30f, s.P.speed);
         Assert.Equal(z1 + 30f, s.P.Transform.Position.Z, 2);
+    }
+}
+
+public class TileStackGoalTests
+{
+    [Theory]
+    [InlineData(2f, 0f, true)]
+    [InlineData(19f, 1f, true)]
+    [InlineData(-1f, 0f, false)]
+    [InlineData(2f, 6f, false)]
+    [InlineData(TileStackScene.GoalLength + 5f, 0f, false)]
+    public void The_goal_is_reached_on_the_island_not_flying_over_it(float alongIsland, float above, bool reached) =>
+        Assert.Equal(reached, TileStackScene.OnGoalIsland(new System.Numerics.Vector3(0, TileStackScene.GoalTop + above, TileStackScene.GoalStart + alongIsland)));
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(7)]
+    [InlineData(10)]
+    public void The_autopilot_lands_its_first_run_on_the_goal_island_and_the_runner_stays_there(int seed)
+    {
+        var w = new GameWorld(seed, autoplay: true).Load(TileStackScene.Name);
+        var runner = w.Scene.FindWithTag("Player")!;
+        RunnerHud? hud = null;
+        for (int f = 0; f < 4000 && hud is not { over: true }; f++)
+        {
+            w.Frames(1, 0.016f);
+            hud = w.Scene.FindObjectOfType<RunnerHud>();
+        }
+        Assert.True(hud is { over: true, hasWon: true }, $"the run ended at {runner.Transform.Position} without reaching the goal");
+        w.Frames(100, 0.016f);
+        Assert.True(TileStackScene.OnGoalIsland(runner.Transform.Position), $"after the win the runner is at {runner.Transform.Position}");
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Platform;
 
-namespace Game;
+namespace Game.Scenes.Common;
 
 /// <summary>
 /// Camera of the food runner: keeps its own x, rides 6 above and 10 behind the target, and backs off

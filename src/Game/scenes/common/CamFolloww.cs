@@ -1,7 +1,7 @@
 using System.Numerics;
 using Platform;
 
-namespace Game;
+namespace Game.Scenes.Common;
 
 /// <summary>Keeps 6 above and 10 behind its target on the physics clock, never moving sideways and never turning.</summary>
 public class CamFolloww : Script

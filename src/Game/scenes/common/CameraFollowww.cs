@@ -1,6 +1,4 @@
-using Platform;
-
-namespace Game;
+namespace Game.Scenes.Common;
 
 /// <summary>Chase camera of the crowd runner (see <see cref="ChaseCamera"/>), stepped each frame.</summary>
 public class CameraFollowww : ChaseCamera

@@ -1,6 +1,4 @@
-using Platform;
-
-namespace Game;
+namespace Game.Scenes.Common;
 
 /// <summary>Chase camera of the glide runner (see <see cref="ChaseCamera"/>), stepped each frame.</summary>
 public sealed class Camfollow5 : ChaseCamera

@@ -1,6 +1,6 @@
 using Platform;
 
-namespace Game;
+namespace Game.Scenes.Common;
 
 /// <summary>Starts a character dancing.</summary>
 public class ChooseAnimation : Script

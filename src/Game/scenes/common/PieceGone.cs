@@ -1,6 +1,6 @@
 using Platform;
 
-namespace Game;
+namespace Game.Scenes.Common;
 
 /// <summary>Turns off the collider of a broken piece that lands on this object, so debris stops colliding.</summary>
 public class PieceGone : Script

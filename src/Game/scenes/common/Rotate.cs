@@ -1,6 +1,6 @@
 using Platform;
 
-namespace Game;
+namespace Game.Scenes.Common;
 
 /// <summary>Spins its object slowly about its own vertical axis, a fixed step each frame.</summary>
 public class Rotate : Script

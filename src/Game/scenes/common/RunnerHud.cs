@@ -1,8 +1,7 @@
 using System.Numerics;
-using Game.Scenes.Common;
 using Platform;
 
-namespace Game;
+namespace Game.Scenes.Common;
 
 /// <summary>
 /// The little HUD of the stand-alone runners: a how-to hint that goes away at the first touch, an optional

@@ -1,6 +1,6 @@
 using Platform;
 
-namespace Game;
+namespace Game.Scenes.Common;
 
 /// <summary>Keeps a score text hidden.</summary>
 public class ScoreSort : Script

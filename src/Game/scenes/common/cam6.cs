@@ -1,7 +1,7 @@
 using System.Numerics;
 using Platform;
 
-namespace Game;
+namespace Game.Scenes.Common;
 
 /// <summary>Eases each frame toward a point <see cref="y"/> above and <see cref="z"/> along from its target, without turning.</summary>
 public class cam6 : Script

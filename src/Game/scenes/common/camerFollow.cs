@@ -1,7 +1,7 @@
 using System.Numerics;
 using Platform;
 
-namespace Game;
+namespace Game.Scenes.Common;
 
 /// <summary>Camera of the tile runner: eases each physics step toward a point 3 right, 4 up and 8 behind the target.</summary>
 public sealed class camerFollow : Script

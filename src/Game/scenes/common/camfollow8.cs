@@ -1,7 +1,7 @@
 using System.Numerics;
 using Platform;
 
-namespace Game;
+namespace Game.Scenes.Common;
 
 /// <summary>Sits exactly at its target's position plus a fixed world offset, so it never swings round with the target.</summary>
 public class camfollow8 : Script

@@ -1,6 +1,6 @@
 using Platform;
 
-namespace Game;
+namespace Game.Scenes.Common;
 
 /// <summary>Keeps the bottom advertising banner, whenever it shows up, under this object.</summary>
 public class fakeittillumakeit : Script

@@ -2,7 +2,7 @@ using System.Numerics;
 using Game.Scenes.Common;
 using Platform;
 
-namespace Game;
+namespace Game.Scenes.Food;
 
 /// <summary>
 /// Plays the food runner with the pointer: touches down mid-screen and drags left and right, steering

@@ -2,7 +2,7 @@ using System.Numerics;
 using Game.Scenes.Common;
 using Platform;
 
-namespace Game;
+namespace Game.Scenes.Food;
 
 /// <summary>The food runner: the eater, the course builder and its food, obstacles and finish piece, camera and HUD.</summary>
 public static class FoodRunnerScene

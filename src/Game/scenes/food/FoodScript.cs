@@ -1,6 +1,6 @@
 using Platform;
 
-namespace Game;
+namespace Game.Scenes.Food;
 
 /// <summary>Marks a food item and how many growth steps eating it gives.</summary>
 public sealed class FoodScript : Script

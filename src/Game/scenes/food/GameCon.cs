@@ -1,7 +1,7 @@
 using System.Numerics;
 using Platform;
 
-namespace Game;
+namespace Game.Scenes.Food;
 
 /// <summary>
 /// The eater of the food runner: runs forward on its own, slides sideways after a drag, grows on food,

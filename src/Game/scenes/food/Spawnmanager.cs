@@ -1,7 +1,7 @@
 using System.Numerics;
 using Platform;
 
-namespace Game;
+namespace Game.Scenes.Food;
 
 /// <summary>
 /// Lays out the food course at start: a section every 35 units, one obstacle and two foods per section

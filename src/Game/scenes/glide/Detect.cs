@@ -1,6 +1,6 @@
 using Platform;
 
-namespace Game;
+namespace Game.Scenes.Glide;
 
 /// <summary>Counts the cubes that run into it; past 21 the next cube ends the glide run.</summary>
 public sealed class Detect : Script

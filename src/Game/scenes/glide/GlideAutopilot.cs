@@ -2,7 +2,7 @@ using System.Numerics;
 using Game.Scenes.Common;
 using Platform;
 
-namespace Game;
+namespace Game.Scenes.Glide;
 
 /// <summary>
 /// Plays the glide runner with the pointer: holds it down and slides it sideways to head for the next

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Platform;
 
-namespace Game;
+namespace Game.Scenes.Glide;
 
 /// <summary>
 /// The glide runner: runs while the screen is held, heading set by the finger's offset from the reference

@@ -2,7 +2,7 @@ using System.Numerics;
 using Game.Scenes.Common;
 using Platform;
 
-namespace Game;
+namespace Game.Scenes.Glide;
 
 /// <summary>
 /// The umbrella glide runner: a staircase of floating floors over the sea, an umbrella at each edge to

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Platform;
 
-namespace Game;
+namespace Game.Scenes.Stack;
 
 /// <summary>
 /// The tile runner: sprints forward on its own, piles collected tiles on its back and, while the screen

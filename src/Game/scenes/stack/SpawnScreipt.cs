@@ -1,7 +1,7 @@
 using System.Numerics;
 using Platform;
 
-namespace Game;
+namespace Game.Scenes.Stack;
 
 /// <summary>
 /// Lays out the tile runner's course at start: each main platform 15 lower and 32 further on (plus its

@@ -2,7 +2,7 @@ using System.Numerics;
 using Game.Scenes.Common;
 using Platform;
 
-namespace Game;
+namespace Game.Scenes.Stack;
 
 /// <summary>
 /// Plays the tile runner with the pointer: holds briefly at platform edges to lay a short bridge while it
@@ -13,6 +13,7 @@ public sealed class StackAutopilot : IAutopilot
 {
     private readonly Player _runner;
     private readonly RunnerHud _hud;
+    private const float Sprint = 30f, Gravity = 9.81f;
     private readonly PointerDriver _pointer = new(tapAfter: 2f);
 
     public StackAutopilot(Player runner, RunnerHud hud) { _runner = runner; _hud = hud; }
@@ -33,8 +34,11 @@ public sealed class StackAutopilot : IAutopilot
             float lastEnd = TileStackScene.MainEnd(TileStackScene.Platforms - 1);
             // A short press right after the finish sets the sprint; then save tiles for the last gap.
             if (p.Z < TileStackScene.FinishZ + 1.5f) return true;
-            // Bridge the last gap until a sprinting drop carries the runner onto the goal island.
-            return p.Z > lastEnd - 2.5f && p.Z < TileStackScene.GoalStart - 10f;
+            // Bridge the last gap until a sprinting drop lands on the near part of the goal island: from a
+            // ledge high above it the drop carries the runner much further than from the last platform.
+            float drop = MathF.Max(0f, p.Y - TileStackScene.GoalTop);
+            float reach = Sprint * MathF.Sqrt(2f * drop / Gravity);
+            return p.Z > lastEnd - 2.5f && p.Z < TileStackScene.GoalStart && p.Z + reach < TileStackScene.GoalStart + 4f;
         }
         if (_runner.floortiles < 10) return false;
         for (int k = 0; k < TileStackScene.Platforms; k++)

@@ -2,7 +2,7 @@ using System.Numerics;
 using Game.Scenes.Common;
 using Platform;
 
-namespace Game;
+namespace Game.Scenes.Stack;
 
 /// <summary>
 /// The tile-stacking runner: a start ledge, the generated chain of platforms stepping down (each 15 lower,
@@ -78,7 +78,7 @@ public static class TileStackScene
             if (now % 10 == 0) hud.toast?.Show(now + " tiles!", Color.Rgb(255, 170, 80));
         };
         hud.wonText = "You made it!";
-        hud.won = () => t.Position.Z >= GoalStart + 1f && MathF.Abs(t.Position.Y - GoalTop) < 2f;
+        hud.won = () => OnGoalIsland(t.Position);
         hud.lost = () => t.Position.Y < FloorBelow(t.Position.Z) - 3f;
         hud.onEnd = win =>
         {
@@ -104,6 +104,13 @@ public static class TileStackScene
         RunnerScenery.Clouds(scene, -40f, to, MainTop(2), 70f, 22f, inner: 30f);
         RunnerScenery.Clouds(scene, -40f, to, 12f, 90f, 34f);
     }
+
+    /// <summary>
+    /// On the goal island, or on tiles laid just above it; a runner flying over its far end has not reached
+    /// it (it falls into the sea and misses).
+    /// </summary>
+    public static bool OnGoalIsland(Vector3 p) =>
+        p.Z >= GoalStart + 1f && p.Z <= GoalStart + GoalLength && MathF.Abs(p.Y - GoalTop) < 2f;
 
     /// <summary>The walking surface the runner should land on at this depth: the first one whose end is still ahead.</summary>
     public static float FloorBelow(float z)

@@ -2,7 +2,7 @@ using System.Numerics;
 using Game.Scenes.Common;
 using Platform;
 
-namespace Game;
+namespace Game.Scenes.Thrower;
 
 /// <summary>
 /// The ball-throwing runner: a three-lane road with rows of balls to pick up, rows of breakable walls
@@ -29,7 +29,6 @@ public static class BallThrowerScene
     private static readonly Material BrickLight = new("thrower-brick-light", Color.Rgb(230, 130, 95));
     private static readonly Material Aim = new("thrower-aim", Color.Rgb(255, 255, 255, 150));
     private static readonly Material AimOn = new("thrower-aim-on", Color.Rgb(255, 50, 50, 220));
-    private static readonly Material Lane = new("thrower-lane", Color.Rgb(105, 110, 128));
 
     [SceneBuilder(Name, "Ball-throwing runner: hold to run, pick up balls, break the walls in your way", Music = Tracks.Runners)]
     public static void Build(Scene scene)

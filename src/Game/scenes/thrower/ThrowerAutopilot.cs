@@ -2,7 +2,7 @@ using System.Numerics;
 using Game.Scenes.Common;
 using Platform;
 
-namespace Game;
+namespace Game.Scenes.Thrower;
 
 /// <summary>
 /// Plays the ball runner with the pointer: keeps it held and slides it to pick a lane — toward the next

@@ -1,6 +1,6 @@
 using Platform;
 
-namespace Game;
+namespace Game.Scenes.Thrower;
 
 /// <summary>A breakable wall: a thrown ball that hits it takes it down and is used up.</summary>
 public sealed class Wall : Script

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Platform;
 
-namespace Game;
+namespace Game.Scenes.Thrower;
 
 /// <summary>
 /// The ball-throwing runner: runs while the screen is held with its x following the finger, picks up

@@ -1,5 +1,3 @@
-using Platform;
-
 namespace Game.Tests.Match.Arena;
 
 public class LevelLayoutTests

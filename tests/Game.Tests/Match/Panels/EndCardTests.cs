@@ -11,7 +11,7 @@ public class EndCardTests
     }
 
     /// <summary>The end canvas, open, beside a resting player controller with the opponents left given.</summary>
-    private static Card Open(int players, bool win, bool offer)
+    private static Card Open(int players, bool win, bool offer, bool teams = false)
     {
         Player7 p7 = null!;
         EndPanelRefs refs = null!;
@@ -20,6 +20,7 @@ public class EndCardTests
             p7 = scene.Create("Player").AddComponent<Player7>();
             p7.Enabled = false;
             p7.players = players;
+            p7.threebythree = teams;
             refs = EndPanelContent.Build(scene, p7);
         });
         refs.Manager.win = win;
@@ -72,6 +73,14 @@ public class EndCardTests
         Assert.False(card.Shown(card.Refs.Manager.position!.Object), "the big place");
         Assert.Equal(place != null, look.subline!.Enabled);
         if (place != null) Assert.Equal(place, look.subline.Text);
+    }
+
+    [Fact]
+    public void A_team_loss_names_no_place_among_single_players()
+    {
+        var card = Open(players: 3, win: false, offer: false, teams: true);
+        Assert.Equal("Game Over", card.Look.headline!.Text);
+        Assert.False(card.Look.subline!.Enabled);
     }
 
     [Fact]

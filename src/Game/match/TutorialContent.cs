@@ -10,7 +10,7 @@ public sealed record TutorialRefs(Tuturoials Driver, UiCanvas Canvas, UiText Lin
 /// Builds the guided matches' pieces: the instruction line near the top of the screen (it pops when the
 /// lesson moves on), the finger hint that shows how to drag on the very first match, and the driver
 /// <see cref="Tuturoials"/> wired to the player controller and the bots. The practice opponent is
-/// <paramref name="enemies"/>[1]; the line and the hint start hidden and the driver shows them.
+/// the <c>enemies</c> list's second bot; the line and the hint start hidden and the driver shows them.
 /// </summary>
 public static class TutorialContent
 {

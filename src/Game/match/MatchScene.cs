@@ -59,11 +59,11 @@ public static class MatchScene
             BonusBoxPosition = new Vector3(14f, IslandPlatforms.GrassTop, 10f),
             Level2Hints = hud.FireHintSlot,
             Level3Hints = hud.ShieldHintSlot,
-            HeartsPosition = new Vector2(0f, MatchHud.HeartsTop),
-            BonusBarPosition = new Vector2(0f, MatchHud.BonusBarTop),
+            HeartsPosition = new Vector2(0f, HudLayout.HeartsTop),
+            BonusBarPosition = new Vector2(0f, HudLayout.BonusBarTop),
         });
         var hearts = bots.Hearts.GetComponentInChildren<OpponentHearts>();
-        if (hearts != null) hearts.spacing = MatchHud.HeartSpacing;
+        if (hearts != null) hearts.spacing = HudLayout.HeartSpacing;
         // The hearts are part of the match display: they go with it when the match ends.
         p7.finishStuff.Add(bots.Hearts);
         if (bots.BonusBox.sb?.Object.Transform.Parent is { } bonusBar) p7.finishStuff.Add(bonusBar.Owner);
