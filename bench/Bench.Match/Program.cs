@@ -82,8 +82,8 @@ Measured Run(double seconds, bool measure)
         m.Colliders += scene.Physics.ColliderCount;
         m.Pairs += scene.Physics.ContactPairCount;
         m.Scripts += scene.LiveScripts.Count;
-        m.Thrown += scene.CountWithTag("Obstacle");
-        m.Bots += scene.CountWithTag("Enemy");
+        m.Thrown += scene.CountWithTag(Tags.Obstacle);
+        m.Bots += scene.CountWithTag(Tags.Enemy);
         NextMatchIfOver();
     }
     m.Wall = Stopwatch.GetElapsedTime(wall0).TotalSeconds;

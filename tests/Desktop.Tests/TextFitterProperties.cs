@@ -105,7 +105,8 @@ public class TextFitterProperties
         {
             var fitter = BoundedFitter(c.Text);
             float size = fitter.Fit(c.Text, c.Width, c.Height, c.Size);
-            bool fitsAsItIs = !c.Text.Contains('\n') && new TextFitter(Advance).Measure(c.Text.TrimEnd(' '), 0, c.Text.TrimEnd(' ').Length, c.Size) <= c.Width;
+            // A text of spaces alone is measured by its spaces (it has no last word to trim them after).
+            bool fitsAsItIs = !string.IsNullOrWhiteSpace(c.Text) && !c.Text.Contains('\n') && new TextFitter(Advance).Measure(c.Text.TrimEnd(' '), 0, c.Text.TrimEnd(' ').Length, c.Size) <= c.Width;
             return (!fitsAsItIs || size == c.Size).Label($"size {size}");
         });
 

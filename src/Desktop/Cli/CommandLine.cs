@@ -9,7 +9,6 @@ namespace Desktop;
 /// </summary>
 internal static class CommandLine
 {
-    public const string NameKey = "Name";
     private const int MaxWindowSide = 16384;
     /// <summary>Shortest frame the game's clock still counts over a long session (its times are single floats).</summary>
     public const float MinFixedDt = 0.0001f;
@@ -155,9 +154,9 @@ internal static class CommandLine
         var key = item[..eq].Trim();
         var value = item[(eq + 1)..];
         if (key.Length == 0) throw new UsageException($"--set: the key is empty in '{item}'");
-        if (key == NameKey) return new(key, value);
+        if (key == Game.ProgressKeys.Name) return new(key, value);
         if (!int.TryParse(value.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n))
-            throw new UsageException($"--set {key}: '{value}' is not a whole number (only {NameKey} takes text)");
+            throw new UsageException($"--set {key}: '{value}' is not a whole number (only {Game.ProgressKeys.Name} takes text)");
         return new(key, n);
     }
 

@@ -8,7 +8,7 @@ internal sealed record LaunchOptions
 
     public required string Scene { get; init; }
     public string? DataDir { get; init; }
-    /// <summary>Keys stored before the first scene, in command-line order: an int, or a string for "Name".</summary>
+    /// <summary>Keys stored before the first scene, in command-line order: an int, or a string for <see cref="Game.ProgressKeys.Name"/>.</summary>
     public IReadOnlyList<KeyValuePair<string, object>> Presets { get; init; } = [];
     public int? Seed { get; init; }
     public int? Frames { get; init; }

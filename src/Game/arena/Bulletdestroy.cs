@@ -19,6 +19,6 @@ public sealed class Bulletdestroy : Script
 
     public override void OnCollisionEnter(Collision collision)
     {
-        if (collision.Object.CompareTag("Obstacle")) Destroy(Object);
+        if (collision.Object.CompareTag(Tags.Obstacle)) Destroy(Object);
     }
 }

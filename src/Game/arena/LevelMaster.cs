@@ -41,13 +41,13 @@ public sealed class LevelMaster : Script
 
     public override void Start()
     {
-        tutorial = Settings.GetInt("Tutorial", 0);
+        tutorial = Settings.GetInt(ProgressKeys.Tutorial, 0);
         numberofobstacles = 6;
-        coins = Settings.GetInt("Coins", 0);
-        level = Settings.GetInt("Level", 0);
-        whichmap = Settings.GetInt("WhichMap", 0);
-        whichHouse = Settings.GetInt("House", 0);
-        round = Settings.GetInt("Round", 0);
+        coins = Settings.GetInt(ProgressKeys.Coins, 0);
+        level = Settings.GetInt(ProgressKeys.Level, 0);
+        whichmap = Settings.GetInt(ProgressKeys.WhichMap, 0);
+        whichHouse = Settings.GetInt(ProgressKeys.House, 0);
+        round = Settings.GetInt(ProgressKeys.Round, 0);
 
         var (count, group, far) = Layout(tutorial, level, round, numberofobstacles);
         for (int i = 0; i < count; i++) Place(group, far);
@@ -57,12 +57,12 @@ public sealed class LevelMaster : Script
 
     public override void Update()
     {
-        tutorial = Settings.GetInt("Tutorial", 0);
-        whichmap = Settings.GetInt("WhichMap", 0);
-        level = Settings.GetInt("Level", 0);
-        whichHouse = Settings.GetInt("House", 0);
-        coins = Settings.GetInt("Coins", 0);
-        round = Settings.GetInt("Round", 0);
+        tutorial = Settings.GetInt(ProgressKeys.Tutorial, 0);
+        whichmap = Settings.GetInt(ProgressKeys.WhichMap, 0);
+        level = Settings.GetInt(ProgressKeys.Level, 0);
+        whichHouse = Settings.GetInt(ProgressKeys.House, 0);
+        coins = Settings.GetInt(ProgressKeys.Coins, 0);
+        round = Settings.GetInt(ProgressKeys.Round, 0);
 
         if (level == 0 && islandPlatforms.Count > 0) islandPlatforms[0]?.SetActive(true);
 

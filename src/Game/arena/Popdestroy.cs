@@ -39,13 +39,13 @@ public sealed class Popdestroy : Script
     {
         timer = Hits;
         deathtimer = 2f;
-        level = Settings.GetInt("Level", 0);
+        level = Settings.GetInt(ProgressKeys.Level, 0);
         if (!unlocked) Invoke(nameof(destroy), 0.01f);
     }
 
     public override void Update()
     {
-        level = Settings.GetInt("Level", 0);
+        level = Settings.GetInt(ProgressKeys.Level, 0);
 
         bool won = egm?.p7 != null && egm.p7.wingame;
         if (won || level < 1 || level > 5) indicator?.SetActive(false);
@@ -109,13 +109,13 @@ public sealed class Popdestroy : Script
     public override void OnCollisionEnter(Collision collision)
     {
         var other = collision.Object;
-        if (other.CompareTag("Obstacle"))
+        if (other.CompareTag(Tags.Obstacle))
         {
             GetComponent<Animator>()?.Play("pop");
             Audio.Play(Sfx.HitObstacle, 0.6f);
             timer -= 1f;
         }
-        else if (other.CompareTag("G") && !unlocked)
+        else if (other.CompareTag(Tags.IslandGround) && !unlocked)
         {
             dont = true;
         }
@@ -123,6 +123,6 @@ public sealed class Popdestroy : Script
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other.Object.CompareTag("G") && !unlocked) dont = true;
+        if (other.Object.CompareTag(Tags.IslandGround) && !unlocked) dont = true;
     }
 }

@@ -25,7 +25,7 @@ public sealed class PowerUpSchedule : Script
 
     public override void Start()
     {
-        int level = Settings.GetInt("Level", 0);
+        int level = Settings.GetInt(ProgressKeys.Level, 0);
         Show(lessonFire, LessonFire(level));
         Show(lessonShield, LessonShield(level));
         Show(lessonMagnet, LessonMagnet(level));

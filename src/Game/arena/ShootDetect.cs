@@ -67,7 +67,7 @@ public sealed class ShootDetect : Script
         }
         if (p7.wingame) return;
         var obj = other.Object;
-        if (!obj.CompareTag("Enemy") || obj == enemy) return;
+        if (!obj.CompareTag(Tags.Enemy) || obj == enemy) return;
         bul = true;
         timer += 5f * Time.DeltaTime;
         if (timer >= 1f)

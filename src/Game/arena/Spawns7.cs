@@ -25,7 +25,7 @@ public sealed class Spawns7 : Script
     public int level;
     public float x;
     public float z;
-    /// <summary>Every object tagged "Spawner".</summary>
+    /// <summary>Every object tagged <see cref="Tags.SpawnPoint"/>.</summary>
     public List<SceneObject> spawnpoints = new();
     public bool once;
 
@@ -37,11 +37,11 @@ public sealed class Spawns7 : Script
 
     public override void Start()
     {
-        zone = Settings.GetInt("Zone", 0);
-        tutorial = Settings.GetInt("Tutorial", 0);
-        level = Settings.GetInt("Level", 0);
-        Scene.FindAllWithTag("Spawner", spawnpoints);
-        gamemode = Settings.GetInt("Mode", 0);
+        zone = Settings.GetInt(ProgressKeys.Zone, 0);
+        tutorial = Settings.GetInt(ProgressKeys.Tutorial, 0);
+        level = Settings.GetInt(ProgressKeys.Level, 0);
+        Scene.FindAllWithTag(Tags.SpawnPoint, spawnpoints);
+        gamemode = Settings.GetInt(ProgressKeys.Mode, 0);
 
         if (level >= 0 && level <= 5)
         {
@@ -53,14 +53,14 @@ public sealed class Spawns7 : Script
 
     public override void Update()
     {
-        zone = Settings.GetInt("Zone", 0);
-        tutorial = Settings.GetInt("Tutorial", 0);
-        level = Settings.GetInt("Level", 0);
-        gamemode = Settings.GetInt("Mode", 0);
+        zone = Settings.GetInt(ProgressKeys.Zone, 0);
+        tutorial = Settings.GetInt(ProgressKeys.Tutorial, 0);
+        level = Settings.GetInt(ProgressKeys.Level, 0);
+        gamemode = Settings.GetInt(ProgressKeys.Mode, 0);
 
         if (bulls < numOfBullets) spawnnew();
 
-        Scene.FindAllWithTag("Spawner", spawnpoints);
+        Scene.FindAllWithTag(Tags.SpawnPoint, spawnpoints);
 
         if (once) return;
         if (tutorial != 1 && gamemode == 1)

@@ -7,7 +7,7 @@ public sealed class TrainingFence : Script
 {
     public override void Update()
     {
-        bool on = Settings.GetInt("Tutorial", 0) == 1;
+        bool on = Settings.GetInt(ProgressKeys.Tutorial, 0) == 1;
         var children = Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {

@@ -11,7 +11,7 @@ public sealed class chunkdetinator : Script
 
     public override void Start()
     {
-        sp7 = Scene.FindWithTag("sp")?.GetComponent<Spawns7>();
+        sp7 = Scene.FindWithTag(Tags.AmmoSpawner)?.GetComponent<Spawns7>();
         chunks = Transform.ChildCount;
     }
 

@@ -14,13 +14,13 @@ public sealed class destroy : Script
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other.Object.CompareTag("PickUp")) Destroy(other.Object);
+        if (other.Object.CompareTag(Tags.PickUp)) Destroy(other.Object);
     }
 
     public override void OnCollisionEnter(Collision collision)
     {
         var other = collision.Object;
-        if (!other.CompareTag("Decorative")) return;
+        if (!other.CompareTag(Tags.Decorative)) return;
         var rule = other.GetComponent<destroy>();
         if (rule == null || rule.house) return;
         Destroy(other);

@@ -27,5 +27,5 @@ public sealed class nearshoot : Script
         if (p7 != null && IsTarget(other)) p7.shoot = false;
     }
 
-    private static bool IsTarget(Collider other) => other.Object.CompareTag("Enemy") || other.Object.CompareTag("Decorative");
+    private static bool IsTarget(Collider other) => other.Object.CompareTag(Tags.Enemy) || other.Object.CompareTag(Tags.Decorative);
 }

@@ -14,7 +14,7 @@ public sealed class patrol : Script
     public override void OnCollisionEnter(Collision collision)
     {
         var other = collision.Object;
-        if (!other.CompareTag("Enemy")) return;
+        if (!other.CompareTag(Tags.Enemy)) return;
         var bot = other.GetComponentInParent<Enemy>();
         if (bot == null || !bot.hit) return;
         var wall = GetComponent<MeshCollider>();
@@ -23,7 +23,7 @@ public sealed class patrol : Script
 
     public override void OnCollisionExit(Collision collision)
     {
-        if (!collision.Object.CompareTag("Enemy")) return;
+        if (!collision.Object.CompareTag(Tags.Enemy)) return;
         var wall = GetComponent<MeshCollider>();
         if (wall != null) wall.Enabled = true;
     }

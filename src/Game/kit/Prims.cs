@@ -90,7 +90,7 @@ public static class Prims
         sun.Transform.Rotation = Mathx.Euler(50, -30, 0);
         sun.AddComponent<DirectionalLight>();
         var camObj = scene.Create("Main Camera");
-        camObj.Tag = "MainCamera";
+        camObj.Tag = Tags.MainCamera;
         camObj.Transform.Position = cameraPosition;
         camObj.Transform.Rotation = cameraRotation;
         var cam = camObj.AddComponent<Camera>();

@@ -58,8 +58,8 @@ public static class Sfx
     /// <summary>The effect of a power-up pickup, by its tag.</summary>
     public static string PowerOnFor(string tag) => tag switch
     {
-        "Fire" => FireOn,
-        "Shield" => ShieldOn,
+        Tags.Fire => FireOn,
+        Tags.Shield => ShieldOn,
         _ => MagnetOn,
     };
 

@@ -30,7 +30,7 @@ public static class ArenaContent
         var cluster = BallContent.Cluster(scene, "Balls", Palette.Ball);
         var teamCluster = BallContent.Cluster(scene, "Team balls", ArenaLook.TeamBall);
         var spawnerObject = scene.Create("BallSpawner");
-        spawnerObject.Tag = "sp";
+        spawnerObject.Tag = Tags.AmmoSpawner;
         var spawner = spawnerObject.AddComponent<Spawns7>();
         spawner.bullets = cluster;
         spawner.bluebullet = teamCluster;

@@ -33,12 +33,12 @@ public static class BallContent
     private static void Ball(Scene scene, Transform parent, Vector3 pos, Material look)
     {
         var ball = Prims.Sphere(scene, parent, "Ball", pos, BallSize, look);
-        ball.Tag = "PickUp";
+        ball.Tag = Tags.PickUp;
         var touch = ball.AddComponent<SphereCollider>();
         touch.IsTrigger = true;
         // The first child is the catch zone (switched off on the copies carried in backpacks).
         var zone = scene.Create("Center", ball.Transform);
-        zone.Tag = "Center";
+        zone.Tag = Tags.Center;
         zone.Transform.LocalScale = new Vector3(CatchScale);
         var catchSphere = zone.AddComponent<SphereCollider>();
         catchSphere.Radius = 0.22f;
@@ -51,7 +51,7 @@ public static class BallContent
     public static SceneObject Projectile(Scene scene, string name, Material look, Material shine, float life, float scale)
     {
         var root = scene.CreateTemplate(name);
-        root.Tag = "Obstacle";
+        root.Tag = Tags.Obstacle;
         root.Transform.LocalScale = new Vector3(scale);
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 1f;

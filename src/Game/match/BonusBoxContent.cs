@@ -57,7 +57,7 @@ public static class BonusBoxContent
             var plank = Prims.Box(scene, pieces.Transform, "plank", new Vector3(MathF.Cos(a) * r, 0.12f + (i % 2) * 0.2f, MathF.Sin(a) * r),
                 new Vector3(1.6f, 0.22f, 0.7f), i % 2 == 0 ? BotLook.Crate : BotLook.CrateBand);
             plank.Transform.LocalRotation = Mathx.Euler(i * 11 % 25, a * Mathx.Rad2Deg + 90, (i % 2) * 18);
-            plank.Tag = "Piece";
+            plank.Tag = Tags.Piece;
         }
         pieces.SetActive(false);
         return pieces;

@@ -21,7 +21,7 @@ public static class BotBody
         SceneObject heart, SceneObject? heart2, SceneObject? heart3, bool threebythree = false, bool red = false)
     {
         var bot = scene.Create(name);
-        bot.Tag = "Enemy";
+        bot.Tag = Tags.Enemy;
         var rb = bot.AddComponent<Rigidbody>();
         rb.Mass = Enemy.MassFor(6);
         rb.Constraints = RigidbodyConstraints.FreezeRotation;
@@ -69,7 +69,7 @@ public static class BotBody
 
         // The proximity zone is a body of its own, so what touches it is not mistaken for the bot's own contacts.
         var near = scene.Create("Near", bot.Transform);
-        near.Tag = "Near";
+        near.Tag = Tags.Near;
         near.Transform.LocalPosition = new Vector3(0, 1.1f, 0);
         Prims.KinematicBody(near);
         var zone = near.AddComponent<SphereCollider>();

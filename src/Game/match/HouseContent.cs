@@ -22,7 +22,7 @@ public static class HouseContent
     private static SceneObject House(Scene scene, string name, Vector3 pos, float yaw, LevelMaster lm, int variant)
     {
         var h = scene.Create(name);
-        h.Tag = "Decorative";
+        h.Tag = Tags.Decorative;
         h.Transform.Position = pos;
         h.Transform.Rotation = Mathx.Euler(0, yaw, 0);
         Prims.KinematicBody(h);
@@ -32,7 +32,7 @@ public static class HouseContent
         // The walls stop the player's character the way the island's other buildings do; both boxes reach
         // below the grass, so what is pushed out of a house is pushed sideways, never down through the ground.
         var walls = scene.Create("walls", h.Transform);
-        walls.Tag = "sgrada";
+        walls.Tag = Tags.Building;
         var solid = walls.AddComponent<BoxCollider>();
         solid.Size = box.Size;
         solid.Center = box.Center;

@@ -6,7 +6,7 @@ namespace Game;
 /// <summary>Builders for the things that stand on an island: plants, rocks, landmarks, barriers and markers.</summary>
 public static class IslandDecor
 {
-    private static SceneObject Group(Scene scene, Transform parent, string name, Vector3 pos, float yaw = 0f, string tag = "Untagged")
+    private static SceneObject Group(Scene scene, Transform parent, string name, Vector3 pos, float yaw = 0f, string tag = Tags.Untagged)
     {
         var g = scene.Create(name, parent);
         g.Transform.LocalPosition = pos;
@@ -101,7 +101,7 @@ public static class IslandDecor
         return g;
     }
 
-    /// <summary>A lighthouse the player's character cannot run through ("sgrada").</summary>
+    /// <summary>A lighthouse the player's character cannot run through (<see cref="Tags.Building"/>).</summary>
     public static SceneObject Lighthouse(Scene scene, Transform parent, Vector3 pos)
     {
         var g = Building(scene, parent, "Lighthouse", pos, 1.9f, 12f);
@@ -192,7 +192,7 @@ public static class IslandDecor
     /// <summary>A solid landmark that stops the player's character: a capsule around its middle carries the tag.</summary>
     private static SceneObject Building(Scene scene, Transform parent, string name, Vector3 pos, float radius, float height)
     {
-        var g = Group(scene, parent, name, pos, 0f, "sgrada");
+        var g = Group(scene, parent, name, pos, 0f, Tags.Building);
         var wall = g.AddComponent<CapsuleCollider>();
         wall.Radius = radius;
         wall.Height = height;
@@ -200,10 +200,10 @@ public static class IslandDecor
         return g;
     }
 
-    /// <summary>A springy mushroom that shoves bots back ("Sgrada").</summary>
+    /// <summary>A springy mushroom that shoves bots back (<see cref="Tags.PushesBotsBack"/>).</summary>
     public static SceneObject Bumper(Scene scene, Transform parent, Vector3 pos)
     {
-        var g = Group(scene, parent, "Bumper", pos, 0f, "Sgrada");
+        var g = Group(scene, parent, "Bumper", pos, 0f, Tags.PushesBotsBack);
         var body = g.AddComponent<CapsuleCollider>();
         body.Radius = 1.3f;
         body.Height = 3.2f;
@@ -219,12 +219,12 @@ public static class IslandDecor
         return g;
     }
 
-    /// <summary>A bramble patch bots keep out of ("BADBAD"): once a bot blunders in, it closes up and turns solid.</summary>
+    /// <summary>A bramble patch bots keep out of (<see cref="Tags.AvoidZone"/>): once a bot blunders in, it closes up and turns solid.</summary>
     public static SceneObject Bramble(Scene scene, Transform parent, Vector3 pos, float size)
     {
         var g = Group(scene, parent, "Brambles", pos);
         var zone = Prims.Cylinder(scene, g.Transform, "BADBAD", new Vector3(0, 0.35f, 0), new Vector3(size, 0.35f, size), ArenaLook.Bramble);
-        zone.Tag = "BADBAD";
+        zone.Tag = Tags.AvoidZone;
         var solid = zone.AddComponent<MeshCollider>();
         solid.Enabled = false;
         var sense = zone.AddComponent<BoxCollider>();
@@ -256,12 +256,12 @@ public static class IslandDecor
         return g;
     }
 
-    /// <summary>A training barrier: a wall whose inner core stops the player's run ("tut") when it is struck.</summary>
+    /// <summary>A training barrier: a wall whose inner core stops the player's run (<see cref="Tags.TrainingBarrier"/>) when it is struck.</summary>
     public static SceneObject TrainingWall(Scene scene, Transform parent, Vector3 pos, float yaw, float length)
     {
         var g = Group(scene, parent, "Training wall", pos, yaw);
         var wall = Prims.Box(scene, g.Transform, "tut", new Vector3(0, 0.6f, 0), new Vector3(length, 1.2f, 0.35f), ArenaLook.TrainingFence);
-        wall.Tag = "tut";
+        wall.Tag = Tags.TrainingBarrier;
         wall.AddComponent<BoxCollider>();
         var core = wall.AddComponent<BoxCollider>();
         core.IsTrigger = true;
@@ -275,7 +275,7 @@ public static class IslandDecor
     public static SceneObject SpawnPoint(Scene scene, Transform parent, Vector3 pos)
     {
         var p = scene.Create("Spawner", parent);
-        p.Tag = "Spawner";
+        p.Tag = Tags.SpawnPoint;
         p.Transform.LocalPosition = pos;
         return p;
     }

@@ -209,7 +209,7 @@ public static class IslandPlatforms
         SceneObject slab = p.Round
             ? Prims.Cylinder(scene, parent, name, new Vector3(p.X, top - thickness / 2f, p.Z), new Vector3(sx, thickness / 2f, sz), m, solid)
             : Prims.Box(scene, parent, name, new Vector3(p.X, top - thickness / 2f, p.Z), new Vector3(sx, thickness, sz), m, solid);
-        if (solid) slab.Tag = "G";
+        if (solid) slab.Tag = Tags.IslandGround;
     }
 
     /// <summary>Palms on the beach, rocks at the water line and bushes along the grass edge, spread round the coast.</summary>

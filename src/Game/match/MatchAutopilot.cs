@@ -111,14 +111,14 @@ public sealed class MatchAutopilot : IAutopilot
         SceneObject? target = null;
         if (_fighting)
         {
-            target = Nearest(scene, p7, "Enemy", here, Want.Opponent)
-                ?? Nearest(scene, p7, "Decorative", here, Want.Breakable);
+            target = Nearest(scene, p7, Tags.Enemy, here, Want.Opponent)
+                ?? Nearest(scene, p7, Tags.Decorative, here, Want.Breakable);
         }
         // An obstacle stays where it is: the autopilot may stand closer to the rim to break one than to fight a bot.
         bool obstacle = false;
         if (target != null)
         {
-            obstacle = !target.CompareTag("Enemy");
+            obstacle = !target.CompareTag(Tags.Enemy);
             var to = Flat(target.Transform.Position) - here;
             float d = to.Length();
             var dir = d > 1e-3f ? to / d : Vector2.UnitY;
@@ -127,7 +127,7 @@ public sealed class MatchAutopilot : IAutopilot
             else if (d > FightDistance - 1f) _backingOff = false;
             wish = _backingOff ? -dir : d > FightDistance ? dir : dir * Creep;
         }
-        else if (Nearest(scene, p7, "PickUp", here, Want.Any) is { } ball)
+        else if (Nearest(scene, p7, Tags.PickUp, here, Want.Any) is { } ball)
         {
             var to = Flat(ball.Transform.Position) - here;
             wish = to.LengthSquared() > 1e-6f ? Vector2.Normalize(to) : Vector2.Zero;

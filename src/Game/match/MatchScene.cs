@@ -95,7 +95,7 @@ public static class MatchScene
         cf7.offset = CameraOffset;
 
         var lens = scene.Create("Main Camera", rig.Transform);
-        lens.Tag = "MainCamera";
+        lens.Tag = Tags.MainCamera;
         var cam = lens.AddComponent<Camera>();
         cam.Background = Sky;
         cam.FieldOfView = 55f;

@@ -24,7 +24,7 @@ public sealed class ObstacleKit
         _rng = new System.Random(name.Length * 7919 + name[0]);
         Size = size;
         Root = scene.CreateTemplate(name);
-        Root.Tag = "Decorative";
+        Root.Tag = Tags.Decorative;
         // A body that nothing moves but its own script: fixed in place, yet it meets the ground, the houses
         // and the other obstacles (two immovable kinds of body would never report touching).
         var body = Root.AddComponent<Rigidbody>();
@@ -82,7 +82,7 @@ public sealed class ObstacleKit
                 new Vector3(MathF.Cos(a) * r, s * 0.4f, MathF.Sin(a) * r),
                 new Vector3(s * 2.2f, s, s * 1.4f) * MathF.Max(1f, Size.Y / 2.2f), looks[i % looks.Length]);
             chunk.Transform.LocalRotation = Mathx.Euler((float)_rng.NextDouble() * 30f, (float)_rng.NextDouble() * 360f, (float)_rng.NextDouble() * 40f);
-            chunk.Tag = "Piece";
+            chunk.Tag = Tags.Piece;
             chunk.AddComponent<MeshCollider>();
         }
         pieces.SetActive(false);

@@ -37,7 +37,7 @@ public static class PlayerContent
     public static PlayerRefs Build(Scene scene)
     {
         var body = scene.Create("Player");
-        body.Tag = "Player";
+        body.Tag = Tags.Player;
         body.Transform.Position = Start;
         // Faces away from the camera: the front of the character is its −z side.
         body.Transform.Rotation = Mathx.Euler(0, 180, 0);

@@ -56,7 +56,7 @@ public static class PowerUpContent
 
     private static SceneObject Fire(Scene scene, Transform parent, Vector3 pos)
     {
-        var (root, look) = Pickup(scene, parent, "Fire power-up", "Fire", pos, Color.Rgb(255, 150, 40));
+        var (root, look) = Pickup(scene, parent, "Fire power-up", Tags.Fire, pos, Color.Rgb(255, 150, 40));
         Prims.Sphere(scene, look, "core", Vector3.Zero, 1.2f, ArenaLook.FireOrb);
         Prims.Add(scene, look, "flame", PrimitiveMesh.Cone, new Vector3(0, 0.85f, 0), new Vector3(0.9f, 1.1f, 0.9f), Palette.FireBall);
         Prims.Add(scene, look, "flame", PrimitiveMesh.Cone, new Vector3(0.35f, 0.55f, 0), new Vector3(0.45f, 0.7f, 0.45f), Palette.Gold);
@@ -65,7 +65,7 @@ public static class PowerUpContent
 
     private static SceneObject Shield(Scene scene, Transform parent, Vector3 pos)
     {
-        var (root, look) = Pickup(scene, parent, "Shield power-up", "Shield", pos, Color.Rgb(120, 190, 255));
+        var (root, look) = Pickup(scene, parent, "Shield power-up", Tags.Shield, pos, Color.Rgb(120, 190, 255));
         Prims.Sphere(scene, look, "plate", Vector3.Zero, 1f, ArenaLook.ShieldOrb).Transform.LocalScale = new Vector3(1.5f, 1.8f, 0.4f);
         Prims.Box(scene, look, "bar", new Vector3(0, 0.05f, -0.2f), new Vector3(0.22f, 1.1f, 0.05f), Palette.White);
         Prims.Box(scene, look, "bar", new Vector3(0, 0.2f, -0.2f), new Vector3(0.8f, 0.22f, 0.05f), Palette.White);
@@ -74,7 +74,7 @@ public static class PowerUpContent
 
     private static SceneObject Magnet(Scene scene, Transform parent, Vector3 pos)
     {
-        var (root, look) = Pickup(scene, parent, "Magnet power-up", "Magnet", pos, Color.Rgb(220, 120, 240));
+        var (root, look) = Pickup(scene, parent, "Magnet power-up", Tags.Magnet, pos, Color.Rgb(220, 120, 240));
         Prims.Box(scene, look, "leg", new Vector3(-0.45f, 0.15f, 0), new Vector3(0.38f, 1.1f, 0.38f), ArenaLook.MagnetRed);
         Prims.Box(scene, look, "leg", new Vector3(0.45f, 0.15f, 0), new Vector3(0.38f, 1.1f, 0.38f), ArenaLook.MagnetRed);
         Prims.Box(scene, look, "bend", new Vector3(0, -0.55f, 0), new Vector3(1.28f, 0.38f, 0.38f), ArenaLook.MagnetRed);

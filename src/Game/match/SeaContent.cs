@@ -3,7 +3,7 @@ using Platform;
 
 namespace Game;
 
-/// <summary>The sea around the islands: the visible water, its surface trigger ("Floor") and, deeper down, the bottom ("End").</summary>
+/// <summary>The sea around the islands: the visible water, its surface trigger (<see cref="Tags.Floor"/>) and, deeper down, the bottom (<see cref="Tags.End"/>).</summary>
 public static class SeaContent
 {
     public const float SurfaceHeight = -0.9f;
@@ -19,14 +19,14 @@ public static class SeaContent
         Prims.Add(scene, sea.Transform, "deep", PrimitiveMesh.Plane, new Vector3(0, BottomTop - 2f, 0), new Vector3(Extent / 10f, 1, Extent / 10f), Palette.SeaDeep);
 
         var floor = scene.Create("Floor", sea.Transform);
-        floor.Tag = "Floor";
+        floor.Tag = Tags.Floor;
         floor.Transform.Position = new Vector3(0, FloorTop - 0.5f, 0);
         var surface = floor.AddComponent<BoxCollider>();
         surface.Size = new Vector3(Extent, 1f, Extent);
         surface.IsTrigger = true;
 
         var end = scene.Create("End", sea.Transform);
-        end.Tag = "End";
+        end.Tag = Tags.End;
         end.Transform.Position = new Vector3(0, BottomTop - 1f, 0);
         var bottom = end.AddComponent<BoxCollider>();
         bottom.Size = new Vector3(Extent, 2f, Extent);

@@ -50,7 +50,7 @@ public sealed class EndGameManager : LevelBarScript
         }
         else
         {
-            if (l2text != null) l2text.Text = "Finish Training";
+            if (l2text != null) l2text.Text = FeatureCaptions.Coming(BarFeature.Training);
             if (l3text != null) l3text.Text = "New Map";
         }
     }
@@ -102,20 +102,20 @@ public sealed class EndGameManager : LevelBarScript
     public static LevelBarRow RowFor(int level, bool win) => level switch
     {
         <= 0 => new(BarRowKind.NextKeepBonus, BarFeature.Training, "4", "1v3"),
-        1 when win => new(BarRowKind.Unlock, BarFeature.Destroyer, "", "Obstacle Destroyer", "Destroy the obstacles and earn coins!"),
-        1 => new(BarRowKind.Next, BarFeature.Fire, "10", "Fire Ammo"),
-        2 or 3 => new(BarRowKind.Next, BarFeature.Fire, "4", "Fire Ammo"),
-        4 when win => new(BarRowKind.Unlock, BarFeature.Fire, "", "Fire Ammo", "Pick up the fire power up and blast your opponents!"),
-        4 or 5 or 6 => new(BarRowKind.Next, BarFeature.Chest, "7", "Gold Chests"),
-        7 when win => new(BarRowKind.Unlock, BarFeature.Chest, "", "Gold Chests", "Destroy the chests and become rich!"),
-        7 or 8 or 9 => new(BarRowKind.Next, BarFeature.Shield, "10", "Shield Protection"),
-        10 when win => new(BarRowKind.Unlock, BarFeature.Shield, "", "Shield Protection", "Find the shield power up and become unbeatable!"),
-        10 or 11 or 12 => new(BarRowKind.Next, BarFeature.Magnet, "13", "Magnetic Power"),
-        13 when win => new(BarRowKind.Unlock, BarFeature.Magnet, "", "Magnetic Power", "Use the magnet power up get ammo faster than your opponents!"),
-        13 => new(BarRowKind.Next, BarFeature.Teams, "22", "Team Mode"),
+        1 when win => LevelBarRow.Unlock(BarFeature.Destroyer),
+        1 => LevelBarRow.Next(BarFeature.Fire, "10"),
+        2 or 3 => LevelBarRow.Next(BarFeature.Fire, "4"),
+        4 when win => LevelBarRow.Unlock(BarFeature.Fire),
+        4 or 5 or 6 => LevelBarRow.Next(BarFeature.Chest, "7"),
+        7 when win => LevelBarRow.Unlock(BarFeature.Chest),
+        7 or 8 or 9 => LevelBarRow.Next(BarFeature.Shield, "10"),
+        10 when win => LevelBarRow.Unlock(BarFeature.Shield),
+        10 or 11 or 12 => LevelBarRow.Next(BarFeature.Magnet, "13"),
+        13 when win => LevelBarRow.Unlock(BarFeature.Magnet),
+        13 => LevelBarRow.Next(BarFeature.Teams, "22"),
         >= 14 and <= 19 => new(BarRowKind.Unchanged),
-        20 or 21 => new(BarRowKind.Next, BarFeature.Teams, "22", "Team Mode"),
-        22 when win => new(BarRowKind.Unlock, BarFeature.Teams, "", "Teams Mode", "Fight 3 vs 3 Game mode Unlocked!"),
+        20 or 21 => LevelBarRow.Next(BarFeature.Teams, "22"),
+        22 when win => LevelBarRow.Unlock(BarFeature.Teams),
         _ => new(BarRowKind.Hidden),
     };
 

@@ -6,7 +6,7 @@ public enum BarFeature { None, Training, Destroyer, Fire, Chest, Shield, Magnet,
 /// <summary>What a level-bar row does to the bar.</summary>
 public enum BarRowKind
 {
-    /// <summary>The menu's training days: next feature "Finish Training", with the training picture, counts as a bonus.</summary>
+    /// <summary>The menu's training days: the training as the next feature, with its picture, counts as a bonus.</summary>
     Training,
     /// <summary>Shows the feature just unlocked: full bar, running animation, picture and description.</summary>
     Unlock,
@@ -22,4 +22,13 @@ public enum BarRowKind
 
 /// <summary>One row of a level-bar schedule.</summary>
 public readonly record struct LevelBarRow(BarRowKind Kind, BarFeature Feature = BarFeature.None, string EndLevel = "",
-    string WhatBonus = "", string Info = "");
+    string WhatBonus = "", string Info = "")
+{
+    /// <summary>The row that shows <paramref name="feature"/> just unlocked, with its caption and description.</summary>
+    public static LevelBarRow Unlock(BarFeature feature) =>
+        new(BarRowKind.Unlock, feature, "", FeatureCaptions.Unlocked(feature), FeatureCaptions.Description(feature));
+
+    /// <summary>The row that shows <paramref name="feature"/> coming at level <paramref name="endLevel"/>.</summary>
+    public static LevelBarRow Next(BarFeature feature, string endLevel) =>
+        new(BarRowKind.Next, feature, endLevel, FeatureCaptions.Coming(feature));
+}

@@ -86,7 +86,7 @@ public sealed class CameraFraming : Script
         for (int i = 0; i < opponents.Count; i++)
         {
             var o = opponents[i];
-            if (!o.IsAlive() || !o.ActiveInHierarchy || !o.CompareTag("Enemy")) continue;
+            if (!o.IsAlive() || !o.ActiveInHierarchy || !o.CompareTag(Tags.Enemy)) continue;
             var p = o.Transform.Position;
             if (p.Y < groundFloor) continue;
             var d = new Vector3(p.X - from.X, 0f, p.Z - from.Z);

@@ -25,7 +25,7 @@ public sealed class HitFlash : Script
     [NotCopied] private bool _flashing;
 
     /// <summary>The thrown balls that count as a blow.</summary>
-    public static bool IsBlow(SceneObject other) => other.CompareTag("Obstacle") && other.GetComponent<Bulletdestroy>() != null;
+    public static bool IsBlow(SceneObject other) => other.CompareTag(Tags.Obstacle) && other.GetComponent<Bulletdestroy>() != null;
 
     public override void Start()
     {

@@ -42,7 +42,7 @@ public sealed class OccluderFade : Script
         if (!Scene.Physics.Raycast(from, d / length, out var hit, length - 0.8f, hitTriggers: false)) return null;
         // Only what the game counts as scenery: houses and obstacles, never the ground or a character.
         for (var t = hit.Collider.Object.Transform; t != null; t = t.Parent)
-            if (t.Owner.CompareTag("Decorative")) return t.Owner;
+            if (t.Owner.CompareTag(Tags.Decorative)) return t.Owner;
         return null;
     }
 

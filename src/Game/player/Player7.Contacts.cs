@@ -12,14 +12,14 @@ public sealed partial class Player7
         var obj = other.Object;
         switch (obj.Tag)
         {
-            case "End": LoseAtSeaBottom(); break;
-            case "PickUp": PickUpBalls(obj); break;
-            case "Floor": TouchSeaSurface(); break;
-            case "Center": Attract(obj); break;
-            case "Fire": PowerUp(obj, ref fire, nameof(turnOff), 16f); break;
-            case "Shield": PowerUp(obj, ref shield, nameof(turnoffshield), 10f); break;
-            case "Magnet": PowerUp(obj, ref magnet, nameof(turnoffMagnet), 10f); break;
-            case "tut":
+            case Tags.End: LoseAtSeaBottom(); break;
+            case Tags.PickUp: PickUpBalls(obj); break;
+            case Tags.Floor: TouchSeaSurface(); break;
+            case Tags.Center: Attract(obj); break;
+            case Tags.Fire: PowerUp(obj, ref fire, nameof(turnOff), 16f); break;
+            case Tags.Shield: PowerUp(obj, ref shield, nameof(turnoffshield), 10f); break;
+            case Tags.Magnet: PowerUp(obj, ref magnet, nameof(turnoffMagnet), 10f); break;
+            case Tags.TrainingBarrier:
                 speed = 0f;
                 // A barrier zone has no surface to push off: the way out is back the way the character came.
                 Blocked(-_lastRun);
@@ -29,7 +29,7 @@ public sealed partial class Player7
 
     public override void OnTriggerExit(Collider other)
     {
-        if (other.Object.CompareTag("tut"))
+        if (other.Object.CompareTag(Tags.TrainingBarrier))
         {
             speed = 28f;
             _blockedAway = Vector3.Zero;
@@ -39,7 +39,7 @@ public sealed partial class Player7
     public override void OnCollisionEnter(Collision collision)
     {
         var obj = collision.Object;
-        if (obj.CompareTag("sgrada"))
+        if (obj.CompareTag(Tags.Building))
         {
             if (!IsDestroyable(obj))
             {
@@ -47,8 +47,8 @@ public sealed partial class Player7
                 Blocked(collision.Normal);
             }
         }
-        else if (obj.CompareTag("Obstacle")) Audio.Play(Sfx.HitCharacter);
-        else if (obj.CompareTag("Piece"))
+        else if (obj.CompareTag(Tags.Obstacle)) Audio.Play(Sfx.HitCharacter);
+        else if (obj.CompareTag(Tags.Piece))
         {
             var mesh = obj.GetComponent<MeshCollider>();
             if (mesh != null) mesh.IsTrigger = true;
@@ -57,7 +57,7 @@ public sealed partial class Player7
 
     public override void OnCollisionExit(Collision collision)
     {
-        if (collision.Object.CompareTag("sgrada"))
+        if (collision.Object.CompareTag(Tags.Building))
         {
             speed = 28f;
             _blockedAway = Vector3.Zero;
@@ -98,7 +98,7 @@ public sealed partial class Player7
                 copy.Transform.SetParent(backpack.Transform);
                 copy.Transform.LocalPosition = new Vector3(x, y, 0.3f);
                 copy.Transform.LocalScale = new Vector3(0.2f);
-                copy.Tag = "Player";
+                copy.Tag = Tags.Player;
                 if (copy.Transform.ChildCount > 0) copy.Transform.GetChild(0).Owner.SetActive(false);
                 var sphere = copy.GetComponent<SphereCollider>();
                 if (sphere != null) sphere.Enabled = false;
@@ -163,7 +163,7 @@ public sealed partial class Player7
         FollowWithCamera();
         if (ens.Count == 0)
         {
-            Scene.FindAllWithTag("Enemy", _found);
+            Scene.FindAllWithTag(Tags.Enemy, _found);
             ens.AddRange(_found);
         }
         foreach (var e in ens) SetActive(e, false);

@@ -171,7 +171,7 @@ public sealed partial class Player7
         Settings.SetInt(ProgressKeys.Kill35Enemies, kill35enemies + 1);
         if (!threebythree) Settings.SetInt(ProgressKeys.Score, score + 100);
         Settings.Save();
-        targetenemye.Tag = "Untagged";
+        targetenemye.Tag = Tags.Untagged;
         ballpower = 1.25f;
         targetenemye = null;
     }
@@ -200,13 +200,13 @@ public sealed partial class Player7
         enemytimer = 4.5f;
     }
 
-    /// <summary>The bot a ray hit: the collider's own object, or the body it belongs to, when tagged "Enemy".</summary>
+    /// <summary>The bot a ray hit: the collider's own object, or the body it belongs to, when tagged <see cref="Tags.Enemy"/>.</summary>
     private static SceneObject? EnemyTagged(RaycastHit hit)
     {
         var obj = hit.Collider.Object;
-        if (obj.CompareTag("Enemy")) return obj;
+        if (obj.CompareTag(Tags.Enemy)) return obj;
         var body = hit.Collider.AttachedRigidbody;
-        if (body != null && body.Object.CompareTag("Enemy")) return body.Object;
+        if (body != null && body.Object.CompareTag(Tags.Enemy)) return body.Object;
         return null;
     }
 
@@ -246,7 +246,7 @@ public sealed partial class Player7
         if (template != null)
         {
             var ball = Instantiate(template, spawn, R);
-            ball.Tag = "Obstacle";
+            ball.Tag = Tags.Obstacle;
             Audio.Play(fire ? Sfx.FireThrow : Sfx.Throw, 0.55f, 0.96f + n % 3 * 0.04f);
             MarkThrownByPlayer(ball);
             var s = ball.Transform.LocalScale;

@@ -6,7 +6,10 @@ namespace Platform;
 /// </summary>
 public sealed class SceneObject
 {
-    private string _tag = "Untagged";
+    /// <summary>The tag of an object nobody has tagged.</summary>
+    public const string Untagged = "Untagged";
+
+    private string _tag = Untagged;
     private bool _activeSelf = true;
     internal readonly List<Component> _components;
 

@@ -16,18 +16,18 @@ public sealed partial class Enemy
         var obj = other.Object;
         switch (obj.Tag)
         {
-            case "Near": EnterProximity(obj); break;
-            case "End": ReachBottom(); break;
-            case "PickUp": TouchBall(obj); break;
-            case "Floor": TouchWater(); break;
-            case "BADBAD": AvoidZone(obj); break;
+            case Tags.Near: EnterProximity(obj); break;
+            case Tags.End: ReachBottom(); break;
+            case Tags.PickUp: TouchBall(obj); break;
+            case Tags.Floor: TouchWater(); break;
+            case Tags.AvoidZone: AvoidZone(obj); break;
         }
     }
 
     public override void OnTriggerStay(Collider other)
     {
         var obj = other.Object;
-        if (obj.CompareTag("BADBAD")) AvoidZone(obj);
+        if (obj.CompareTag(Tags.AvoidZone)) AvoidZone(obj);
     }
 
     public override void OnCollisionEnter(Collision collision)
@@ -35,15 +35,15 @@ public sealed partial class Enemy
         var obj = collision.Object;
         switch (obj.Tag)
         {
-            case "Obstacle": TakeHit(obj); break;
-            case "Sgrada": PushedBack(obj); break;
-            case "BADBAD": FindBullet(); break;
+            case Tags.Obstacle: TakeHit(obj); break;
+            case Tags.PushesBotsBack: PushedBack(obj); break;
+            case Tags.AvoidZone: FindBullet(); break;
         }
     }
 
     public override void OnCollisionExit(Collision collision)
     {
-        if (collision.Object.CompareTag("Obstacle")) hit = false;
+        if (collision.Object.CompareTag(Tags.Obstacle)) hit = false;
     }
 
     /// <summary>An armed solo bot turns on the character whose zone it entered.</summary>
@@ -103,7 +103,7 @@ public sealed partial class Enemy
         // never come alive; then it joins the backpack.
         var copy = Instantiate(ball, Vector3.Zero, Quaternion.Identity, Staging().Transform);
         var t = copy.Transform;
-        copy.Tag = "Fly";
+        copy.Tag = Tags.Fly;
         if (t.ChildCount > 0) t.GetChild(0).Owner.SetActive(false);
         var mesh = copy.GetComponent<MeshRenderer>();
         if (mesh != null && color != null) mesh.Material = color;

@@ -70,7 +70,7 @@ public sealed partial class Enemy
 
         if (target.IsAlive())
         {
-            if (target!.CompareTag("Enemy"))
+            if (target!.CompareTag(Tags.Enemy))
             {
                 var other = target.GetComponent<Enemy>();
                 if (other != null && other.fall)

@@ -40,7 +40,7 @@ public sealed partial class Enemy
     /// <summary>Targets the nearest ball on the island (none found: no target).</summary>
     public void FindClosestEnemy()
     {
-        Scene.FindAllWithTag("PickUp", _found);
+        Scene.FindAllWithTag(Tags.PickUp, _found);
         SceneObject? best = null;
         float bestSq = float.PositiveInfinity;
         var here = Transform.Position;
@@ -59,7 +59,7 @@ public sealed partial class Enemy
     /// </summary>
     private void TargetBall()
     {
-        Scene.FindAllWithTag("PickUp", _found);
+        Scene.FindAllWithTag(Tags.PickUp, _found);
         int n = _found.Count;
         target = n >= 2 ? _found[Random.Range(1, n)] : n == 1 ? _found[0] : null;
         _found.Clear();
@@ -68,7 +68,7 @@ public sealed partial class Enemy
     /// <summary>Solo: any bot at random (itself included, which the frame turns into the player), or the player when no bot is left.</summary>
     private void TargetAnyCharacter()
     {
-        Scene.FindAllWithTag("Enemy", _found);
+        Scene.FindAllWithTag(Tags.Enemy, _found);
         target = _found.Count == 0 ? player : _found[Random.Range(0, _found.Count)];
         _found.Clear();
     }
@@ -80,7 +80,7 @@ public sealed partial class Enemy
     private void TargetForRed()
     {
         if (p7 == null || p7.blueteam <= 0) { target = player; return; }
-        Scene.FindAllWithTag("Enemy", _found);
+        Scene.FindAllWithTag(Tags.Enemy, _found);
         if (CountRed(_found) == _found.Count) { target = player; _found.Clear(); return; }
         SceneObject drawn;
         do drawn = _found[Random.Range(0, _found.Count)];
@@ -96,7 +96,7 @@ public sealed partial class Enemy
     private void TargetForBlue()
     {
         if (p7 == null || p7.players <= 0) return;
-        Scene.FindAllWithTag("Enemy", _found);
+        Scene.FindAllWithTag(Tags.Enemy, _found);
         if (_found.Count == 0)
         {
             target = null;
@@ -130,7 +130,7 @@ public sealed partial class Enemy
     {
         int draw = Random.Range(0, 5);
         if (draw >= 3) { target = player; return; }
-        Scene.FindAllWithTag("Enemy", _found);
+        Scene.FindAllWithTag(Tags.Enemy, _found);
         SceneObject? chosen = null;
         for (int i = 0; i < _found.Count; i++)
             if (_found[i].Transform.Position.Y >= 0f) { chosen = _found[i]; break; }

@@ -34,18 +34,18 @@ public sealed partial class Enemy
         if (struck != null && struck != Object)
         {
             SetIndicator(detected);
-            if (bullettime <= 0f) Throw(rotation, struck.CompareTag("Player") ? ForceAtPlayer(level) : ForceAtBot);
+            if (bullettime <= 0f) Throw(rotation, struck.CompareTag(Tags.Player) ? ForceAtPlayer(level) : ForceAtBot);
         }
         else SetIndicator(notdetected);
     }
 
-    /// <summary>The character a ray hit: the collider's own object or the body it belongs to, when tagged "Player" or "Enemy".</summary>
+    /// <summary>The character a ray hit: the collider's own object or the body it belongs to, when tagged <see cref="Tags.Player"/> or <see cref="Tags.Enemy"/>.</summary>
     private static SceneObject? Character(RaycastHit hit)
     {
         var obj = hit.Object;
-        if (obj.CompareTag("Player") || obj.CompareTag("Enemy")) return obj;
+        if (obj.CompareTag(Tags.Player) || obj.CompareTag(Tags.Enemy)) return obj;
         var body = hit.Collider.AttachedRigidbody;
-        if (body != null && (body.Object.CompareTag("Player") || body.Object.CompareTag("Enemy"))) return body.Object;
+        if (body != null && (body.Object.CompareTag(Tags.Player) || body.Object.CompareTag(Tags.Enemy))) return body.Object;
         return null;
     }
 
@@ -66,7 +66,7 @@ public sealed partial class Enemy
         if (bullet != null && hand.IsAlive())
         {
             var ball = Instantiate(bullet, hand!.Transform.Position, rotation);
-            ball.Tag = "Obstacle";
+            ball.Tag = Tags.Obstacle;
             ball.GetComponent<Rigidbody>()?.AddForce(Transform.Forward * force);
             var children = ball.Transform;
             for (int i = 0; i < 2 && i < children.ChildCount; i++)

@@ -55,16 +55,16 @@ public sealed class magnit : Script
         }
     }
 
-    /// <summary>The object tagged "Player" that carries the player controller (the backpack's balls carry the tag too).</summary>
+    /// <summary>The object tagged <see cref="Tags.Player"/> that carries the player controller (the backpack's balls carry the tag too).</summary>
     private Player7? PlayerController()
     {
-        if (_controller != null && _controller.IsLive && _controller.Object.CompareTag("Player")) return _controller;
+        if (_controller != null && _controller.IsLive && _controller.Object.CompareTag(Tags.Player)) return _controller;
         _controller = null;
-        var first = Scene.FindWithTag("Player");
+        var first = Scene.FindWithTag(Tags.Player);
         var direct = first?.GetComponent<Player7>();
         if (direct != null) return _controller = direct;
         var all = _candidates ??= new List<SceneObject>();
-        Scene.FindAllWithTag("Player", all);
+        Scene.FindAllWithTag(Tags.Player, all);
         for (int i = 0; i < all.Count && _controller == null; i++) _controller = all[i].GetComponent<Player7>();
         all.Clear();
         return _controller;

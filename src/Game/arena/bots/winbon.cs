@@ -31,7 +31,7 @@ public sealed class winbon : Script
 
     public override void OnCollisionEnter(Collision collision)
     {
-        if (!collision.Object.CompareTag("Obstacle")) return;
+        if (!collision.Object.CompareTag(Tags.Obstacle)) return;
         PlayEffect(box);
         PlayEffect(plusone);
         hits -= 1;

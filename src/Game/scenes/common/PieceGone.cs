@@ -7,7 +7,7 @@ public class PieceGone : Script
 {
     public override void OnCollisionEnter(Collision collision)
     {
-        if (!collision.Object.CompareTag("Piece")) return;
+        if (!collision.Object.CompareTag(Tags.Piece)) return;
         var mesh = collision.Object.GetComponent<MeshCollider>();
         if (mesh != null) mesh.Enabled = false;
     }

@@ -38,7 +38,7 @@ public sealed class CrowdAutopilot : IAutopilot
 
         // Head for the nearest group still waiting ahead.
         float goal = 0, best = float.MaxValue;
-        scene.FindAllWithTag("PickUp", _found);
+        scene.FindAllWithTag(Tags.Crowd.PickUp, _found);
         foreach (var o in _found)
         {
             var (os, ou) = _course.Locate(o.Transform.Position);
@@ -58,7 +58,7 @@ public sealed class CrowdAutopilot : IAutopilot
             left = MathF.Min(left, du - 2);
             right = MathF.Max(right, du + 2);
         }
-        scene.FindAllWithTag("Destroy", _found);
+        scene.FindAllWithTag(Tags.Crowd.Destroy, _found);
         for (int pass = 0; pass < 2; pass++)
             foreach (var o in _found)
             {

@@ -96,7 +96,7 @@ public static class CrowdRunnerScene
     private static Players Runner(Scene scene)
     {
         var runner = scene.Create("Players");
-        runner.Tag = "Player";
+        runner.Tag = Tags.Crowd.Player;
         var p = runner.AddComponent<Players>();
         p.positionSensitivity = 4f;
         Prims.KinematicBody(runner);
@@ -127,7 +127,7 @@ public static class CrowdRunnerScene
     private static void Joinable(Scene scene, Vector3 pos, float heading)
     {
         var obj = scene.Create("Runner");
-        obj.Tag = "PickUp";
+        obj.Tag = Tags.Crowd.PickUp;
         obj.Transform.Position = pos;
         obj.Transform.Rotation = Mathx.Euler(0, heading, 0);
         var box = obj.AddComponent<BoxCollider>();
@@ -153,7 +153,7 @@ public static class CrowdRunnerScene
     {
         var leg = course.LegAt(s);
         var obj = scene.Create("Wall");
-        obj.Tag = "Destroy";
+        obj.Tag = Tags.Crowd.Destroy;
         obj.Transform.Position = course.Point(s, u);
         obj.Transform.Rotation = Mathx.Euler(0, leg.Heading, 0);
         var box = obj.AddComponent<BoxCollider>();
@@ -172,7 +172,7 @@ public static class CrowdRunnerScene
         for (int i = 1; i < legs.Count; i++)
         {
             float from = legs[i - 1].Heading, to = legs[i].Heading;
-            string tag = to > 0 ? "Right" : to < 0 ? "Left" : "Center";
+            string tag = to > 0 ? Tags.Crowd.Right : to < 0 ? Tags.Crowd.Left : Tags.Crowd.Center;
             var mat = to > 0 ? GateRight : to < 0 ? GateLeft : GateCenter;
             float bisector = (from + to) / 2f;
             float across = CrowdCourse.RoadWidth / MathF.Cos(MathF.Abs(to - from) / 2f * Mathx.Deg2Rad);
@@ -202,7 +202,7 @@ public static class CrowdRunnerScene
     private static void Ground(Scene scene, CrowdCourse course)
     {
         var ground = Prims.Box(scene, null, "Ground", new Vector3(0, -0.6f, course.Length / 2), new Vector3(600, 1, course.Length + 400), Palette.Grass);
-        ground.Tag = "Untagged";
+        ground.Tag = Tags.Untagged;
         var legs = course.Legs;
         for (int i = 0; i < legs.Count; i++)
         {
@@ -249,7 +249,7 @@ public static class CrowdRunnerScene
         {
             var pos = course.Point(fs - 70 + i * 16, 0);
             var h = scene.Create("Hurdle");
-            h.Tag = "Finish";
+            h.Tag = Tags.Crowd.Finish;
             h.Transform.Position = pos;
             var box = h.AddComponent<BoxCollider>();
             box.IsTrigger = true;
@@ -262,7 +262,7 @@ public static class CrowdRunnerScene
 
         var line = course.Point(fs, 0);
         var end = scene.Create("End");
-        end.Tag = "End";
+        end.Tag = Tags.Crowd.End;
         end.Transform.Position = line;
         var endBox = end.AddComponent<BoxCollider>();
         endBox.IsTrigger = true;

@@ -58,12 +58,12 @@ public class Players : Script
         var obj = other.Object;
         switch (obj.Tag)
         {
-            case "Right": Turn(obj, 30f, 25f); break;
-            case "Left": Turn(obj, -30f, 25f); break;
-            case "Center": Turn(obj, 0f, 38f); break;
-            case "PickUp": Join(obj); break;
-            case "Destroy":
-            case "Finish":
+            case Tags.Crowd.Right: Turn(obj, 30f, 25f); break;
+            case Tags.Crowd.Left: Turn(obj, -30f, 25f); break;
+            case Tags.Crowd.Center: Turn(obj, 0f, 38f); break;
+            case Tags.Crowd.PickUp: Join(obj); break;
+            case Tags.Crowd.Destroy:
+            case Tags.Crowd.Finish:
                 if (children >= 1)
                 {
                     Destroy(Transform.GetChild(Math.Min(children, Transform.ChildCount) - 1).Owner);
@@ -71,7 +71,7 @@ public class Players : Script
                     Audio.Play(Sfx.CrowdLoss);
                 }
                 break;
-            case "End":
+            case Tags.Crowd.End:
                 Destroy(obj);
                 speed = 0f;
                 if (Transform.ChildCount > 0) Transform.GetChild(0).Owner.GetComponent<Animator>()?.Play("JumpAndLand");
@@ -90,7 +90,7 @@ public class Players : Script
 
     private void Join(SceneObject character)
     {
-        character.Tag = "Player";
+        character.Tag = Tags.Crowd.Player;
         Audio.Play(Sfx.CrowdJoin);
         if (character.Transform.ChildCount > 0)
         {

@@ -20,7 +20,7 @@ public sealed class RecruitPaint : Script
 
     public override void Update()
     {
-        if (!recruited && Object.CompareTag("Player"))
+        if (!recruited && Object.CompareTag(Tags.Crowd.Player))
         {
             recruited = true;
             foreach (var r in parts) r.Material = joined;

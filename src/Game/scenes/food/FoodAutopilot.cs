@@ -25,13 +25,13 @@ public sealed class FoodAutopilot : IAutopilot
         var p = _eater.Transform.Position;
         float goal = 0.2f;
         float bestZ = float.MaxValue;
-        scene.FindAllWithTag("PickUp", _found);
+        scene.FindAllWithTag(Tags.Food.PickUp, _found);
         foreach (var f in _found)
         {
             float dz = f.Transform.Position.Z - p.Z;
             if (dz > 0.5f && dz < 16f && dz < bestZ) { bestZ = dz; goal = f.Transform.Position.X; }
         }
-        scene.FindAllWithTag("Destroy", _found);
+        scene.FindAllWithTag(Tags.Food.Destroy, _found);
         foreach (var o in _found)
         {
             float dz = o.Transform.Position.Z - p.Z;

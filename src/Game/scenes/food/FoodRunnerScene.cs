@@ -33,7 +33,7 @@ public static class FoodRunnerScene
         // The track: the ground the course is laid on, up to the finish piece.
         float end = 35f * Sections;
         var ground = Prims.Box(scene, null, "Track", new Vector3(0, -0.5f, (end - 20) / 2), new Vector3(6, 1, end + 20), Track, collider: true);
-        ground.Tag = "Ground";
+        ground.Tag = Tags.Food.Ground;
         Prims.Box(scene, null, "Edge left", new Vector3(-3.1f, 0.05f, (end - 20) / 2), new Vector3(0.2f, 0.3f, end + 20), TrackEdge);
         Prims.Box(scene, null, "Edge right", new Vector3(3.1f, 0.05f, (end - 20) / 2), new Vector3(0.2f, 0.3f, end + 20), TrackEdge);
 
@@ -91,7 +91,7 @@ public static class FoodRunnerScene
     private static SceneObject BuildEater(Scene scene)
     {
         var eater = scene.Create("Eater");
-        eater.Tag = "Player";
+        eater.Tag = Tags.Food.Player;
         RunnerBody.Upright(eater, radius: 0.45f, height: 1.6f);
         var fig = Figure.Build(scene, eater.Transform, "Model", Palette.BotGreen, Palette.BotGreen, 1.6f);
         Prims.Add(scene, fig.Head.Transform, "mouth", PrimitiveMesh.Sphere, new Vector3(0, -0.17f, 0.4f), new Vector3(0.42f, 0.16f, 0.2f), Danger);
@@ -99,12 +99,12 @@ public static class FoodRunnerScene
         return eater;
     }
 
-    // ---- food (tag "PickUp", solid, resting on the track) ----------------------------------------
+    // ---- food (tagged PickUp, solid, resting on the track) ---------------------------------------
 
     private static SceneObject FoodRoot(Scene scene, string name, int foods, float radius, float height)
     {
         var t = scene.CreateTemplate(name);
-        t.Tag = "PickUp";
+        t.Tag = Tags.Food.PickUp;
         t.AddComponent<FoodScript>().howManyFoods = foods;
         var c = t.AddComponent<SphereCollider>();
         c.Radius = radius;
@@ -153,12 +153,12 @@ public static class FoodRunnerScene
         return t;
     }
 
-    // ---- obstacles (tag "Destroy", solid) -------------------------------------------------------
+    // ---- obstacles (tagged Destroy, solid) ------------------------------------------------------
 
     private static SceneObject ObstacleRoot(Scene scene, string name, Vector3 size)
     {
         var t = scene.CreateTemplate(name);
-        t.Tag = "Destroy";
+        t.Tag = Tags.Food.Destroy;
         var c = t.AddComponent<BoxCollider>();
         c.Size = size;
         c.Center = new Vector3(0, size.Y / 2, 0);
@@ -201,7 +201,7 @@ public static class FoodRunnerScene
         var t = scene.CreateTemplate("Finish");
         const float length = 60f;
         var plate = Prims.Box(scene, t.Transform, "plate", new Vector3(0, 0, length / 2), new Vector3(6, 1, length), Track, collider: true);
-        plate.Tag = "Ground";
+        plate.Tag = Tags.Food.Ground;
         for (int row = 0; row < 2; row++)
             for (int col = 0; col < 6; col++)
                 if ((row + col) % 2 == 0)

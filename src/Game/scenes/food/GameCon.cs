@@ -52,7 +52,7 @@ public sealed class GameCon : Script
     public override void OnCollisionEnter(Collision collision)
     {
         var other = collision.Object;
-        if (other.CompareTag("PickUp"))
+        if (other.CompareTag(Tags.Food.PickUp))
         {
             var food = other.GetComponent<FoodScript>();
             int n = food?.howManyFoods ?? 0;
@@ -60,7 +60,7 @@ public sealed class GameCon : Script
             Destroy(other);
             Audio.Play(Sfx.FoodEaten);
         }
-        else if (other.CompareTag("Destroy"))
+        else if (other.CompareTag(Tags.Food.Destroy))
         {
             Transform.LocalScale -= new Vector3(0.1f);
             Destroy(other);

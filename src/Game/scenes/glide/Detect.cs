@@ -11,7 +11,7 @@ public sealed class Detect : Script
     public override void OnCollisionEnter(Collision collision)
     {
         var cube = collision.Object;
-        if (!cube.CompareTag("PickUp")) return;
+        if (!cube.CompareTag(Tags.Glide.PickUp)) return;
         if (cubes > 21) { if (r != null) r.finish = true; }
         else cubes++;
         Destroy(cube);

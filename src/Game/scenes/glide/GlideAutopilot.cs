@@ -25,7 +25,7 @@ public sealed class GlideAutopilot : IAutopilot
         var p = _runner.Transform.Position;
         var goal = new Vector3(0, p.Y, p.Z + 8f);
         float best = float.MaxValue;
-        scene.FindAllWithTag("PickUp", _cubes);
+        scene.FindAllWithTag(Tags.Glide.PickUp, _cubes);
         foreach (var c in _cubes)
         {
             var q = c.Transform.Position;

@@ -44,7 +44,7 @@ public sealed class Run : Script
 
     public override void OnCollisionEnter(Collision collision)
     {
-        if (!collision.Object.CompareTag("Floor")) return;
+        if (!collision.Object.CompareTag(Tags.Glide.Floor)) return;
         Scene.Physics.Gravity = new Vector3(0, -9.8f, 0);
         Model()?.Play("Run");
         if (children >= 2 && Transform.ChildCount >= 2) Destroy(Transform.GetChild(1).Owner);
@@ -53,7 +53,7 @@ public sealed class Run : Script
     public override void OnTriggerEnter(Collider other)
     {
         var umbrella = other.Object;
-        if (!umbrella.CompareTag("Umbrella")) return;
+        if (!umbrella.CompareTag(Tags.Glide.Umbrella)) return;
         umbrella.Transform.SetParent(Transform, worldPositionStays: true);
         var box = umbrella.GetComponent<BoxCollider>();
         if (box != null) box.Enabled = false;

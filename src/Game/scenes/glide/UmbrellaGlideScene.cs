@@ -80,7 +80,7 @@ public static class UmbrellaGlideScene
     {
         float len = to - from, mid = (from + to) / 2;
         var floor = Prims.Box(scene, null, "Floor " + index, new Vector3(0, top - 1, mid), new Vector3(9, 2, len), FloorTop, collider: true);
-        floor.Tag = "Floor";
+        floor.Tag = Tags.Glide.Floor;
         Prims.Box(scene, null, "Cliff " + index, new Vector3(0, top - 4.5f, mid), new Vector3(8.4f, 5, len - 0.6f), FloorSide);
         var rock = Prims.Add(scene, null, "Rock " + index, PrimitiveMesh.Cone, new Vector3(0, top - 9.5f, mid), new Vector3(7f, 5, MathF.Min(len - 2, 12f)), Palette.Rock);
         rock.Transform.Rotation = Mathx.Euler(180, 0, 0);
@@ -90,7 +90,7 @@ public static class UmbrellaGlideScene
     private static void BuildUmbrella(Scene scene, float top, float edge)
     {
         var u = scene.Create("Umbrella");
-        u.Tag = "Umbrella";
+        u.Tag = Tags.Glide.Umbrella;
         u.Transform.Position = new Vector3(0, top, edge + 0.2f);
         var box = u.AddComponent<BoxCollider>();
         box.IsTrigger = true;
@@ -110,14 +110,14 @@ public static class UmbrellaGlideScene
         {
             float x = (i % 4) switch { 0 => 0f, 1 => 1.6f, 2 => 0f, _ => -1.6f };
             var c = Prims.Box(scene, null, "Cube", new Vector3(x, top + 0.35f, z), new Vector3(0.7f), Cube, collider: true);
-            c.Tag = "PickUp";
+            c.Tag = Tags.Glide.PickUp;
         }
     }
 
     private static SceneObject BuildRunner(Scene scene, Vector3 at)
     {
         var runner = scene.Create("Runner");
-        runner.Tag = "Player";
+        runner.Tag = Tags.Glide.Player;
         runner.Transform.Position = at;
         RunnerBody.Upright(runner, radius: 0.4f, height: 2f);
         var fig = Figure.Build(scene, runner.Transform, "Model", Palette.TeamBlue, Palette.TeamBlue);

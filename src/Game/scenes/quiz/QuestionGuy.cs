@@ -19,7 +19,7 @@ public class QuestionGuy : Script
     public override void Update()
     {
         if (!answercorrect) return;
-        Tag = "Player";
+        Tag = Tags.Quiz.Player;
         if (Transform.ChildCount > 0)
         {
             var anim = Transform.GetChild(0).Owner.GetComponent<Animator>();
@@ -30,7 +30,7 @@ public class QuestionGuy : Script
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (!other.Object.CompareTag("Destroy")) return;
+        if (!other.Object.CompareTag(Tags.Quiz.Destroy)) return;
         Object.SetActive(false);
         Destroy(other.Object);
         Audio.Play(Sfx.CrowdLoss);

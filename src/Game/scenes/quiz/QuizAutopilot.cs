@@ -83,7 +83,7 @@ public sealed class QuizAutopilot : IAutopilot
         float best = 0, bestCost = float.MaxValue;
         for (float x = -6f; x <= 6.01f; x += 0.5f)
         {
-            if (Blocked(scene, "Destroy", x + left, x + right, at) || Blocked(scene, "Finish", x + left, x + right, at)) continue;
+            if (Blocked(scene, Tags.Quiz.Destroy, x + left, x + right, at) || Blocked(scene, Tags.Quiz.Finish, x + left, x + right, at)) continue;
             // Rather keep the whole group on the road.
             float off = MathF.Max(0, x + right - QuizRunnerScene.RoadHalfWidth + 1) + MathF.Max(0, -QuizRunnerScene.RoadHalfWidth + 1 - (x + left));
             float cost = MathF.Abs(x - at.X) + 0.3f * MathF.Abs(x) + 4f * off;
@@ -93,7 +93,7 @@ public sealed class QuizAutopilot : IAutopilot
         // No way through for everyone: at least keep the runner itself clear.
         for (float x = -6f; x <= 6.01f; x += 0.5f)
         {
-            if (Blocked(scene, "Destroy", x, x, at)) continue;
+            if (Blocked(scene, Tags.Quiz.Destroy, x, x, at)) continue;
             float cost = MathF.Abs(x - at.X);
             if (cost < bestCost) { bestCost = cost; best = x; }
         }

@@ -50,8 +50,8 @@ public static class QuizRunnerScene
             QuestionPoint(scene, z);
             guys[k] = Friend(scene, runner, new Vector3(QuestionControl.Questions[k].Lineup * 1.5f + 0.75f, 0, z + 3.5f), k);
         }
-        foreach (var (z, x, w) in Obstacles) Block(scene, "Destroy", z, x, w, Spikes);
-        foreach (var (z, x, w) in TollBlocks) Block(scene, "Finish", z, x, w, Toll);
+        foreach (var (z, x, w) in Obstacles) Block(scene, Tags.Quiz.Destroy, z, x, w, Spikes);
+        foreach (var (z, x, w) in TollBlocks) Block(scene, Tags.Quiz.Finish, z, x, w, Toll);
         FinishLine(scene);
 
         var follow = camera.Object.AddComponent<CamFolloww>();
@@ -91,7 +91,7 @@ public static class QuizRunnerScene
     private static SceneTreePLayer Runner(Scene scene)
     {
         var obj = scene.Create("SceneTreePLayer");
-        obj.Tag = "Player";
+        obj.Tag = Tags.Quiz.Player;
         var r = obj.AddComponent<SceneTreePLayer>();
         r.speed = 10f;
         r.positionSensitivity = 6f;
@@ -124,7 +124,7 @@ public static class QuizRunnerScene
     private static void QuestionPoint(Scene scene, float z)
     {
         var obj = scene.Create("Question point");
-        obj.Tag = "PickUp";
+        obj.Tag = Tags.Quiz.PickUp;
         obj.Transform.Position = new Vector3(0, 0, z);
         var box = obj.AddComponent<BoxCollider>();
         box.IsTrigger = true;
@@ -144,7 +144,7 @@ public static class QuizRunnerScene
 
     private static void Block(Scene scene, string tag, float z, float x, float w, Material m)
     {
-        var obj = scene.Create(tag == "Finish" ? "Toll block" : "Obstacle");
+        var obj = scene.Create(tag == Tags.Quiz.Finish ? "Toll block" : "Obstacle");
         obj.Tag = tag;
         obj.Transform.Position = new Vector3(x, 0, z);
         var box = obj.AddComponent<BoxCollider>();
@@ -152,7 +152,7 @@ public static class QuizRunnerScene
         box.Size = new Vector3(w, 1.6f, 1.2f);
         box.Center = new Vector3(0, 0.8f, 0);
         Prims.Box(scene, obj.Transform, "block", new Vector3(0, 0.6f, 0), new Vector3(w, 1.2f, 1.2f), m);
-        if (tag == "Destroy")
+        if (tag == Tags.Quiz.Destroy)
             for (float sx = -w / 2 + 0.5f; sx <= w / 2 - 0.4f; sx += 1f)
                 Prims.Add(scene, obj.Transform, "spike", PrimitiveMesh.Cone, new Vector3(sx, 1.5f, 0), new Vector3(0.6f, 0.6f, 0.6f), Palette.Rock);
         else

@@ -57,15 +57,15 @@ public class SceneTreePLayer : Script
         var obj = other.Object;
         switch (obj.Tag)
         {
-            case "PickUp":
+            case Tags.Quiz.PickUp:
                 stop = true;
                 break;
-            case "Destroy":
+            case Tags.Quiz.Destroy:
                 if (Transform.ChildCount > 0) Transform.GetChild(0).Owner.SetActive(false);
                 Destroy(obj);
                 Audio.Play(Sfx.CrowdLoss);
                 break;
-            case "Finish":
+            case Tags.Quiz.Finish:
                 if (childcount >= 2)
                 {
                     int last = Math.Min(childcount, Transform.ChildCount) - 1;

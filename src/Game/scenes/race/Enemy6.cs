@@ -63,23 +63,23 @@ public class Enemy6 : Script
         if (x.Length == 0) return false;
         // Trigger volumes (overtaking lines, launch volumes) are not things to steer round.
         return Scene.Physics.Raycast(Transform.Position, Transform.Forward, out var hit, LookOut, hitTriggers: false)
-            && hit.Object.CompareTag("Obstacle");
+            && hit.Object.CompareTag(Tags.Race.Obstacle);
     }
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other.Object.CompareTag("Fly")) inAir = true;
+        if (other.Object.CompareTag(Tags.Race.Fly)) inAir = true;
     }
 
     public override void OnCollisionEnter(Collision collision)
     {
         var obj = collision.Object;
-        if (obj.CompareTag("Floor"))
+        if (obj.CompareTag(Tags.Race.Floor))
         {
             inAir = false;
             RacerModel.Land(Transform);
         }
-        else if (obj.CompareTag("PickUp"))
+        else if (obj.CompareTag(Tags.Race.PickUp))
         {
             fast = true;
             speed = RacerBoost.Fast;

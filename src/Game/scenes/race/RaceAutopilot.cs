@@ -67,10 +67,10 @@ public sealed class RaceAutopilot : IAutopilot
         // In the air hold on and flip, only sliding round obstacles. On the ground head for the nearest ramp ahead, else the
         // nearest boost, else stay in the lane.
         float goal = at.X;
-        if (!_player.inAir && !Nearest(scene, "Fly", at, 8f, 70f, ref goal)) Nearest(scene, "PickUp", at, 4f, 45f, ref goal);
+        if (!_player.inAir && !Nearest(scene, Tags.Race.Fly, at, 8f, 70f, ref goal)) Nearest(scene, Tags.Race.PickUp, at, 4f, 45f, ref goal);
         if (at.Y > 4f) return goal; // high enough to sail over anything
 
-        scene.FindAllWithTag("Obstacle", _found);
+        scene.FindAllWithTag(Tags.Race.Obstacle, _found);
         for (int pass = 0; pass < 3; pass++)
             foreach (var o in _found)
             {

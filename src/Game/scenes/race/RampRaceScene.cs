@@ -92,7 +92,7 @@ public static class RampRaceScene
     private static player6 Player(Scene scene, LeaderBoard6 lb)
     {
         var obj = scene.Create("player6");
-        obj.Tag = "Player";
+        obj.Tag = Tags.Race.Player;
         obj.Transform.Position = new Vector3(1, 0.5f, -6);
         var p = obj.AddComponent<player6>();
         p.speed = RacerBoost.Cruise;
@@ -155,7 +155,7 @@ public static class RampRaceScene
         // The overtaking line: a thin wall across the whole track that moves with the bot. It has a body
         // of its own so only the racer that crosses it hears the touch, never the bot's own scripts.
         var line = scene.Create("Overtake line", t.Transform);
-        line.Tag = "Enemy";
+        line.Tag = Tags.Race.Enemy;
         Prims.KinematicBody(line);
         var trigger = line.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
@@ -167,7 +167,7 @@ public static class RampRaceScene
     private static SceneObject ObstacleRoot(Scene scene, string name, Vector3 size)
     {
         var t = scene.CreateTemplate(name);
-        t.Tag = "Obstacle";
+        t.Tag = Tags.Race.Obstacle;
         var box = t.AddComponent<BoxCollider>();
         box.Size = size;
         box.Center = new Vector3(0, size.Y / 2, 0);
@@ -214,7 +214,7 @@ public static class RampRaceScene
     private static SceneObject BoostTemplate(Scene scene)
     {
         var t = scene.CreateTemplate("Boost");
-        t.Tag = "PickUp";
+        t.Tag = Tags.Race.PickUp;
         // The player takes boosts by passing through them, bots by bumping into their core.
         var zone = t.AddComponent<BoxCollider>();
         zone.IsTrigger = true;
@@ -265,7 +265,7 @@ public static class RampRaceScene
                 .Transform.LocalRotation = Mathx.Euler(-angle * Mathx.Rad2Deg, 0, 0);
 
         var fly = scene.Create("Launch", shape.Transform);
-        fly.Tag = "Fly";
+        fly.Tag = Tags.Race.Fly;
         fly.Transform.LocalPosition = new Vector3(0, RampRise + 1.6f, run / 2 - 0.5f);
         var zone = fly.AddComponent<BoxCollider>();
         zone.IsTrigger = true;
@@ -277,7 +277,7 @@ public static class RampRaceScene
     {
         float mid = (TrackLeft + TrackRight) / 2, width = TrackRight - TrackLeft;
         var ground = Slick(Prims.Box(scene, null, "Track", new Vector3(mid, -0.5f, TrackLength / 2 - 60), new Vector3(width, 1, TrackLength), TrackBlue, collider: true));
-        ground.Tag = "Floor";
+        ground.Tag = Tags.Race.Floor;
         for (float x = TrackLeft + 10; x < TrackRight - 5; x += 10)
             Prims.Box(scene, null, "lane", new Vector3(x, 0.01f, TrackLength / 2 - 60), new Vector3(0.3f, 0.02f, TrackLength), Lane);
         foreach (float x in new[] { TrackLeft - 0.5f, TrackRight + 0.5f })

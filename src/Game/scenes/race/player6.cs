@@ -71,19 +71,19 @@ public class player6 : Script
         var obj = other.Object;
         switch (obj.Tag)
         {
-            case "Fly":
+            case Tags.Race.Fly:
                 inAir = true;
                 airtimer = 0.4f;
                 if (lb6 != null) lb6.aircombo = true;
                 Audio.Play(Sfx.Ramp);
                 break;
-            case "PickUp":
+            case Tags.Race.PickUp:
                 fast = true;
                 speed = RacerBoost.Fast;
                 Audio.Play(Sfx.Boost);
                 Destroy(obj);
                 break;
-            case "Enemy":
+            case Tags.Race.Enemy:
                 var bot = obj.GetComponentInParent<Enemy6>();
                 if (bot == null || lb6 == null) break;
                 if (bot.behind)
@@ -102,7 +102,7 @@ public class player6 : Script
 
     public override void OnCollisionEnter(Collision collision)
     {
-        if (!collision.Object.CompareTag("Floor")) return;
+        if (!collision.Object.CompareTag(Tags.Race.Floor)) return;
         inAir = false;
         airtimer = 0.4f;
         if (lb6 != null) lb6.aircombo = false;

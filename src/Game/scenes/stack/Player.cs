@@ -55,7 +55,7 @@ public sealed class Player : Script
     public override void OnCollisionEnter(Collision collision)
     {
         var picked = collision.Object;
-        if (!picked.CompareTag("PickUp")) return;
+        if (!picked.CompareTag(Tags.Stack.PickUp)) return;
         floortiles += 1;
         y += 0.1f;
         Audio.Play(Sfx.Pickup);
@@ -72,7 +72,7 @@ public sealed class Player : Script
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other.Object.CompareTag("Finish")) finish = true;
+        if (other.Object.CompareTag(Tags.Stack.Finish)) finish = true;
     }
 
     private SceneObject? Model() => Transform.ChildCount > 0 ? Transform.GetChild(0).Owner : null;

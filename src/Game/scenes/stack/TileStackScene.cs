@@ -152,7 +152,7 @@ public static class TileStackScene
         for (float z = from; z <= to + 0.01f; z += step)
         {
             var tile = Prims.Box(scene, platform.Transform, "Tile", new Vector3(0, 0.1f, z), new Vector3(0.9f, 0.2f, 0.7f), TileLook, collider: true);
-            tile.Tag = "PickUp";
+            tile.Tag = Tags.Stack.PickUp;
         }
     }
 
@@ -184,7 +184,7 @@ public static class TileStackScene
     private static SceneObject FinishMarker(Scene scene)
     {
         var t = scene.CreateTemplate("Finish");
-        t.Tag = "Finish";
+        t.Tag = Tags.Stack.Finish;
         var gate = t.AddComponent<BoxCollider>();
         gate.IsTrigger = true;
         gate.Size = new Vector3(6, 10, 1);
@@ -230,7 +230,7 @@ public static class TileStackScene
     private static SceneObject BuildRunner(Scene scene, Vector3 at)
     {
         var runner = scene.Create("Runner");
-        runner.Tag = "Player";
+        runner.Tag = Tags.Stack.Player;
         runner.Transform.Position = at;
         RunnerBody.Upright(runner, radius: 0.45f, height: 2f, forward: 0.2f);
 

@@ -39,7 +39,7 @@ public static class BallThrowerScene
 
         float length = FinishZ + 25;
         var road = Prims.Box(scene, null, "Road", new Vector3(2, -0.5f, length / 2 - 10), new Vector3(15, 1, length), Palette.Road, collider: true);
-        road.Tag = "Ground";
+        road.Tag = Tags.Thrower.Ground;
         for (int i = 0; i < 2; i++)
         {
             float x = i == 0 ? -0.25f : 4.25f;
@@ -73,11 +73,11 @@ public static class BallThrowerScene
         hud.onEnd = _ => Celebrate(player);
         hud.AddProgress(scene, "Break the walls, reach the finish", () => t.Position.Z / FinishZ);
         var walls = hud.Object.AddComponent<CountWatch>();
-        walls.count = () => scene.CountWithTag("Enemy");
+        walls.count = () => scene.CountWithTag(Tags.Thrower.Enemy);
         walls.changed = (was, now) => { if (now < was && !hud.over) hud.toast?.Show("Smash!", Color.Rgb(255, 200, 60)); };
         hud.detail = _ =>
         {
-            int broken = Walls.Length - scene.CountWithTag("Enemy");
+            int broken = Walls.Length - scene.CountWithTag(Tags.Thrower.Enemy);
             return broken == 1 ? "1 wall broken" : $"{broken} walls broken";
         };
 
@@ -96,7 +96,7 @@ public static class BallThrowerScene
     private static SceneObject BuildRunner(Scene scene, Vector3 at, out player8 player)
     {
         var runner = scene.Create("Runner");
-        runner.Tag = "Player";
+        runner.Tag = Tags.Thrower.Player;
         runner.Transform.Position = at;
         RunnerBody.Upright(runner, radius: 0.4f, height: 2f);
 
@@ -121,7 +121,7 @@ public static class BallThrowerScene
     private static void BallPickup(Scene scene, Vector3 at)
     {
         var ball = Prims.Sphere(scene, null, "Ball", at + new Vector3(0, 0.3f, 0), 0.6f, Palette.Ball, collider: true);
-        ball.Tag = "PickUp";
+        ball.Tag = Tags.Thrower.PickUp;
     }
 
     /// <summary>The thrown ball: heavy enough that the throw's push sends it at about 40 units a second.</summary>
@@ -141,7 +141,7 @@ public static class BallThrowerScene
     private static void BreakableWall(Scene scene, Vector3 at)
     {
         var wall = scene.Create("Wall");
-        wall.Tag = "Enemy";
+        wall.Tag = Tags.Thrower.Enemy;
         wall.Transform.Position = at;
         var box = wall.AddComponent<BoxCollider>();
         box.Size = new Vector3(4f, 3f, 0.8f);

@@ -34,10 +34,10 @@ public sealed class ThrowerAutopilot : IAutopilot
         int current = NearestLane(p.X);
         if (_runner.bullets > 0)
         {
-            var wall = NearestAhead(scene, "Enemy", p, 0.5f, 20f);
+            var wall = NearestAhead(scene, Tags.Thrower.Enemy, p, 0.5f, 20f);
             if (wall != null) return wall.Transform.Position.X;
         }
-        var ball = NearestAhead(scene, "PickUp", p, 0.5f, 24f);
+        var ball = NearestAhead(scene, Tags.Thrower.PickUp, p, 0.5f, 24f);
         int want = ball != null ? NearestLane(ball.Transform.Position.X) : current;
         if (!LaneClosed(scene, want, p)) return lanes[want];
         for (int i = 0; i < lanes.Length; i++)
@@ -47,7 +47,7 @@ public sealed class ThrowerAutopilot : IAutopilot
 
     private bool LaneClosed(Scene scene, int lane, Vector3 p)
     {
-        scene.FindAllWithTag("Enemy", _found);
+        scene.FindAllWithTag(Tags.Thrower.Enemy, _found);
         foreach (var w in _found)
         {
             var q = w.Transform.Position;

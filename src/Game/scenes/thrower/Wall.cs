@@ -7,7 +7,7 @@ public sealed class Wall : Script
 {
     public override void OnCollisionEnter(Collision collision)
     {
-        if (!collision.Object.CompareTag("Obstacle")) return;
+        if (!collision.Object.CompareTag(Tags.Thrower.Obstacle)) return;
         Destroy(collision.Object);
         Destroy(Object);
         Audio.Play(Sfx.ObstacleBreak);

@@ -35,7 +35,7 @@ public sealed class player8 : Script
         if (bullets >= 1)
         {
             if (!Scene.Physics.Raycast(p + new Vector3(0, 1, 0), f, out var hit, fwdpos)) SetLine(notdetected);
-            else if (hit.Object.CompareTag("Enemy"))
+            else if (hit.Object.CompareTag(Tags.Thrower.Enemy))
             {
                 SetLine(detected);
                 if (bullets >= 1)
@@ -68,7 +68,7 @@ public sealed class player8 : Script
         if (bullet != null)
         {
             var ball = Instantiate(bullet, p + new Vector3(0, 1.5f, 0) + 2f * f, Quaternion.Identity);
-            ball.Tag = "Obstacle";
+            ball.Tag = Tags.Thrower.Obstacle;
             ball.GetComponent<Rigidbody>()?.AddForce(8000f * f);
         }
         bullets -= 1;
@@ -80,11 +80,11 @@ public sealed class player8 : Script
     public override void OnCollisionEnter(Collision collision)
     {
         var ball = collision.Object;
-        if (!ball.CompareTag("PickUp") || backpack == null) return;
+        if (!ball.CompareTag(Tags.Thrower.PickUp) || backpack == null) return;
         ball.Transform.SetParent(backpack.Transform);
         ball.Transform.LocalPosition = new Vector3(0, y, 0.3f);
         ball.Transform.LocalScale = new Vector3(0.2f);
-        ball.Tag = "Player";
+        ball.Tag = Tags.Thrower.Player;
         // A carried ball is only a picture on the backpack: it no longer bumps into anything.
         var c = ball.GetComponent<Collider>();
         if (c != null) c.Enabled = false;
