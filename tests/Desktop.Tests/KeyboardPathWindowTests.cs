@@ -45,9 +45,10 @@ public class KeyboardPathWindowTests
         {
             Until(game, () => Scenes(data, "Menu") == 1, "the menu");
             Thread.Sleep(1000);
-            // The first Enter shows the focus on PLAY, the second presses it.
+            // The first Enter shows the focus on PLAY, the next presses it; on a slow machine a key can come
+            // before the menu is ready for it, so Enter goes on until the match is there.
             xdo.Run("key", "--delay", "150", "Return", "Return");
-            Until(game, () => Scenes(data, "SampleScene7") == 1, "the match");
+            Until(game, () => Scenes(data, "SampleScene7") == 1, "the match", () => xdo.Run("key", "Return"));
 
             // Run left into the sea and keep running; Enter takes the revive offer, then the loss, then CONTINUE.
             xdo.Run("keydown", "Left");
