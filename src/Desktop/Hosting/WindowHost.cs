@@ -93,7 +93,8 @@ internal static class WindowHost
         var prefs = engine.Preferences;
         int? limit = o.FrameLimit;
         int frames = 0;
-        int frameRate = int.MinValue;
+        var pacer = new FramePacer();
+        Raylib.SetTargetFPS(0);
         bool focused = Raylib.IsWindowFocused(), focusLost = false;
         Image? picture = null;
 
@@ -112,12 +113,6 @@ internal static class WindowHost
 
         while (!Raylib.WindowShouldClose() && !stop.Requested && !engine.QuitRequested)
         {
-            int wanted = focusLost ? UnfocusedFrameRate : engine.PausedByPlayer ? PausedFrameRate : engine.Display.TargetFrameRate;
-            if (wanted != frameRate)
-            {
-                frameRate = wanted;
-                Raylib.SetTargetFPS(Math.Max(0, frameRate));
-            }
             if (input.WasPressed(KeyboardKey.F3)) renderer.Stats.Visible = !renderer.Stats.Visible;
             // Only a change counts: a window that never had focus (no window manager) keeps running.
             bool nowFocused = Raylib.IsWindowFocused();
@@ -137,6 +132,7 @@ internal static class WindowHost
             frames++;
             if (window.TakeNews(out var news)) engine.Log.Info(news);
             if (limit is { } max && frames >= max) break;
+            pacer.Wait(focusLost ? UnfocusedFrameRate : engine.PausedByPlayer ? PausedFrameRate : engine.Display.TargetFrameRate);
         }
         window.Keep();
 

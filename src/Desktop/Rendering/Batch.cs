@@ -14,12 +14,15 @@ internal sealed class Batch
     public int Count;
     /// <summary>Summed view depth of the instances; transparent batches are drawn far to near by its mean.</summary>
     public float DepthSum;
+    /// <summary>Bounding radius of the batch's largest object.</summary>
+    public float MaxRadius;
 
     public bool Transparent => Color.A < 255;
     public float MeanDepth => Count == 0 ? 0 : DepthSum / Count;
 
-    public void Add(in Matrix4x4 glModel, float depth)
+    public void Add(in Matrix4x4 glModel, float depth, float radius = 0f)
     {
+        if (radius > MaxRadius) MaxRadius = radius;
         if (Count == Transforms.Length) Array.Resize(ref Transforms, Transforms.Length * 2);
         Transforms[Count++] = glModel;
         DepthSum += depth;
@@ -29,5 +32,6 @@ internal sealed class Batch
     {
         Count = 0;
         DepthSum = 0;
+        MaxRadius = 0;
     }
 }

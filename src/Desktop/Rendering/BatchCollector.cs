@@ -6,17 +6,24 @@ namespace Desktop.Rendering;
 /// <summary>
 /// Sorts what the scene shows into batches: objects that share a mesh and a material go together,
 /// particles go together by colour, objects outside the view are left out. Opaque batches are drawn
-/// first, then the see-through ones far to near.
+/// first, the huge surfaces (sea, ground planes) last among them, then the see-through ones far to near.
 /// </summary>
 internal sealed class BatchCollector
 {
     private static readonly Material Fallback = new("unset", Platform.Color.Rgb(200, 200, 200));
     /// <summary>Below this radius on screen (pixels) a round shape is drawn coarse (a sphere as an impostor).</summary>
     public const float SmallRadiusPixels = 10f;
+    /// <summary>
+    /// From this bounding radius (world units) on, an opaque object is a backdrop larger than anything that
+    /// stands on it, drawn after the rest so the depth test skips its hidden pixels: on a software renderer
+    /// a full-screen sea drawn first and then covered by the island costs a third of the frame.
+    /// </summary>
+    public const float BackdropRadius = 100f;
     private readonly Dictionary<(PrimitiveMesh, Material, MeshDetail), Batch> _byMaterial = new();
     private readonly Dictionary<Platform.Color, Batch> _particles = new();
     private readonly List<Batch> _opaque = new();
     private readonly List<Batch> _transparent = new();
+    private readonly List<Batch> _backdrops = new();
     private Scene? _scene;
 
     public IReadOnlyList<Batch> Opaque => _opaque;
@@ -36,6 +43,7 @@ internal sealed class BatchCollector
         foreach (var b in _particles.Values) b.Clear();
         _opaque.Clear();
         _transparent.Clear();
+        _backdrops.Clear();
         Instances = 0;
 
         var renderers = scene.Live<MeshRenderer>();
@@ -55,7 +63,7 @@ internal sealed class BatchCollector
                 _byMaterial[key] = batch = new Batch { Mesh = r.Mesh, Detail = detail };
             batch.Color = material.Color;
             batch.Unlit = material.Unlit;
-            batch.Add(GlSpace.Model(world), depth);
+            batch.Add(GlSpace.Model(world), depth, radius);
             Instances++;
         }
 
@@ -83,13 +91,16 @@ internal sealed class BatchCollector
 
         foreach (var b in _byMaterial.Values) Sort(b);
         foreach (var b in _particles.Values) Sort(b);
+        _opaque.AddRange(_backdrops);
         _transparent.Sort(static (a, b) => b.MeanDepth.CompareTo(a.MeanDepth));
     }
 
     private void Sort(Batch b)
     {
         if (b.Count == 0) return;
-        (b.Transparent ? _transparent : _opaque).Add(b);
+        if (b.Transparent) _transparent.Add(b);
+        else if (b.MaxRadius >= BackdropRadius) _backdrops.Add(b);
+        else _opaque.Add(b);
     }
 
     private static MeshDetail Detail(PrimitiveMesh mesh, in Matrix4x4 world, float radius, float depth, in CameraView view)

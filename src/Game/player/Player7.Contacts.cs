@@ -94,10 +94,9 @@ public sealed partial class Player7
 
             if (backpack != null)
             {
-                var copy = Instantiate(ball, Vector3.Zero, Quaternion.Identity);
-                copy.Transform.SetParent(backpack.Transform);
-                copy.Transform.LocalPosition = new Vector3(x, y, 0.3f);
-                copy.Transform.LocalScale = new Vector3(0.2f);
+                // Set up under a switched-off holder, so the copy's colliders and catch zone never come
+                // alive for the moment between the copy and switching them off; then it joins the backpack.
+                var copy = Instantiate(ball, Vector3.Zero, Quaternion.Identity, Staging().Transform);
                 copy.Tag = Tags.Player;
                 if (copy.Transform.ChildCount > 0) copy.Transform.GetChild(0).Owner.SetActive(false);
                 var sphere = copy.GetComponent<SphereCollider>();
@@ -105,6 +104,9 @@ public sealed partial class Player7
                 var mesh = copy.GetComponent<MeshRenderer>();
                 var look = threebythree ? blue : color;
                 if (mesh != null && look != null) mesh.Material = look;
+                copy.Transform.SetParent(backpack.Transform);
+                copy.Transform.LocalPosition = new Vector3(x, y, 0.3f);
+                copy.Transform.LocalScale = new Vector3(0.2f);
             }
 
             bullets += 1;
@@ -112,6 +114,22 @@ public sealed partial class Player7
             Destroy(ball);
         }
         if (tutorial == 1 && level == 0 && tt != null) tt.bulletspickup += 1;
+    }
+
+    [NotCopied] private SceneObject? _staging;
+
+    public override void OnDestroy()
+    {
+        if (_staging.IsAlive()) Destroy(_staging);
+    }
+
+    /// <summary>A switched-off holder where backpack copies are put together before they are shown.</summary>
+    private SceneObject Staging()
+    {
+        if (_staging.IsAlive()) return _staging!;
+        _staging = Scene.Create(Object.Name + " backpack staging");
+        _staging.SetActive(false);
+        return _staging;
     }
 
     private void TouchSeaSurface()
