@@ -16,29 +16,8 @@ public class KeyboardPathWindowTests
 
     public KeyboardPathWindowTests(DisplayServer display) => _display = display;
 
-    private void Xdo(string xdotool, params string[] args)
-    {
-        var info = new ProcessStartInfo(xdotool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) info.ArgumentList.Add(a);
-        info.Environment["DISPLAY"] = _display.Display;
-        using var p = Process.Start(info)!;
-        p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)}: {p.StandardError.ReadToEnd()}");
-    }
-
-    private static string Log(string dataDir)
-    {
-        try
-        {
-            using var fs = new FileStream(Path.Combine(dataDir, "game.log"), FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-            return new StreamReader(fs).ReadToEnd();
-        }
-        catch (IOException) { return ""; }
-    }
-
     private static int Scenes(string dataDir, string name) =>
-        Log(dataDir).Split('\n').Count(l => l.TrimEnd().EndsWith("scene " + name, StringComparison.Ordinal));
+        RunningGame.Log(dataDir).Split('\n').Count(l => l.TrimEnd().EndsWith("scene " + name, StringComparison.Ordinal));
 
     private static int Stored(string dataDir, string key)
     {
@@ -51,24 +30,14 @@ public class KeyboardPathWindowTests
     }
 
     /// <summary>Does <paramref name="step"/> every half second until <paramref name="done"/>.</summary>
-    private static void Until(Process game, Func<bool> done, string what, Action? step = null)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!done())
-        {
-            Assert.False(game.HasExited, $"the program ended while waiting for {what}");
-            if (clock.Elapsed > Wait) Assert.Fail($"never saw {what}");
-            step?.Invoke();
-            Thread.Sleep(500);
-        }
-    }
+    private static void Until(Process game, Func<bool> done, string what, Action? step = null) =>
+        RunningGame.Until(game, done, what, Wait, step, every: TimeSpan.FromMilliseconds(500));
 
     [Fact]
     public void Menu_match_end_panel_and_next_match_with_the_keyboard_alone()
     {
         Assert.SkipUnless(_display.Available, _display.Why);
-        var xdotool = DisplayServer.FindOnPath("xdotool");
-        Assert.SkipWhen(xdotool == null, "skipped: xdotool is not installed (apt-get install xdotool)");
+        var xdo = Xdotool.On(_display);
         using var folder = new TempFolder().Created();
         var data = folder.File("data");
         using var game = WindowRun.Launch(_display.Display, "--size", "400x700", "--seed", "3", "--set", "Level=8", "--data-dir", data);
@@ -78,14 +47,14 @@ public class KeyboardPathWindowTests
             Thread.Sleep(1000);
             // The first Enter shows the focus on PLAY, the next presses it; on a slow machine a key can come
             // before the menu is ready for it, so Enter goes on until the match is there.
-            Xdo(xdotool!, "key", "--delay", "150", "Return", "Return");
-            Until(game, () => Scenes(data, "SampleScene7") == 1, "the match", () => Xdo(xdotool!, "key", "Return"));
+            xdo.Run("key", "--delay", "150", "Return", "Return");
+            Until(game, () => Scenes(data, "SampleScene7") == 1, "the match", () => xdo.Run("key", "Return"));
 
             // Run left into the sea and keep running; Enter takes the revive offer, then the loss, then CONTINUE.
-            Xdo(xdotool!, "keydown", "Left");
-            Until(game, () => Stored(data, "LevelsLost") == 1, "the match lost", () => Xdo(xdotool!, "key", "Return"));
-            Xdo(xdotool!, "keyup", "Left");
-            Until(game, () => Scenes(data, "SampleScene7") == 2, "the next match", () => Xdo(xdotool!, "key", "Return"));
+            xdo.Run("keydown", "Left");
+            Until(game, () => Stored(data, "LevelsLost") == 1, "the match lost", () => xdo.Run("key", "Return"));
+            xdo.Run("keyup", "Left");
+            Until(game, () => Scenes(data, "SampleScene7") == 2, "the next match", () => xdo.Run("key", "Return"));
             Assert.Equal(1, Scenes(data, "Menu"));
             Assert.Equal(0, Stored(data, "LevelsWon"));
         }

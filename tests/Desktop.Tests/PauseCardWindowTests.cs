@@ -16,16 +16,6 @@ public class PauseCardWindowTests
 
     public PauseCardWindowTests(DisplayServer display) => _display = display;
 
-    private void Xdo(string xdotool, params string[] args)
-    {
-        var info = new ProcessStartInfo(xdotool) { UseShellExecute = false, RedirectStandardError = true };
-        foreach (var a in args) info.ArgumentList.Add(a);
-        info.Environment["DISPLAY"] = _display.Display;
-        using var p = Process.Start(info)!;
-        p.WaitForExit();
-        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)}: {p.StandardError.ReadToEnd()}");
-    }
-
     /// <summary>Where the card's buttons are in a window of the test's size, from the card laid out without a window.</summary>
     private static Dictionary<string, Vector2> Places()
     {
@@ -45,31 +35,15 @@ public class PauseCardWindowTests
         return places;
     }
 
-    private static string Log(string data)
-    {
-        var path = Path.Combine(data, "game.log");
-        if (!File.Exists(path)) return "";
-        using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        return new StreamReader(fs).ReadToEnd();
-    }
+    private static string Log(string data) => RunningGame.Log(data);
 
-    private static void Until(Func<bool> done, Process game, string what)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!done())
-        {
-            Assert.False(game.HasExited, $"the program ended while waiting for {what}");
-            if (clock.Elapsed > TimeSpan.FromSeconds(30)) Assert.Fail($"never saw {what}");
-            Thread.Sleep(50);
-        }
-    }
+    private static void Until(Func<bool> done, Process game, string what) => RunningGame.Until(game, done, what, TimeSpan.FromSeconds(30));
 
     [Fact]
     public void Esc_opens_the_card_its_settings_change_at_once_and_Quit_saves_and_closes()
     {
         Assert.SkipUnless(_display.Available, _display.Why);
-        var xdotool = DisplayServer.FindOnPath("xdotool");
-        Assert.SkipWhen(xdotool == null, "skipped: xdotool is not installed (apt-get install xdotool)");
+        var xdo = Xdotool.On(_display);
         using var folder = new TempFolder();
         var data = folder.File("data");
         var at = Places();
@@ -79,10 +53,10 @@ public class PauseCardWindowTests
         {
             Until(() => Log(data).Contains("info: window "), game, "the window");
             var window = "%1";
-            void Click(string name) => Xdo(xdotool!, "search", "--sync", "--name", "^" + GameProgram.WindowTitle + "$",
+            void Click(string name) => xdo.Run("search", "--sync", "--name", "^" + GameProgram.WindowTitle + "$",
                 "mousemove", "--window", window, I(at[name].X), I(at[name].Y), "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.3");
 
-            Xdo(xdotool!, "key", "--delay", "80", "Escape");
+            xdo.Run("key", "--delay", "80", "Escape");
             Until(() => Log(data).Contains("paused by the player"), game, "the card opened by Esc");
             Click("Settings");
             Click("Mute");

@@ -19,18 +19,6 @@ public class WindowInputTests
 
     public WindowInputTests(DisplayServer display) => _display = display;
 
-    private string Xdo(string xdotool, params string[] args)
-    {
-        var info = new ProcessStartInfo(xdotool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) info.ArgumentList.Add(a);
-        info.Environment["DISPLAY"] = _display.Display;
-        using var p = Process.Start(info)!;
-        var output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)}: {p.StandardError.ReadToEnd()}");
-        return output.Trim();
-    }
-
     private static JsonElement Stored(string dataDir)
     {
         var path = Path.Combine(dataDir, Settings.FileName);
@@ -45,36 +33,12 @@ public class WindowInputTests
     private static string Str(JsonElement s, string key) =>
         s.ValueKind == JsonValueKind.Object && s.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString()! : "";
 
-    /// <summary>Waits until the game's log holds the line.</summary>
-    private static void UntilLogged(string dataDir, Process game, string line)
-    {
-        var path = Path.Combine(dataDir, "game.log");
-        var clock = Stopwatch.StartNew();
-        while (true)
-        {
-            try
-            {
-                using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-                if (new StreamReader(fs).ReadToEnd().Contains(line)) return;
-            }
-            catch (IOException) { }
-            Assert.False(game.HasExited, $"the program ended while waiting for \"{line}\" in its log");
-            if (clock.Elapsed > Wait) Assert.Fail($"never saw \"{line}\" in the log");
-            Thread.Sleep(50);
-        }
-    }
+    private static void UntilLogged(string dataDir, Process game, string line) =>
+        RunningGame.Until(game, () => RunningGame.Log(dataDir).Contains(line), $"\"{line}\" in the log", Wait);
 
     /// <summary>Waits until the game has stored what it should (it saves after every change).</summary>
-    private static void Until(string dataDir, Process game, Func<JsonElement, bool> done, string what)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!done(Stored(dataDir)))
-        {
-            Assert.False(game.HasExited, $"the program ended while waiting for {what}");
-            if (clock.Elapsed > Wait) Assert.Fail($"never saw {what}; stored: {Stored(dataDir)}");
-            Thread.Sleep(50);
-        }
-    }
+    private static void Until(string dataDir, Process game, Func<JsonElement, bool> done, string what) =>
+        RunningGame.Until(game, () => done(Stored(dataDir)), what, Wait, seen: () => $"stored: {Stored(dataDir)}");
 
     private static Vector2 CentreOf<T>(string name) where T : UiGraphic
     {
@@ -91,44 +55,43 @@ public class WindowInputTests
     public void Mouse_and_keyboard_reach_the_game_and_Esc_does_not_quit()
     {
         Assert.SkipUnless(_display.Available, _display.Why);
-        var xdotool = DisplayServer.FindOnPath("xdotool");
-        Assert.SkipWhen(xdotool == null, "skipped: xdotool is not installed (apt-get install xdotool)");
+        var xdo = Xdotool.On(_display);
         using var folder = new TempFolder().Created();
         var data = folder.File("data");
         using var game = WindowRun.Launch(_display.Display, "--scene", InputCheck.Name, "--size", $"{Width}x{Height}", "--data-dir", data);
         try
         {
             Until(data, game, s => Int(s, InputCheck.Ready) == 1, "the window running");
-            var window = Xdo(xdotool!, "search", "--sync", "--name", "^" + GameProgram.WindowTitle + "$").Split('\n')[0];
+            var window = xdo.Run("search", "--sync", "--name", "^" + GameProgram.WindowTitle + "$").Split('\n')[0];
 
             // A press held as a finger would (a tenth of a second), on the button.
             var button = CentreOf<UiImage>("Press");
-            Xdo(xdotool!, "mousemove", "--window", window, I(button.X), I(button.Y), "mousedown", "1", "sleep", "0.12", "mouseup", "1");
+            xdo.Run("mousemove", "--window", window, I(button.X), I(button.Y), "mousedown", "1", "sleep", "0.12", "mouseup", "1");
             Until(data, game, s => Int(s, InputCheck.Clicks) == 1, "the button press");
 
             var field = CentreOf<UiInputField>("Name");
-            Xdo(xdotool!, "mousemove", "--window", window, I(field.X), I(field.Y), "mousedown", "1", "sleep", "0.12", "mouseup", "1");
-            Xdo(xdotool!, "type", "--delay", "80", "Ann");
+            xdo.Run("mousemove", "--window", window, I(field.X), I(field.Y), "mousedown", "1", "sleep", "0.12", "mouseup", "1");
+            xdo.Run("type", "--delay", "80", "Ann");
             Until(data, game, s => Str(s, InputCheck.Typed) == "Ann", "the typed name");
-            Xdo(xdotool!, "key", "--delay", "80", "BackSpace");
+            xdo.Run("key", "--delay", "80", "BackSpace");
             Until(data, game, s => Str(s, InputCheck.Typed) == "An", "the erased letter");
 
             // Esc pauses the game and Esc again goes on; neither quits. The taps are not held at all:
             // press and release reach the window together, between two frames.
-            Xdo(xdotool!, "keydown", "--delay", "0", "Escape", "keyup", "--delay", "0", "Escape");
+            xdo.Run("keydown", "--delay", "0", "Escape", "keyup", "--delay", "0", "Escape");
             UntilLogged(data, game, "paused by the player");
-            Xdo(xdotool!, "keydown", "--delay", "0", "Escape", "keyup", "--delay", "0", "Escape");
+            xdo.Run("keydown", "--delay", "0", "Escape", "keyup", "--delay", "0", "Escape");
             UntilLogged(data, game, "going on");
 
-            Xdo(xdotool!, "keydown", "d");
+            xdo.Run("keydown", "d");
             Until(data, game, s => Int(s, InputCheck.StickRight) == 1, "the stick pushed right by D");
-            Xdo(xdotool!, "keyup", "d");
+            xdo.Run("keyup", "d");
 
             // A drag on the lower screen: the floating joystick follows the finger to the right.
-            Xdo(xdotool!, "mousemove", "--window", window, "150", "560", "mousedown", "1", "sleep", "0.1");
-            for (int step = 1; step <= 6; step++) Xdo(xdotool!, "mousemove", "--window", window, I(150 + step * 20), "560", "sleep", "0.05");
+            xdo.Run("mousemove", "--window", window, "150", "560", "mousedown", "1", "sleep", "0.1");
+            for (int step = 1; step <= 6; step++) xdo.Run("mousemove", "--window", window, I(150 + step * 20), "560", "sleep", "0.05");
             Until(data, game, s => Int(s, InputCheck.DragRight) == 1, "the joystick dragged right");
-            Xdo(xdotool!, "mouseup", "1");
+            xdo.Run("mouseup", "1");
 
             Assert.False(game.HasExited, "Esc (or something else) ended the program");
             Signals.Terminate(game, TimeSpan.FromSeconds(20));

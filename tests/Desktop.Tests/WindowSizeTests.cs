@@ -25,31 +25,15 @@ public class WindowSizeTests
         Assert.Equal((w, h), WindowSize.Choose(kept, monitorW, monitorH));
     }
 
-    private static string Log(string data) => File.Exists(Path.Combine(data, "game.log")) ? ReadShared(Path.Combine(data, "game.log")) : "";
+    private static string Log(string data) => RunningGame.Log(data);
 
-    private static string ReadShared(string path)
-    {
-        using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        return new StreamReader(fs).ReadToEnd();
-    }
-
-    private static void Until(Func<bool> done, Process game, string what)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!done())
-        {
-            Assert.False(game.HasExited, $"the program ended while waiting for {what}");
-            if (clock.Elapsed > TimeSpan.FromSeconds(30)) Assert.Fail($"never saw {what}");
-            Thread.Sleep(50);
-        }
-    }
+    private static void Until(Func<bool> done, Process game, string what) => RunningGame.Until(game, done, what, TimeSpan.FromSeconds(30));
 
     [Fact]
     public void A_window_resized_and_closed_opens_at_that_size_next_time()
     {
         Assert.SkipUnless(_display.Available, _display.Why);
-        var xdotool = DisplayServer.FindOnPath("xdotool");
-        Assert.SkipWhen(xdotool == null, "skipped: xdotool is not installed (apt-get install xdotool)");
+        var xdo = Xdotool.On(_display);
         using var folder = new TempFolder();
         var data = folder.File("data");
         using (var game = WindowRun.Launch(_display.Display, "--scene", RenderCheck.Name, "--data-dir", data))
@@ -57,13 +41,7 @@ public class WindowSizeTests
             try
             {
                 Until(() => Log(data).Contains("info: window "), game, "the window in the log");
-                var xdo = Process.Start(new ProcessStartInfo(xdotool!, ["search", "--sync", "--name", "^" + GameProgram.WindowTitle + "$", "windowsize", "%@", "420", "500"])
-                {
-                    Environment = { ["DISPLAY"] = _display.Display! },
-                    UseShellExecute = false,
-                })!;
-                xdo.WaitForExit();
-                Assert.Equal(0, xdo.ExitCode);
+                xdo.Run("search", "--sync", "--name", "^" + GameProgram.WindowTitle + "$", "windowsize", "%@", "420", "500");
                 Thread.Sleep(500);
             }
             finally { Signals.Terminate(game, TimeSpan.FromSeconds(20)); }

@@ -18,6 +18,29 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Removing_scripts_keeps_the_others_in_order_and_takes_only_the_removed_ones()
+    {
+        var journal = new List<string>();
+        var probes = new Dictionary<string, Probe>();
+        var w = new World(s =>
+        {
+            foreach (var (label, order) in new[] { ("b1", 3), ("a1", 0), ("b2", 3), ("c", 7), ("b3", 3), ("a2", 0) })
+            {
+                var p = s.Create(label).AddComponent<Probe>();
+                p.Journal = journal; p.Label = label; p.Order = order;
+                probes[label] = p;
+            }
+        });
+        w.Frames(1);
+        w.Scene.Destroy(probes["b2"].Object);
+        w.Scene.Destroy(probes["a1"].Object);
+        w.Frames(1);
+        journal.Clear();
+        w.Frames(1);
+        Assert.Equal(new[] { "a2.update", "b1.update", "b3.update", "c.update" }, journal);
+    }
+
+    [Fact]
     public void Destroy_takes_effect_at_the_end_of_the_frame()
     {
         SceneObject? victim = null;

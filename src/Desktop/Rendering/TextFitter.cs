@@ -39,7 +39,8 @@ internal sealed class TextFitter
         }
     }
 
-    private static int Codepoint(string text, ref int i)
+    /// <summary>The character at <paramref name="i"/>, a surrogate pair read whole (<paramref name="i"/> then stands on its second half).</summary>
+    internal static int Codepoint(ReadOnlySpan<char> text, ref int i)
     {
         char c = text[i];
         if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))

@@ -125,18 +125,10 @@ internal sealed unsafe class TextPainter : IDisposable
     // raylib's own bitmap font wants a pixel between letters; a TrueType face carries its spacing.
     private float Spacing(float scale) => _owned ? 0f : scale;
 
-    private static int Codepoint(ReadOnlySpan<char> text, ref int i)
-    {
-        char c = text[i];
-        if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
-            return char.ConvertToUtf32(c, text[++i]);
-        return c;
-    }
-
     public float Measure(ReadOnlySpan<char> text, float size)
     {
         float scale = size * _sizeScale / _font.BaseSize, w = 0;
-        for (int i = 0; i < text.Length; i++) w += Advance(Glyph(Codepoint(text, ref i)), scale);
+        for (int i = 0; i < text.Length; i++) w += Advance(Glyph(TextFitter.Codepoint(text, ref i)), scale);
         return w;
     }
 
@@ -148,7 +140,7 @@ internal sealed unsafe class TextPainter : IDisposable
         position.Y += size * (1 - _sizeScale) / 2;
         for (int i = 0; i < text.Length; i++)
         {
-            int cp = Codepoint(text, ref i);
+            int cp = TextFitter.Codepoint(text, ref i);
             int g = Glyph(cp);
             if (cp != ' ' && cp != '\t') Raylib.DrawTextCodepoint(_font, _font.Glyphs[g].Value, new Vector2(x, position.Y), size * _sizeScale, color);
             x += Advance(g, scale);

@@ -51,6 +51,30 @@ public static class Prims
         return b;
     }
 
+    /// <summary>
+    /// A body that physics neither moves nor pulls down, moved only by its scripts: its colliders' contacts
+    /// are reported to this object's scripts, not to those of a body further up.
+    /// </summary>
+    public static Rigidbody KinematicBody(SceneObject obj)
+    {
+        var body = obj.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        return body;
+    }
+
+    /// <summary>A child object that throws off a burst of particles each time it is played.</summary>
+    public static ParticleEffect Particles(Scene scene, Transform parent, string name, Color color, int count, float life, float speed, float size)
+    {
+        var fx = scene.Create(name, parent).AddComponent<ParticleEffect>();
+        fx.Color = color;
+        fx.Count = count;
+        fx.Lifetime = life;
+        fx.Speed = speed;
+        fx.Size = size;
+        return fx;
+    }
+
     /// <summary>The scene's sun and camera, the two things every scene needs.</summary>
     public static (SceneObject sun, Camera camera) SunAndCamera(Scene scene, Vector3 cameraPosition, Vector3 lookAt, Color sky)
     {

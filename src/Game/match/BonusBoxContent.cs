@@ -23,8 +23,8 @@ public static class BonusBoxContent
         anim.State = "HitStop";
         crate.AddComponent<BoxWobble>().animator = anim;
         var box = crate.AddComponent<winbon>();
-        box.box = Effect(scene, crate.Transform, "chips", BotLook.CrateBand.Color, 10, 0.5f, 5f, 0.16f);
-        box.plusone = Effect(scene, crate.Transform, "plusone", BotLook.Gold, 6, 0.6f, 3f, 0.2f);
+        box.box = Prims.Particles(scene, crate.Transform, "chips", BotLook.CrateBand.Color, 10, 0.5f, 5f, 0.16f).Object;
+        box.plusone = Prims.Particles(scene, crate.Transform, "plusone", BotLook.Gold, 6, 0.6f, 3f, 0.2f).Object;
 
         // The marker around its foot that says "hit me".
         var halo = Prims.Cylinder(scene, group.Transform, "HitHit", new Vector3(0, 0.03f, 0), new Vector3(Side * 1.8f, 0.01f, Side * 1.8f), BotLook.Halo);
@@ -76,7 +76,7 @@ public static class BonusBoxContent
 
         var glow = Prims.Box(scene, chest.Transform, "glow", new Vector3(0, 1.02f, 0), new Vector3(1.5f, 0.06f, 0.9f), BotLook.Glow);
         glow.SetActive(false);
-        var sparkle = Effect(scene, chest.Transform, "sparkle", BotLook.Gold, 10, 0.9f, 3f, 0.18f);
+        var sparkle = Prims.Particles(scene, chest.Transform, "sparkle", BotLook.Gold, 10, 0.9f, 3f, 0.18f).Object;
         sparkle.Transform.LocalPosition = new Vector3(0, 1.2f, 0);
         var fx = sparkle.GetComponent<ParticleEffect>()!;
         fx.Loop = true;
@@ -93,17 +93,5 @@ public static class BonusBoxContent
         }
         chest.SetActive(false);
         return script;
-    }
-
-    private static SceneObject Effect(Scene scene, Transform parent, string name, Color color, int count, float life, float speed, float size)
-    {
-        var o = scene.Create(name, parent);
-        var fx = o.AddComponent<ParticleEffect>();
-        fx.Color = color;
-        fx.Count = count;
-        fx.Lifetime = life;
-        fx.Speed = speed;
-        fx.Size = size;
-        return o;
     }
 }

@@ -97,9 +97,7 @@ public static class BotBody
         var near = scene.Create("Near", bot.Transform);
         near.Tag = Tags.Near;
         near.Transform.LocalPosition = new Vector3(0, 1.1f, 0);
-        var zoneBody = near.AddComponent<Rigidbody>();
-        zoneBody.IsKinematic = true;
-        zoneBody.UseGravity = false;
+        Prims.KinematicBody(near);
         var zone = near.AddComponent<SphereCollider>();
         zone.Radius = NearRadius;
         zone.IsTrigger = true;

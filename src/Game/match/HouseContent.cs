@@ -25,9 +25,7 @@ public static class HouseContent
         h.Tag = Tags.Decorative;
         h.Transform.Position = pos;
         h.Transform.Rotation = Mathx.Euler(0, yaw, 0);
-        var body = h.AddComponent<Rigidbody>();
-        body.IsKinematic = true;
-        body.UseGravity = false;
+        Prims.KinematicBody(h);
         var box = h.AddComponent<BoxCollider>();
         box.Size = Footprint;
         box.Center = new Vector3(0, Footprint.Y / 2f - Underground, 0);

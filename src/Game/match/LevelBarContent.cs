@@ -117,14 +117,7 @@ public static class LevelBarWiring
 {
     public static void WireTo(this LevelBarRefs r, MenuBarScript s)
     {
-        s.bar = r.Bar; s.percentagetext = r.Percentage; s.whatbonus = r.WhatBonus; s.endlevel = r.EndLevel;
-        s.currentlevel = r.CurrentLevel; s.currentlevel1 = r.CurrentLevel1; s.currentlevel2 = r.CurrentLevel2;
-        s.levelbar = r.LevelBar; s.image1 = r.Image1; s.image2 = r.Image2;
-        s.training = r.Training; s.destory = r.Destroyer; s.firepowerup = r.Fire; s.chest = r.Chest;
-        s.shield = r.Shield; s.magnet = r.Magnet; s.teams = r.Teams;
-        s.Green = MenuArt.Green;
-        s.dImage = MenuArt.Destroyer; s.fImage = MenuArt.FireAmmo; s.cImage = MenuArt.GoldChest;
-        s.sImage = MenuArt.ShieldPicture; s.mImage = MenuArt.MagnetPicture; s.tImage = MenuArt.TeamPicture;
+        r.WireShared(s);
         s.trImage = MenuArt.TrainingPicture;
         // The menu's card has no captions of its own.
         r.Label2.SetActive(false);
@@ -132,6 +125,13 @@ public static class LevelBarWiring
     }
 
     public static void WireTo(this LevelBarRefs r, EndGameManager s)
+    {
+        r.WireShared(s);
+        s.l2 = r.Label2; s.l3 = r.Label3;
+    }
+
+    /// <summary>The pieces and pictures every level bar script draws with.</summary>
+    private static void WireShared(this LevelBarRefs r, LevelBarScript s)
     {
         s.bar = r.Bar; s.percentagetext = r.Percentage; s.whatbonus = r.WhatBonus; s.endlevel = r.EndLevel;
         s.currentlevel = r.CurrentLevel; s.currentlevel1 = r.CurrentLevel1; s.currentlevel2 = r.CurrentLevel2;
@@ -141,6 +141,5 @@ public static class LevelBarWiring
         s.Green = MenuArt.Green;
         s.dImage = MenuArt.Destroyer; s.fImage = MenuArt.FireAmmo; s.cImage = MenuArt.GoldChest;
         s.sImage = MenuArt.ShieldPicture; s.mImage = MenuArt.MagnetPicture; s.tImage = MenuArt.TeamPicture;
-        s.l2 = r.Label2; s.l3 = r.Label3;
     }
 }

@@ -271,22 +271,15 @@ public static class PlayerContent
     {
         var v = scene.Create(name, parent);
         v.Transform.LocalPosition = new Vector3(0, -0.6f, 0);
-        var body = v.AddComponent<Rigidbody>();
-        body.IsKinematic = true;
-        body.UseGravity = false;
+        Prims.KinematicBody(v);
         var sphere = v.AddComponent<SphereCollider>();
         sphere.Radius = radius;
         sphere.IsTrigger = true;
         return v;
     }
 
-    private static ParticleEffect Effect(Scene scene, Transform parent, string name, Color color, int count, float life, float speed, float size)
-    {
-        var o = scene.Create(name, parent);
-        var fx = o.AddComponent<ParticleEffect>();
-        Style(fx, color, count, life, speed, size, loop: false);
-        return fx;
-    }
+    private static ParticleEffect Effect(Scene scene, Transform parent, string name, Color color, int count, float life, float speed, float size) =>
+        Prims.Particles(scene, parent, name, color, count, life, speed, size);
 
     private static void Style(ParticleEffect fx, Color color, int count, float life, float speed, float size, bool loop)
     {

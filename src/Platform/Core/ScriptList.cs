@@ -6,23 +6,23 @@ internal sealed class ScriptList
     private readonly List<Script> _items = new();
     public int Count => _items.Count;
 
-    public void Add(Script s)
-    {
-        int lo = 0, hi = _items.Count;
-        int order = s.ExecutionOrder;
-        while (lo < hi)
-        {
-            int mid = (lo + hi) >> 1;
-            var m = _items[mid];
-            int mo = m.ExecutionOrder;
-            if (mo < order || (mo == order && m._creationIndex <= s._creationIndex)) lo = mid + 1; else hi = mid;
-        }
-        _items.Insert(lo, s);
-    }
+    public void Add(Script s) => _items.Insert(Place(s, after: true), s);
 
     /// <summary>Found by the same order it was put in by, so a removal does not scan the list.</summary>
     public void Remove(Script s)
     {
+        int order = s.ExecutionOrder;
+        for (int i = Place(s, after: false); i < _items.Count && _items[i].ExecutionOrder == order && _items[i]._creationIndex == s._creationIndex; i++)
+            if (_items[i] == s) { _items.RemoveAt(i); return; }
+        _items.Remove(s);
+    }
+
+    /// <summary>
+    /// Where <paramref name="s"/> stands in calling order: before the scripts of the same order and creation
+    /// index, or after them when <paramref name="after"/> is set.
+    /// </summary>
+    private int Place(Script s, bool after)
+    {
         int lo = 0, hi = _items.Count;
         int order = s.ExecutionOrder;
         while (lo < hi)
@@ -30,12 +30,12 @@ internal sealed class ScriptList
             int mid = (lo + hi) >> 1;
             var m = _items[mid];
             int mo = m.ExecutionOrder;
-            if (mo < order || (mo == order && m._creationIndex < s._creationIndex)) lo = mid + 1; else hi = mid;
+            bool before = mo < order || (mo == order && (after ? m._creationIndex <= s._creationIndex : m._creationIndex < s._creationIndex));
+            if (before) lo = mid + 1; else hi = mid;
         }
-        for (int i = lo; i < _items.Count && _items[i].ExecutionOrder == order && _items[i]._creationIndex == s._creationIndex; i++)
-            if (_items[i] == s) { _items.RemoveAt(i); return; }
-        _items.Remove(s);
+        return lo;
     }
+
     public void Clear() => _items.Clear();
 
     public int CopyTo(ref Script[] buffer)

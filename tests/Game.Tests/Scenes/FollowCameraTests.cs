@@ -30,7 +30,7 @@ public class FollowCameraTests
     [InlineData(false)]
     public void Trailing_camera_eases_toward_a_point_in_the_targets_frame(bool behind)
     {
-        var (w, cam, target) = Rig<CameraFollowww>((c, t) => { c.target = t; c.distance = 4; c.height = 2; c.damping = 5; c.followBehind = behind; });
+        var (w, cam, target) = Rig<CameraFollowww>((c, t) => { c.target = t.Owner; c.distance = 4; c.height = 2; c.damping = 5; c.followBehind = behind; });
         var start = cam.Transform.Position;
         w.Frames(1, Dt);
         // The target faces +x, so "behind" is toward -x.
@@ -46,7 +46,7 @@ public class FollowCameraTests
     [Fact]
     public void Trailing_camera_without_smooth_rotation_looks_at_the_target_every_frame()
     {
-        var (w, cam, target) = Rig<CameraFollowww>((c, t) => { c.target = t; c.smoothRotation = false; });
+        var (w, cam, target) = Rig<CameraFollowww>((c, t) => { c.target = t.Owner; c.smoothRotation = false; });
         for (int i = 0; i < 5; i++)
         {
             target.Transform.Position += new Vector3(1, 0, 2);
@@ -59,7 +59,7 @@ public class FollowCameraTests
     [Fact]
     public void Trailing_camera_turns_only_part_way_with_smooth_rotation()
     {
-        var (w, cam, target) = Rig<CameraFollowww>((c, t) => { c.target = t; c.rotationDamping = 10; });
+        var (w, cam, target) = Rig<CameraFollowww>((c, t) => { c.target = t.Owner; c.rotationDamping = 10; });
         var before = cam.Transform.Rotation;
         w.Frames(1, Dt);
         var look = Mathx.LookRotation(target.Transform.Position - cam.Transform.Position, target.Transform.Up);
@@ -128,7 +128,7 @@ public class FollowCameraTests
                 cams.Add(c);
             }
             var t = target.Transform;
-            cams[0].AddComponent<CameraFollowww>().target = t;
+            cams[0].AddComponent<CameraFollowww>().target = target;
             cams[1].AddComponent<CamFolloww>().target = t;
             cams[1].GetComponent<CamFolloww>()!.smoothness = 5;
             cams[2].AddComponent<cam6>().target = t;

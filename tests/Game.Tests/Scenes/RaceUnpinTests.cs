@@ -28,12 +28,7 @@ public class RaceUnpinTests
             car.Transform.Position = new Vector3(0.4f, 0.5f, 0);
             var body = car.AddComponent<Rigidbody>();
             body.Constraints = RigidbodyConstraints.FreezeRotation;
-            var hull = s.Create("hull", car.Transform);
-            hull.Transform.LocalRotation = Mathx.Euler(90, 0, 0);
-            var capsule = hull.AddComponent<CapsuleCollider>();
-            capsule.Radius = 0.5f;
-            capsule.Height = 2.4f;
-            capsule.Friction = 0f;
+            RampRaceScene.Hull(s, car);
             racer = car.AddComponent<player6>();
             racer.speed = 25;
             racer.possen = 0.07f;

@@ -21,7 +21,7 @@ public class RunnerCameraTests
             target.Transform.Position = new Vector3(1, 0, 5);
             target.Transform.Rotation = Mathx.Euler(0, 90, 0);
             cam = s.Create("cam").AddComponent<Camfollow5>();
-            cam.target = target.Transform;
+            cam.target = target;
             cam.followBehind = behind;
         });
         w.Frames(1, 0.1f); // fraction = 0.1 × damping 5 = one half
@@ -41,7 +41,7 @@ public class RunnerCameraTests
             target = s.Create("target");
             target.Transform.Position = new Vector3(10, 0, 10);
             cam = s.Create("cam").AddComponent<Camfollow5>();
-            cam.target = target.Transform;
+            cam.target = target;
             cam.damping = 0f; // stay put, so only the turn is measured
         });
         var look = Mathx.LookRotation(target.Transform.Position - cam.Transform.Position, Vector3.UnitY);
@@ -55,6 +55,38 @@ public class RunnerCameraTests
         Assert.True(Mathx.Angle(look, cam.Transform.Rotation) < 0.05f);
         var toTarget = Vector3.Normalize(target.Transform.Position - cam.Transform.Position);
         Near(toTarget, cam.Transform.Forward);
+    }
+
+    public static TheoryData<string> ChaseCameras => new() { nameof(Camfollow5), nameof(CameraFollowww), nameof(CamFollow7) };
+
+    [Theory]
+    [MemberData(nameof(ChaseCameras))]
+    public void Chase_camera_that_reaches_its_target_keeps_facing_the_way_it_did(string kind)
+    {
+        ChaseCamera cam = null!;
+        var facing = Mathx.Euler(30, 60, 0);
+        var w = new GameWorld().Fixture(s =>
+        {
+            var target = s.Create("target");
+            target.Transform.Position = new Vector3(3, 1, 4);
+            var obj = s.Create("cam");
+            obj.Transform.Rotation = facing;
+            cam = kind switch
+            {
+                nameof(Camfollow5) => obj.AddComponent<Camfollow5>(),
+                nameof(CameraFollowww) => obj.AddComponent<CameraFollowww>(),
+                _ => obj.AddComponent<CamFollow7>(),
+            };
+            if (cam is CamFollow7 match) match.finish = true;
+            cam.target = target;
+            cam.distance = 0f;
+            cam.height = 0f;
+            cam.damping = 100f; // lands on the target in one frame
+            cam.smoothRotation = false;
+        });
+        w.Frames(3, 0.05f);
+        Near(new Vector3(3, 1, 4), cam.Transform.Position);
+        Assert.True(Mathx.Angle(facing, cam.Transform.Rotation) < 0.01f, "no snap to the world's axes");
     }
 
     [Fact]

@@ -57,7 +57,7 @@ public static class CrowdRunnerScene
         Finish(scene, course);
 
         var follow = camera.Object.AddComponent<CameraFollowww>();
-        follow.target = players.Transform;
+        follow.target = players.Object;
         follow.distance = 26f;
         follow.height = 17f;
         follow.damping = 4f;
@@ -99,9 +99,7 @@ public static class CrowdRunnerScene
         runner.Tag = Tags.Crowd.Player;
         var p = runner.AddComponent<Players>();
         p.positionSensitivity = 4f;
-        var body = runner.AddComponent<Rigidbody>();
-        body.IsKinematic = true;
-        body.UseGravity = false;
+        Prims.KinematicBody(runner);
         var trigger = runner.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         trigger.Size = new Vector3(4f, FigureHeight, 3.4f);

@@ -36,10 +36,10 @@ public class Players : Script
             return;
         }
 
-        if (Input.PointerPressed) startPos = Pointer();
+        if (Input.PointerPressed) startPos = PointerPoint.Of(Input);
         if (Input.PointerHeld)
         {
-            mousePos = Pointer();
+            mousePos = PointerPoint.Of(Input);
             wantedPos = mousePos - startPos;
             // The drag offset in pixels is the target x in world units.
             float f = Math.Clamp(positionSensitivity * dt, 0f, 1f);
@@ -102,11 +102,5 @@ public class Players : Script
         if (box != null) box.Enabled = false;
         var capsule = character.GetComponent<CapsuleCollider>();
         if (capsule != null) capsule.Enabled = true;
-    }
-
-    private Vector3 Pointer()
-    {
-        var p = Input.PointerPosition;
-        return new Vector3(p.X, p.Y, 0f);
     }
 }

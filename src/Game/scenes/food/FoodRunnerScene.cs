@@ -92,13 +92,7 @@ public static class FoodRunnerScene
     {
         var eater = scene.Create("Eater");
         eater.Tag = Tags.Food.Player;
-        var body = eater.AddComponent<Rigidbody>();
-        body.Mass = 1f;
-        body.Constraints = RigidbodyConstraints.FreezeRotation;
-        var capsule = eater.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.45f;
-        capsule.Height = 1.6f;
-        capsule.Center = new Vector3(0, 0.8f, 0);
+        RunnerBody.Upright(eater, radius: 0.45f, height: 1.6f);
         var fig = Figure.Build(scene, eater.Transform, "Model", Palette.BotGreen, Palette.BotGreen, 1.6f);
         Prims.Add(scene, fig.Head.Transform, "mouth", PrimitiveMesh.Sphere, new Vector3(0, -0.17f, 0.4f), new Vector3(0.42f, 0.16f, 0.2f), Danger);
         eater.AddComponent<GameCon>();

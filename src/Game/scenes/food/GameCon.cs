@@ -29,12 +29,12 @@ public sealed class GameCon : Script
 
         if (Input.PointerPressed)
         {
-            startPos = Pointer();
+            startPos = PointerPoint.Of(Input);
             starrot = Transform.Rotation;
         }
         if (Input.PointerHeld)
         {
-            mousePos = Pointer();
+            mousePos = PointerPoint.Of(Input);
             wantedPos = mousePos - startPos;
             var p = Transform.Position;
             float f = Math.Clamp(positionSensitivity * dt, 0f, 1f);
@@ -67,8 +67,6 @@ public sealed class GameCon : Script
             Audio.Play(Sfx.FoodBumped);
         }
     }
-
-    private Vector3 Pointer() => new(Input.PointerPosition, 0);
 
     private Animator? Model() =>
         Transform.ChildCount > 0 ? Transform.GetChild(0).Owner.GetComponent<Animator>() : null;

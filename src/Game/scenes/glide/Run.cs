@@ -30,7 +30,7 @@ public sealed class Run : Script
         }
         if (Input.PointerHeld)
         {
-            mousePos = new Vector3(Input.PointerPosition, 0);
+            mousePos = PointerPoint.Of(Input);
             wantedPos = mousePos - startPos;
             Transform.Position += Transform.Forward * (speed * Time.DeltaTime);
             // The heading comes from the quaternion components as they stand, not from Euler angles.

@@ -51,7 +51,7 @@ public static class UmbrellaGlideScene
         ScreenSizeFollower.Attach(runner, screen => run.startPos = new Vector3(screen.X / 2, screen.Y / 2, 0));
 
         var follow = cam.Object.AddComponent<Camfollow5>();
-        follow.target = runner.Transform;
+        follow.target = runner;
         follow.distance = 7f;
         follow.height = 4.5f;
         follow.damping = 4f;
@@ -119,12 +119,7 @@ public static class UmbrellaGlideScene
         var runner = scene.Create("Runner");
         runner.Tag = Tags.Glide.Player;
         runner.Transform.Position = at;
-        var body = runner.AddComponent<Rigidbody>();
-        body.Constraints = RigidbodyConstraints.FreezeRotation;
-        var capsule = runner.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.4f;
-        capsule.Height = 2f;
-        capsule.Center = new Vector3(0, 1, 0);
+        RunnerBody.Upright(runner, radius: 0.4f, height: 2f);
         var fig = Figure.Build(scene, runner.Transform, "Model", Palette.TeamBlue, Palette.TeamBlue);
         fig.Animator.State = "Idle";
         var run = runner.AddComponent<Run>();

@@ -95,9 +95,7 @@ public static class QuizRunnerScene
         var r = obj.AddComponent<SceneTreePLayer>();
         r.speed = 10f;
         r.positionSensitivity = 6f;
-        var body = obj.AddComponent<Rigidbody>();
-        body.IsKinematic = true;
-        body.UseGravity = false;
+        Prims.KinematicBody(obj);
         var box = obj.AddComponent<BoxCollider>();
         box.Size = new Vector3(1.2f, 2f, 1f);
         box.Center = new Vector3(0, 1, 0);
@@ -113,9 +111,7 @@ public static class QuizRunnerScene
         var g = obj.AddComponent<QuestionGuy>();
         g.stpl = runner;
         // Its own body keeps its touches its own once it runs with the group.
-        var body = obj.AddComponent<Rigidbody>();
-        body.IsKinematic = true;
-        body.UseGravity = false;
+        Prims.KinematicBody(obj);
         var box = obj.AddComponent<BoxCollider>();
         box.Size = new Vector3(1.2f, 2f, 1f);
         box.Center = new Vector3(0, 1, 0);

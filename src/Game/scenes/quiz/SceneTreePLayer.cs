@@ -30,10 +30,10 @@ public class SceneTreePLayer : Script
         if (!stop)
         {
             Transform.Position += Transform.Forward * (speed * dt);
-            if (Input.PointerPressed) startPos = Pointer();
+            if (Input.PointerPressed) startPos = PointerPoint.Of(Input);
             if (Input.PointerHeld)
             {
-                mousePos = Pointer();
+                mousePos = PointerPoint.Of(Input);
                 wantedPos = mousePos - startPos;
                 // A hundred pixels of drag make one unit across the road.
                 float f = Math.Clamp(positionSensitivity * dt, 0f, 1f);
@@ -75,11 +75,5 @@ public class SceneTreePLayer : Script
                 }
                 break;
         }
-    }
-
-    private Vector3 Pointer()
-    {
-        var p = Input.PointerPosition;
-        return new Vector3(p.X, p.Y, 0f);
     }
 }

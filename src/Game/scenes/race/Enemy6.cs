@@ -20,7 +20,7 @@ public class Enemy6 : Script
     public int[] x = System.Array.Empty<int>();
     public int newX;
     public float timer;
-    public float time = 9f;
+    public float time = RacerBoost.Seconds;
     public bool fast;
     public bool behind;
 
@@ -32,17 +32,13 @@ public class Enemy6 : Script
         rb = GetComponent<Rigidbody>();
         x = new int[31];
         for (int i = 0; i < x.Length; i++) x[i] = -14 + i;
-        time = 9f;
+        time = RacerBoost.Seconds;
     }
 
     public override void Update()
     {
         float dt = Time.DeltaTime;
-        if (fast)
-        {
-            if (time > 0f) time -= dt;
-            else { time = 9f; speed = 25f; fast = false; }
-        }
+        RacerBoost.Tick(ref fast, ref time, ref speed, dt);
 
         if (timer <= 0f && ObstacleAhead()) { newX = x[Random.Range(0, x.Length)]; timer = 0.8f; }
         if (timer > 0f) timer -= dt;
@@ -86,7 +82,7 @@ public class Enemy6 : Script
         else if (obj.CompareTag(Tags.Race.PickUp))
         {
             fast = true;
-            speed = 32f;
+            speed = RacerBoost.Fast;
             Destroy(obj);
         }
     }

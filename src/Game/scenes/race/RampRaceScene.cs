@@ -95,7 +95,7 @@ public static class RampRaceScene
         obj.Tag = Tags.Race.Player;
         obj.Transform.Position = new Vector3(1, 0.5f, -6);
         var p = obj.AddComponent<player6>();
-        p.speed = 25f;
+        p.speed = RacerBoost.Cruise;
         p.positionSensitivity = 0.12f;
         p.possen = 0.07f;
         p.lb6 = lb;
@@ -118,23 +118,31 @@ public static class RampRaceScene
         fig.Model.Transform.LocalPosition = new Vector3(0, -0.8f, 0);
         fig.Model.Transform.LocalRotation = Mathx.Euler(0, 25, 0);
         fig.Animator.State = "Idle";
-        // The hull: a capsule lying along the board, its middle half a unit above the ground, so a bot looks
-        // out for obstacles at knee height, racers ride smoothly up ramps, and a racer that clips the corner
-        // of an obstacle glances off it instead of sticking.
-        var hull = scene.Create("Hull", obj.Transform);
+        Hull(scene, obj);
+        return fig;
+    }
+
+    /// <summary>
+    /// A racer's hull: a capsule lying along the board, its middle half a unit above the ground, so a bot looks
+    /// out for obstacles at knee height, racers ride smoothly up ramps, and a racer that clips the corner
+    /// of an obstacle glances off it instead of sticking.
+    /// </summary>
+    public static CapsuleCollider Hull(Scene scene, SceneObject racer)
+    {
+        var hull = scene.Create("Hull", racer.Transform);
         hull.Transform.LocalRotation = Mathx.Euler(90, 0, 0);
         var capsule = hull.AddComponent<CapsuleCollider>();
         capsule.Radius = 0.5f;
         capsule.Height = 2.4f;
         capsule.Friction = 0f;
-        return fig;
+        return capsule;
     }
 
     private static SceneObject BotTemplate(Scene scene)
     {
         var t = scene.CreateTemplate("Bot");
         var e = t.AddComponent<Enemy6>();
-        e.speed = 25f;
+        e.speed = RacerBoost.Cruise;
         e.positionSensitivity = 0.12f;
         e.newX = 1;
         var fig = Racer(scene, t, Palette.BotOrange);
@@ -148,9 +156,7 @@ public static class RampRaceScene
         // of its own so only the racer that crosses it hears the touch, never the bot's own scripts.
         var line = scene.Create("Overtake line", t.Transform);
         line.Tag = Tags.Race.Enemy;
-        var lineBody = line.AddComponent<Rigidbody>();
-        lineBody.IsKinematic = true;
-        lineBody.UseGravity = false;
+        Prims.KinematicBody(line);
         var trigger = line.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         trigger.Size = new Vector3(140f, 60f, 0.6f);

@@ -19,24 +19,20 @@ public class player6 : Script
     public Rigidbody? rb;
     public bool inAir;
     public LeaderBoard6? lb6;
-    public float time = 9f;
+    public float time = RacerBoost.Seconds;
     public bool fast;
     public float airtimer;
 
     public override void Start()
     {
         rb = GetComponent<Rigidbody>();
-        time = 9f;
+        time = RacerBoost.Seconds;
     }
 
     public override void Update()
     {
         float dt = Time.DeltaTime;
-        if (fast)
-        {
-            if (time > 0f) time -= dt;
-            else { time = 9f; speed = 25f; fast = false; }
-        }
+        RacerBoost.Tick(ref fast, ref time, ref speed, dt);
 
         if (rb != null && lb6 != null)
         {
@@ -44,10 +40,10 @@ public class player6 : Script
             rb.Velocity = new Vector3(v.X, v.Y, speed + lb6.combo);
         }
 
-        if (Input.PointerPressed) startPos = Pointer();
+        if (Input.PointerPressed) startPos = PointerPoint.Of(Input);
         if (Input.PointerHeld)
         {
-            mousePos = Pointer();
+            mousePos = PointerPoint.Of(Input);
             wantedPos = mousePos - startPos;
             if (rb != null)
             {
@@ -83,7 +79,7 @@ public class player6 : Script
                 break;
             case Tags.Race.PickUp:
                 fast = true;
-                speed = 32f;
+                speed = RacerBoost.Fast;
                 Audio.Play(Sfx.Boost);
                 Destroy(obj);
                 break;
@@ -111,11 +107,5 @@ public class player6 : Script
         airtimer = 0.4f;
         if (lb6 != null) lb6.aircombo = false;
         RacerModel.Land(Transform);
-    }
-
-    private Vector3 Pointer()
-    {
-        var p = Input.PointerPosition;
-        return new Vector3(p.X, p.Y, 0f);
     }
 }

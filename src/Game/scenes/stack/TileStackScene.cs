@@ -232,12 +232,7 @@ public static class TileStackScene
         var runner = scene.Create("Runner");
         runner.Tag = Tags.Stack.Player;
         runner.Transform.Position = at;
-        var body = runner.AddComponent<Rigidbody>();
-        body.Constraints = RigidbodyConstraints.FreezeRotation;
-        var capsule = runner.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.45f;
-        capsule.Height = 2f;
-        capsule.Center = new Vector3(0, 1, 0.2f);
+        RunnerBody.Upright(runner, radius: 0.45f, height: 2f, forward: 0.2f);
 
         var model = scene.Create("Model", runner.Transform);
         var anim = model.AddComponent<Animator>();

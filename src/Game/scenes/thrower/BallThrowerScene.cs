@@ -98,12 +98,7 @@ public static class BallThrowerScene
         var runner = scene.Create("Runner");
         runner.Tag = Tags.Thrower.Player;
         runner.Transform.Position = at;
-        var body = runner.AddComponent<Rigidbody>();
-        body.Constraints = RigidbodyConstraints.FreezeRotation;
-        var capsule = runner.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.4f;
-        capsule.Height = 2f;
-        capsule.Center = new Vector3(0, 1, 0);
+        RunnerBody.Upright(runner, radius: 0.4f, height: 2f);
 
         var fig = Figure.Build(scene, runner.Transform, "Model", Palette.PlayerRed, Palette.PlayerRed);
         fig.Animator.State = "Idle";

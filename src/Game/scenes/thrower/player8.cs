@@ -50,7 +50,7 @@ public sealed class player8 : Script
 
         if (Input.PointerHeld)
         {
-            mousePos = new Vector3(Input.PointerPosition, 0);
+            mousePos = PointerPoint.Of(Input);
             wantedPos = mousePos - startPos;
             LaneLimits();
             var q = Transform.Position;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform;
 
 namespace Game.Tests.Match.Panels;
@@ -47,9 +48,15 @@ public sealed class PauseCardTests : IDisposable
     {
         Frames(engine, 1); // lays out what the last click showed
         var rect = card.Ui.Layout.RectOf(button) ?? throw new InvalidOperationException($"{button.Object.Name} is not on the card");
-        engine.Input.SetPointer(true, rect.Center);
+        Tap(engine, rect.Center);
+    }
+
+    /// <summary>Presses and releases the pointer at one place, as a finger would, over two frames.</summary>
+    private static void Tap(Engine engine, Vector2 at)
+    {
+        engine.Input.SetPointer(true, at);
         Frames(engine, 1);
-        engine.Input.SetPointer(false, rect.Center);
+        engine.Input.SetPointer(false, at);
         Frames(engine, 1);
     }
 
@@ -105,10 +112,7 @@ public sealed class PauseCardTests : IDisposable
         Press(engine, Key.Escape);
         var play = engine.Ui.Layout.Items.Select(i => i.Element).OfType<UiButton>().First(b => b.Object.Name.Contains("play", StringComparison.OrdinalIgnoreCase));
         var rect = engine.Ui.Layout.RectOf(play)!.Value;
-        engine.Input.SetPointer(true, rect.Center);
-        Frames(engine, 1);
-        engine.Input.SetPointer(false, rect.Center);
-        Frames(engine, 1);
+        Tap(engine, rect.Center);
         Assert.True(card.IsOpen);
         Assert.Equal(0, play.Clicks);
     }
@@ -210,10 +214,7 @@ public sealed class PauseCardTests : IDisposable
 
         var field = engine.Ui.Layout.Items.Select(i => i.Element).OfType<UiInputField>().First();
         var rect = engine.Ui.Layout.RectOf(field)!.Value;
-        engine.Input.SetPointer(true, rect.Center);
-        Frames(engine, 1);
-        engine.Input.SetPointer(false, rect.Center);
-        Frames(engine, 1);
+        Tap(engine, rect.Center);
         Assert.True(field.Focused);
         Press(engine, Key.M);
         Assert.False(engine.AudioMix.Muted);
