@@ -46,10 +46,10 @@ public static class PlayerContent
         NameLabels(scene, body, p7);
 
         // Effects played on the character.
-        p7.p1 = Effect(scene, body.Transform, "p1", Color.Rgb(255, 235, 90), 8, 0.4f, 3f, 0.12f);
-        p7.p100 = Effect(scene, body.Transform, "p100", Color.Rgb(255, 215, 40), 30, 0.9f, 7f, 0.22f);
-        p7.growparticles = Effect(scene, body.Transform, "growparticles", Color.Rgb(120, 230, 120), 18, 0.7f, 3.5f, 0.18f);
-        p7.trainparticles = Effect(scene, body.Transform, "trainparticles", Color.Rgb(150, 220, 255), 24, 0.8f, 5f, 0.2f);
+        p7.p1 = Prims.Particles(scene, body.Transform, "p1", Color.Rgb(255, 235, 90), 8, 0.4f, 3f, 0.12f);
+        p7.p100 = Prims.Particles(scene, body.Transform, "p100", Color.Rgb(255, 215, 40), 30, 0.9f, 7f, 0.22f);
+        p7.growparticles = Prims.Particles(scene, body.Transform, "growparticles", Color.Rgb(120, 230, 120), 18, 0.7f, 3.5f, 0.18f);
+        p7.trainparticles = Prims.Particles(scene, body.Transform, "trainparticles", Color.Rgb(150, 220, 255), 24, 0.8f, 5f, 0.2f);
 
         p7.fireworks = Fireworks(scene, body);
         p7.confetti = Confetti(scene, body);
@@ -277,9 +277,6 @@ public static class PlayerContent
         sphere.IsTrigger = true;
         return v;
     }
-
-    private static ParticleEffect Effect(Scene scene, Transform parent, string name, Color color, int count, float life, float speed, float size) =>
-        Prims.Particles(scene, parent, name, color, count, life, speed, size);
 
     private static void Style(ParticleEffect fx, Color color, int count, float life, float speed, float size, bool loop)
     {
