@@ -96,7 +96,7 @@ public sealed partial class Player7
             {
                 // Set up under a switched-off holder, so the copy's colliders and catch zone never come
                 // alive for the moment between the copy and switching them off; then it joins the backpack.
-                var copy = Instantiate(ball, Vector3.Zero, Quaternion.Identity, Staging().Transform);
+                var copy = Instantiate(ball, Vector3.Zero, Quaternion.Identity, BackpackStaging.Holder(Scene, Object.Name, ref _staging).Transform);
                 copy.Tag = Tags.Player;
                 if (copy.Transform.ChildCount > 0) copy.Transform.GetChild(0).Owner.SetActive(false);
                 var sphere = copy.GetComponent<SphereCollider>();
@@ -121,15 +121,6 @@ public sealed partial class Player7
     public override void OnDestroy()
     {
         if (_staging.IsAlive()) Destroy(_staging);
-    }
-
-    /// <summary>A switched-off holder where backpack copies are put together before they are shown.</summary>
-    private SceneObject Staging()
-    {
-        if (_staging.IsAlive()) return _staging!;
-        _staging = Scene.Create(Object.Name + " backpack staging");
-        _staging.SetActive(false);
-        return _staging;
     }
 
     private void TouchSeaSurface()

@@ -101,7 +101,7 @@ public sealed partial class Enemy
 
         // Made under a switched-off holder and set up there, so the copy's colliders and catch zone
         // never come alive; then it joins the backpack.
-        var copy = Instantiate(ball, Vector3.Zero, Quaternion.Identity, Staging().Transform);
+        var copy = Instantiate(ball, Vector3.Zero, Quaternion.Identity, BackpackStaging.Holder(Scene, Object.Name, ref _staging).Transform);
         var t = copy.Transform;
         copy.Tag = Tags.Fly;
         if (t.ChildCount > 0) t.GetChild(0).Owner.SetActive(false);
@@ -122,15 +122,6 @@ public sealed partial class Enemy
     public override void OnDestroy()
     {
         if (_staging.IsAlive()) Destroy(_staging);
-    }
-
-    /// <summary>A switched-off holder where backpack copies are put together before they are shown.</summary>
-    private SceneObject Staging()
-    {
-        if (_staging.IsAlive()) return _staging!;
-        _staging = Scene.Create(Object.Name + " backpack staging");
-        _staging.SetActive(false);
-        return _staging;
     }
 
     /// <summary>The first touch of the sea surface: the fall starts, a heart is marked and the water splashes.</summary>
