@@ -16,6 +16,7 @@ public class RecycledCopyTests
         public Action<string>? Note;
         [NotCopied] public float Age = 1.5f;
         [NotCopied] public List<int>? Hits;
+        [NotCopied, KeptOnReuse] public int[] Scratch = [];
         public override void Awake() => Note?.Invoke("awake");
         public override void OnEnable() => Note?.Invoke("enable");
         public override void Start() => Note?.Invoke("start");
@@ -165,6 +166,21 @@ public class RecycledCopyTests
         var (second, reused) = CopyAndLook(rig, aspect);
         Assert.Same(first, second);
         Assert.Equal(fresh, reused);
+    }
+
+    [Fact]
+    public void Working_storage_marked_to_be_kept_survives_the_reuse_and_nothing_else_does()
+    {
+        var rig = Build();
+        var first = rig.World.Scene.Instantiate(rig.Template).GetComponent<Ammo>()!;
+        var grown = first.Scratch = new int[32];
+        first.Hits = [1];
+        rig.World.Scene.Destroy(first.Object);
+        rig.World.Frames(1);
+        var second = rig.World.Scene.Instantiate(rig.Template).GetComponent<Ammo>()!;
+        Assert.Same(first, second);
+        Assert.Same(grown, second.Scratch);
+        Assert.Null(second.Hits);
     }
 
     [Fact]

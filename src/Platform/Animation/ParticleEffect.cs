@@ -31,7 +31,8 @@ public sealed class ParticleEffect : Component
     public bool Cosmetic;
     private static readonly GameRandom EyeRandom = new(20261225);
 
-    [NotCopied] private Particle[] _particles = Array.Empty<Particle>();
+    // Only the first _alive bits are ever read, so a reused copy keeps its grown buffer.
+    [NotCopied, KeptOnReuse] private Particle[] _particles = Array.Empty<Particle>();
     [NotCopied] private int _alive;
     [NotCopied] private bool _playing;
     [NotCopied] private float _loopTimer;

@@ -153,3 +153,12 @@ public interface ICopyRedirect
 public sealed class NotCopiedAttribute : Attribute
 {
 }
+
+/// <summary>
+/// On a <see cref="NotCopiedAttribute"/> field: working storage (a buffer whose old content is never read) that a
+/// removed copy keeps when it is used again as a new copy, instead of starting from the new instance's value.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class KeptOnReuseAttribute : Attribute
+{
+}
