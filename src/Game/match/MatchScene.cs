@@ -39,6 +39,7 @@ public static class MatchScene
         // The player's own balls wear its colour; the bots throw the yellow ones.
         p7.bullet.Add(BallContent.PlayerBall(scene));
         p7.bullet.Add(arena.FireBall);
+        p7.carriedBall = arena.CarriedBall;
         var (_, aim) = AimVolumes.Attach(player.RangeVolume, player.AimVolume, player.FocusPoint, p7);
         p7.sd = aim;
         var splash = p7.splasheffect!.Transform;
@@ -49,6 +50,7 @@ public static class MatchScene
         {
             Names = arena.Names,
             Projectile = arena.NormalBall,
+            CarriedBall = arena.CarriedBall,
             SeaLevel = SeaContent.SurfaceHeight,
             GroundHeight = IslandPlatforms.GrassTop,
             BonusBoxParent = arena.Platforms[4].Transform,

@@ -27,6 +27,8 @@ public sealed partial class Enemy : Script
     public SceneObject? backpack;
     /// <summary>Height of the current backpack row.</summary>
     public float y;
+    /// <summary>Template of the balls shown in the backpack (none: a copy of the touched ball).</summary>
+    public SceneObject? carriedBall;
     /// <summary>Projectile template.</summary>
     public SceneObject? bullet;
     public Player7? p7;
