@@ -203,7 +203,7 @@ public class RecycledCopyTests
         Assert.Contains("destroy", journals[0]);
     }
 
-    public static TheoryData<string> NotReused => new() { "not recycled", "still alive", "destroy pending", "child destroyed", "component added", "destroyed with its parent" };
+    public static TheoryData<string> NotReused => new() { "not recycled", "still alive", "destroy pending", "child destroyed", "component added" };
 
     [Theory]
     [MemberData(nameof(NotReused))]
@@ -220,12 +220,6 @@ public class RecycledCopyTests
             case "destroy pending": scene.Destroy(first); break;
             case "child destroyed": scene.Destroy(first.Transform.GetChild(1).Owner); rig.World.Frames(1); scene.Destroy(first); rig.World.Frames(1); break;
             case "component added": first.AddComponent<Probe>(); scene.Destroy(first); rig.World.Frames(1); break;
-            case "destroyed with its parent":
-                var holder = scene.Create("holder");
-                first.Transform.SetParent(holder.Transform);
-                scene.Destroy(holder);
-                rig.World.Frames(1);
-                break;
         }
         var second = scene.Instantiate(rig.Template);
         Assert.NotSame(first, second);
@@ -234,6 +228,29 @@ public class RecycledCopyTests
         rig.World.Frames(1);
         Assert.True(second.IsAlive());
         Assert.Equal(situation == "still alive", first.IsAlive());
+    }
+
+    [Fact]
+    public void A_copy_removed_with_the_object_it_was_put_under_is_reused_and_leaves_that_object()
+    {
+        var rig = Build();
+        var scene = rig.World.Scene;
+        var holder = scene.Create("holder");
+        var first = scene.Instantiate(rig.Template, holder.Transform);
+        rig.World.Frames(1);
+        rig.Journal.Clear();
+        scene.Destroy(holder);
+        rig.World.Frames(1);
+        Assert.Equal(["update", "disable", "destroy"], rig.Journal);
+        Assert.False(first.IsAlive());
+        Assert.Equal(0, holder.Transform.ChildCount);
+
+        var second = scene.Instantiate(rig.Template);
+        Assert.Same(first, second);
+        Assert.Null(second.Transform.Parent);
+        Assert.Contains(second, scene.Roots);
+        rig.World.Frames(1);
+        Assert.Equal(1, scene.Physics.BodyCount);
     }
 
     [Fact]

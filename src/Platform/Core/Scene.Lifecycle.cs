@@ -161,7 +161,7 @@ public sealed partial class Scene
         if (obj.Transform.Parent != null) obj.Transform.DetachForDestroy();
         else _roots.Remove(obj);
         MarkDestroyed(obj);
-        if (obj.CopyOf != null) KeepForReuse(obj);
+        if (_removedCopies.Count > 0) KeepForReuse(obj);
     }
 
     private void CallOnDestroy(SceneObject obj)
@@ -178,6 +178,7 @@ public sealed partial class Scene
         obj.IsDestroyed = true;
         obj.IsDestroyPending = false;
         UnindexTag(obj, obj.Tag);
+        if (obj.CopyOf != null) _removedCopies.Add(obj);
         var comps = obj._components;
         for (int i = 0; i < comps.Count; i++) if (comps[i] is Script s) DelayedCalls.Cancel(s, null);
         var children = obj.Transform.Children;

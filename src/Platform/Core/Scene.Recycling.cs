@@ -4,6 +4,8 @@ namespace Platform;
 public sealed partial class Scene
 {
     private readonly Dictionary<SceneObject, Stack<SceneObject>> _spareCopies = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Copies of recycling originals among the objects of the removal in progress.</summary>
+    private readonly List<SceneObject> _removedCopies = new();
 
     /// <summary>Removed copies waiting to be used again (diagnostics and tests).</summary>
     public int SpareCopyCount
@@ -16,17 +18,30 @@ public sealed partial class Scene
         }
     }
 
-    /// <summary>Called once a copy's removal is complete: its destroy and disable calls made, out of every list.</summary>
-    private void KeepForReuse(SceneObject copy)
+    /// <summary>
+    /// Called once a removal is complete (destroy and disable calls made, out of every list): the copies of recycling
+    /// originals in it are kept, the removed object itself and copies inside it (a carried ball of a removed
+    /// character), which leave the removed parent's children.
+    /// </summary>
+    private void KeepForReuse(SceneObject removed)
     {
-        var original = copy.CopyOf!;
-        copy.CopyOf = null;
-        if (!original.RecycleCopies || original.IsDestroyed || original.Scene == null) return;
-        // Nothing the engine holds may still act on it: a timed destroy or a second destroy asked for this frame.
-        DelayedCalls.CancelDestroysOfRemoved();
-        _destroyQueue.Remove(copy);
-        if (!_spareCopies.TryGetValue(original, out var stack)) _spareCopies[original] = stack = new Stack<SceneObject>();
-        stack.Push(copy);
+        bool kept = false;
+        for (int i = 0; i < _removedCopies.Count; i++)
+        {
+            var copy = _removedCopies[i];
+            var original = copy.CopyOf!;
+            copy.CopyOf = null;
+            if (!original.RecycleCopies || original.IsDestroyed || original.Scene == null) continue;
+            if (copy != removed) copy.Transform.DetachForDestroy();
+            // Nothing may still act on it: a second destroy asked for this frame.
+            _destroyQueue.Remove(copy);
+            if (!_spareCopies.TryGetValue(original, out var stack)) _spareCopies[original] = stack = new Stack<SceneObject>();
+            stack.Push(copy);
+            kept = true;
+        }
+        _removedCopies.Clear();
+        // Nor a timed destroy asked for earlier.
+        if (kept) DelayedCalls.CancelDestroysOfRemoved();
     }
 
     /// <summary>A removed copy of <paramref name="original"/> that still has its shape, or null (a new copy is made).</summary>
