@@ -203,7 +203,7 @@ public class RecycledCopyTests
         Assert.Contains("destroy", journals[0]);
     }
 
-    public static TheoryData<string> NotReused => new() { "not recycled", "still alive", "destroy pending", "child destroyed", "component added" };
+    public static TheoryData<string> NotReused => new() { "not recycled", "still alive", "destroy pending", "component added", "child added" };
 
     [Theory]
     [MemberData(nameof(NotReused))]
@@ -218,8 +218,8 @@ public class RecycledCopyTests
             case "not recycled": scene.Destroy(first); rig.World.Frames(1); break;
             case "still alive": break;
             case "destroy pending": scene.Destroy(first); break;
-            case "child destroyed": scene.Destroy(first.Transform.GetChild(1).Owner); rig.World.Frames(1); scene.Destroy(first); rig.World.Frames(1); break;
             case "component added": first.AddComponent<Probe>(); scene.Destroy(first); rig.World.Frames(1); break;
+            case "child added": scene.Create("extra", first.Transform); scene.Destroy(first); rig.World.Frames(1); break;
         }
         var second = scene.Instantiate(rig.Template);
         Assert.NotSame(first, second);
@@ -251,6 +251,35 @@ public class RecycledCopyTests
         Assert.Contains(second, scene.Roots);
         rig.World.Frames(1);
         Assert.Equal(1, scene.Physics.BodyCount);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_copy_that_lost_a_child_comes_back_whole_with_that_child_made_anew_in_its_place(int lost)
+    {
+        var rig = Build();
+        var scene = rig.World.Scene;
+        var (first, fresh) = CopyAndLook(rig, "tree");
+        var gone = first.Transform.GetChild(lost).Owner;
+        var stays = first.Transform.GetChild(1 - lost).Owner;
+        scene.Destroy(gone);
+        rig.World.Frames(1);
+        scene.Destroy(first);
+        rig.World.Frames(1);
+
+        var (second, reused) = CopyAndLook(rig, "tree");
+        Assert.Same(first, second);
+        Assert.Equal(fresh, reused);
+        Assert.Same(stays, second.Transform.GetChild(1 - lost).Owner);
+        var made = second.Transform.GetChild(lost).Owner;
+        Assert.NotSame(gone, made);
+        Assert.False(gone.IsAlive());
+        Assert.Equal((1, 1, 0), (second.Reuses, stays.Reuses, made.Reuses));
+        // References into the subtree reach the new child too.
+        var ammo = second.GetComponent<Ammo>()!;
+        Assert.Same(second.Transform.GetChild(0).Owner, ammo.Inside);
+        Assert.Same(second.Transform.GetChild(1), ammo.Parts[0]);
     }
 
     [Fact]

@@ -56,6 +56,7 @@ internal static class ObjectCopier
     private static SceneObject CopyTree(SceneObject src, Scene scene, Transform? parent, Work work)
     {
         var dst = scene.Create(src.Name, parent, src._components.Count, src.Transform.ChildCount);
+        dst.CopySource = src;
         dst.Tag = src.Tag;
         dst.Layer = src.Layer;
         dst.SetActiveRaw(src.ActiveSelf);
@@ -82,8 +83,8 @@ internal static class ObjectCopier
     }
 
     /// <summary>
-    /// Makes a removed copy of <paramref name="src"/> (same shape, see <see cref="SameShape"/>) what
-    /// <see cref="CopyTree"/> would have made: the same steps in the same order, into the existing objects.
+    /// Makes a removed copy of <paramref name="src"/> (see <see cref="CanReuse"/>) what <see cref="CopyTree"/> would
+    /// have made: the same steps in the same order, into the existing objects; children it lost are made anew in their place.
     /// </summary>
     private static SceneObject ReuseTree(SceneObject src, SceneObject dst, Scene scene, Transform? parent, Work work)
     {
@@ -119,24 +120,43 @@ internal static class ObjectCopier
             work.Pairs.Add((c, copy, copier));
         }
         var children = src.Transform.Children;
-        for (int i = 0; i < children.Count; i++) ReuseTree(children[i].Owner, t.Children[i].Owner, scene, t, work);
+        var kept = t.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var from = children[i].Owner;
+            if (i < kept.Count && kept[i].Owner.CopySource == from)
+            {
+                ReuseTree(from, kept[i].Owner, scene, t, work);
+                continue;
+            }
+            // Lost since (destroyed on its own): a new one, moved from the end into its place.
+            var made = CopyTree(from, scene, t, work).Transform;
+            kept.RemoveAt(kept.Count - 1);
+            kept.Insert(i, made);
+        }
         return dst;
     }
 
-    /// <summary>True when <paramref name="copy"/> still has the components (by class) and children of <paramref name="src"/>.</summary>
-    public static bool SameShape(SceneObject src, SceneObject copy)
+    /// <summary>
+    /// True when <paramref name="copy"/> still has the components (by class) of <paramref name="src"/> and only children
+    /// copied from its children, in their order and each reusable in turn (children destroyed on their own may be missing).
+    /// </summary>
+    public static bool CanReuse(SceneObject src, SceneObject copy)
     {
         var a = src._components;
         var b = copy._components;
-        if (a.Count != b.Count || src.Transform.ChildCount != copy.Transform.ChildCount) return false;
+        if (a.Count != b.Count || copy.Transform.ChildCount > src.Transform.ChildCount) return false;
         for (int i = 0; i < a.Count; i++)
             if (a[i].GetType() != b[i].GetType() || b[i]._owner != copy) return false;
         var ca = src.Transform.Children;
         var cb = copy.Transform.Children;
-        for (int i = 0; i < ca.Count; i++)
+        int next = 0;
+        for (int j = 0; j < cb.Count; j++)
         {
-            var child = cb[i].Owner;
-            if (!child.IsDestroyed || child.Transform.Parent != copy.Transform || !SameShape(ca[i].Owner, child)) return false;
+            var child = cb[j].Owner;
+            while (next < ca.Count && ca[next].Owner != child.CopySource) next++;
+            if (next == ca.Count || !child.IsDestroyed || child.Transform.Parent != copy.Transform || !CanReuse(ca[next].Owner, child)) return false;
+            next++;
         }
         return true;
     }

@@ -52,7 +52,7 @@ public sealed partial class Scene
         while (stack.Count > 0)
         {
             var copy = stack.Pop();
-            if (copy.IsDestroyed && copy.Scene == this && copy.Transform.Parent == null && ObjectCopier.SameShape(original, copy)) return copy;
+            if (copy.IsDestroyed && copy.Scene == this && copy.Transform.Parent == null && ObjectCopier.CanReuse(original, copy)) return copy;
         }
         return null;
     }
@@ -62,6 +62,7 @@ public sealed partial class Scene
     {
         obj.IsDestroyed = false;
         obj.IsDestroyPending = false;
+        obj.Reuses++;
         obj.Name = name;
         obj.CreationIndex = NextCreationIndex();
         if (obj.Transform.Parent == null)

@@ -33,6 +33,14 @@ public sealed class SceneObject
     public bool RecycleCopies { get; set; }
     /// <summary>On a copy of an original that recycles its copies: that original.</summary>
     internal SceneObject? CopyOf { get; set; }
+    /// <summary>On every object of a copy: the object of the original it was copied from.</summary>
+    internal SceneObject? CopySource { get; set; }
+    /// <summary>
+    /// How many times this object has come back as part of a new copy (see <see cref="RecycleCopies"/>); 0 for one
+    /// never reused. A script that remembers an object that may be recycled remembers this with it, and takes a
+    /// different count for the object's end.
+    /// </summary>
+    public int Reuses { get; internal set; }
     /// <summary>Where the object sits in its tag's list, for removal in constant time.</summary>
     internal int TagSlot { get; set; } = -1;
 
