@@ -256,7 +256,7 @@ public class RecycledCopyTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void A_copy_that_lost_a_child_comes_back_whole_with_that_child_made_anew_in_its_place(int lost)
+    public void A_copy_that_lost_a_child_comes_back_whole_with_that_child_in_its_place(int lost)
     {
         var rig = Build();
         var scene = rig.World.Scene;
@@ -265,6 +265,7 @@ public class RecycledCopyTests
         var stays = first.Transform.GetChild(1 - lost).Owner;
         scene.Destroy(gone);
         rig.World.Frames(1);
+        Assert.False(gone.IsAlive());
         scene.Destroy(first);
         rig.World.Frames(1);
 
@@ -272,14 +273,43 @@ public class RecycledCopyTests
         Assert.Same(first, second);
         Assert.Equal(fresh, reused);
         Assert.Same(stays, second.Transform.GetChild(1 - lost).Owner);
-        var made = second.Transform.GetChild(lost).Owner;
-        Assert.NotSame(gone, made);
-        Assert.False(gone.IsAlive());
-        Assert.Equal((1, 1, 0), (second.Reuses, stays.Reuses, made.Reuses));
-        // References into the subtree reach the new child too.
+        Assert.Same(gone, second.Transform.GetChild(lost).Owner);
+        Assert.Equal((1, 1, 1), (second.Reuses, stays.Reuses, gone.Reuses));
+        // References into the subtree reach the child that came back too.
         var ammo = second.GetComponent<Ammo>()!;
         Assert.Same(second.Transform.GetChild(0).Owner, ammo.Inside);
         Assert.Same(second.Transform.GetChild(1), ammo.Parts[0]);
+    }
+
+    [Fact]
+    public void A_child_destroyed_on_its_own_fills_its_place_in_a_new_copy_and_a_missing_one_is_made_anew()
+    {
+        var rig = Build();
+        var scene = rig.World.Scene;
+        var (first, fresh) = CopyAndLook(rig, "tree");
+        var core = first.Transform.GetChild(0).Owner;
+        scene.Destroy(core);
+        first.Transform.Position = new Vector3(-20, 1, 0);
+        rig.World.Frames(1);
+
+        // The first copy is still alive, so the second is a new object that takes the removed core.
+        var (second, seen) = CopyAndLook(rig, "tree");
+        Assert.NotSame(first, second);
+        Assert.Same(core, second.Transform.GetChild(0).Owner);
+        Assert.Equal((0, 1), (second.Reuses, core.Reuses));
+        Assert.Equal(fresh, seen);
+        Assert.Same(core, second.GetComponent<Ammo>()!.Inside);
+        Assert.True(core.IsAlive());
+        Assert.Equal(1, first.Transform.ChildCount);
+
+        // The first copy lost its core for good: when it comes back, its core is new.
+        second.Transform.Position = new Vector3(20, 1, 0);
+        scene.Destroy(first);
+        rig.World.Frames(1);
+        var (third, again) = CopyAndLook(rig, "tree");
+        Assert.Same(first, third);
+        Assert.Equal(0, third.Transform.GetChild(0).Owner.Reuses);
+        Assert.Equal(fresh, again);
     }
 
     [Fact]

@@ -15,6 +15,8 @@ internal static class ObjectCopier
     {
         public readonly CopyMap Map = new();
         public readonly List<(Component from, Component to, FieldCopier copier)> Pairs = new();
+        /// <summary>The original being copied when it recycles its copies, else null.</summary>
+        public SceneObject? Recycling;
     }
 
     [ThreadStatic] private static Stack<Work>? _spare;
@@ -25,6 +27,7 @@ internal static class ObjectCopier
         var work = works.Count > 0 ? works.Pop() : new Work();
         try
         {
+            work.Recycling = original.RecycleCopies ? original : null;
             var spare = scene.TakeSpareCopy(original, parent);
             var root = spare != null ? ReuseTree(original, spare, scene, parent, work) : CopyTree(original, scene, parent, work);
             if (original.RecycleCopies) root.CopyOf = original;
@@ -40,6 +43,7 @@ internal static class ObjectCopier
         {
             work.Map.Clear();
             work.Pairs.Clear();
+            work.Recycling = null;
             works.Push(work);
         }
     }
@@ -57,6 +61,7 @@ internal static class ObjectCopier
     {
         var dst = scene.Create(src.Name, parent, src._components.Count, src.Transform.ChildCount);
         dst.CopySource = src;
+        dst.RecycledFrom = work.Recycling;
         dst.Tag = src.Tag;
         dst.Layer = src.Layer;
         dst.SetActiveRaw(src.ActiveSelf);
@@ -78,7 +83,13 @@ internal static class ObjectCopier
             work.Pairs.Add((c, copy, copier));
         }
         var children = src.Transform.Children;
-        for (int i = 0; i < children.Count; i++) CopyTree(children[i].Owner, scene, t, work);
+        for (int i = 0; i < children.Count; i++)
+        {
+            var from = children[i].Owner;
+            var part = work.Recycling != null ? scene.TakeSparePart(from) : null;
+            if (part != null) ReuseTree(from, part, scene, t, work);
+            else CopyTree(from, scene, t, work);
+        }
         return dst;
     }
 
@@ -89,6 +100,7 @@ internal static class ObjectCopier
     private static SceneObject ReuseTree(SceneObject src, SceneObject dst, Scene scene, Transform? parent, Work work)
     {
         scene.Revive(dst, parent, src.Name, src.Tag);
+        dst.RecycledFrom = work.Recycling;
         dst.Layer = src.Layer;
         dst.SetActiveRaw(src.ActiveSelf);
         var t = dst.Transform;
@@ -129,8 +141,10 @@ internal static class ObjectCopier
                 ReuseTree(from, kept[i].Owner, scene, t, work);
                 continue;
             }
-            // Lost since (destroyed on its own): a new one, moved from the end into its place.
-            var made = CopyTree(from, scene, t, work).Transform;
+            // Lost since (destroyed on its own): one removed the same way from another copy, or a new one,
+            // moved from the end into its place.
+            var part = scene.TakeSparePart(from);
+            var made = (part != null ? ReuseTree(from, part, scene, t, work) : CopyTree(from, scene, t, work)).Transform;
             kept.RemoveAt(kept.Count - 1);
             kept.Insert(i, made);
         }

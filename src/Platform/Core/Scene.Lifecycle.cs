@@ -160,6 +160,8 @@ public sealed partial class Scene
         CallOnDestroy(obj);
         if (obj.Transform.Parent != null) obj.Transform.DetachForDestroy();
         else _roots.Remove(obj);
+        // An object of a recycled copy removed on its own, a part the next copy may use.
+        if (obj.RecycledFrom != null && obj.CopyOf == null) _removedCopies.Add(obj);
         MarkDestroyed(obj);
         if (_removedCopies.Count > 0) KeepForReuse(obj);
     }

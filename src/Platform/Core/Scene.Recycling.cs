@@ -29,13 +29,15 @@ public sealed partial class Scene
         for (int i = 0; i < _removedCopies.Count; i++)
         {
             var copy = _removedCopies[i];
-            var original = copy.CopyOf!;
+            var original = copy.RecycledFrom;
+            var source = copy.CopySource;
             copy.CopyOf = null;
-            if (!original.RecycleCopies || original.IsDestroyed || original.Scene == null) continue;
+            if (original == null || source == null || !original.RecycleCopies || original.IsDestroyed || original.Scene == null) continue;
             if (copy != removed) copy.Transform.DetachForDestroy();
             // Nothing may still act on it: a second destroy asked for this frame.
             _destroyQueue.Remove(copy);
-            if (!_spareCopies.TryGetValue(original, out var stack)) _spareCopies[original] = stack = new Stack<SceneObject>();
+            // Kept by what it was copied from: the original for a whole copy, the original's child for a part.
+            if (!_spareCopies.TryGetValue(source, out var stack)) _spareCopies[source] = stack = new Stack<SceneObject>();
             stack.Push(copy);
             kept = true;
         }
@@ -53,6 +55,18 @@ public sealed partial class Scene
         {
             var copy = stack.Pop();
             if (copy.IsDestroyed && copy.Scene == this && copy.Transform.Parent == null && ObjectCopier.CanReuse(original, copy)) return copy;
+        }
+        return null;
+    }
+
+    /// <summary>A removed part of a recycled copy that was copied from <paramref name="source"/> and still has its shape, or null.</summary>
+    internal SceneObject? TakeSparePart(SceneObject source)
+    {
+        if (!_spareCopies.TryGetValue(source, out var stack)) return null;
+        while (stack.Count > 0)
+        {
+            var part = stack.Pop();
+            if (part.IsDestroyed && part.Scene == this && part.Transform.Parent == null && ObjectCopier.CanReuse(source, part)) return part;
         }
         return null;
     }
