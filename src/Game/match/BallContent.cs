@@ -25,6 +25,8 @@ public static class BallContent
     public static SceneObject Cluster(Scene scene, string name, Material look)
     {
         var root = scene.CreateTemplate(name);
+        // Clusters come back as new ones: bots that chose one of their balls tell a ball that came back by its reuses.
+        root.RecycleCopies = true;
         root.AddComponent<chunkdetinator>();
         for (int i = 0; i < Pile.Length; i++) Ball(scene, root.Transform, Pile[i], look);
         return root;
