@@ -62,6 +62,9 @@ public sealed class FrameStats
     /// <summary>Counted frames that built a new scene or started its scripts.</summary>
     public long SceneLoadFrames { get; private set; }
 
+    /// <summary>Bytes allocated this frame by a record the run keeps about itself (the report's), not by the game.</summary>
+    internal void LeaveOutAllocation(long bytes) => _allocStart += Math.Max(0, bytes);
+
     internal void BeginDraw() => _drawStart = Stopwatch.GetTimestamp();
     internal void EndDraw() => _drawTicks += Stopwatch.GetTimestamp() - _drawStart;
 
