@@ -42,6 +42,8 @@ public class FrameStatsTests
         Assert.True(stats.UpdateMs.Percentile(0.5) >= 0.15, $"update p50 {stats.UpdateMs.Percentile(0.5)}");
         Assert.True(stats.FrameMs.Percentile(0.5) >= stats.DrawMs.Percentile(0.5) + stats.UpdateMs.Percentile(0.5) * 0.9);
         Assert.True(stats.DrawMs.Percentile(0.5) < stats.FrameMs.Percentile(0.5));
+        // Update and physics together are the frame without its drawing, frame by frame.
+        Assert.InRange(stats.UpdatePhysicsMs.Percentile(0.5), stats.UpdateMs.Percentile(0.5) * 0.9, stats.FrameMs.Percentile(0.5) - stats.DrawMs.Percentile(0.5) * 0.9);
     }
 
     /// <summary>
