@@ -47,6 +47,8 @@ public static class PlayerContent
 
         // Effects played on the character.
         p7.p1 = Prims.Particles(scene, body.Transform, "p1", Color.Rgb(255, 235, 90), 8, 0.4f, 3f, 0.12f);
+        // Three bursts a ball, and a magnet pulls in a dozen balls within the bits' life.
+        p7.p1.Room = 512;
         p7.p100 = Prims.Particles(scene, body.Transform, "p100", Color.Rgb(255, 215, 40), 30, 0.9f, 7f, 0.22f);
         p7.growparticles = Prims.Particles(scene, body.Transform, "growparticles", Color.Rgb(120, 230, 120), 18, 0.7f, 3.5f, 0.18f);
         p7.trainparticles = Prims.Particles(scene, body.Transform, "trainparticles", Color.Rgb(150, 220, 255), 24, 0.8f, 5f, 0.2f);

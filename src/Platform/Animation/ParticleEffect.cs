@@ -29,6 +29,11 @@ public sealed class ParticleEffect : Component
     /// an effect never changes the random draws a seeded game makes.
     /// </summary>
     public bool Cosmetic;
+    /// <summary>
+    /// Bits the effect makes room for when it comes alive (the scene's load, for what is there from the start),
+    /// so bursts in play do not grow the buffer; 0 means four bursts' worth. A burst past the room still grows it.
+    /// </summary>
+    public int Room;
     private static readonly GameRandom EyeRandom = new(20261225);
 
     // Only the first _alive bits are ever read, so a reused copy keeps its grown buffer.
@@ -98,6 +103,8 @@ public sealed class ParticleEffect : Component
     protected internal override void OnBecameLive()
     {
         Scene.Register(this);
+        int room = Room > 0 ? Room : 4 * Count;
+        if (_particles.Length < room) Array.Resize(ref _particles, room);
         if (PlayOnAwake) Play();
     }
 
