@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Scenes.Common;
 using Platform;
 
 namespace Game;
@@ -21,7 +22,9 @@ public sealed class PackLimit : Script
     [NotCopied] private int _seenChildren = -1;
     [NotCopied] private float _topY;
     [NotCopied] private int _shownRest = -1;
-    [NotCopied] private string[]? _labels;
+    /// <summary>Badge texts for the counts a pack reaches, made with the first pack (while the match loads).</summary>
+    private static CountTexts? _labels;
+    private const int LabelsMade = 400;
 
     /// <summary>How many carried balls go undrawn: those past the drawn rows.</summary>
     public static int Rest(int balls, int rows) => Math.Max(0, balls - rows * PerRow);
@@ -64,18 +67,12 @@ public sealed class PackLimit : Script
         if (badge.Object.ActiveSelf != rest > 0) badge.Object.SetActive(rest > 0);
     }
 
-    // The texts are made once per count, so a changing pack makes no garbage after the first time.
-    private string Label(int rest)
-    {
-        if (rest <= 0) return "";
-        _labels ??= new string[256];
-        if (rest >= _labels.Length) return BadgeText(rest);
-        return _labels[rest] ??= BadgeText(rest);
-    }
+    private static string Label(int rest) => rest <= 0 ? "" : _labels?.For(rest) ?? BadgeText(rest);
 
     /// <summary>Adds the limit and its badge to a backpack.</summary>
     public static PackLimit Attach(Scene scene, SceneObject backpack, Color color)
     {
+        _labels ??= new CountTexts(BadgeText, 1, LabelsMade);
         var limit = backpack.AddComponent<PackLimit>();
         var sign = scene.Create("pack badge", backpack.Transform.Parent);
         var text = sign.AddComponent<Text3D>();

@@ -46,4 +46,30 @@ public class PackLimitTests
         Assert.All(balls.Skip(30 - drawn), b => Assert.True(b.GetComponent<MeshRenderer>()!.Enabled));
         Assert.Equal("", limit.badge.Text);
     }
+
+    [Fact]
+    public void A_pack_changing_in_play_makes_no_new_badge_text()
+    {
+        SceneObject pack = null!;
+        PackLimit limit = null!;
+        var balls = new List<SceneObject>();
+        var world = new GameWorld().Fixture(scene =>
+        {
+            pack = scene.Create("backpack", scene.Create("body").Transform);
+            for (int i = 0; i < 120; i++)
+                balls.Add(Prims.Sphere(scene, pack.Transform, "ball", new Vector3(0f, i / 3 * 0.2f, 0.3f), 0.2f, Palette.Ball));
+            limit = PackLimit.Attach(scene, pack, Color.White);
+        });
+        world.Frames(1);
+        long allocated = 0;
+        for (int i = 119; i >= 60; i--)
+        {
+            balls[i].Transform.SetParent(null);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            limit.LateUpdate();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(PackLimit.BadgeText(60 - limit.rows * PackLimit.PerRow), limit.badge!.Text);
+        Assert.Equal(0, allocated);
+    }
 }
