@@ -4,7 +4,7 @@ public class ParticleRoomTests
 {
     /// <summary>Bursts in play fit the room made when the effect came alive: nothing is allocated for them.</summary>
     [Theory]
-    [InlineData(10, 0, 4)]   // four bursts' worth by default
+    [InlineData(10, 0, 1)]   // one burst's worth by default
     [InlineData(8, 256, 32)] // a room given by the builder
     public void Bursts_within_the_room_allocate_nothing(int count, int room, int bursts)
     {
@@ -17,9 +17,8 @@ public class ParticleRoomTests
             fx.Lifetime = 10f;
         });
         w.Frames(1);
-        fx.Play();
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 1; i < bursts; i++) fx.Play();
+        for (int i = 0; i < bursts; i++) fx.Play();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
         Assert.Equal(count * bursts, fx.AliveCount);

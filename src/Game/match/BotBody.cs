@@ -112,6 +112,8 @@ public static class BotBody
         var fx = sparks.AddComponent<ParticleEffect>();
         fx.Color = BotLook.HitSparks;
         fx.Count = 12;
+        // A volley can land eight blows and more within the sparks' life.
+        fx.Room = 128;
         fx.Lifetime = 0.45f;
         fx.Speed = 5f;
         fx.Size = 0.16f;

@@ -94,6 +94,8 @@ public sealed class HitFlash : Script
         var fx = scene.Create("hit sparks", body.Transform).AddComponent<ParticleEffect>();
         fx.Color = sparkColor;
         fx.Count = 10;
+        // Blows come in volleys: room for eight bursts at once.
+        fx.Room = 80;
         fx.Lifetime = 0.3f;
         fx.Speed = 5f;
         fx.Size = 0.14f;

@@ -31,7 +31,7 @@ public sealed class ParticleEffect : Component
     public bool Cosmetic;
     /// <summary>
     /// Bits the effect makes room for when it comes alive (the scene's load, for what is there from the start),
-    /// so bursts in play do not grow the buffer; 0 means four bursts' worth. A burst past the room still grows it.
+    /// so bursts in play do not grow the buffer; 0 means one burst's worth. A burst past the room still grows it.
     /// </summary>
     public int Room;
     private static readonly GameRandom EyeRandom = new(20261225);
@@ -103,7 +103,7 @@ public sealed class ParticleEffect : Component
     protected internal override void OnBecameLive()
     {
         Scene.Register(this);
-        int room = Room > 0 ? Room : 4 * Count;
+        int room = Room > 0 ? Room : Count;
         if (_particles.Length < room) Array.Resize(ref _particles, room);
         if (PlayOnAwake) Play();
     }
