@@ -25,6 +25,30 @@ public class ParticleRoomTests
     }
 
     [Fact]
+    public void A_looping_effect_keeps_within_its_room()
+    {
+        ParticleEffect fx = null!;
+        var w = new World(s =>
+        {
+            fx = s.Create("fx").AddComponent<ParticleEffect>();
+            fx.Count = 4;
+            fx.Lifetime = 0.5f;
+            fx.Loop = true;
+            fx.PlayOnAwake = true;
+        });
+        w.Frames(1);
+        long allocated = 0;
+        for (int i = 0; i < 200; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            fx.Advance(0.02f);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.True(fx.AliveCount > fx.Count, "bursts overlap");
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_burst_past_the_room_still_throws_all_its_bits()
     {
         ParticleEffect fx = null!;

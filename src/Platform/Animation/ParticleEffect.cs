@@ -31,7 +31,8 @@ public sealed class ParticleEffect : Component
     public bool Cosmetic;
     /// <summary>
     /// Bits the effect makes room for when it comes alive (the scene's load, for what is there from the start),
-    /// so bursts in play do not grow the buffer; 0 means one burst's worth. A burst past the room still grows it.
+    /// so bursts in play do not grow the buffer; 0 means one burst's worth, three for a looping effect (a burst
+    /// every half life). A burst past the room still grows it.
     /// </summary>
     public int Room;
     private static readonly GameRandom EyeRandom = new(20261225);
@@ -103,7 +104,7 @@ public sealed class ParticleEffect : Component
     protected internal override void OnBecameLive()
     {
         Scene.Register(this);
-        int room = Room > 0 ? Room : Count;
+        int room = Room > 0 ? Room : Loop ? 3 * Count : Count;
         if (_particles.Length < room) Array.Resize(ref _particles, room);
         if (PlayOnAwake) Play();
     }
