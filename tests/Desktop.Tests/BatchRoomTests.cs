@@ -18,6 +18,52 @@ public class BatchRoomTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void A_look_seen_once_at_the_load_and_a_burst_within_its_room_fit_later_by_the_dozen()
+    {
+        OneLookThenADozen(); // the same calls once before, so that what is measured is the batches alone
+        var (instances, allocated) = OneLookThenADozen();
+        Assert.Equal(41 + 240, instances);
+        Assert.Equal(0, allocated);
+    }
+
+    private static (int Instances, long Allocated) OneLookThenADozen()
+    {
+        var engine = new Engine(new SceneRegistry());
+        var look = new Material("team", Color.Rgb(40, 190, 190));
+        ParticleEffect fx = null!;
+        var scene = engine.LoadScene("room", s =>
+        {
+            var o = s.Create("ball");
+            o.Transform.Position = new Vector3(0, 0, 6);
+            var r = o.AddComponent<MeshRenderer>();
+            r.Mesh = PrimitiveMesh.Sphere;
+            r.Material = look;
+            fx = s.Create("sparkle").AddComponent<ParticleEffect>();
+            fx.Transform.Position = new Vector3(0, 0, 8);
+            fx.Count = 8;
+            fx.Room = 256;
+            fx.Lifetime = 10f;
+            fx.Speed = 0.1f;
+        });
+        var view = new CameraView(Vector3.Zero, Quaternion.Identity, 60, 0.3f, 1000, new Vector2(1280, 720));
+        var batches = new BatchCollector();
+        batches.Collect(scene, view);
+
+        for (int i = 0; i < 40; i++)
+        {
+            var o = scene.Create("more " + i);
+            o.Transform.Position = new Vector3(i % 5 - 2, i / 5 % 3 - 1, 6);
+            var r = o.AddComponent<MeshRenderer>();
+            r.Mesh = PrimitiveMesh.Sphere;
+            r.Material = look;
+        }
+        for (int i = 0; i < 30; i++) fx.Play();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        batches.Collect(scene, view);
+        return (batches.Instances, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static (int Instances, int Batches, long Allocated) FirstAwayThenToward(out int awayInstances)
     {
         var engine = new Engine(new SceneRegistry());

@@ -33,9 +33,16 @@ internal sealed class Batch
     /// <summary>Counts instances this batch will hold; <see cref="MakeRoom"/> then makes room for all of them at once.</summary>
     public void Expect(int instances) => _expected += instances;
 
+    /// <summary>
+    /// Room a batch made at a scene's load has at least: a look seen there once comes back by the dozen in play
+    /// (a character's colour on the balls in its backpack, a volley of one kind of ball).
+    /// </summary>
+    public const int LoadRoom = 64;
+
     public void MakeRoom()
     {
-        if (_expected > Transforms.Length) Array.Resize(ref Transforms, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)_expected));
+        int room = Math.Max(_expected, LoadRoom);
+        if (room > Transforms.Length) Array.Resize(ref Transforms, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)room));
         _expected = 0;
     }
 

@@ -120,7 +120,7 @@ internal sealed class BatchCollector
         {
             var fx = effects[i];
             if (fx.Color.A == 0) continue;
-            ParticleBatch(fx.Color).Expect(fx.Count);
+            ParticleBatch(fx.Color).Expect(Math.Max(fx.Count, fx.Room));
         }
         for (int i = 0; i < _materialBatches.Count; i++) _materialBatches[i].MakeRoom();
         for (int i = 0; i < _particleBatches.Count; i++) _particleBatches[i].MakeRoom();
