@@ -10,7 +10,7 @@ internal sealed class Batch
     public MeshDetail Detail;
     public Platform.Color Color;
     public bool Unlit;
-    public Matrix4x4[] Transforms = new Matrix4x4[MinRoom];
+    public Matrix4x4[] Transforms = new Matrix4x4[8];
     public int Count;
     /// <summary>Summed view depth of the instances; transparent batches are drawn far to near by its mean.</summary>
     public float DepthSum;
@@ -34,14 +34,15 @@ internal sealed class Batch
     public void Expect(int instances) => _expected += instances;
 
     /// <summary>
-    /// Room a batch has at least: a look seen once comes back by the dozen in play (a character's colour on the
-    /// balls in its backpack, a volley of one kind of ball).
+    /// Room a batch made at a scene's load has at least: a look seen there once comes back by the dozen in play
+    /// (a character's colour on the balls in its backpack, a volley of one kind of ball).
     /// </summary>
-    public const int MinRoom = 64;
+    public const int LoadRoom = 64;
 
     public void MakeRoom()
     {
-        if (_expected > Transforms.Length) Array.Resize(ref Transforms, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)_expected));
+        int room = Math.Max(_expected, LoadRoom);
+        if (room > Transforms.Length) Array.Resize(ref Transforms, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)room));
         _expected = 0;
     }
 
