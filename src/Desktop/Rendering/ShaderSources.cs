@@ -29,8 +29,11 @@ internal static class ShaderSources
             vec3 l = -normalize(lightDir);
             float diffuse = max(dot(n, l), 0.0);
             vec3 h = normalize(l + v);
-            float shine = pow(max(dot(n, h), 0.0), 24.0) * 0.10 * diffuse;
-            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.12;
+            // Whole powers by multiplying: a software rasterizer turns pow() into a costly exp(log()).
+            float s1 = max(dot(n, h), 0.0), s2 = s1 * s1, s4 = s2 * s2, s8 = s4 * s4;
+            float shine = s8 * s8 * s8 * 0.10 * diffuse;
+            float edge = 1.0 - max(dot(n, v), 0.0);
+            float rim = edge * edge * edge * 0.12;
             vec3 ambient = ambientColor * (1.05 + 0.2 * n.y);
             vec3 color = colDiffuse.rgb * (ambient + lightColor * diffuse * 0.62) + lightColor * shine + ambientColor * rim;
             return vec4(min(color, vec3(1.0)), colDiffuse.a);
