@@ -42,6 +42,14 @@ internal static class PrimitiveShapes
         _ => 1f,
     };
 
+    /// <summary>Half the size of the unit primitive along each of its axes.</summary>
+    public static Vector3 HalfExtents(PrimitiveMesh mesh) => mesh switch
+    {
+        PrimitiveMesh.Capsule or PrimitiveMesh.Cylinder => new Vector3(0.5f, 1f, 0.5f),
+        PrimitiveMesh.Plane => new Vector3(5f, 0f, 5f),
+        _ => new Vector3(0.5f),
+    };
+
     public static MeshData Box()
     {
         var m = new MeshData();
