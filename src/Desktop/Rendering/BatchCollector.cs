@@ -16,6 +16,12 @@ internal sealed class BatchCollector
     /// <summary>Below this radius on screen (pixels) a round shape is drawn coarse (a sphere as an impostor).</summary>
     public const float SmallRadiusPixels = 10f;
     /// <summary>
+    /// Below this radius on screen (pixels) a round shape is drawn with fewer sides. On a software renderer every
+    /// triangle is set up on the thread that draws, before any pixel is filled, so the ten-pixel balls and
+    /// characters of a match cost more there than their few pixels do.
+    /// </summary>
+    public const float MediumRadiusPixels = 24f;
+    /// <summary>
     /// From this bounding radius (world units) on, an opaque object is a backdrop larger than anything that
     /// stands on it, drawn after the rest so the depth test skips its hidden pixels: on a software renderer
     /// a full-screen sea drawn first and then covered by the island costs a third of the frame.
@@ -141,7 +147,9 @@ internal sealed class BatchCollector
     private static MeshDetail Detail(PrimitiveMesh mesh, in Matrix4x4 world, float radius, float depth, in CameraView view)
     {
         if (mesh is PrimitiveMesh.Box or PrimitiveMesh.Plane || depth <= view.Near) return MeshDetail.Full;
-        if (radius * view.PixelsPerUnit(depth) >= SmallRadiusPixels) return MeshDetail.Full;
+        float pixels = radius * view.PixelsPerUnit(depth);
+        if (pixels >= MediumRadiusPixels) return MeshDetail.Full;
+        if (pixels >= SmallRadiusPixels) return MeshDetail.Medium;
         return mesh == PrimitiveMesh.Sphere && EvenlyScaled(world) ? MeshDetail.Impostor : MeshDetail.Coarse;
     }
 
