@@ -12,7 +12,7 @@ internal static class ShaderSources
     /// </summary>
     private const string Lighting = """
         uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
+        uniform vec3 toLight;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform int unlit;
@@ -26,7 +26,7 @@ internal static class ShaderSources
         vec4 shade(vec3 n, vec3 v)
         {
             if (unlit == 1) return colDiffuse;
-            vec3 l = -normalize(lightDir);
+            vec3 l = toLight;
             float diffuse = max(dot(n, l), 0.0);
             vec3 h = normalize(l + v);
             // Whole powers by multiplying: a software rasterizer turns pow() into a costly exp(log()).
@@ -81,7 +81,9 @@ internal static class ShaderSources
         {
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
-            finalColor = fogged(shade(n, normalize(viewPos - fragPosition)), length(viewPos - fragPosition));
+            vec3 toEye = viewPos - fragPosition;
+            float distance = length(toEye);
+            finalColor = fogged(shade(n, toEye / distance), distance);
         }
         """;
 
