@@ -66,7 +66,7 @@ public class ReportTests
         using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
         var stats = doc.RootElement.GetProperty("frameStats");
         Assert.Equal(20, stats.GetProperty("frames").GetInt32());
-        foreach (var name in new[] { "frameMs", "updateMs", "physicsMs", "drawMs" })
+        foreach (var name in new[] { "frameMs", "updateMs", "physicsMs", "updatePhysicsMs", "drawMs" })
         {
             var t = stats.GetProperty(name);
             double p50 = t.GetProperty("p50").GetDouble(), p95 = t.GetProperty("p95").GetDouble();

@@ -42,6 +42,47 @@ public class FrameStatsTests
         Assert.True(stats.UpdateMs.Percentile(0.5) >= 0.15, $"update p50 {stats.UpdateMs.Percentile(0.5)}");
         Assert.True(stats.FrameMs.Percentile(0.5) >= stats.DrawMs.Percentile(0.5) + stats.UpdateMs.Percentile(0.5) * 0.9);
         Assert.True(stats.DrawMs.Percentile(0.5) < stats.FrameMs.Percentile(0.5));
+        // Update and physics together are the frame without its drawing, frame by frame.
+        Assert.InRange(stats.UpdatePhysicsMs.Percentile(0.5), stats.UpdateMs.Percentile(0.5) * 0.9, stats.FrameMs.Percentile(0.5) - stats.DrawMs.Percentile(0.5) * 0.9);
+    }
+
+    /// <summary>
+    /// The report's record of a frame's texts is the run's own bookkeeping: a fresh record every frame (whose
+    /// lists grow as it fills) is left out of the allocation figure, while what the frame itself makes still counts.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1024)]
+    public void The_record_of_a_frames_texts_is_left_out_of_its_allocation(int drawnBytes)
+    {
+        var w = new World(scene =>
+        {
+            scene.Create("camera").AddComponent<Camera>();
+            var sign = scene.Create("sign").AddComponent<Text3D>();
+            sign.Text = "Sign";
+            sign.Transform.Position = new System.Numerics.Vector3(0, 0, 5);
+            var canvas = scene.Create("Canvas").AddComponent<UiCanvas>().Object.Transform;
+            var label = scene.Create("label", canvas);
+            label.AddComponent<UiRect>().Place(new System.Numerics.Vector2(0.5f, 0.5f), default, new System.Numerics.Vector2(200, 60));
+            label.AddComponent<UiText>().Text = "Score: 12";
+        });
+        var screen = new System.Numerics.Vector2(540, 960);
+        var records = Enumerable.Range(0, 100).Select(_ => new FrameTexts()).ToArray();
+        var kept = new List<byte[]>(100);
+        int frame = 0;
+        void Draw(Scene scene)
+        {
+            var record = records[frame++];
+            record.Capture(scene, screen);
+            if (drawnBytes > 0) kept.Add(new byte[drawnBytes]);
+        }
+        Action<Scene> draw = Draw;
+        for (int i = 0; i < 100; i++) w.Engine.Frame(1f / 32, draw);
+        Assert.Equal(["Sign", "Score: 12"], records[^1].Texts);
+        var bytes = w.Engine.Stats.AllocatedBytes;
+        Assert.Equal(100 - 32, w.Engine.Stats.Frames);
+        if (drawnBytes == 0) Assert.Equal(0, bytes.Max);
+        else Assert.InRange(bytes.Mean, drawnBytes, drawnBytes + 200);
     }
 
     private static void Spin(double ms)

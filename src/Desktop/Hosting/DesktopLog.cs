@@ -1,3 +1,4 @@
+using System.Globalization;
 using Platform;
 
 namespace Desktop;
@@ -5,13 +6,15 @@ namespace Desktop;
 /// <summary>
 /// The game's diagnostic log: every line goes to a file in the data folder (the last session's, kept
 /// as game.log), warnings and errors to standard error too. A folder that cannot be written leaves
-/// only standard error; the game goes on.
+/// only standard error; the game goes on. A line goes to the file without a string made for it (the match logs
+/// every catch).
 /// </summary>
 internal sealed class DesktopLog : IDiagnosticLog, IDisposable
 {
     public const string FileName = "game.log";
     private readonly TextWriter _stderr;
     private readonly object _gate = new();
+    private readonly char[] _stamp = new char[16];
     private StreamWriter? _file;
 
     public string? FilePath { get; }
@@ -45,7 +48,15 @@ internal sealed class DesktopLog : IDiagnosticLog, IDisposable
         {
             if (toStderr) _stderr.WriteLine($"{level}: {line}");
             if (_file == null) return;
-            try { _file.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {level}: {line}"); }
+            try
+            {
+                DateTime.Now.TryFormat(_stamp, out int n, "HH:mm:ss.fff", CultureInfo.InvariantCulture);
+                _file.Write(_stamp.AsSpan(0, n));
+                _file.Write(' ');
+                _file.Write(level);
+                _file.Write(": ");
+                _file.WriteLine(line);
+            }
             catch (IOException) { _file = null; }
         }
     }

@@ -31,6 +31,17 @@ internal sealed class Batch
         DepthSum += depth;
     }
 
+    private int _expected;
+
+    /// <summary>Counts instances this batch will hold; <see cref="MakeRoom"/> then makes room for all of them at once.</summary>
+    public void Expect(int instances) => _expected += instances;
+
+    public void MakeRoom()
+    {
+        if (_expected > Transforms.Length) Array.Resize(ref Transforms, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)_expected));
+        _expected = 0;
+    }
+
     public void Clear()
     {
         Count = 0;

@@ -35,6 +35,9 @@ internal sealed class BatchCollector
     public const float FlatShare = 0.05f;
     private readonly Dictionary<(PrimitiveMesh, Material, MeshDetail), Batch> _byMaterial = new();
     private readonly Dictionary<Platform.Color, Batch> _particles = new();
+    // The same batches in the order they were made, walked by index.
+    private readonly List<Batch> _materialBatches = new();
+    private readonly List<Batch> _particleBatches = new();
     private readonly List<Batch> _opaque = new();
     private readonly List<Batch> _transparent = new();
     private readonly List<Batch> _layers = new();
@@ -52,10 +55,13 @@ internal sealed class BatchCollector
             // A new scene brings its own materials; forget the old ones.
             _byMaterial.Clear();
             _particles.Clear();
+            _materialBatches.Clear();
+            _particleBatches.Clear();
             _scene = scene;
+            MakeRoom(scene);
         }
-        foreach (var b in _byMaterial.Values) b.Clear();
-        foreach (var b in _particles.Values) b.Clear();
+        for (int i = 0; i < _materialBatches.Count; i++) _materialBatches[i].Clear();
+        for (int i = 0; i < _particleBatches.Count; i++) _particleBatches[i].Clear();
         _opaque.Clear();
         _transparent.Clear();
         _layers.Clear();
@@ -74,9 +80,7 @@ internal sealed class BatchCollector
             if (!view.SphereVisible(centre, radius)) continue;
             float depth = view.ToView(centre).Z;
             var detail = Detail(r.Mesh, world, radius, depth, view);
-            var key = (r.Mesh, material, detail);
-            if (!_byMaterial.TryGetValue(key, out var batch))
-                _byMaterial[key] = batch = new Batch { Mesh = r.Mesh, Detail = detail };
+            var batch = MaterialBatch((r.Mesh, material, detail));
             batch.Color = material.Color;
             batch.Unlit = material.Unlit;
             batch.Add(GlSpace.Model(world), depth, radius, IsFlat(r.Mesh, world));
@@ -89,8 +93,7 @@ internal sealed class BatchCollector
             var fx = effects[i];
             var bits = fx.Particles;
             if (bits.Length == 0 || fx.Color.A == 0) continue;
-            if (!_particles.TryGetValue(fx.Color, out var batch))
-                _particles[fx.Color] = batch = new Batch { Mesh = PrimitiveMesh.Box, Color = fx.Color };
+            var batch = ParticleBatch(fx.Color);
             for (int k = 0; k < bits.Length; k++)
             {
                 ref readonly var p = ref bits[k];
@@ -105,12 +108,64 @@ internal sealed class BatchCollector
             }
         }
 
-        foreach (var b in _byMaterial.Values) Sort(b);
-        foreach (var b in _particles.Values) Sort(b);
+        for (int i = 0; i < _materialBatches.Count; i++) Sort(_materialBatches[i]);
+        for (int i = 0; i < _particleBatches.Count; i++) Sort(_particleBatches[i]);
         _opaque.AddRange(_layers);
         SortBySize(_backdrops);
         _opaque.AddRange(_backdrops);
         _transparent.Sort(static (a, b) => b.MeanDepth.CompareTo(a.MeanDepth));
+    }
+
+    /// <summary>
+    /// While a new scene draws its first frame (part of its load): a batch for every look its things have now, at every
+    /// detail they can be drawn at, with room for all of them, so that walking into view of them later grows nothing.
+    /// </summary>
+    private void MakeRoom(Scene scene)
+    {
+        var renderers = scene.Live<MeshRenderer>();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var material = r.Material ?? Fallback;
+            if (material.Color.A == 0) continue;
+            Expect(r.Mesh, material, MeshDetail.Full);
+            if (r.Mesh is PrimitiveMesh.Box or PrimitiveMesh.Plane) continue;
+            Expect(r.Mesh, material, MeshDetail.Medium);
+            Expect(r.Mesh, material, r.Mesh == PrimitiveMesh.Sphere ? MeshDetail.Impostor : MeshDetail.Coarse);
+            if (r.Mesh == PrimitiveMesh.Sphere) Expect(r.Mesh, material, MeshDetail.Coarse);
+        }
+        var effects = scene.Live<ParticleEffect>();
+        for (int i = 0; i < effects.Count; i++)
+        {
+            var fx = effects[i];
+            if (fx.Color.A == 0) continue;
+            ParticleBatch(fx.Color).Expect(fx.Count);
+        }
+        for (int i = 0; i < _materialBatches.Count; i++) _materialBatches[i].MakeRoom();
+        for (int i = 0; i < _particleBatches.Count; i++) _particleBatches[i].MakeRoom();
+        int all = _materialBatches.Count + _particleBatches.Count;
+        _opaque.EnsureCapacity(all);
+        _transparent.EnsureCapacity(all);
+        _layers.EnsureCapacity(all);
+        _backdrops.EnsureCapacity(all);
+    }
+
+    private void Expect(PrimitiveMesh mesh, Material material, MeshDetail detail) => MaterialBatch((mesh, material, detail)).Expect(1);
+
+    private Batch MaterialBatch((PrimitiveMesh Mesh, Material Material, MeshDetail Detail) key)
+    {
+        if (_byMaterial.TryGetValue(key, out var batch)) return batch;
+        _byMaterial[key] = batch = new Batch { Mesh = key.Mesh, Detail = key.Detail };
+        _materialBatches.Add(batch);
+        return batch;
+    }
+
+    private Batch ParticleBatch(Platform.Color color)
+    {
+        if (_particles.TryGetValue(color, out var batch)) return batch;
+        _particles[color] = batch = new Batch { Mesh = PrimitiveMesh.Box, Color = color };
+        _particleBatches.Add(batch);
+        return batch;
     }
 
     private void Sort(Batch b)

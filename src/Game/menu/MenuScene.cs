@@ -265,7 +265,7 @@ public static class MenuScene
         UiKit.Text(scene, c, "missions title", "MISSIONS", UiKit.Top, new Vector2(0, 20), new Vector2(400, 56), 46, MenuArt.Title);
         var close = UiKit.Button(scene, c, "missions close", "x", UiKit.TopRight, new Vector2(-16, 16), new Vector2(52, 52), MenuArt.Red,
             new UiAction(m, nameof(mnu.closemissions)), 30);
-        close.Cancels = true;
+        close.Cancels = close.TakesEscape = true;
         close.Object.GetComponent<UiImage>()!.Shape = UiShape.Circle;
 
         var rows = new SceneObject[MissionRows.Length];

@@ -3,7 +3,8 @@ using Platform;
 namespace Game;
 
 /// <summary>
-/// The pause card over every scene. Esc or the gamepad's Start opens it and freezes the game; Resume, Start,
+/// The pause card over every scene. Esc (unless a panel whose close button takes Esc is up: Esc closes that) or the
+/// gamepad's Start opens it and freezes the game; Resume, Start,
 /// or Esc on the main page go on; Esc or B on the settings page go back. Quit saves and ends the program.
 /// Settings change at once and are kept in the preferences (vibration is the progress key the menu's switch
 /// uses). M mutes and unmutes anywhere, except while a text field takes the typing.
@@ -44,15 +45,27 @@ public sealed class PauseCard : IFrameOverlay
         bool escape = input.WasKeyPressed(Key.Escape);
         if (!IsOpen)
         {
-            if (start || escape) Open();
+            // A panel whose close button takes Esc is up: Esc closes it, as B does, before it pauses anything.
+            if (escape && !start && engine.Ui.TakesEscape) return;
+            if (start || escape) { Open(); TakeKeys(input); }
             return;
         }
+        bool back = input.WasKeyPressed(Key.PadB);
+        TakeKeys(input);
         if (start) Resume();
-        else if (escape || input.WasKeyPressed(Key.PadB)) Back();
+        else if (escape || back) Back();
         if (!IsOpen) return;
         Refresh();
         _ui.Process(_scene, input);
         if (IsOpen) Refresh();
+    }
+
+    /// <summary>The card's keys are its own: the scene, going on in this same frame, must not close a panel with them too.</summary>
+    private static void TakeKeys(InputState input)
+    {
+        input.TakePress(Key.Escape);
+        input.TakePress(Key.PadStart);
+        input.TakePress(Key.PadB);
     }
 
     public void Open()

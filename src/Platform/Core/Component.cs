@@ -49,4 +49,7 @@ public abstract class Component
     protected internal virtual void OnCopied() { }
 
     internal void SetEnabledRaw(bool value) => _enabled = value;
+
+    /// <summary>The engine's own bookkeeping back to that of a new component, before a removed copy is used again.</summary>
+    internal virtual void ResetForReuse() => _registrySlot = -1;
 }

@@ -66,6 +66,13 @@ public sealed class DelayedCalls
         }
     }
 
+    /// <summary>Drops timed destroys of objects already removed, so none can reach a removed copy that is used again.</summary>
+    internal void CancelDestroysOfRemoved()
+    {
+        for (int i = _entries.Count - 1; i >= 0; i--)
+            if (_entries[i].DestroyTarget is { IsDestroyed: true }) _entries.RemoveAt(i);
+    }
+
     internal bool IsPending(Script script, string name)
     {
         foreach (var e in _entries) if (e.Script == script && e.Name == name) return true;

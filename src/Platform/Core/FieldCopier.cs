@@ -16,11 +16,18 @@ internal sealed class FieldCopier
 
     public readonly Func<Component> Create;
     public readonly Action<Component, Component, CopyMap> CopyFields;
+    /// <summary>
+    /// Puts the fields a copy does not take from its original (run-time state, read-only members) back to what a
+    /// new instance has; with <see cref="CopyFields"/> after it, a used instance becomes what a new copy would be.
+    /// Null when some such field cannot be put back in place (a new instance must be made instead).
+    /// </summary>
+    public readonly Action<Component>? ResetFields;
 
-    private FieldCopier(Func<Component> create, Action<Component, Component, CopyMap> copyFields)
+    private FieldCopier(Func<Component> create, Action<Component, Component, CopyMap> copyFields, Action<Component>? resetFields)
     {
         Create = create;
         CopyFields = copyFields;
+        ResetFields = resetFields;
     }
 
     public static FieldCopier For(Type type)
@@ -64,8 +71,48 @@ internal sealed class FieldCopier
             body.Add(Expression.Assign(dst, CopiedValue(f.FieldType, src, map)));
         }
         var lambda = Expression.Lambda<Action<Component, Component, CopyMap>>(Expression.Block(new[] { from, to }, body), fromArg, toArg, map);
-        return new FieldCopier(create, lambda.Compile());
+        return new FieldCopier(create, lambda.Compile(), CompileReset(type, create()));
     }
+
+    /// <summary>
+    /// The reset of one class, read off a new instance: run-time fields get its values (value fields, strings, null,
+    /// empty arrays) or a new empty list; a read-only collection made empty by the constructor is cleared.
+    /// Anything else (a run-time object made by the constructor) cannot be reset in place: null.
+    /// </summary>
+    private static Action<Component>? CompileReset(Type type, Component fresh)
+    {
+        var arg = Expression.Parameter(typeof(Component), "c");
+        var target = Expression.Variable(type, "dst");
+        var body = new List<Expression> { Expression.Assign(target, Expression.Convert(arg, type)) };
+        foreach (var f in AllFieldsOf(type))
+        {
+            bool notCopied = f.IsDefined(typeof(NotCopiedAttribute), false);
+            if (!notCopied && !f.IsInitOnly) continue; // assigned by the copy itself
+            var value = f.GetValue(fresh);
+            var field = Expression.Field(target, f);
+            if (f.IsInitOnly)
+            {
+                // Value fields and strings are the constructor's; a list refilled by the copy needs nothing here.
+                if (f.FieldType.IsValueType || value is null or string) continue;
+                if (!notCopied && value is IList { IsFixedSize: false }) continue;
+                if (value is Array { Length: 0 }) continue;
+                var clear = value.GetType().GetMethod("Clear", Type.EmptyTypes);
+                if (clear == null || !IsEmptyCollection(value)) return null;
+                body.Add(Expression.Call(Expression.Convert(field, value.GetType()), clear));
+                continue;
+            }
+            if (f.FieldType.IsValueType || value is null or string || value is Array { Length: 0 })
+                body.Add(Expression.Assign(field, Expression.Constant(value, f.FieldType)));
+            else if (value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>) && ((IList)value).Count == 0)
+                body.Add(Expression.Assign(field, Expression.Convert(Expression.New(value.GetType()), f.FieldType)));
+            else
+                return null;
+        }
+        return Expression.Lambda<Action<Component>>(Expression.Block(new[] { target }, body), arg).Compile();
+    }
+
+    private static bool IsEmptyCollection(object value) => value is ICollection { Count: 0 } ||
+        (value.GetType().GetProperty("Count")?.GetValue(value) is int n && n == 0);
 
     private static Expression CopiedValue(Type t, Expression value, ParameterExpression map)
     {
@@ -82,10 +129,17 @@ internal sealed class FieldCopier
 
     private static List<FieldInfo> FieldsOf(Type type)
     {
+        var list = AllFieldsOf(type);
+        list.RemoveAll(static f => f.IsDefined(typeof(NotCopiedAttribute), false));
+        return list;
+    }
+
+    /// <summary>The fields of the class and its bases down to the engine's own component and script bases.</summary>
+    private static List<FieldInfo> AllFieldsOf(Type type)
+    {
         var list = new List<FieldInfo>();
         for (var t = type; t != null && t != typeof(Component) && t != typeof(Script); t = t.BaseType)
-            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (!f.IsDefined(typeof(NotCopiedAttribute), false)) list.Add(f);
+            list.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
         return list;
     }
 }

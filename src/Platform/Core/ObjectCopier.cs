@@ -21,11 +21,13 @@ internal static class ObjectCopier
 
     public static SceneObject Copy(SceneObject original, Scene scene, Transform? parent, (Vector3 pos, Quaternion rot)? worldPose)
     {
-        var spare = _spare ??= new Stack<Work>();
-        var work = spare.Count > 0 ? spare.Pop() : new Work();
+        var works = _spare ??= new Stack<Work>();
+        var work = works.Count > 0 ? works.Pop() : new Work();
         try
         {
-            var root = CopyTree(original, scene, parent, work);
+            var spare = scene.TakeSpareCopy(original, parent);
+            var root = spare != null ? ReuseTree(original, spare, scene, parent, work) : CopyTree(original, scene, parent, work);
+            if (original.RecycleCopies) root.CopyOf = original;
             root.Name = original.CloneName;
             if (worldPose is { } p) { root.Transform.Position = p.pos; root.Transform.Rotation = p.rot; }
             var pairs = work.Pairs;
@@ -38,7 +40,7 @@ internal static class ObjectCopier
         {
             work.Map.Clear();
             work.Pairs.Clear();
-            spare.Push(work);
+            works.Push(work);
         }
     }
 
@@ -77,6 +79,66 @@ internal static class ObjectCopier
         var children = src.Transform.Children;
         for (int i = 0; i < children.Count; i++) CopyTree(children[i].Owner, scene, t, work);
         return dst;
+    }
+
+    /// <summary>
+    /// Makes a removed copy of <paramref name="src"/> (same shape, see <see cref="SameShape"/>) what
+    /// <see cref="CopyTree"/> would have made: the same steps in the same order, into the existing objects.
+    /// </summary>
+    private static SceneObject ReuseTree(SceneObject src, SceneObject dst, Scene scene, Transform? parent, Work work)
+    {
+        scene.Revive(dst, parent, src.Name, src.Tag);
+        dst.Layer = src.Layer;
+        dst.SetActiveRaw(src.ActiveSelf);
+        var t = dst.Transform;
+        t.LocalPosition = src.Transform.LocalPosition;
+        t.LocalRotation = src.Transform.LocalRotation;
+        t.LocalScale = src.Transform.LocalScale;
+        work.Map.Add(src, dst);
+        work.Map.Add(src.Transform, t);
+        var comps = src._components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            var copier = FieldCopier.For(c.GetType());
+            var copy = dst._components[i];
+            if (copier.ResetFields == null)
+            {
+                copy._owner = null;
+                copy = copier.Create();
+                dst._components[i] = copy;
+            }
+            else
+            {
+                copier.ResetFields(copy);
+            }
+            copy.ResetForReuse();
+            copy.SetEnabledRaw(c.Enabled);
+            dst.Reattach(copy);
+            work.Map.Add(c, copy);
+            work.Pairs.Add((c, copy, copier));
+        }
+        var children = src.Transform.Children;
+        for (int i = 0; i < children.Count; i++) ReuseTree(children[i].Owner, t.Children[i].Owner, scene, t, work);
+        return dst;
+    }
+
+    /// <summary>True when <paramref name="copy"/> still has the components (by class) and children of <paramref name="src"/>.</summary>
+    public static bool SameShape(SceneObject src, SceneObject copy)
+    {
+        var a = src._components;
+        var b = copy._components;
+        if (a.Count != b.Count || src.Transform.ChildCount != copy.Transform.ChildCount) return false;
+        for (int i = 0; i < a.Count; i++)
+            if (a[i].GetType() != b[i].GetType() || b[i]._owner != copy) return false;
+        var ca = src.Transform.Children;
+        var cb = copy.Transform.Children;
+        for (int i = 0; i < ca.Count; i++)
+        {
+            var child = cb[i].Owner;
+            if (!child.IsDestroyed || child.Transform.Parent != copy.Transform || !SameShape(ca[i].Owner, child)) return false;
+        }
+        return true;
     }
 }
 

@@ -161,6 +161,7 @@ public sealed partial class Scene
         if (obj.Transform.Parent != null) obj.Transform.DetachForDestroy();
         else _roots.Remove(obj);
         MarkDestroyed(obj);
+        if (obj.CopyOf != null) KeepForReuse(obj);
     }
 
     private void CallOnDestroy(SceneObject obj)

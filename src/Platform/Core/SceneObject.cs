@@ -23,6 +23,16 @@ public sealed class SceneObject
     public bool IsDestroyPending { get; internal set; }
     public int Layer { get; set; }
     internal long CreationIndex { get; set; }
+
+    /// <summary>
+    /// When set, a copy of this object that is destroyed is kept, once its removal is complete, and made into the
+    /// next copy again instead of a new one: the same fields, children, tags, names and lifecycle calls as a new
+    /// copy, without the allocation. Set it only where no script holds on to a copy after destroying it: such a
+    /// reference would see the object come back to life as the next copy.
+    /// </summary>
+    public bool RecycleCopies { get; set; }
+    /// <summary>On a copy of an original that recycles its copies: that original.</summary>
+    internal SceneObject? CopyOf { get; set; }
     /// <summary>Where the object sits in its tag's list, for removal in constant time.</summary>
     internal int TagSlot { get; set; } = -1;
 
@@ -103,6 +113,13 @@ public sealed class SceneObject
         if (c is Script s && Scene != null) s._creationIndex = Scene.NextCreationIndex();
         _components.Add(c);
         if (notify && c.IsLive && Scene is { IsBuilding: false }) Scene.NotifyLive(c, true);
+    }
+
+    /// <summary>A component already in the list of a removed copy takes its place again (no lifecycle calls yet).</summary>
+    internal void Reattach(Component c)
+    {
+        c._owner = this;
+        if (c is Script s && Scene != null) s._creationIndex = Scene.NextCreationIndex();
     }
 
     internal void RemoveComponent(Component c)
@@ -199,6 +216,7 @@ public sealed class SceneObject
     }
 
     internal void SetActiveRaw(bool value) => _activeSelf = value;
+    internal void SetTagRaw(string tag) => _tag = tag;
 
     public override string ToString() => $"{Name} [{_tag}]";
 }

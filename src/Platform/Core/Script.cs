@@ -22,6 +22,14 @@ public abstract class Script : Component
     [NotCopied] internal long _creationIndex;
     [NotCopied] internal int _liveSlot = -1;
 
+    internal override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        _awoken = false;
+        _started = false;
+        _liveSlot = -1;
+    }
+
     /// <summary>Lower values start (and update) earlier. Scripts that depend on another's start set this.</summary>
     public virtual int ExecutionOrder => 0;
 

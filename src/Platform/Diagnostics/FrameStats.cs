@@ -22,6 +22,8 @@ public sealed class FrameStats
     public ValueHistogram UpdateMs { get; } = new(10_000);
     public ValueHistogram PhysicsMs { get; } = new(10_000);
     public ValueHistogram DrawMs { get; } = new(10_000);
+    /// <summary>Update and physics of the same frame together: the frame's simulation work, drawing left out.</summary>
+    public ValueHistogram UpdatePhysicsMs { get; } = new(10_000);
     public ValueHistogram AllocatedBytes { get; } = new(1e10);
 
     /// <summary>Garbage collections (of any generation) since measuring began.</summary>
@@ -62,6 +64,9 @@ public sealed class FrameStats
     /// <summary>Counted frames that built a new scene or started its scripts.</summary>
     public long SceneLoadFrames { get; private set; }
 
+    /// <summary>Bytes allocated this frame by a record the run keeps about itself (the report's), not by the game.</summary>
+    internal void LeaveOutAllocation(long bytes) => _allocStart += Math.Max(0, bytes);
+
     internal void BeginDraw() => _drawStart = Stopwatch.GetTimestamp();
     internal void EndDraw() => _drawTicks += Stopwatch.GetTimestamp() - _drawStart;
 
@@ -79,6 +84,7 @@ public sealed class FrameStats
         PhysicsMs.Add(physics);
         DrawMs.Add(draw);
         UpdateMs.Add(Math.Max(0, frame - physics - draw));
+        UpdatePhysicsMs.Add(Math.Max(0, frame - draw));
         if (_loaded) SceneLoadFrames++;
         else AllocatedBytes.Add(bytes);
     }

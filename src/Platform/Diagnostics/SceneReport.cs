@@ -70,6 +70,7 @@ public static class SceneReport
         WriteTimes(w, "frameMs", stats.FrameMs);
         WriteTimes(w, "updateMs", stats.UpdateMs);
         WriteTimes(w, "physicsMs", stats.PhysicsMs);
+        WriteTimes(w, "updatePhysicsMs", stats.UpdatePhysicsMs);
         WriteTimes(w, "drawMs", stats.DrawMs);
         w.WriteStartObject("allocatedBytesPerFrame");
         w.WriteNumber("mean", Math.Round(stats.AllocatedBytes.Mean, 1));

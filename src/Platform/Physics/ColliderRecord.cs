@@ -26,7 +26,8 @@ internal sealed class ColliderRecord
     public Vector3 PlacedPosition;
     public Quaternion PlacedRotation;
 
-    public readonly List<ContactPair> Pairs = new();
+    /// <summary>Room made with the record: a static piece first touched mid-race would otherwise grow its list in play.</summary>
+    public readonly List<ContactPair> Pairs = new(8);
 
     public bool DetectsCollisions => Body == null || Body.Component.DetectCollisions;
 

@@ -40,6 +40,23 @@ public sealed partial class PhysicsWorld
         _collisionExit = s => s.OnCollisionExit(_collision!);
     }
 
+    /// <summary>
+    /// Pairs made with each new body (every pair has a body on one side at least): contacts begin in play, and
+    /// a pair made then would allocate mid-frame. The lists the pairs pass through get room for them too.
+    /// </summary>
+    private const int PairsAheadPerBody = 8;
+
+    private void MakePairsAhead(int count)
+    {
+        for (int i = 0; i < count; i++) _pairPool.Push(new ContactPair());
+        int most = _pairPool.Count + _pairs.Count;
+        _pairs.EnsureCapacity(most);
+        _pairList.EnsureCapacity(most);
+        _deadPairs.EnsureCapacity(most);
+        // A step queues a call for every touching pair, and an end call for each pair that stopped.
+        _events.EnsureCapacity(2 * most);
+    }
+
     // ---- finding this step's contacts -------------------------------------------------------------
 
     private void GatherContacts()

@@ -12,7 +12,9 @@ public sealed partial class PhysicsWorld
     internal void OnBodyLive(Rigidbody rb)
     {
         if (_disposed || rb._handle != null) return;
-        var rec = _bodyPool.Count > 0 ? _bodyPool.Pop() : new BodyRecord();
+        bool made = _bodyPool.Count == 0;
+        var rec = made ? new BodyRecord() : _bodyPool.Pop();
+        if (made) MakePairsAhead(PairsAheadPerBody);
         rec.Component = rb;
         var t = rb.Transform;
         rec.Transform = t;

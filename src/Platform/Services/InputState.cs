@@ -59,6 +59,9 @@ public sealed class InputState
     public bool IsKeyHeld(Key key) => _held.Contains(key);
     public bool WasKeyPressed(Key key) => _pressed.Contains(key);
 
+    /// <summary>Takes this frame's press of the key, so whatever reads the input after it does not act on it too.</summary>
+    public void TakePress(Key key) => _pressed.Remove(key);
+
     /// <summary>Lets go of everything (focus lost, scene change).</summary>
     public void ReleaseAll()
     {

@@ -71,6 +71,8 @@ public sealed class UiButton : UiGraphic
     public bool Preferred;
     /// <summary>Pressed by the gamepad's B while shown: the back or cancel of its screen.</summary>
     public bool Cancels;
+    /// <summary>A cancel button that Esc presses too, before Esc pauses the game: the close of a panel over the screen.</summary>
+    public bool TakesEscape;
     /// <summary>The effect a click on this button plays; null plays the UI's usual click.</summary>
     public string? Sound;
     [NotCopied] public int Clicks;

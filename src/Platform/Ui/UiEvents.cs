@@ -66,6 +66,9 @@ public sealed class UiEvents
         if (!input.PointerHeld) EndPress(p, clicks: input.PointerReleased);
     }
 
+    /// <summary>A cancel button that takes Esc was on screen in the last frame laid out: Esc is its, not the pause card's.</summary>
+    public bool TakesEscape => Focus.TakesEscape(_layout.Items);
+
     /// <summary>Clicks a button, with its sound (its own, or the UI's usual click).</summary>
     private void Click(UiButton button)
     {

@@ -6,7 +6,7 @@ namespace Platform;
 /// Keyboard and gamepad play of the buttons on screen: one of the interactable buttons that a press could
 /// reach holds the focus. Tab and Shift+Tab step through them in drawing order; the gamepad's d-pad, and the
 /// arrow keys while no joystick is on screen (a menu, a card, a panel is up), move to the nearest button in
-/// that direction; Enter, Space or the gamepad's A press the focused button; B presses the visible cancel button.
+/// that direction; Enter, Space or the gamepad's A press the focused button; B presses the visible cancel button, and so does Esc when that button takes it.
 /// The first key shows the focus without pressing anything; a mouse press hides it again.
 /// </summary>
 public sealed class UiFocus
@@ -31,6 +31,14 @@ public sealed class UiFocus
         var dir = Direction(input, arrows: !joystickShown);
         bool press = input.WasKeyPressed(Key.PadA) || (!joystickShown || Focused != null) && (input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Space));
         bool cancel = input.WasKeyPressed(Key.PadB);
+        bool escape = input.WasKeyPressed(Key.Escape);
+
+        if (escape && !cancel)
+        {
+            // Esc closes a panel, but is no key for playing the buttons: it does not show the focus.
+            Collect(items);
+            PressCancel(click, escapeOnly: true);
+        }
 
         bool any = back || next || dir != Vector2.Zero || press || cancel;
         if (!any && Focused == null && !_keyboard) return;
@@ -42,12 +50,7 @@ public sealed class UiFocus
         // and keeps following the main button until the player moves the focus (a panel's buttons may come in one by one).
         if (_keyboard && !joystickShown && !any && (Focused == null || _given)) Give(Preferred());
 
-        if (cancel)
-        {
-            // The topmost one: a card over the screen cancels before the screen below it.
-            for (int i = _candidates.Count - 1; i >= 0; i--)
-                if (((UiButton)_candidates[i].Element).Cancels) { click((UiButton)_candidates[i].Element); return; }
-        }
+        if (cancel && PressCancel(click, escapeOnly: false)) return;
         if (Focused == null)
         {
             // The first key only shows where the focus is.
@@ -61,6 +64,23 @@ public sealed class UiFocus
         }
         else if (dir != Vector2.Zero) Set(Nearest(Focused, dir) ?? Focused);
         else if (press) click(Focused);
+    }
+
+    /// <summary>Presses the topmost cancel button: a card over the screen cancels before the screen below it.</summary>
+    private bool PressCancel(Action<UiButton> click, bool escapeOnly)
+    {
+        for (int i = _candidates.Count - 1; i >= 0; i--)
+            if (_candidates[i].Element is UiButton { Cancels: true } b && (!escapeOnly || b.TakesEscape)) { click(b); return true; }
+        return false;
+    }
+
+    /// <summary>Whether a cancel button that takes Esc can be pressed among these items (a panel Esc closes is up).</summary>
+    internal bool TakesEscape(IReadOnlyList<UiItem> items)
+    {
+        Collect(items);
+        for (int i = 0; i < _candidates.Count; i++)
+            if (_candidates[i].Element is UiButton { Cancels: true, TakesEscape: true }) return true;
+        return false;
     }
 
     /// <summary>Forgets the focus (a new scene); whether the player uses the keys carries over.</summary>

@@ -81,4 +81,39 @@ public class RunnerHudTests
         w.Frames(1);
         Assert.Contains("5/23", VisibleTexts(w));
     }
+
+    /// <summary>Counter texts are made when the run starts for the usual counts; a count past them is still shown right.</summary>
+    [Theory]
+    [InlineData("BallThrower", 3, "Balls 3")]
+    [InlineData("BallThrower", 150, "Balls 150")]
+    [InlineData("TileStack", 0, "Tiles 0")]
+    [InlineData("TileStack", 12, "Tiles 12")]
+    [InlineData("SampleScene", 125, "Size 1.25×")]
+    [InlineData("SampleScene", 450, "Size 4.50×")]
+    public void The_counter_shows_each_count_in_and_past_the_texts_made_ahead(string scene, int count, string shown)
+    {
+        var w = new GameWorld().Load(scene).Frames(2);
+        switch (scene)
+        {
+            case "BallThrower": w.Find<player8>().bullets = count; break;
+            case "TileStack": w.Find<Player>().floortiles = count; break;
+            case "SampleScene": w.Scene.FindWithTag("Player")!.Transform.LocalScale = new Vector3(count / 100f); break;
+        }
+        w.Frames(1);
+        Assert.Contains(shown, VisibleTexts(w));
+    }
+
+    [Fact]
+    public void Texts_made_ahead_are_handed_out_again_and_others_made_when_asked()
+    {
+        int made = 0;
+        var texts = new Game.Scenes.Common.CountTexts(n => { made++; return "+" + n; }, 1, 3);
+        Assert.Equal(3, made);
+        Assert.Same(texts.For(2), texts.For(2));
+        Assert.Equal(["+1", "+2", "+3"], new[] { texts.For(1), texts.For(2), texts.For(3) });
+        Assert.Equal(3, made);
+        Assert.Equal("+0", texts.For(0));
+        Assert.Equal("+40", texts.For(40));
+        Assert.Equal(5, made);
+    }
 }

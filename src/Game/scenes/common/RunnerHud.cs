@@ -25,6 +25,8 @@ public sealed class RunnerHud : Script
     [NotCopied] public Func<int>? count;
     /// <summary>The counter's text for a count, when <see cref="counterFormat"/> is not enough (called only when the count changes).</summary>
     [NotCopied] public Func<int, string>? counterText;
+    /// <summary>The counts whose texts are made when the run starts (others are made when shown).</summary>
+    public int countLow, countHigh = 99;
     /// <summary>Heard when the count changes during the run (old, new): the scene's feedback for what the player did.</summary>
     [NotCopied] public Action<int, int>? changed;
     [NotCopied] public Func<bool, string>? detail;
@@ -36,7 +38,19 @@ public sealed class RunnerHud : Script
     [NotCopied] private int _shown = int.MinValue;
     [NotCopied] private float _pulse;
     [NotCopied] private float _counterSize;
+    [NotCopied] private CountTexts? _texts;
     private const float PulseFor = 0.25f;
+
+    public override void Start()
+    {
+        if (counter != null && count != null) _texts ??= CounterTexts();
+    }
+
+    private CountTexts CounterTexts()
+    {
+        var format = counterFormat;
+        return new CountTexts(counterText ?? (n => string.Format(System.Globalization.CultureInfo.InvariantCulture, format, n)), countLow, countHigh);
+    }
 
     public override void Update()
     {
@@ -53,7 +67,7 @@ public sealed class RunnerHud : Script
                     _pulse = PulseFor;
                 }
                 _shown = n;
-                if (counter != null) counter.Text = counterText != null ? counterText(n) : string.Format(counterFormat, n);
+                if (counter != null) counter.Text = (_texts ??= CounterTexts()).For(n);
             }
         }
 

@@ -13,7 +13,7 @@ public sealed class CrowdAutopilot : IAutopilot
     private readonly CrowdCourse _course;
     private readonly Players _players;
     private readonly RunOverPanel _panel;
-    private readonly List<SceneObject> _found = new();
+    private readonly List<SceneObject> _found = FoundObjects.List();
     private readonly PointerDriver _pointer = new(tapAfter: 3f);
 
     public CrowdAutopilot(CrowdCourse course, Players players, RunOverPanel panel)

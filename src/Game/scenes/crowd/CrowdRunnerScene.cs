@@ -82,11 +82,14 @@ public static class CrowdRunnerScene
         var toast = RunnerToast.Create(scene, canvas, fromCenter: -330f);
         var watch = canvas.Object.AddComponent<CountWatch>();
         watch.count = () => runner.ChildCount;
+        // The crowd gains and loses a few at a time: those words are made now, not in play.
+        var lost = new CountTexts(n => "-" + n, 1, 30);
+        var gained = new CountTexts(n => "+" + n, 1, 30);
         watch.changed = (was, now) =>
         {
             if (end.over) return;
-            if (now < was) toast.Show("-" + (was - now), Color.Rgb(255, 90, 90));
-            else toast.Show("+" + (now - was), Color.Rgb(120, 200, 255));
+            if (now < was) toast.Show(lost.For(was - now), Color.Rgb(255, 90, 90));
+            else toast.Show(gained.For(now - was), Color.Rgb(120, 200, 255));
         };
         end.panel = RunOverPanel.Create(scene, canvas);
 

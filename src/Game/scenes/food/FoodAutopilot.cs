@@ -12,7 +12,7 @@ public sealed class FoodAutopilot : IAutopilot
 {
     private readonly GameCon _eater;
     private readonly RunnerHud _hud;
-    private readonly List<SceneObject> _found = new();
+    private readonly List<SceneObject> _found = FoundObjects.List();
     private readonly PointerDriver _pointer = new(tapAfter: 2f);
 
     public FoodAutopilot(GameCon eater, RunnerHud hud) { _eater = eater; _hud = hud; }

@@ -56,6 +56,9 @@ public static class FoodRunnerScene
         var eaterT = eater.Transform;
         hud.count = () => SizePercent(eaterT.LocalScale.X);
         hud.counterText = SizeText;
+        // From the smallest eater (under 0.6 the run starts again) to one four times its start size.
+        hud.countLow = 50;
+        hud.countHigh = 400;
         hud.AddProgress(scene, "Eat to grow, reach the finish", () => eaterT.Position.Z / end);
         hud.changed = (was, now) =>
         {

@@ -12,7 +12,7 @@ public sealed class GlideAutopilot : IAutopilot
 {
     private readonly Run _runner;
     private readonly RunnerHud _hud;
-    private readonly List<SceneObject> _cubes = new();
+    private readonly List<SceneObject> _cubes = FoundObjects.List();
     private readonly PointerDriver _pointer = new(tapAfter: 2f);
 
     public GlideAutopilot(Run runner, RunnerHud hud) { _runner = runner; _hud = hud; }

@@ -14,7 +14,7 @@ public sealed class QuizAutopilot : IAutopilot
     private readonly QuestionControl _control;
     private readonly UiButton _one, _two;
     private readonly RunOverPanel _panel;
-    private readonly List<SceneObject> _found = new();
+    private readonly List<SceneObject> _found = FoundObjects.List();
     private readonly PointerDriver _pointer = new(tapAfter: 3f);
     private float _waited;
     private bool _pressing;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Scenes.Common;
 using Platform;
 
 namespace Game.Scenes.Race;
@@ -14,6 +15,9 @@ public class LeaderBoard6 : Script
 
     [NotCopied] private int _shownPlace = int.MinValue;
     [NotCopied] private int _shownCombo = int.MinValue;
+    // Made while the race starts, so a new place or combo shows without a new string.
+    [NotCopied] private CountTexts? _places, _combos;
+    private const int MostCounted = 40;
 
     // The course generator adds one place per bot it puts down, so the count must be reset before it runs.
     public override int ExecutionOrder => -100;
@@ -23,6 +27,8 @@ public class LeaderBoard6 : Script
         place = 1;
         combo = 1;
         aircombo = false;
+        _places ??= new CountTexts(PlaceText, 1, MostCounted);
+        _combos ??= new CountTexts(ComboText, 1, MostCounted);
     }
 
     public override void Update()
@@ -31,15 +37,17 @@ public class LeaderBoard6 : Script
         if (!aircombo) combo = 1;
         if (place >= 1 && whichPlace != null && place != _shownPlace)
         {
-            whichPlace.Text = PlaceText(place);
+            whichPlace.Text = (_places ??= new CountTexts(PlaceText, 1, MostCounted)).For(place);
             _shownPlace = place;
         }
         if (flipcombo != null && combo != _shownCombo)
         {
-            flipcombo.Text = "Combo x" + combo.ToString(CultureInfo.InvariantCulture);
+            flipcombo.Text = (_combos ??= new CountTexts(ComboText, 1, MostCounted)).For(combo);
             _shownCombo = combo;
         }
     }
+
+    public static string ComboText(int combo) => "Combo x" + combo.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A place with its ending: 1st, 2nd, 3rd, and th from 4 on (so 21th and 22th too).</summary>
     public static string PlaceText(int place) => place.ToString(CultureInfo.InvariantCulture) + place switch

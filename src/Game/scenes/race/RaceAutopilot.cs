@@ -12,7 +12,7 @@ public sealed class RaceAutopilot : IAutopilot
 {
     private readonly player6 _player;
     private readonly RunOverPanel _panel;
-    private readonly List<SceneObject> _found = new();
+    private readonly List<SceneObject> _found = FoundObjects.List();
     private readonly PointerDriver _pointer = new(tapAfter: 3f);
     /// <summary>Seconds without getting forward after which the racer counts as pinned and steers the other way.</summary>
     private const float PinnedAfter = 0.3f, EscapeFor = 0.8f, MovingAt = 1f;

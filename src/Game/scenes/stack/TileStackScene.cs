@@ -219,6 +219,8 @@ public static class TileStackScene
     private static SceneObject StackTile(Scene scene)
     {
         var t = scene.CreateTemplate("Stack tile");
+        // A carried tile is destroyed when it is laid and no script keeps it, so the next pickup reuses it.
+        t.RecycleCopies = true;
         Prims.Add(scene, t.Transform, "tile", PrimitiveMesh.Box, Vector3.Zero, new Vector3(0.8f, 0.09f, 0.5f), TileLook);
         return t;
     }

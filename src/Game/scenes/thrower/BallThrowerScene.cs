@@ -128,6 +128,8 @@ public static class BallThrowerScene
     private static SceneObject ThrownBall(Scene scene)
     {
         var t = scene.CreateTemplate("Thrown ball");
+        // A ball used up on a wall is kept by no script, so the next throw reuses it.
+        t.RecycleCopies = true;
         var r = t.AddComponent<MeshRenderer>();
         r.Mesh = PrimitiveMesh.Sphere;
         r.Material = Palette.Ball;

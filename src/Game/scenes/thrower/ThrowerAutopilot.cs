@@ -13,7 +13,7 @@ public sealed class ThrowerAutopilot : IAutopilot
 {
     private readonly player8 _runner;
     private readonly RunnerHud _hud;
-    private readonly List<SceneObject> _found = new();
+    private readonly List<SceneObject> _found = FoundObjects.List();
     private readonly PointerDriver _pointer = new(tapAfter: 2f);
 
     public ThrowerAutopilot(player8 runner, RunnerHud hud) { _runner = runner; _hud = hud; }

@@ -199,6 +199,31 @@ public sealed class PauseCardTests : IDisposable
     }
 
     [Fact]
+    public void Esc_closes_the_missions_panel_before_it_pauses_and_an_open_card_keeps_its_own_Esc()
+    {
+        var (engine, card) = Start("Menu");
+        var panel = engine.Scene!.AllObjects().First(o => o.Name == "missionpanel");
+        engine.Scene.FindObjectOfType<mnu>()!.OpenMissions();
+        Frames(engine, 2);
+
+        Press(engine, Key.Escape);
+        Assert.False(panel.ActiveSelf);
+        Assert.False(card.IsOpen);
+        Press(engine, Key.Escape);
+        Assert.True(card.IsOpen);
+        Press(engine, Key.Escape);
+
+        // Opened over the panel by Start, the card takes the Esc that closes it; the panel stays.
+        engine.Scene.FindObjectOfType<mnu>()!.OpenMissions();
+        Frames(engine, 2);
+        Press(engine, Key.PadStart);
+        Assert.True(card.IsOpen);
+        Press(engine, Key.Escape);
+        Assert.False(card.IsOpen);
+        Assert.True(panel.ActiveSelf);
+    }
+
+    [Fact]
     public void M_mutes_and_unmutes_anywhere_but_types_into_a_name_field()
     {
         var (engine, card) = Start("Menu");
