@@ -19,7 +19,7 @@ public static class MatchWorld
         new(0, 0, 0), new(30, 0, 0), new(-30, 0, 0), new(0, 0, 30), new(0, 0, -30),
     };
 
-    public static void Build(Scene s, bool throwing)
+    public static void Build(Scene s, bool throwing, bool recycle = false)
     {
         var rock = new Material("rock", Color.Rgb(120, 110, 100));
         var grass = new Material("grass", Color.Rgb(90, 170, 80));
@@ -90,6 +90,8 @@ public static class MatchWorld
 
         // The thrown ball.
         var projectile = s.CreateTemplate("Projectile");
+        // Nothing holds a thrown ball after its timed destroy, so its copies may be used again.
+        projectile.RecycleCopies = recycle;
         projectile.Transform.LocalScale = new Vector3(0.4f);
         projectile.AddComponent<MeshRenderer>().Mesh = PrimitiveMesh.Sphere;
         projectile.AddComponent<SphereCollider>();

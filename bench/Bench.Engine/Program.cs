@@ -23,18 +23,20 @@ Console.WriteLine($"  {warmup} warm-up frames, {frames} measured frames; optimiz
 Console.WriteLine();
 
 var match = Run("match (throwing)", throwing: true);
+var recycled = Run("match (throwing, copies recycled)", throwing: true, recycle: true);
 var steady = Run("steady (no throws)", throwing: false);
 Console.WriteLine();
 Console.WriteLine($"With throws, {match.ballsPerFrame.ToString("F2", inv)} balls are made and destroyed per frame; their copies are what is allocated " +
     $"(about {(match.ballsPerFrame > 0 ? match.bytesPerStep / match.ballsPerFrame : 0).ToString("F0", inv)} B per ball).");
+Console.WriteLine($"With the thrown ball's copies recycled: {recycled.bytesPerStep.ToString("F1", inv)} B per fixed step.");
 Console.WriteLine(steady.bytesPerStep < 256
     ? $"Steady state: {steady.bytesPerStep.ToString("F1", inv)} B per fixed step (target under 256 B): ok."
     : $"Steady state: {steady.bytesPerStep.ToString("F1", inv)} B per fixed step (target under 256 B): TOO MUCH.");
 
-(double bytesPerStep, double ballsPerFrame) Run(string label, bool throwing)
+(double bytesPerStep, double ballsPerFrame) Run(string label, bool throwing, bool recycle = false)
 {
     var engine = new Engine(new SceneRegistry(), new EngineServices { Random = new GameRandom(7) });
-    engine.LoadScene("Match", s => MatchWorld.Build(s, throwing));
+    engine.LoadScene("Match", s => MatchWorld.Build(s, throwing, recycle));
     var physics = engine.Scene!.Physics;
     for (int i = 0; i < warmup; i++) engine.Frame(Dt);
     GC.Collect();

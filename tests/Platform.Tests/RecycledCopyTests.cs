@@ -16,6 +16,7 @@ public class RecycledCopyTests
         public Action<string>? Note;
         [NotCopied] public float Age = 1.5f;
         [NotCopied] public List<int>? Hits;
+        [NotCopied, KeptOnReuse] public int[] Scratch = [];
         public override void Awake() => Note?.Invoke("awake");
         public override void OnEnable() => Note?.Invoke("enable");
         public override void Start() => Note?.Invoke("start");
@@ -168,6 +169,42 @@ public class RecycledCopyTests
     }
 
     [Fact]
+    public void Working_storage_marked_to_be_kept_survives_the_reuse_and_nothing_else_does()
+    {
+        var rig = Build();
+        var first = rig.World.Scene.Instantiate(rig.Template).GetComponent<Ammo>()!;
+        var grown = first.Scratch = new int[32];
+        first.Hits = [1];
+        rig.World.Scene.Destroy(first.Object);
+        rig.World.Frames(1);
+        var second = rig.World.Scene.Instantiate(rig.Template).GetComponent<Ammo>()!;
+        Assert.Same(first, second);
+        Assert.Same(grown, second.Scratch);
+        Assert.Null(second.Hits);
+    }
+
+    [Theory]
+    [MemberData(nameof(Aspects))]
+    public void A_copy_prepared_while_the_scene_loads_reads_like_a_new_one_and_the_scene_does_not_see_it(string aspect)
+    {
+        var plain = Build();
+        var (_, fresh) = CopyAndLook(plain, aspect);
+
+        var rig = Build();
+        var scene = rig.World.Scene;
+        string before = $"{scene.Roots.Count} {scene.CountWithTag("Ammo")} {scene.LiveScripts.Count} {scene.Physics.BodyCount} {scene.Physics.ColliderCount}";
+        scene.PrepareCopies(rig.Template, 3);
+        Assert.Equal(before, $"{scene.Roots.Count} {scene.CountWithTag("Ammo")} {scene.LiveScripts.Count} {scene.Physics.BodyCount} {scene.Physics.ColliderCount}");
+        Assert.Equal(3, scene.SpareCopyCount);
+        Assert.Empty(rig.Journal);
+
+        var (copy, seen) = CopyAndLook(rig, aspect);
+        Assert.Equal(2, scene.SpareCopyCount);
+        Assert.Equal(1, copy.Reuses);
+        Assert.Equal(fresh, seen);
+    }
+
+    [Fact]
     public void The_destroy_of_a_copy_that_will_be_reused_looks_like_any_destroy()
     {
         var journals = new List<string>[2];
@@ -187,7 +224,7 @@ public class RecycledCopyTests
         Assert.Contains("destroy", journals[0]);
     }
 
-    public static TheoryData<string> NotReused => new() { "not recycled", "still alive", "destroy pending", "child destroyed", "component added", "destroyed with its parent" };
+    public static TheoryData<string> NotReused => new() { "not recycled", "still alive", "destroy pending", "component added", "child added" };
 
     [Theory]
     [MemberData(nameof(NotReused))]
@@ -202,14 +239,8 @@ public class RecycledCopyTests
             case "not recycled": scene.Destroy(first); rig.World.Frames(1); break;
             case "still alive": break;
             case "destroy pending": scene.Destroy(first); break;
-            case "child destroyed": scene.Destroy(first.Transform.GetChild(1).Owner); rig.World.Frames(1); scene.Destroy(first); rig.World.Frames(1); break;
             case "component added": first.AddComponent<Probe>(); scene.Destroy(first); rig.World.Frames(1); break;
-            case "destroyed with its parent":
-                var holder = scene.Create("holder");
-                first.Transform.SetParent(holder.Transform);
-                scene.Destroy(holder);
-                rig.World.Frames(1);
-                break;
+            case "child added": scene.Create("extra", first.Transform); scene.Destroy(first); rig.World.Frames(1); break;
         }
         var second = scene.Instantiate(rig.Template);
         Assert.NotSame(first, second);
@@ -218,6 +249,88 @@ public class RecycledCopyTests
         rig.World.Frames(1);
         Assert.True(second.IsAlive());
         Assert.Equal(situation == "still alive", first.IsAlive());
+    }
+
+    [Fact]
+    public void A_copy_removed_with_the_object_it_was_put_under_is_reused_and_leaves_that_object()
+    {
+        var rig = Build();
+        var scene = rig.World.Scene;
+        var holder = scene.Create("holder");
+        var first = scene.Instantiate(rig.Template, holder.Transform);
+        rig.World.Frames(1);
+        rig.Journal.Clear();
+        scene.Destroy(holder);
+        rig.World.Frames(1);
+        Assert.Equal(["update", "disable", "destroy"], rig.Journal);
+        Assert.False(first.IsAlive());
+        Assert.Equal(0, holder.Transform.ChildCount);
+
+        var second = scene.Instantiate(rig.Template);
+        Assert.Same(first, second);
+        Assert.Null(second.Transform.Parent);
+        Assert.Contains(second, scene.Roots);
+        rig.World.Frames(1);
+        Assert.Equal(1, scene.Physics.BodyCount);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_copy_that_lost_a_child_comes_back_whole_with_that_child_in_its_place(int lost)
+    {
+        var rig = Build();
+        var scene = rig.World.Scene;
+        var (first, fresh) = CopyAndLook(rig, "tree");
+        var gone = first.Transform.GetChild(lost).Owner;
+        var stays = first.Transform.GetChild(1 - lost).Owner;
+        scene.Destroy(gone);
+        rig.World.Frames(1);
+        Assert.False(gone.IsAlive());
+        scene.Destroy(first);
+        rig.World.Frames(1);
+
+        var (second, reused) = CopyAndLook(rig, "tree");
+        Assert.Same(first, second);
+        Assert.Equal(fresh, reused);
+        Assert.Same(stays, second.Transform.GetChild(1 - lost).Owner);
+        Assert.Same(gone, second.Transform.GetChild(lost).Owner);
+        Assert.Equal((1, 1, 1), (second.Reuses, stays.Reuses, gone.Reuses));
+        // References into the subtree reach the child that came back too.
+        var ammo = second.GetComponent<Ammo>()!;
+        Assert.Same(second.Transform.GetChild(0).Owner, ammo.Inside);
+        Assert.Same(second.Transform.GetChild(1), ammo.Parts[0]);
+    }
+
+    [Fact]
+    public void A_child_destroyed_on_its_own_fills_its_place_in_a_new_copy_and_a_missing_one_is_made_anew()
+    {
+        var rig = Build();
+        var scene = rig.World.Scene;
+        var (first, fresh) = CopyAndLook(rig, "tree");
+        var core = first.Transform.GetChild(0).Owner;
+        scene.Destroy(core);
+        first.Transform.Position = new Vector3(-20, 1, 0);
+        rig.World.Frames(1);
+
+        // The first copy is still alive, so the second is a new object that takes the removed core.
+        var (second, seen) = CopyAndLook(rig, "tree");
+        Assert.NotSame(first, second);
+        Assert.Same(core, second.Transform.GetChild(0).Owner);
+        Assert.Equal((0, 1), (second.Reuses, core.Reuses));
+        Assert.Equal(fresh, seen);
+        Assert.Same(core, second.GetComponent<Ammo>()!.Inside);
+        Assert.True(core.IsAlive());
+        Assert.Equal(1, first.Transform.ChildCount);
+
+        // The first copy lost its core for good: when it comes back, its core is new.
+        second.Transform.Position = new Vector3(20, 1, 0);
+        scene.Destroy(first);
+        rig.World.Frames(1);
+        var (third, again) = CopyAndLook(rig, "tree");
+        Assert.Same(first, third);
+        Assert.Equal(0, third.Transform.GetChild(0).Owner.Reuses);
+        Assert.Equal(fresh, again);
     }
 
     [Fact]

@@ -53,7 +53,7 @@ public static class ArenaContent
         }
 
         return new ArenaRefs(lm, spawner, names, floor, end, platforms, lm.houses, obstacles, cluster, teamCluster,
-            normal, fire, powerUps, training, starts);
+            normal, fire, powerUps, training, starts) { CarriedBall = BallContent.CarriedBall(scene) };
     }
 
     /// <summary>

@@ -20,6 +20,9 @@ public sealed record ArenaRefs(
     SceneObject TrainingBarriers,
     IReadOnlyList<SceneObject> BotStartPoints)
 {
+    /// <summary>The template of the balls characters carry in their backpacks.</summary>
+    public SceneObject? CarriedBall { get; init; }
+
     /// <summary>The two projectile templates in the order the player's throw uses them: [0] normal, [1] fire.</summary>
     public List<SceneObject> Projectiles => new() { NormalBall, FireBall };
 

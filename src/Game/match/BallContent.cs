@@ -25,6 +25,8 @@ public static class BallContent
     public static SceneObject Cluster(Scene scene, string name, Material look)
     {
         var root = scene.CreateTemplate(name);
+        // Clusters come back as new ones: bots that chose one of their balls tell a ball that came back by its reuses.
+        root.RecycleCopies = true;
         root.AddComponent<chunkdetinator>();
         for (int i = 0; i < Pile.Length; i++) Ball(scene, root.Transform, Pile[i], look);
         return root;
@@ -47,10 +49,30 @@ public static class BallContent
         pull.ball = ball;
     }
 
+    /// <summary>
+    /// A ball as carried in a backpack: a collectable ball without its catch zone, which a carried ball never
+    /// switches on. Characters copy this instead of the ball they touched and give the copy that ball's look.
+    /// Nothing keeps a carried ball once it is taken off the backpack, so its copies are used again.
+    /// </summary>
+    public static SceneObject CarriedBall(Scene scene)
+    {
+        var ball = scene.CreateTemplate("Ball");
+        ball.Tag = Tags.PickUp;
+        ball.RecycleCopies = true;
+        ball.Transform.LocalScale = new Vector3(BallSize);
+        var look = ball.AddComponent<MeshRenderer>();
+        look.Mesh = PrimitiveMesh.Sphere;
+        look.Material = Palette.Ball;
+        ball.AddComponent<SphereCollider>().IsTrigger = true;
+        return ball;
+    }
+
     /// <summary>A thrown ball: its look sits on its first two children (recoloured by the thrower).</summary>
     public static SceneObject Projectile(Scene scene, string name, Material look, Material shine, float life, float scale)
     {
         var root = scene.CreateTemplate(name);
+        // Nothing keeps a thrown ball once it is gone (contacts read it while they happen), so its copies are used again.
+        root.RecycleCopies = true;
         root.Tag = Tags.Obstacle;
         root.Transform.LocalScale = new Vector3(scale);
         var body = root.AddComponent<Rigidbody>();

@@ -28,6 +28,7 @@ public static class BotBody
         e.p7 = setup.Controller;
         e.rm = setup.Names;
         e.bullet = setup.Projectile;
+        e.carriedBall = setup.CarriedBall;
         e.color = look;
         e.threebythree = threebythree;
         e.red = red;

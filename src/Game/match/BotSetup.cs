@@ -10,6 +10,8 @@ public sealed record BotSetup(SceneObject Player, Player7 Controller)
     public randomnames? Names { get; init; }
     /// <summary>The ball template bots throw (a body with a projectile script and two drawn children).</summary>
     public SceneObject? Projectile { get; init; }
+    /// <summary>The template of the balls carried in backpacks (none: a copy of the touched ball is carried).</summary>
+    public SceneObject? CarriedBall { get; init; }
     /// <summary>Height of the sea surface, where splashes show.</summary>
     public float SeaLevel { get; init; } = SeaContent.SurfaceHeight;
     /// <summary>Height of the island's ground, where the team line-up stands.</summary>

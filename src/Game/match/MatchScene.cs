@@ -39,6 +39,7 @@ public static class MatchScene
         // The player's own balls wear its colour; the bots throw the yellow ones.
         p7.bullet.Add(BallContent.PlayerBall(scene));
         p7.bullet.Add(arena.FireBall);
+        p7.carriedBall = arena.CarriedBall;
         var (_, aim) = AimVolumes.Attach(player.RangeVolume, player.AimVolume, player.FocusPoint, p7);
         p7.sd = aim;
         var splash = p7.splasheffect!.Transform;
@@ -49,6 +50,7 @@ public static class MatchScene
         {
             Names = arena.Names,
             Projectile = arena.NormalBall,
+            CarriedBall = arena.CarriedBall,
             SeaLevel = SeaContent.SurfaceHeight,
             GroundHeight = IslandPlatforms.GrassTop,
             BonusBoxParent = arena.Platforms[4].Transform,
@@ -67,6 +69,21 @@ public static class MatchScene
         arena.Wire(player.Body, end.Manager, tutorial.Driver, hud.CoinsText);
 
         if (scene.Engine.Autoplay) scene.Autopilot = new MatchAutopilot();
+        ReadyCopies(scene, arena, p7);
+    }
+
+    /// <summary>
+    /// The balls a match copies by the hundred, made while it loads and kept ready as recycled copies, so play
+    /// uses them instead of making new ones: about what a round has at once at most (bots carry up to
+    /// two pickups of 45 and throw a few balls a second each).
+    /// </summary>
+    private static void ReadyCopies(Scene scene, ArenaRefs arena, Player7 p7)
+    {
+        if (arena.CarriedBall != null) scene.PrepareCopies(arena.CarriedBall, 300);
+        scene.PrepareCopies(arena.NormalBall, 24);
+        scene.PrepareCopies(arena.FireBall, 16);
+        scene.PrepareCopies(p7.bullet[0], 16);
+        scene.PrepareCopies(arena.BallCluster, 12);
     }
 
     private static void Sunlight(Scene scene)

@@ -96,13 +96,13 @@ public sealed partial class Player7
             {
                 // Set up under a switched-off holder, so the copy's colliders and catch zone never come
                 // alive for the moment between the copy and switching them off; then it joins the backpack.
-                var copy = Instantiate(ball, Vector3.Zero, Quaternion.Identity, BackpackStaging.Holder(Scene, Object.Name, ref _staging).Transform);
+                var copy = Instantiate(carriedBall ?? ball, Vector3.Zero, Quaternion.Identity, BackpackStaging.Holder(Scene, Object.Name, ref _staging).Transform);
                 copy.Tag = Tags.Player;
                 if (copy.Transform.ChildCount > 0) copy.Transform.GetChild(0).Owner.SetActive(false);
                 var sphere = copy.GetComponent<SphereCollider>();
                 if (sphere != null) sphere.Enabled = false;
+                var look = (threebythree ? blue : color) ?? ball.GetComponent<MeshRenderer>()?.Material;
                 var mesh = copy.GetComponent<MeshRenderer>();
-                var look = threebythree ? blue : color;
                 if (mesh != null && look != null) mesh.Material = look;
                 copy.Transform.SetParent(backpack.Transform);
                 copy.Transform.LocalPosition = new Vector3(x, y, 0.3f);

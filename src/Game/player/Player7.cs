@@ -77,6 +77,8 @@ public sealed partial class Player7 : Script
     public UiText? nextleveltxt;
     public Rigidbody? rb;
     public SceneObject? backpack;
+    /// <summary>Template of the balls shown in the backpack (none: a copy of the touched ball).</summary>
+    public SceneObject? carriedBall;
     /// <summary>[0] the normal ball, [1] the fire ball.</summary>
     public List<SceneObject> bullet = new();
     /// <summary>The three throw points used when many balls are carried.</summary>

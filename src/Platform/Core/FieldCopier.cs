@@ -88,6 +88,7 @@ internal sealed class FieldCopier
         {
             bool notCopied = f.IsDefined(typeof(NotCopiedAttribute), false);
             if (!notCopied && !f.IsInitOnly) continue; // assigned by the copy itself
+            if (notCopied && f.IsDefined(typeof(KeptOnReuseAttribute), false)) continue;
             var value = f.GetValue(fresh);
             var field = Expression.Field(target, f);
             if (f.IsInitOnly)

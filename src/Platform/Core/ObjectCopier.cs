@@ -15,17 +15,21 @@ internal static class ObjectCopier
     {
         public readonly CopyMap Map = new();
         public readonly List<(Component from, Component to, FieldCopier copier)> Pairs = new();
+        /// <summary>The original being copied when it recycles its copies, else null.</summary>
+        public SceneObject? Recycling;
     }
 
     [ThreadStatic] private static Stack<Work>? _spare;
 
-    public static SceneObject Copy(SceneObject original, Scene scene, Transform? parent, (Vector3 pos, Quaternion rot)? worldPose)
+    /// <param name="reuse">false: a new copy even when a removed one is waiting (one made ahead of play)</param>
+    public static SceneObject Copy(SceneObject original, Scene scene, Transform? parent, (Vector3 pos, Quaternion rot)? worldPose, bool reuse = true)
     {
         var works = _spare ??= new Stack<Work>();
         var work = works.Count > 0 ? works.Pop() : new Work();
         try
         {
-            var spare = scene.TakeSpareCopy(original, parent);
+            work.Recycling = original.RecycleCopies ? original : null;
+            var spare = reuse ? scene.TakeSpareCopy(original, parent) : null;
             var root = spare != null ? ReuseTree(original, spare, scene, parent, work) : CopyTree(original, scene, parent, work);
             if (original.RecycleCopies) root.CopyOf = original;
             root.Name = original.CloneName;
@@ -40,6 +44,7 @@ internal static class ObjectCopier
         {
             work.Map.Clear();
             work.Pairs.Clear();
+            work.Recycling = null;
             works.Push(work);
         }
     }
@@ -56,6 +61,8 @@ internal static class ObjectCopier
     private static SceneObject CopyTree(SceneObject src, Scene scene, Transform? parent, Work work)
     {
         var dst = scene.Create(src.Name, parent, src._components.Count, src.Transform.ChildCount);
+        dst.CopySource = src;
+        dst.RecycledFrom = work.Recycling;
         dst.Tag = src.Tag;
         dst.Layer = src.Layer;
         dst.SetActiveRaw(src.ActiveSelf);
@@ -77,17 +84,24 @@ internal static class ObjectCopier
             work.Pairs.Add((c, copy, copier));
         }
         var children = src.Transform.Children;
-        for (int i = 0; i < children.Count; i++) CopyTree(children[i].Owner, scene, t, work);
+        for (int i = 0; i < children.Count; i++)
+        {
+            var from = children[i].Owner;
+            var part = work.Recycling != null ? scene.TakeSparePart(from) : null;
+            if (part != null) ReuseTree(from, part, scene, t, work);
+            else CopyTree(from, scene, t, work);
+        }
         return dst;
     }
 
     /// <summary>
-    /// Makes a removed copy of <paramref name="src"/> (same shape, see <see cref="SameShape"/>) what
-    /// <see cref="CopyTree"/> would have made: the same steps in the same order, into the existing objects.
+    /// Makes a removed copy of <paramref name="src"/> (see <see cref="CanReuse"/>) what <see cref="CopyTree"/> would
+    /// have made: the same steps in the same order, into the existing objects; children it lost are made anew in their place.
     /// </summary>
     private static SceneObject ReuseTree(SceneObject src, SceneObject dst, Scene scene, Transform? parent, Work work)
     {
         scene.Revive(dst, parent, src.Name, src.Tag);
+        dst.RecycledFrom = work.Recycling;
         dst.Layer = src.Layer;
         dst.SetActiveRaw(src.ActiveSelf);
         var t = dst.Transform;
@@ -119,24 +133,45 @@ internal static class ObjectCopier
             work.Pairs.Add((c, copy, copier));
         }
         var children = src.Transform.Children;
-        for (int i = 0; i < children.Count; i++) ReuseTree(children[i].Owner, t.Children[i].Owner, scene, t, work);
+        var kept = t.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var from = children[i].Owner;
+            if (i < kept.Count && kept[i].Owner.CopySource == from)
+            {
+                ReuseTree(from, kept[i].Owner, scene, t, work);
+                continue;
+            }
+            // Lost since (destroyed on its own): one removed the same way from another copy, or a new one,
+            // moved from the end into its place.
+            var part = scene.TakeSparePart(from);
+            var made = (part != null ? ReuseTree(from, part, scene, t, work) : CopyTree(from, scene, t, work)).Transform;
+            kept.RemoveAt(kept.Count - 1);
+            kept.Insert(i, made);
+        }
         return dst;
     }
 
-    /// <summary>True when <paramref name="copy"/> still has the components (by class) and children of <paramref name="src"/>.</summary>
-    public static bool SameShape(SceneObject src, SceneObject copy)
+    /// <summary>
+    /// True when <paramref name="copy"/> still has the components (by class) of <paramref name="src"/> and only children
+    /// copied from its children, in their order and each reusable in turn (children destroyed on their own may be missing).
+    /// </summary>
+    public static bool CanReuse(SceneObject src, SceneObject copy)
     {
         var a = src._components;
         var b = copy._components;
-        if (a.Count != b.Count || src.Transform.ChildCount != copy.Transform.ChildCount) return false;
+        if (a.Count != b.Count || copy.Transform.ChildCount > src.Transform.ChildCount) return false;
         for (int i = 0; i < a.Count; i++)
             if (a[i].GetType() != b[i].GetType() || b[i]._owner != copy) return false;
         var ca = src.Transform.Children;
         var cb = copy.Transform.Children;
-        for (int i = 0; i < ca.Count; i++)
+        int next = 0;
+        for (int j = 0; j < cb.Count; j++)
         {
-            var child = cb[i].Owner;
-            if (!child.IsDestroyed || child.Transform.Parent != copy.Transform || !SameShape(ca[i].Owner, child)) return false;
+            var child = cb[j].Owner;
+            while (next < ca.Count && ca[next].Owner != child.CopySource) next++;
+            if (next == ca.Count || !child.IsDestroyed || child.Transform.Parent != copy.Transform || !CanReuse(ca[next].Owner, child)) return false;
+            next++;
         }
         return true;
     }
@@ -151,5 +186,14 @@ public interface ICopyRedirect
 /// <summary>Run-time state that a copy starts without (physics handles, timers of the original).</summary>
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class NotCopiedAttribute : Attribute
+{
+}
+
+/// <summary>
+/// On a <see cref="NotCopiedAttribute"/> field: working storage (a buffer whose old content is never read) that a
+/// removed copy keeps when it is used again as a new copy, instead of starting from the new instance's value.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class KeptOnReuseAttribute : Attribute
 {
 }

@@ -160,8 +160,10 @@ public sealed partial class Scene
         CallOnDestroy(obj);
         if (obj.Transform.Parent != null) obj.Transform.DetachForDestroy();
         else _roots.Remove(obj);
+        // An object of a recycled copy removed on its own, a part the next copy may use.
+        if (obj.RecycledFrom != null && obj.CopyOf == null) _removedCopies.Add(obj);
         MarkDestroyed(obj);
-        if (obj.CopyOf != null) KeepForReuse(obj);
+        if (_removedCopies.Count > 0) KeepForReuse(obj);
     }
 
     private void CallOnDestroy(SceneObject obj)
@@ -178,6 +180,7 @@ public sealed partial class Scene
         obj.IsDestroyed = true;
         obj.IsDestroyPending = false;
         UnindexTag(obj, obj.Tag);
+        if (obj.CopyOf != null) _removedCopies.Add(obj);
         var comps = obj._components;
         for (int i = 0; i < comps.Count; i++) if (comps[i] is Script s) DelayedCalls.Cancel(s, null);
         var children = obj.Transform.Children;

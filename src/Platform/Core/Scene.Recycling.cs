@@ -4,6 +4,8 @@ namespace Platform;
 public sealed partial class Scene
 {
     private readonly Dictionary<SceneObject, Stack<SceneObject>> _spareCopies = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Copies of recycling originals among the objects of the removal in progress.</summary>
+    private readonly List<SceneObject> _removedCopies = new();
 
     /// <summary>Removed copies waiting to be used again (diagnostics and tests).</summary>
     public int SpareCopyCount
@@ -16,17 +18,50 @@ public sealed partial class Scene
         }
     }
 
-    /// <summary>Called once a copy's removal is complete: its destroy and disable calls made, out of every list.</summary>
-    private void KeepForReuse(SceneObject copy)
+    /// <summary>
+    /// Called once a removal is complete (destroy and disable calls made, out of every list): the copies of recycling
+    /// originals in it are kept, the removed object itself and copies inside it (a carried ball of a removed
+    /// character), which leave the removed parent's children.
+    /// </summary>
+    private void KeepForReuse(SceneObject removed)
     {
-        var original = copy.CopyOf!;
-        copy.CopyOf = null;
-        if (!original.RecycleCopies || original.IsDestroyed || original.Scene == null) return;
-        // Nothing the engine holds may still act on it: a timed destroy or a second destroy asked for this frame.
-        DelayedCalls.CancelDestroysOfRemoved();
-        _destroyQueue.Remove(copy);
-        if (!_spareCopies.TryGetValue(original, out var stack)) _spareCopies[original] = stack = new Stack<SceneObject>();
-        stack.Push(copy);
+        bool kept = false;
+        for (int i = 0; i < _removedCopies.Count; i++)
+        {
+            var copy = _removedCopies[i];
+            var original = copy.RecycledFrom;
+            var source = copy.CopySource;
+            copy.CopyOf = null;
+            if (original == null || source == null || !original.RecycleCopies || original.IsDestroyed || original.Scene == null) continue;
+            if (copy != removed) copy.Transform.DetachForDestroy();
+            // Nothing may still act on it: a second destroy asked for this frame.
+            _destroyQueue.Remove(copy);
+            // Kept by what it was copied from: the original for a whole copy, the original's child for a part.
+            if (!_spareCopies.TryGetValue(source, out var stack)) _spareCopies[source] = stack = new Stack<SceneObject>();
+            stack.Push(copy);
+            kept = true;
+        }
+        _removedCopies.Clear();
+        // Nor a timed destroy asked for earlier.
+        if (kept) DelayedCalls.CancelDestroysOfRemoved();
+    }
+
+    /// <summary>
+    /// Makes <paramref name="count"/> copies of an original that recycles its copies and keeps them as removed ones,
+    /// so the first copies in play are used ones rather than new ones (call it while the scene loads). They are
+    /// never woken: no lifecycle calls, no physics, in no tag list.
+    /// </summary>
+    public void PrepareCopies(SceneObject original, int count)
+    {
+        if (!original.RecycleCopies) throw new InvalidOperationException($"'{original.Name}' does not recycle its copies.");
+        for (int i = 0; i < count; i++)
+        {
+            var copy = ObjectCopier.Copy(original, this, null, null, reuse: false);
+            // It was put last among the roots and in its tag lists; taking it out there moves nothing else.
+            _roots.RemoveAt(_roots.Count - 1);
+            MarkDestroyed(copy);
+            KeepForReuse(copy);
+        }
     }
 
     /// <summary>A removed copy of <paramref name="original"/> that still has its shape, or null (a new copy is made).</summary>
@@ -37,7 +72,19 @@ public sealed partial class Scene
         while (stack.Count > 0)
         {
             var copy = stack.Pop();
-            if (copy.IsDestroyed && copy.Scene == this && copy.Transform.Parent == null && ObjectCopier.SameShape(original, copy)) return copy;
+            if (copy.IsDestroyed && copy.Scene == this && copy.Transform.Parent == null && ObjectCopier.CanReuse(original, copy)) return copy;
+        }
+        return null;
+    }
+
+    /// <summary>A removed part of a recycled copy that was copied from <paramref name="source"/> and still has its shape, or null.</summary>
+    internal SceneObject? TakeSparePart(SceneObject source)
+    {
+        if (!_spareCopies.TryGetValue(source, out var stack)) return null;
+        while (stack.Count > 0)
+        {
+            var part = stack.Pop();
+            if (part.IsDestroyed && part.Scene == this && part.Transform.Parent == null && ObjectCopier.CanReuse(source, part)) return part;
         }
         return null;
     }
@@ -47,6 +94,7 @@ public sealed partial class Scene
     {
         obj.IsDestroyed = false;
         obj.IsDestroyPending = false;
+        obj.Reuses++;
         obj.Name = name;
         obj.CreationIndex = NextCreationIndex();
         if (obj.Transform.Parent == null)

@@ -27,12 +27,24 @@ public sealed class SceneObject
     /// <summary>
     /// When set, a copy of this object that is destroyed is kept, once its removal is complete, and made into the
     /// next copy again instead of a new one: the same fields, children, tags, names and lifecycle calls as a new
-    /// copy, without the allocation. Set it only where no script holds on to a copy after destroying it: such a
-    /// reference would see the object come back to life as the next copy.
+    /// copy, without the allocation. An object of such a copy destroyed on its own (one ball of a cluster) is kept
+    /// too, and fills the same place in a later copy. Set it only where no script holds on to a copy or an object
+    /// of it after its destroy, or where such a script compares <see cref="Reuses"/>: a reference would otherwise
+    /// see the object come back to life in the next copy.
     /// </summary>
     public bool RecycleCopies { get; set; }
     /// <summary>On a copy of an original that recycles its copies: that original.</summary>
     internal SceneObject? CopyOf { get; set; }
+    /// <summary>On every object of a copy: the object of the original it was copied from.</summary>
+    internal SceneObject? CopySource { get; set; }
+    /// <summary>On every object of a copy of an original that recycles its copies: that original.</summary>
+    internal SceneObject? RecycledFrom { get; set; }
+    /// <summary>
+    /// How many times this object has come back as part of a new copy (see <see cref="RecycleCopies"/>); 0 for one
+    /// never reused. A script that remembers an object that may be recycled remembers this with it, and takes a
+    /// different count for the object's end.
+    /// </summary>
+    public int Reuses { get; internal set; }
     /// <summary>Where the object sits in its tag's list, for removal in constant time.</summary>
     internal int TagSlot { get; set; } = -1;
 

@@ -38,6 +38,8 @@ public sealed class Transform
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
     public IReadOnlyList<Transform> Children => _children;
+    /// <summary>The children list itself, for the copier putting a reused copy back together.</summary>
+    internal List<Transform> ChildList => _children;
     public int SiblingIndex => _parent?._children.IndexOf(this) ?? Owner.Scene?.RootIndexOf(Owner) ?? 0;
     public Transform Root => _parent == null ? this : _parent.Root;
 

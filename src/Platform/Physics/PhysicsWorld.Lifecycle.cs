@@ -18,7 +18,7 @@ public sealed partial class PhysicsWorld
         rec.Component = rb;
         var t = rb.Transform;
         rec.Transform = t;
-        var body = _world.CreateRigidBody();
+        var body = TakeBody(_spareMoving);
         rec.Body = body;
         body.Tag = rec;
         body.AffectedByGravity = false; // gravity is applied by this world each step (see SyncBeforeStep)
@@ -61,7 +61,7 @@ public sealed partial class PhysicsWorld
             if (c.Component.IsLive) Attach(c, NearestBody(c.Component));
         }
         _leavingBody = null;
-        _world.Remove(rec.Body);
+        RetireBody(rec.Body, _spareMoving);
         _bodies.Remove(rec);
         rec.Reset();
         _bodyPool.Push(rec);
@@ -187,7 +187,8 @@ public sealed partial class PhysicsWorld
         rec.Body = body;
         if (body == null)
         {
-            var carrier = _world.CreateRigidBody();
+            var carrier = TakeBody(_spareStatic);
+            carrier.MotionType = MotionType.Static;
             carrier.Position = t.Position;
             carrier.Orientation = t.Rotation;
             carrier.MotionType = MotionType.Static;
@@ -219,10 +220,32 @@ public sealed partial class PhysicsWorld
         }
         else if (carrier != null)
         {
-            _world.Remove(carrier);
+            RetireBody(carrier, _spareStatic);
         }
         rec.Body = null;
         rec.Carrier = null;
+    }
+
+    // ---- simulated bodies ------------------------------------------------------------------------
+
+    /// <summary>A body that left the simulation earlier, or a new one; the caller sets everything it relies on.</summary>
+    private RigidBody TakeBody(Stack<RigidBody> spare) => spare.Count > 0 ? spare.Pop() : _world.CreateRigidBody();
+
+    /// <summary>
+    /// Takes a body without shapes out of the simulation and keeps it for the next body or static collider: it stays
+    /// in the library's world, static, still and touching nothing, so coming back costs no allocation.
+    /// </summary>
+    private static void RetireBody(RigidBody body, Stack<RigidBody> spare)
+    {
+        body.ClearContactCache();
+        body.Tag = null;
+        if (body.MotionType != MotionType.Static)
+        {
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+            body.MotionType = MotionType.Static;
+        }
+        spare.Push(body);
     }
 
     // ---- shapes ----------------------------------------------------------------------------------

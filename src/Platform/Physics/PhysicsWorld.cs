@@ -27,6 +27,8 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<ColliderRecord> _colliders = new();
     private readonly Dictionary<ulong, ColliderRecord> _byShapeId = new();
     private readonly Stack<BodyRecord> _bodyPool = new();
+    // Simulated bodies out of use, by what they carried: a rigidbody's or a static collider's shapes.
+    private readonly Stack<RigidBody> _spareMoving = new(), _spareStatic = new();
     private readonly Stack<ColliderRecord> _colliderPool = new();
     private readonly Stack<ColliderShape>[] _shapePool = { new(), new(), new(), new() };
     private readonly List<ColliderRecord> _retiredColliders = new();

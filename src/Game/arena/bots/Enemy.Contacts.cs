@@ -101,12 +101,13 @@ public sealed partial class Enemy
 
         // Made under a switched-off holder and set up there, so the copy's colliders and catch zone
         // never come alive; then it joins the backpack.
-        var copy = Instantiate(ball, Vector3.Zero, Quaternion.Identity, BackpackStaging.Holder(Scene, Object.Name, ref _staging).Transform);
+        var copy = Instantiate(carriedBall ?? ball, Vector3.Zero, Quaternion.Identity, BackpackStaging.Holder(Scene, Object.Name, ref _staging).Transform);
         var t = copy.Transform;
         copy.Tag = Tags.Fly;
         if (t.ChildCount > 0) t.GetChild(0).Owner.SetActive(false);
         var mesh = copy.GetComponent<MeshRenderer>();
-        if (mesh != null && color != null) mesh.Material = color;
+        var look = color ?? ball.GetComponent<MeshRenderer>()?.Material;
+        if (mesh != null && look != null) mesh.Material = look;
         var sphere = copy.GetComponent<SphereCollider>();
         if (sphere != null) sphere.Enabled = false;
         t.SetParent(backpack.Transform, worldPositionStays: false);

@@ -68,7 +68,7 @@ public sealed partial class Enemy
             return;
         }
 
-        if (target.IsAlive())
+        if (TargetAlive)
         {
             if (target!.CompareTag(Tags.Enemy))
             {
@@ -86,7 +86,7 @@ public sealed partial class Enemy
 
         if (bullets <= 45 || TeamMode) FindBullet();
         else PickWhenLoaded();
-        if (!target.IsAlive()) Play("Idle");
+        if (!TargetAlive) Play("Idle");
     }
 
     /// <summary>Turns to face the target and steps straight at it; no path finding.</summary>

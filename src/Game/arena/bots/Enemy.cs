@@ -16,7 +16,16 @@ public sealed partial class Enemy : Script
     /// <summary>Balls in the backpack.</summary>
     public int bullets;
     /// <summary>What the bot walks to: a ball, another bot or the player's character.</summary>
-    public SceneObject? target;
+    public SceneObject? target
+    {
+        get => _target;
+        set { _target = value; _targetReuses = value?.Reuses ?? 0; }
+    }
+    private SceneObject? _target;
+    private int _targetReuses;
+
+    /// <summary>The target is still what it was when chosen: not gone, nor come back as a ball of a new cluster.</summary>
+    private bool TargetAlive => _target.IsAlive() && _target!.Reuses == _targetReuses;
     /// <summary>The player's character.</summary>
     public SceneObject? player;
     /// <summary>Throw cooldown in seconds.</summary>
@@ -27,6 +36,8 @@ public sealed partial class Enemy : Script
     public SceneObject? backpack;
     /// <summary>Height of the current backpack row.</summary>
     public float y;
+    /// <summary>Template of the balls shown in the backpack (none: a copy of the touched ball).</summary>
+    public SceneObject? carriedBall;
     /// <summary>Projectile template.</summary>
     public SceneObject? bullet;
     public Player7? p7;

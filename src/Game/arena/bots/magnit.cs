@@ -27,7 +27,8 @@ public sealed class magnit : Script
 
     [NotCopied] private Player7? _controller;
     [NotCopied] private SphereCollider? _zone;
-    [NotCopied] private List<SceneObject>? _candidates;
+    // A scratch list, empty between uses: a cluster that comes back keeps it.
+    [NotCopied, KeptOnReuse] private List<SceneObject>? _candidates;
 
     /// <summary>Starts pulling the ball to <paramref name="character"/>.</summary>
     public void ComeToDaddy(SceneObject character)
