@@ -33,6 +33,14 @@ internal sealed class BatchCollector
     /// later shows, so layers are kept in the order they were made rather than sorted.
     /// </summary>
     public const float FlatShare = 0.05f;
+    /// <summary>
+    /// A sheet of water at least this opaque lets so little of what lies under it through (a tenth at most)
+    /// that the highlight and rim of a bed beneath it cannot be seen: the bed is drawn in its flat light.
+    /// </summary>
+    public const byte VeilAlpha = 230;
+    private const int MaxVeils = 4;
+    private readonly (Vector3 Min, Vector3 Max)[] _veils = new (Vector3, Vector3)[MaxVeils];
+    private int _veilCount;
     private readonly Dictionary<(PrimitiveMesh, Material, MeshDetail), Batch> _byMaterial = new();
     private readonly Dictionary<Platform.Color, Batch> _particles = new();
     // The same batches in the order they were made, walked by index.
@@ -66,6 +74,7 @@ internal sealed class BatchCollector
         _transparent.Clear();
         _layers.Clear();
         _backdrops.Clear();
+        _veilCount = 0;
         Instances = 0;
 
         var renderers = scene.Live<MeshRenderer>();
@@ -83,7 +92,13 @@ internal sealed class BatchCollector
             var batch = MaterialBatch((r.Mesh, material, detail));
             batch.Color = material.Color;
             batch.Unlit = material.Unlit;
-            batch.Add(GlSpace.Model(world), depth, radius, IsFlat(r.Mesh, world));
+            var half = HalfBox(r.Mesh, world);
+            batch.Add(GlSpace.Model(world), depth, radius, half.Y < FlatShare * MathF.Max(half.X, half.Z));
+            if (r.Mesh == PrimitiveMesh.Plane && radius >= BackdropRadius)
+            {
+                if (material.Color.A == 255) batch.AddToBox(centre - half, centre + half);
+                else if (material.Color.A >= VeilAlpha && _veilCount < MaxVeils) _veils[_veilCount++] = (centre - half, centre + half);
+            }
             Instances++;
         }
 
@@ -112,6 +127,7 @@ internal sealed class BatchCollector
         for (int i = 0; i < _particleBatches.Count; i++) Sort(_particleBatches[i]);
         _opaque.AddRange(_layers);
         SortBySize(_backdrops);
+        if (_veilCount > 0) MarkVeiled(view.Position);
         _opaque.AddRange(_backdrops);
         _transparent.Sort(static (a, b) => b.MeanDepth.CompareTo(a.MeanDepth));
     }
@@ -189,14 +205,38 @@ internal sealed class BatchCollector
         }
     }
 
-    /// <summary>Whether the object's world height is a small share of its width (a slab, a patch, a plane).</summary>
-    private static bool IsFlat(PrimitiveMesh mesh, in Matrix4x4 m)
+    /// <summary>
+    /// A flat backdrop lies under a veil when the eye and all of the backdrop are within the veil's sides, the eye
+    /// above it and the backdrop below: then every line of sight to the backdrop passes through the veil.
+    /// </summary>
+    private void MarkVeiled(Vector3 eye)
+    {
+        for (int i = 0; i < _backdrops.Count; i++)
+        {
+            var b = _backdrops[i];
+            // Only when every object of the batch is such a backdrop.
+            if (b.BoxCount != b.Count) continue;
+            for (int v = 0; v < _veilCount; v++)
+            {
+                var (min, max) = _veils[v];
+                if (eye.Y <= max.Y || b.BoxMax.Y >= min.Y) continue;
+                if (!Within(eye, min, max) || !Within(b.BoxMin, min, max) || !Within(b.BoxMax, min, max)) continue;
+                b.Veiled = true;
+                break;
+            }
+        }
+    }
+
+    private static bool Within(Vector3 p, Vector3 min, Vector3 max) => p.X >= min.X && p.X <= max.X && p.Z >= min.Z && p.Z <= max.Z;
+
+    /// <summary>Half the size of the world box around the object (its height a small share of its width: a flat layer).</summary>
+    private static Vector3 HalfBox(PrimitiveMesh mesh, in Matrix4x4 m)
     {
         var h = PrimitiveShapes.HalfExtents(mesh);
         float x = MathF.Abs(m.M11) * h.X + MathF.Abs(m.M21) * h.Y + MathF.Abs(m.M31) * h.Z;
         float y = MathF.Abs(m.M12) * h.X + MathF.Abs(m.M22) * h.Y + MathF.Abs(m.M32) * h.Z;
         float z = MathF.Abs(m.M13) * h.X + MathF.Abs(m.M23) * h.Y + MathF.Abs(m.M33) * h.Z;
-        return y < FlatShare * MathF.Max(x, z);
+        return new Vector3(x, y, z);
     }
 
     private static MeshDetail Detail(PrimitiveMesh mesh, in Matrix4x4 world, float radius, float depth, in CameraView view)

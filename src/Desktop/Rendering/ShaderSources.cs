@@ -10,12 +10,8 @@ internal static class ShaderSources
     /// The one lighting model: a directional sun, a sky-tinted ambient, a touch of highlight and rim; far
     /// away everything fades into the sky colour, so long courses end softly at the horizon.
     /// </summary>
-    private const string Lighting = """
+    private const string Haze = """
         uniform vec4 colDiffuse;
-        uniform vec3 toLight;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform int unlit;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         vec4 fogged(vec4 color, float distance)
@@ -23,6 +19,14 @@ internal static class ShaderSources
             float f = smoothstep(fogRange.x, fogRange.y, distance) * 0.85;
             return vec4(mix(color.rgb, fogColor, f), color.a);
         }
+
+        """;
+
+    private const string Lighting = Haze + """
+        uniform vec3 toLight;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform int unlit;
         vec4 shade(vec3 n, vec3 v)
         {
             if (unlit == 1) return colDiffuse;
@@ -40,9 +44,11 @@ internal static class ShaderSources
         }
         """;
 
+    // One fixed slot for every shader: raylib sets the per-instance matrices up in the mesh's own vertex array,
+    // which the shaders share, so a slot left to the linker could land on another shader's normals.
     private const string ModelMatrix = """
         #ifdef INSTANCED
-        in mat4 instanceTransform;
+        layout(location = 8) in mat4 instanceTransform;
         #define MODEL instanceTransform
         #else
         uniform mat4 matModel;
@@ -84,6 +90,35 @@ internal static class ShaderSources
             vec3 toEye = viewPos - fragPosition;
             float distance = length(toEye);
             finalColor = fogged(shade(n, toEye / distance), distance);
+        }
+        """;
+
+    /// <summary>
+    /// Surfaces in one flat colour (glowing things, and what is only ever seen through the sea, whose light is
+    /// worked out once for the batch): only the haze is left to each pixel.
+    /// </summary>
+    public const string FlatVertex = ModelMatrix + """
+
+        in vec3 vertexPosition;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
+        out vec3 fragPosition;
+        void main()
+        {
+            vec4 world = MODEL * vec4(vertexPosition, 1.0);
+            gl_Position = matProjection * (matView * world);
+            fragPosition = world.xyz;
+        }
+        """;
+
+    public const string FlatFragment = Haze + """
+
+        in vec3 fragPosition;
+        uniform vec3 viewPos;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fogged(colDiffuse, length(viewPos - fragPosition));
         }
         """;
 

@@ -9,6 +9,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
     private readonly Variant _single;
 
     public static SurfaceShader Lit() => new(ShaderSources.LitVertex, ShaderSources.LitFragment);
+    public static SurfaceShader Flat() => new(ShaderSources.FlatVertex, ShaderSources.FlatFragment);
     public static SurfaceShader SphereImpostor() => new(ShaderSources.ImpostorVertex, ShaderSources.ImpostorFragment);
 
     private SurfaceShader(string vertex, string fragment)
@@ -82,7 +83,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
         public void SetUnlit(bool unlit)
         {
             int v = unlit ? 1 : 0;
-            if (v == _lastUnlit) return;
+            if (v == _lastUnlit || _unlit < 0) return;
             _lastUnlit = v;
             Raylib.SetShaderValue(Material.Shader, _unlit, v, ShaderUniformDataType.Int);
         }
