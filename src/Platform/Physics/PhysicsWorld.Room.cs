@@ -1,0 +1,88 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+
+namespace Platform;
+
+// Room made while a scene loads for what its runs bring to life later, so nothing here is made in play.
+public sealed partial class PhysicsWorld
+{
+    /// <summary>
+    /// Puts aside, for <paramref name="copies"/> more copies of <paramref name="original"/>, what their bodies and
+    /// colliders take when they come to life: body and collider records, shapes of each collider's kind and
+    /// simulated bodies (kept out of the simulation like those of removed bodies).
+    /// </summary>
+    internal void MakeRoomFor(SceneObject original, int copies)
+    {
+        if (_disposed || copies <= 0) return;
+        int bodies = 0, statics = 0, colliders = 0;
+        Span<int> shapes = stackalloc int[4];
+        Count(original, hasBody: false, ref bodies, ref statics, ref colliders, shapes);
+        var made = new List<ColliderShape>(copies * colliders);
+        for (int k = 0; k < shapes.Length; k++)
+            for (int i = 0; i < copies * shapes[k]; i++) made.Add(ColliderShape.Spare((ShapeKind)k, Vector3.One));
+        // Every new body carries its share of the shapes once, all at the same time, so that neither its own lists
+        // nor the library's world grow when they come back in play; then all leave the simulation again.
+        var moving = new RigidBody[copies * bodies];
+        var still = new RigidBody[copies * statics];
+        int next = 0;
+        for (int i = 0; i < moving.Length; i++)
+        {
+            moving[i] = Rehearsal(made, ref next, Math.Max(1, colliders / Math.Max(1, bodies)));
+            // Moving, it has an island of its own in the library: those are made now too.
+            moving[i].MotionType = MotionType.Dynamic;
+        }
+        for (int i = 0; i < still.Length; i++) still[i] = Rehearsal(made, ref next, 1);
+        foreach (var shape in made)
+            if (shape.RigidBody is { } carrier) carrier.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        foreach (var body in moving)
+        {
+            _bodyPool.Push(new BodyRecord());
+            MakePairsAhead(PairsAheadPerBody);
+            RetireBody(body, _spareMoving);
+        }
+        foreach (var body in still) RetireBody(body, _spareStatic);
+        for (int i = 0; i < copies * colliders; i++) _colliderPool.Push(new ColliderRecord());
+        foreach (var shape in made) _shapePool[(int)shape.Kind].Push(shape);
+    }
+
+    /// <summary>A new simulated body carrying up to <paramref name="count"/> of the shapes from <paramref name="next"/> on.</summary>
+    private RigidBody Rehearsal(List<ColliderShape> shapes, ref int next, int count)
+    {
+        var body = _world.CreateRigidBody();
+        for (int i = 0; i < count && next < shapes.Count; i++) body.AddShape(shapes[next++], MassInertiaUpdateMode.Preserve);
+        return body;
+    }
+
+    /// <summary>Room in this world's lists for everything its pools hold to be in use at once (after the scene's own objects are in).</summary>
+    internal void MakeRoomForPools()
+    {
+        if (_disposed) return;
+        _bodies.EnsureCapacity(_bodies.Count + _bodyPool.Count);
+        int colliders = _colliders.Count + _colliderPool.Count;
+        _colliders.EnsureCapacity(colliders);
+        _byShapeId.EnsureCapacity(colliders);
+        _retiredColliders.EnsureCapacity(colliders);
+    }
+
+    /// <summary>Bodies, colliders without a body above them (static), all colliders, and shapes by kind, in the active part of the subtree.</summary>
+    private static void Count(SceneObject obj, bool hasBody, ref int bodies, ref int statics, ref int colliders, Span<int> shapes)
+    {
+        var comps = obj._components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Rigidbody { Enabled: true }) { bodies++; hasBody = true; break; }
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Collider { Enabled: true } c) continue;
+            colliders++;
+            if (!hasBody) statics++;
+            ColliderGeometry.Describe(c, Vector3.One, out var kind, out _, out _);
+            shapes[(int)kind]++;
+        }
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].Owner;
+            if (child.ActiveSelf) Count(child, hasBody, ref bodies, ref statics, ref colliders, shapes);
+        }
+    }
+}
