@@ -58,6 +58,10 @@ public static class BallThrowerScene
         foreach (var (z, lane) in Walls) BreakableWall(scene, new Vector3(Lanes[lane], 0, z));
 
         var runner = BuildRunner(scene, start, out var player);
+        // No run throws more balls than the course holds: every thrown ball comes from the spares made now.
+        int balls = 0;
+        foreach (var row in BallRows) balls += row.count;
+        scene.MakeSpareCopies(player.bullet!, balls);
         ScreenSizeFollower.Attach(runner, screen => FitDrag(player, screen));
 
         var follow = cam.Object.AddComponent<camfollow8>();
