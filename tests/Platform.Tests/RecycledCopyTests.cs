@@ -183,6 +183,27 @@ public class RecycledCopyTests
         Assert.Null(second.Hits);
     }
 
+    [Theory]
+    [MemberData(nameof(Aspects))]
+    public void A_copy_prepared_while_the_scene_loads_reads_like_a_new_one_and_the_scene_does_not_see_it(string aspect)
+    {
+        var plain = Build();
+        var (_, fresh) = CopyAndLook(plain, aspect);
+
+        var rig = Build();
+        var scene = rig.World.Scene;
+        string before = $"{scene.Roots.Count} {scene.CountWithTag("Ammo")} {scene.LiveScripts.Count} {scene.Physics.BodyCount} {scene.Physics.ColliderCount}";
+        scene.PrepareCopies(rig.Template, 3);
+        Assert.Equal(before, $"{scene.Roots.Count} {scene.CountWithTag("Ammo")} {scene.LiveScripts.Count} {scene.Physics.BodyCount} {scene.Physics.ColliderCount}");
+        Assert.Equal(3, scene.SpareCopyCount);
+        Assert.Empty(rig.Journal);
+
+        var (copy, seen) = CopyAndLook(rig, aspect);
+        Assert.Equal(2, scene.SpareCopyCount);
+        Assert.Equal(1, copy.Reuses);
+        Assert.Equal(fresh, seen);
+    }
+
     [Fact]
     public void The_destroy_of_a_copy_that_will_be_reused_looks_like_any_destroy()
     {
