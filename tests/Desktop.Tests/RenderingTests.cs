@@ -138,9 +138,9 @@ public class RenderingTests
         Assert.True(Box(png, empty, c => c.R < 90 && c.G < 90 && c.B < 110) > empty.Width * empty.Height * 0.8f, "bar back missing");
     }
 
-    /// <summary>The frame figures darken a panel in the top left with the graph and the lines of figures, and leave the rest alone.</summary>
+    /// <summary>The frame figures darken a panel in the bottom left with the graph and the lines of figures, and leave the rest alone.</summary>
     [Fact]
-    public void The_frame_figures_are_drawn_over_the_top_left_only_when_asked_for()
+    public void The_frame_figures_are_drawn_over_the_bottom_left_only_when_asked_for()
     {
         Assert.SkipUnless(_display.Available, _display.Why);
         using var folder = new TempFolder().Created();
@@ -152,8 +152,8 @@ public class RenderingTests
             for (int x = 0; x < Width; x++)
             {
                 bool differs = plain[x, y] != shown[x, y];
-                if (x >= 12 && x < 420 && y >= 12 && y < 200) { panel++; if (differs) panelDiffers++; }
-                else if (x >= 440 || y >= 220) { rest++; if (differs) restDiffers++; }
+                if (x >= 12 && x < 420 && y >= Height - 200 && y < Height - 12) { panel++; if (differs) panelDiffers++; }
+                else if (x >= 440 || y < Height - 240) { rest++; if (differs) restDiffers++; }
             }
         Assert.True(panelDiffers > panel * 0.5, $"only {panelDiffers} of {panel} panel pixels changed");
         Assert.True(restDiffers < rest * 0.01, $"{restDiffers} of {rest} pixels outside the panel changed");

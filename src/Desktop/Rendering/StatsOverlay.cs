@@ -7,7 +7,8 @@ namespace Desktop.Rendering;
 
 /// <summary>
 /// The frame figures on screen (F3): a graph of the last frame times with the 120 Hz and 60 Hz budgets
-/// marked, and the run's percentiles of frame, update, physics and drawing time, allocation and collections.
+/// marked, and the run's percentiles of frame, update, physics and drawing time, allocation and collections,
+/// in the bottom left corner, where the game's own counters and buttons are not.
 /// The figures are formatted into one reused buffer, so showing them allocates nothing.
 /// </summary>
 internal sealed class StatsOverlay
@@ -33,8 +34,8 @@ internal sealed class StatsOverlay
         float unit = MathF.Max(0.6f, MathF.Min(screen.X / 540f, screen.Y / 960f));
         float size = 15f * unit, lineHeight = size * 1.25f;
         float width = MathF.Min(screen.X - 16, 420 * unit), graphHeight = 70 * unit;
-        var origin = new Vector2(8, 8);
-        float height = graphHeight + lineHeight * 6 + 16;
+        float height = graphHeight + lineHeight * 7 + 16;
+        var origin = new Vector2(8, MathF.Max(8, screen.Y - height - 8));
         Raylib.DrawRectangle((int)origin.X, (int)origin.Y, (int)width, (int)height, Panel);
 
         // The graph: one bar per frame, oldest on the left.
@@ -52,10 +53,11 @@ internal sealed class StatsOverlay
 
         float textY = baseY + 6;
         var at = new Vector2(origin.X + 6, textY);
-        Times("frame   ", stats.FrameMs); Line(ref at, size, lineHeight);
-        Times("update  ", stats.UpdateMs); Line(ref at, size, lineHeight);
-        Times("physics ", stats.PhysicsMs); Line(ref at, size, lineHeight);
-        Times("draw    ", stats.DrawMs); Line(ref at, size, lineHeight);
+        Times("frame    ", stats.FrameMs); Line(ref at, size, lineHeight);
+        Times("update   ", stats.UpdateMs); Line(ref at, size, lineHeight);
+        Times("physics  ", stats.PhysicsMs); Line(ref at, size, lineHeight);
+        Times("upd+phys ", stats.UpdatePhysicsMs); Line(ref at, size, lineHeight);
+        Times("draw     ", stats.DrawMs); Line(ref at, size, lineHeight);
         Start("alloc B/frame mean "); Number(stats.AllocatedBytes.Mean, "F0"); Put("  p50 "); Number(stats.AllocatedBytes.Percentile(0.5), "F0");
         Put("  max "); Number(stats.AllocatedBytes.Max, "F0"); Line(ref at, size, lineHeight);
         Start("GC "); Number(stats.GcCollections, "F0"); Put("  frames "); Number(stats.Frames, "F0"); Put(" (first second left out)");
