@@ -115,6 +115,34 @@ public class SpareCopyTests
         Assert.Equal(0, spent);
     }
 
+    [Fact]
+    public void Colliders_switched_off_while_the_scene_loads_come_on_in_play_without_allocating()
+    {
+        var sleepers = new List<SceneObject>();
+        var w = new World(s =>
+        {
+            Ground(s);
+            for (int i = 0; i < 4; i++)
+            {
+                var o = Ball(s, $"sleeper {i}", new Vector3(3 * i - 4, 3, 0), 0.5f);
+                o.SetActive(false);
+                sleepers.Add(o);
+            }
+        });
+        // One switched on first, so that compiling the calls is not measured.
+        sleepers[0].SetActive(true);
+        w.Frames(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i < sleepers.Count; i++)
+        {
+            sleepers[i].SetActive(true);
+            w.Frames(1);
+        }
+        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(5, w.Scene.Physics.ColliderCount);
+        Assert.Equal(0, spent);
+    }
+
     public static TheoryData<string> Misuses => new() { "not recycling", "negative count", "another scene's original" };
 
     [Theory]

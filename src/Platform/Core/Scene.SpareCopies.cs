@@ -35,7 +35,9 @@ public sealed partial class Scene
         if (!IsBuilding) MakeRoomForSpares();
     }
 
-    /// <summary>Room in the roots, tag, live-component and script lists for every spare to be in play at once.</summary>
+    /// <summary>
+    /// Room in the roots, tag, live-component and script lists for every spare to be in play at once.
+    /// </summary>
     private void MakeRoomForSpares()
     {
         int roots = 0;

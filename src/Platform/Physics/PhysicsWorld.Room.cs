@@ -16,21 +16,35 @@ public sealed partial class PhysicsWorld
         if (_disposed || copies <= 0) return;
         int bodies = 0, statics = 0, colliders = 0;
         Span<int> shapes = stackalloc int[4];
-        Count(original, hasBody: false, ref bodies, ref statics, ref colliders, shapes);
-        var made = new List<ColliderShape>(copies * colliders);
+        Count(original, hasBody: false, dormantOnly: false, ref bodies, ref statics, ref colliders, shapes);
+        for (int k = 0; k < shapes.Length; k++) shapes[k] *= copies;
+        MakeRoom(copies * bodies, copies * statics, copies * colliders, shapes, Math.Max(1, colliders / Math.Max(1, bodies)));
+    }
+
+    /// <summary>
+    /// The same for the bodies and colliders of the scene that are not live now (switched off, or on objects switched
+    /// off): one a scene switches on in play (a runner joining a crowd) then takes what is put aside here.
+    /// </summary>
+    internal void MakeRoomForDormant(IReadOnlyList<SceneObject> roots)
+    {
+        if (_disposed) return;
+        int bodies = 0, statics = 0, colliders = 0;
+        Span<int> shapes = stackalloc int[4];
+        for (int i = 0; i < roots.Count; i++) Count(roots[i], hasBody: false, dormantOnly: true, ref bodies, ref statics, ref colliders, shapes);
+        MakeRoom(bodies, statics, colliders, shapes, 1);
+    }
+
+    private void MakeRoom(int bodies, int statics, int colliders, Span<int> shapes, int shapesPerBody)
+    {
+        var made = new List<ColliderShape>(colliders);
         for (int k = 0; k < shapes.Length; k++)
-            for (int i = 0; i < copies * shapes[k]; i++) made.Add(ColliderShape.Spare((ShapeKind)k, Vector3.One));
+            for (int i = 0; i < shapes[k]; i++) made.Add(ColliderShape.Spare((ShapeKind)k, Vector3.One));
         // Every new body carries its share of the shapes once, all at the same time, so that neither its own lists
         // nor the library's world grow when they come back in play; then all leave the simulation again.
-        var moving = new RigidBody[copies * bodies];
-        var still = new RigidBody[copies * statics];
+        var moving = new RigidBody[bodies];
+        var still = new RigidBody[statics];
         int next = 0;
-        for (int i = 0; i < moving.Length; i++)
-        {
-            moving[i] = Rehearsal(made, ref next, Math.Max(1, colliders / Math.Max(1, bodies)));
-            // Moving, it has an island of its own in the library: those are made now too.
-            moving[i].MotionType = MotionType.Dynamic;
-        }
+        for (int i = 0; i < moving.Length; i++) moving[i] = Rehearsal(made, ref next, shapesPerBody);
         for (int i = 0; i < still.Length; i++) still[i] = Rehearsal(made, ref next, 1);
         foreach (var shape in made)
             if (shape.RigidBody is { } carrier) carrier.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
@@ -41,7 +55,7 @@ public sealed partial class PhysicsWorld
             RetireBody(body, _spareMoving);
         }
         foreach (var body in still) RetireBody(body, _spareStatic);
-        for (int i = 0; i < copies * colliders; i++) _colliderPool.Push(new ColliderRecord());
+        for (int i = 0; i < colliders; i++) _colliderPool.Push(new ColliderRecord());
         foreach (var shape in made) _shapePool[(int)shape.Kind].Push(shape);
     }
 
@@ -64,15 +78,23 @@ public sealed partial class PhysicsWorld
         _retiredColliders.EnsureCapacity(colliders);
     }
 
-    /// <summary>Bodies, colliders without a body above them (static), all colliders, and shapes by kind, in the active part of the subtree.</summary>
-    private static void Count(SceneObject obj, bool hasBody, ref int bodies, ref int statics, ref int colliders, Span<int> shapes)
+    /// <summary>
+    /// Bodies, colliders without a body above them (static), all colliders, and shapes by kind: of the active part of
+    /// the subtree, or (<paramref name="dormantOnly"/>) of the whole subtree those that are not live.
+    /// </summary>
+    private static void Count(SceneObject obj, bool hasBody, bool dormantOnly, ref int bodies, ref int statics, ref int colliders, Span<int> shapes)
     {
         var comps = obj._components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Rigidbody { Enabled: true }) { bodies++; hasBody = true; break; }
+        {
+            if (comps[i] is not Rigidbody rb || (!dormantOnly && !rb.Enabled)) continue;
+            if (!dormantOnly || !rb.IsLive) bodies++;
+            hasBody = true;
+            break;
+        }
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not Collider { Enabled: true } c) continue;
+            if (comps[i] is not Collider c || (dormantOnly ? c.IsLive : !c.Enabled)) continue;
             colliders++;
             if (!hasBody) statics++;
             ColliderGeometry.Describe(c, Vector3.One, out var kind, out _, out _);
@@ -82,7 +104,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i].Owner;
-            if (child.ActiveSelf) Count(child, hasBody, ref bodies, ref statics, ref colliders, shapes);
+            if (dormantOnly || child.ActiveSelf) Count(child, hasBody, dormantOnly, ref bodies, ref statics, ref colliders, shapes);
         }
     }
 }
