@@ -76,6 +76,32 @@ public sealed partial class PhysicsWorld
         _colliders.EnsureCapacity(colliders);
         _byShapeId.EnsureCapacity(colliders);
         _retiredColliders.EnsureCapacity(colliders);
+        MakeArbitersAhead(ArbitersPerBody * (_bodies.Count + _bodyPool.Count) + 32);
+    }
+
+    /// <summary>Contacts a moving body is expected to have at once, at most (the ground, a ramp, two neighbours).</summary>
+    private const int ArbitersPerBody = 4;
+    private int _arbitersAhead;
+
+    /// <summary>
+    /// The library keeps the records of ended contacts for the next ones, but makes new ones (and grows its table of
+    /// them) when more touch at once than ever before: that many are made here, between two still bodies of no
+    /// consequence, and removed again into its keeping.
+    /// </summary>
+    private void MakeArbitersAhead(int count)
+    {
+        if (count <= _arbitersAhead) return;
+        var a = _world.CreateRigidBody();
+        var b = _world.CreateRigidBody();
+        a.MotionType = MotionType.Static;
+        b.MotionType = MotionType.Static;
+        var made = new Arbiter[count - _arbitersAhead];
+        for (int i = 0; i < made.Length; i++)
+            _world.GetOrCreateArbiter(ulong.MaxValue - (ulong)(2 * i + 1), ulong.MaxValue - (ulong)(2 * i), a, b, out made[i]);
+        foreach (var arbiter in made) _world.Remove(arbiter);
+        _world.Remove(a);
+        _world.Remove(b);
+        _arbitersAhead = count;
     }
 
     /// <summary>
