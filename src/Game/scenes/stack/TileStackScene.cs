@@ -91,8 +91,9 @@ public static class TileStackScene
             player.Enabled = false;
             player.Transform.GetChild(0).Owner.GetComponent<Animator>()?.Play("Dance1");
         };
+        var spare = new CountTexts(n => n == 1 ? "1 tile to spare" : $"{n} tiles to spare", 0, tiles);
         hud.detail = win => win
-            ? ((int)player.floortiles == 1 ? "1 tile to spare" : $"{(int)player.floortiles} tiles to spare")
+            ? spare.For((int)player.floortiles)
             : player.finish ? "The bridge came up short" : "Missed the next platform";
 
         if (scene.Engine.Autoplay) scene.Autopilot = new StackAutopilot(player, hud);

@@ -79,11 +79,8 @@ public static class BallThrowerScene
         var walls = hud.Object.AddComponent<CountWatch>();
         walls.count = () => scene.CountWithTag(Tags.Thrower.Enemy);
         walls.changed = (was, now) => { if (now < was && !hud.over) hud.toast?.Show("Smash!", Color.Rgb(255, 200, 60)); };
-        hud.detail = _ =>
-        {
-            int broken = Walls.Length - scene.CountWithTag(Tags.Thrower.Enemy);
-            return broken == 1 ? "1 wall broken" : $"{broken} walls broken";
-        };
+        var broken = new CountTexts(n => n == 1 ? "1 wall broken" : $"{n} walls broken", 0, Walls.Length);
+        hud.detail = _ => broken.For(Walls.Length - scene.CountWithTag(Tags.Thrower.Enemy));
 
         if (scene.Engine.Autoplay) scene.Autopilot = new ThrowerAutopilot(player, hud);
     }
