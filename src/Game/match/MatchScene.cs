@@ -69,6 +69,21 @@ public static class MatchScene
         arena.Wire(player.Body, end.Manager, tutorial.Driver, hud.CoinsText);
 
         if (scene.Engine.Autoplay) scene.Autopilot = new MatchAutopilot();
+        ReadyCopies(scene, arena, p7);
+    }
+
+    /// <summary>
+    /// The balls a match copies by the hundred, made while it loads and kept ready as recycled copies, so play
+    /// uses them instead of making new ones: about what a round has at once at most (bots carry up to
+    /// two pickups of 45 and throw a few balls a second each).
+    /// </summary>
+    private static void ReadyCopies(Scene scene, ArenaRefs arena, Player7 p7)
+    {
+        if (arena.CarriedBall != null) scene.PrepareCopies(arena.CarriedBall, 300);
+        scene.PrepareCopies(arena.NormalBall, 24);
+        scene.PrepareCopies(arena.FireBall, 16);
+        scene.PrepareCopies(p7.bullet[0], 16);
+        scene.PrepareCopies(arena.BallCluster, 12);
     }
 
     private static void Sunlight(Scene scene)

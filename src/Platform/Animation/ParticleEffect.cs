@@ -57,7 +57,8 @@ public sealed class ParticleEffect : Component
         if (_owner?.Scene == null) return;
         var rng = Cosmetic ? EyeRandom : Engine.Random;
         int need = _alive + Count;
-        if (_particles.Length < need) Array.Resize(ref _particles, Math.Max(need, 8));
+        // Doubled, so a burst that outgrows the buffer does not grow it again by a few bits at the next burst.
+        if (_particles.Length < need) Array.Resize(ref _particles, Math.Max(need, Math.Max(8, 2 * _particles.Length)));
         var origin = Transform.Position;
         for (int i = 0; i < Count; i++)
         {
