@@ -16,13 +16,16 @@ internal sealed class Batch
     public float DepthSum;
     /// <summary>Bounding radius of the batch's largest object.</summary>
     public float MaxRadius;
+    /// <summary>Whether any of its objects is a flat layer (a ground patch, a slab): those keep their order among themselves.</summary>
+    public bool Flat;
 
     public bool Transparent => Color.A < 255;
     public float MeanDepth => Count == 0 ? 0 : DepthSum / Count;
 
-    public void Add(in Matrix4x4 glModel, float depth, float radius = 0f)
+    public void Add(in Matrix4x4 glModel, float depth, float radius = 0f, bool flat = false)
     {
         if (radius > MaxRadius) MaxRadius = radius;
+        Flat |= flat;
         if (Count == Transforms.Length) Array.Resize(ref Transforms, Transforms.Length * 2);
         Transforms[Count++] = glModel;
         DepthSum += depth;
@@ -44,5 +47,6 @@ internal sealed class Batch
         Count = 0;
         DepthSum = 0;
         MaxRadius = 0;
+        Flat = false;
     }
 }

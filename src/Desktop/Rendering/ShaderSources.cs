@@ -12,7 +12,7 @@ internal static class ShaderSources
     /// </summary>
     private const string Lighting = """
         uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
+        uniform vec3 toLight;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform int unlit;
@@ -26,11 +26,14 @@ internal static class ShaderSources
         vec4 shade(vec3 n, vec3 v)
         {
             if (unlit == 1) return colDiffuse;
-            vec3 l = -normalize(lightDir);
+            vec3 l = toLight;
             float diffuse = max(dot(n, l), 0.0);
             vec3 h = normalize(l + v);
-            float shine = pow(max(dot(n, h), 0.0), 24.0) * 0.10 * diffuse;
-            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.12;
+            // Whole powers by multiplying: a software rasterizer turns pow() into a costly exp(log()).
+            float s1 = max(dot(n, h), 0.0), s2 = s1 * s1, s4 = s2 * s2, s8 = s4 * s4;
+            float shine = s8 * s8 * s8 * 0.10 * diffuse;
+            float edge = 1.0 - max(dot(n, v), 0.0);
+            float rim = edge * edge * edge * 0.12;
             vec3 ambient = ambientColor * (1.05 + 0.2 * n.y);
             vec3 color = colDiffuse.rgb * (ambient + lightColor * diffuse * 0.62) + lightColor * shine + ambientColor * rim;
             return vec4(min(color, vec3(1.0)), colDiffuse.a);
@@ -78,7 +81,9 @@ internal static class ShaderSources
         {
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
-            finalColor = fogged(shade(n, normalize(viewPos - fragPosition)), length(viewPos - fragPosition));
+            vec3 toEye = viewPos - fragPosition;
+            float distance = length(toEye);
+            finalColor = fogged(shade(n, toEye / distance), distance);
         }
         """;
 
