@@ -45,12 +45,12 @@ internal static class PhysicsWarmUp
                 fall.Position = new JVector(x, 1.2f, 0);
                 var moving = world.CreateRigidBody();
                 moving.AddShape(above());
-                moving.Position = new JVector(x + 0.3f, 2.6f, 0.2f);
+                moving.Position = new JVector(x + 0.3f, 1.9f, 0.2f);
                 moving.MotionType = MotionType.Kinematic;
                 moving.Velocity = new JVector(0, -2f, 0);
                 x += 10f;
             }
         }
-        for (int i = 0; i < 90; i++) world.Step(1f / 60f, multiThread: false);
+        for (int i = 0; i < 10; i++) world.Step(1f / 60f, multiThread: false);
     }
 }
