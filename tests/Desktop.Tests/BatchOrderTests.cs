@@ -4,7 +4,10 @@ using Platform;
 
 namespace Desktop.Tests;
 
-/// <summary>The order opaque batches are drawn in: a huge backdrop goes after what stands on it.</summary>
+/// <summary>
+/// The order opaque batches are drawn in: nearer, smaller things first so the depth test skips what they hide,
+/// except that flat layers lying a hair apart keep the order they were made in (the later one shows).
+/// </summary>
 public class BatchOrderTests
 {
     private static void Add(Scene scene, string name, PrimitiveMesh mesh, Vector3 at, Vector3 scale, Material look)
@@ -18,15 +21,18 @@ public class BatchOrderTests
     }
 
     [Fact]
-    public void The_sea_is_drawn_after_the_island_and_what_stands_on_it_which_keep_their_order()
+    public void Standing_things_go_first_then_the_ground_layers_in_the_order_made_then_the_backdrops_smallest_first()
     {
         var engine = new Engine(new SceneRegistry());
         var scene = engine.LoadScene("order", s =>
         {
-            Add(s, "sea", PrimitiveMesh.Plane, new Vector3(0, -1, 20), new Vector3(90, 1, 90), new Material("sea", Color.Rgb(20, 80, 150)));
-            Add(s, "island", PrimitiveMesh.Cylinder, new Vector3(0, -0.5f, 20), new Vector3(30, 0.5f, 30), new Material("grass", Color.Rgb(80, 165, 70)));
-            Add(s, "patch", PrimitiveMesh.Cylinder, new Vector3(2, -0.45f, 20), new Vector3(5, 0.5f, 5), new Material("light", Color.Rgb(150, 215, 100)));
+            Add(s, "sea bed", PrimitiveMesh.Plane, new Vector3(0, -13, 20), new Vector3(90, 1, 90), new Material("deep", Color.Rgb(20, 80, 150)));
+            Add(s, "shallows", PrimitiveMesh.Cylinder, new Vector3(0, -0.9f, 20), new Vector3(102, 0.02f, 102), new Material("shallows", Color.Rgb(95, 205, 210)));
+            Add(s, "island", PrimitiveMesh.Cylinder, new Vector3(0, -0.4f, 20), new Vector3(60, 0.4f, 60), new Material("grass", Color.Rgb(80, 165, 70)));
+            Add(s, "low patch", PrimitiveMesh.Cylinder, new Vector3(2, 0.006f, 20), new Vector3(6, 0.004f, 4), new Material("light", Color.Rgb(150, 215, 100)));
+            Add(s, "high patch", PrimitiveMesh.Cylinder, new Vector3(3, 0.0075f, 20), new Vector3(6, 0.004f, 4), new Material("dark", Color.Rgb(70, 110, 55)));
             Add(s, "crate", PrimitiveMesh.Box, new Vector3(0, 0.5f, 15), Vector3.One, new Material("wood", Color.Rgb(150, 85, 40)));
+            Add(s, "stone", PrimitiveMesh.Cylinder, new Vector3(1, 0.05f, 14), new Vector3(0.9f, 0.05f, 0.7f), new Material("stone", Color.Rgb(140, 135, 128)));
         });
         var view = new CameraView(new Vector3(0, 10, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f), 60, 0.3f, 1000, new Vector2(1280, 720));
         var batches = new BatchCollector();
@@ -34,6 +40,11 @@ public class BatchOrderTests
         batches.Collect(scene, view);
 
         var order = batches.Opaque.Select(b => b.Color).ToList();
-        Assert.Equal([Color.Rgb(80, 165, 70), Color.Rgb(150, 215, 100), Color.Rgb(150, 85, 40), Color.Rgb(20, 80, 150)], order);
+        Assert.Equal(
+        [
+            Color.Rgb(150, 85, 40), Color.Rgb(140, 135, 128),
+            Color.Rgb(80, 165, 70), Color.Rgb(150, 215, 100), Color.Rgb(70, 110, 55),
+            Color.Rgb(95, 205, 210), Color.Rgb(20, 80, 150),
+        ], order);
     }
 }

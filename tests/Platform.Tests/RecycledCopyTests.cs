@@ -193,7 +193,7 @@ public class RecycledCopyTests
         var rig = Build();
         var scene = rig.World.Scene;
         string before = $"{scene.Roots.Count} {scene.CountWithTag("Ammo")} {scene.LiveScripts.Count} {scene.Physics.BodyCount} {scene.Physics.ColliderCount}";
-        scene.PrepareCopies(rig.Template, 3);
+        scene.MakeSpareCopies(rig.Template, 3);
         Assert.Equal(before, $"{scene.Roots.Count} {scene.CountWithTag("Ammo")} {scene.LiveScripts.Count} {scene.Physics.BodyCount} {scene.Physics.ColliderCount}");
         Assert.Equal(3, scene.SpareCopyCount);
         Assert.Empty(rig.Journal);

@@ -16,13 +16,21 @@ internal sealed class Batch
     public float DepthSum;
     /// <summary>Bounding radius of the batch's largest object.</summary>
     public float MaxRadius;
+    /// <summary>Whether any of its objects is a flat layer (a ground patch, a slab): those keep their order among themselves.</summary>
+    public bool Flat;
+    /// <summary>Whether it is only ever seen through a nearly opaque sheet of water above it (a sea bed).</summary>
+    public bool Veiled;
+    /// <summary>World box around those of its objects that are opaque flat backdrops, and how many they are.</summary>
+    public Vector3 BoxMin, BoxMax;
+    public int BoxCount;
 
     public bool Transparent => Color.A < 255;
     public float MeanDepth => Count == 0 ? 0 : DepthSum / Count;
 
-    public void Add(in Matrix4x4 glModel, float depth, float radius = 0f)
+    public void Add(in Matrix4x4 glModel, float depth, float radius = 0f, bool flat = false)
     {
         if (radius > MaxRadius) MaxRadius = radius;
+        Flat |= flat;
         if (Count == Transforms.Length) Array.Resize(ref Transforms, Transforms.Length * 2);
         Transforms[Count++] = glModel;
         DepthSum += depth;
@@ -51,5 +59,15 @@ internal sealed class Batch
         Count = 0;
         DepthSum = 0;
         MaxRadius = 0;
+        Flat = false;
+        Veiled = false;
+        BoxCount = 0;
+    }
+
+    public void AddToBox(Vector3 min, Vector3 max)
+    {
+        BoxMin = BoxCount > 0 ? Vector3.Min(BoxMin, min) : min;
+        BoxMax = BoxCount > 0 ? Vector3.Max(BoxMax, max) : max;
+        BoxCount++;
     }
 }

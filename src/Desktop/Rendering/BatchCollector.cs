@@ -6,7 +6,9 @@ namespace Desktop.Rendering;
 /// <summary>
 /// Sorts what the scene shows into batches: objects that share a mesh and a material go together,
 /// particles go together by colour, objects outside the view are left out. Opaque batches are drawn
-/// first, the huge surfaces (sea, ground planes) last among them, then the see-through ones far to near.
+/// first: what stands on the ground, then the flat ground layers, then the huge surfaces (sea bed, slabs
+/// under the beach) from the smallest out, so the depth test skips the pixels each later one would only
+/// paint over; the see-through ones go last, far to near.
 /// </summary>
 internal sealed class BatchCollector
 {
@@ -14,11 +16,31 @@ internal sealed class BatchCollector
     /// <summary>Below this radius on screen (pixels) a round shape is drawn coarse (a sphere as an impostor).</summary>
     public const float SmallRadiusPixels = 10f;
     /// <summary>
+    /// Below this radius on screen (pixels) a round shape is drawn with fewer sides. On a software renderer every
+    /// triangle is set up on the thread that draws, before any pixel is filled, so the ten-pixel balls and
+    /// characters of a match cost more there than their few pixels do.
+    /// </summary>
+    public const float MediumRadiusPixels = 24f;
+    /// <summary>
     /// From this bounding radius (world units) on, an opaque object is a backdrop larger than anything that
     /// stands on it, drawn after the rest so the depth test skips its hidden pixels: on a software renderer
     /// a full-screen sea drawn first and then covered by the island costs a third of the frame.
     /// </summary>
     public const float BackdropRadius = 100f;
+    /// <summary>
+    /// An object whose height is under this share of its width is a flat layer. Layers lie a few millimetres
+    /// apart (patches on the grass); where the depth buffer cannot tell them apart at a distance, the one drawn
+    /// later shows, so layers are kept in the order they were made rather than sorted.
+    /// </summary>
+    public const float FlatShare = 0.05f;
+    /// <summary>
+    /// A sheet of water at least this opaque lets so little of what lies under it through (a tenth at most)
+    /// that the highlight and rim of a bed beneath it cannot be seen: the bed is drawn in its flat light.
+    /// </summary>
+    public const byte VeilAlpha = 230;
+    private const int MaxVeils = 4;
+    private readonly (Vector3 Min, Vector3 Max)[] _veils = new (Vector3, Vector3)[MaxVeils];
+    private int _veilCount;
     private readonly Dictionary<(PrimitiveMesh, Material, MeshDetail), Batch> _byMaterial = new();
     private readonly Dictionary<Platform.Color, Batch> _particles = new();
     // The same batches in the order they were made, walked by index.
@@ -26,6 +48,7 @@ internal sealed class BatchCollector
     private readonly List<Batch> _particleBatches = new();
     private readonly List<Batch> _opaque = new();
     private readonly List<Batch> _transparent = new();
+    private readonly List<Batch> _layers = new();
     private readonly List<Batch> _backdrops = new();
     private Scene? _scene;
 
@@ -49,7 +72,9 @@ internal sealed class BatchCollector
         for (int i = 0; i < _particleBatches.Count; i++) _particleBatches[i].Clear();
         _opaque.Clear();
         _transparent.Clear();
+        _layers.Clear();
         _backdrops.Clear();
+        _veilCount = 0;
         Instances = 0;
 
         var renderers = scene.Live<MeshRenderer>();
@@ -67,7 +92,13 @@ internal sealed class BatchCollector
             var batch = MaterialBatch((r.Mesh, material, detail));
             batch.Color = material.Color;
             batch.Unlit = material.Unlit;
-            batch.Add(GlSpace.Model(world), depth, radius);
+            var half = HalfBox(r.Mesh, world);
+            batch.Add(GlSpace.Model(world), depth, radius, half.Y < FlatShare * MathF.Max(half.X, half.Z));
+            if (r.Mesh == PrimitiveMesh.Plane && radius >= BackdropRadius)
+            {
+                if (material.Color.A == 255) batch.AddToBox(centre - half, centre + half);
+                else if (material.Color.A >= VeilAlpha && _veilCount < MaxVeils) _veils[_veilCount++] = (centre - half, centre + half);
+            }
             Instances++;
         }
 
@@ -94,6 +125,9 @@ internal sealed class BatchCollector
 
         for (int i = 0; i < _materialBatches.Count; i++) Sort(_materialBatches[i]);
         for (int i = 0; i < _particleBatches.Count; i++) Sort(_particleBatches[i]);
+        _opaque.AddRange(_layers);
+        SortBySize(_backdrops);
+        if (_veilCount > 0) MarkVeiled(view.Position);
         _opaque.AddRange(_backdrops);
         _transparent.Sort(static (a, b) => b.MeanDepth.CompareTo(a.MeanDepth));
     }
@@ -112,6 +146,7 @@ internal sealed class BatchCollector
             if (material.Color.A == 0) continue;
             Expect(r.Mesh, material, MeshDetail.Full);
             if (r.Mesh is PrimitiveMesh.Box or PrimitiveMesh.Plane) continue;
+            Expect(r.Mesh, material, MeshDetail.Medium);
             Expect(r.Mesh, material, r.Mesh == PrimitiveMesh.Sphere ? MeshDetail.Impostor : MeshDetail.Coarse);
             if (r.Mesh == PrimitiveMesh.Sphere) Expect(r.Mesh, material, MeshDetail.Coarse);
         }
@@ -127,6 +162,7 @@ internal sealed class BatchCollector
         int all = _materialBatches.Count + _particleBatches.Count;
         _opaque.EnsureCapacity(all);
         _transparent.EnsureCapacity(all);
+        _layers.EnsureCapacity(all);
         _backdrops.EnsureCapacity(all);
     }
 
@@ -153,13 +189,62 @@ internal sealed class BatchCollector
         if (b.Count == 0) return;
         if (b.Transparent) _transparent.Add(b);
         else if (b.MaxRadius >= BackdropRadius) _backdrops.Add(b);
+        else if (b.Flat) _layers.Add(b);
         else _opaque.Add(b);
+    }
+
+    /// <summary>Smallest first, equal sizes in their old order (an insertion sort: there are only a few).</summary>
+    private static void SortBySize(List<Batch> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            var b = list[i];
+            int j = i - 1;
+            for (; j >= 0 && list[j].MaxRadius > b.MaxRadius; j--) list[j + 1] = list[j];
+            list[j + 1] = b;
+        }
+    }
+
+    /// <summary>
+    /// A flat backdrop lies under a veil when the eye and all of the backdrop are within the veil's sides, the eye
+    /// above it and the backdrop below: then every line of sight to the backdrop passes through the veil.
+    /// </summary>
+    private void MarkVeiled(Vector3 eye)
+    {
+        for (int i = 0; i < _backdrops.Count; i++)
+        {
+            var b = _backdrops[i];
+            // Only when every object of the batch is such a backdrop.
+            if (b.BoxCount != b.Count) continue;
+            for (int v = 0; v < _veilCount; v++)
+            {
+                var (min, max) = _veils[v];
+                if (eye.Y <= max.Y || b.BoxMax.Y >= min.Y) continue;
+                if (!Within(eye, min, max) || !Within(b.BoxMin, min, max) || !Within(b.BoxMax, min, max)) continue;
+                b.Veiled = true;
+                break;
+            }
+        }
+    }
+
+    private static bool Within(Vector3 p, Vector3 min, Vector3 max) => p.X >= min.X && p.X <= max.X && p.Z >= min.Z && p.Z <= max.Z;
+
+    /// <summary>Half the size of the world box around the object (its height a small share of its width: a flat layer).</summary>
+    private static Vector3 HalfBox(PrimitiveMesh mesh, in Matrix4x4 m)
+    {
+        var h = PrimitiveShapes.HalfExtents(mesh);
+        float x = MathF.Abs(m.M11) * h.X + MathF.Abs(m.M21) * h.Y + MathF.Abs(m.M31) * h.Z;
+        float y = MathF.Abs(m.M12) * h.X + MathF.Abs(m.M22) * h.Y + MathF.Abs(m.M32) * h.Z;
+        float z = MathF.Abs(m.M13) * h.X + MathF.Abs(m.M23) * h.Y + MathF.Abs(m.M33) * h.Z;
+        return new Vector3(x, y, z);
     }
 
     private static MeshDetail Detail(PrimitiveMesh mesh, in Matrix4x4 world, float radius, float depth, in CameraView view)
     {
         if (mesh is PrimitiveMesh.Box or PrimitiveMesh.Plane || depth <= view.Near) return MeshDetail.Full;
-        if (radius * view.PixelsPerUnit(depth) >= SmallRadiusPixels) return MeshDetail.Full;
+        float pixels = radius * view.PixelsPerUnit(depth);
+        if (pixels >= MediumRadiusPixels) return MeshDetail.Full;
+        if (pixels >= SmallRadiusPixels) return MeshDetail.Medium;
         return mesh == PrimitiveMesh.Sphere && EvenlyScaled(world) ? MeshDetail.Impostor : MeshDetail.Coarse;
     }
 

@@ -3,10 +3,11 @@ using Raylib_cs;
 
 namespace Desktop.Rendering;
 
-/// <summary>The unit primitives uploaded to the GPU once: per kind a detailed mesh and a coarse one for small objects.</summary>
+/// <summary>The unit primitives uploaded to the GPU once: per kind a detailed mesh and lighter ones for small objects.</summary>
 internal sealed unsafe class GpuMeshes : IDisposable
 {
     private readonly Mesh[] _meshes;
+    private readonly Mesh[] _medium;
     private readonly Mesh[] _small;
     private readonly Mesh _square;
 
@@ -14,17 +15,20 @@ internal sealed unsafe class GpuMeshes : IDisposable
     {
         var kinds = Enum.GetValues<PrimitiveMesh>();
         _meshes = new Mesh[kinds.Max(k => (int)k) + 1];
+        _medium = new Mesh[_meshes.Length];
         _small = new Mesh[_meshes.Length];
         foreach (var kind in kinds)
         {
             _meshes[(int)kind] = Upload(PrimitiveShapes.Build(kind));
-            _small[(int)kind] = Upload(PrimitiveShapes.Build(kind, small: true));
+            _medium[(int)kind] = Upload(PrimitiveShapes.Build(kind, MeshDetail.Medium));
+            _small[(int)kind] = Upload(PrimitiveShapes.Build(kind, MeshDetail.Coarse));
         }
         _square = Upload(PrimitiveShapes.Square());
     }
 
     public Mesh Get(PrimitiveMesh kind, MeshDetail detail) => detail switch
     {
+        MeshDetail.Medium => _medium[(int)kind],
         MeshDetail.Coarse => _small[(int)kind],
         MeshDetail.Impostor => _square,
         _ => _meshes[(int)kind],
@@ -53,6 +57,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
     public void Dispose()
     {
         foreach (var m in _meshes) if (m.VaoId != 0) Raylib.UnloadMesh(m);
+        foreach (var m in _medium) if (m.VaoId != 0) Raylib.UnloadMesh(m);
         foreach (var m in _small) if (m.VaoId != 0) Raylib.UnloadMesh(m);
         if (_square.VaoId != 0) Raylib.UnloadMesh(_square);
     }

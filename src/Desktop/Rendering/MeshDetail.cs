@@ -5,6 +5,8 @@ internal enum MeshDetail
 {
     /// <summary>The detailed mesh.</summary>
     Full,
+    /// <summary>Fewer sides: a round shape a few dozen pixels across, whose outline stays within a pixel of the detailed one.</summary>
+    Medium,
     /// <summary>The coarse mesh: a round shape only a few pixels across.</summary>
     Coarse,
     /// <summary>A small evenly scaled sphere drawn as a camera-facing square that the shader makes round.</summary>

@@ -6,18 +6,25 @@ namespace Desktop.Rendering;
 /// <summary>
 /// The unit primitives, low-poly with smooth normals on round surfaces: box 1×1×1, sphere of diameter 1,
 /// capsule and cylinder 1×2×1 (radius 0.5, height 2), cone of base diameter 1 and height 1 (tip up),
-/// plane 10×10 facing up. All are centred on the origin. Round shapes also come coarse, for when they
-/// are small on screen (the look is the same, the vertex work a fraction).
+/// plane 10×10 facing up. All are centred on the origin. Round shapes also come with fewer sides, for when
+/// they are small on screen (the look is the same, the vertex work a fraction).
 /// </summary>
 internal static class PrimitiveShapes
 {
     public const int RoundSides = 20;
+    /// <summary>Sides of the version drawn for round shapes a few dozen pixels across.</summary>
+    public const int MediumRoundSides = 12;
     /// <summary>Sides of the coarse version drawn for round shapes that cover only a few pixels.</summary>
     public const int SmallRoundSides = 8;
 
-    public static MeshData Build(PrimitiveMesh mesh, bool small = false)
+    public static MeshData Build(PrimitiveMesh mesh, MeshDetail detail = MeshDetail.Full)
     {
-        int sides = small ? SmallRoundSides : RoundSides, rings = small ? 6 : 12;
+        var (sides, rings) = detail switch
+        {
+            MeshDetail.Medium => (MediumRoundSides, 8),
+            MeshDetail.Coarse or MeshDetail.Impostor => (SmallRoundSides, 6),
+            _ => (RoundSides, 12),
+        };
         return mesh switch
         {
             PrimitiveMesh.Box => Box(),
@@ -40,6 +47,14 @@ internal static class PrimitiveShapes
         PrimitiveMesh.Cone => 0.71f,
         PrimitiveMesh.Plane => 7.08f,
         _ => 1f,
+    };
+
+    /// <summary>Half the size of the unit primitive along each of its axes.</summary>
+    public static Vector3 HalfExtents(PrimitiveMesh mesh) => mesh switch
+    {
+        PrimitiveMesh.Capsule or PrimitiveMesh.Cylinder => new Vector3(0.5f, 1f, 0.5f),
+        PrimitiveMesh.Plane => new Vector3(5f, 0f, 5f),
+        _ => new Vector3(0.5f),
     };
 
     public static MeshData Box()

@@ -10,12 +10,8 @@ internal static class ShaderSources
     /// The one lighting model: a directional sun, a sky-tinted ambient, a touch of highlight and rim; far
     /// away everything fades into the sky colour, so long courses end softly at the horizon.
     /// </summary>
-    private const string Lighting = """
+    private const string Haze = """
         uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform int unlit;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         vec4 fogged(vec4 color, float distance)
@@ -23,23 +19,36 @@ internal static class ShaderSources
             float f = smoothstep(fogRange.x, fogRange.y, distance) * 0.85;
             return vec4(mix(color.rgb, fogColor, f), color.a);
         }
+
+        """;
+
+    private const string Lighting = Haze + """
+        uniform vec3 toLight;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform int unlit;
         vec4 shade(vec3 n, vec3 v)
         {
             if (unlit == 1) return colDiffuse;
-            vec3 l = -normalize(lightDir);
+            vec3 l = toLight;
             float diffuse = max(dot(n, l), 0.0);
             vec3 h = normalize(l + v);
-            float shine = pow(max(dot(n, h), 0.0), 24.0) * 0.10 * diffuse;
-            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.12;
+            // Whole powers by multiplying: a software rasterizer turns pow() into a costly exp(log()).
+            float s1 = max(dot(n, h), 0.0), s2 = s1 * s1, s4 = s2 * s2, s8 = s4 * s4;
+            float shine = s8 * s8 * s8 * 0.10 * diffuse;
+            float edge = 1.0 - max(dot(n, v), 0.0);
+            float rim = edge * edge * edge * 0.12;
             vec3 ambient = ambientColor * (1.05 + 0.2 * n.y);
             vec3 color = colDiffuse.rgb * (ambient + lightColor * diffuse * 0.62) + lightColor * shine + ambientColor * rim;
             return vec4(min(color, vec3(1.0)), colDiffuse.a);
         }
         """;
 
+    // One fixed slot for every shader: raylib sets the per-instance matrices up in the mesh's own vertex array,
+    // which the shaders share, so a slot left to the linker could land on another shader's normals.
     private const string ModelMatrix = """
         #ifdef INSTANCED
-        in mat4 instanceTransform;
+        layout(location = 8) in mat4 instanceTransform;
         #define MODEL instanceTransform
         #else
         uniform mat4 matModel;
@@ -78,7 +87,38 @@ internal static class ShaderSources
         {
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
-            finalColor = fogged(shade(n, normalize(viewPos - fragPosition)), length(viewPos - fragPosition));
+            vec3 toEye = viewPos - fragPosition;
+            float distance = length(toEye);
+            finalColor = fogged(shade(n, toEye / distance), distance);
+        }
+        """;
+
+    /// <summary>
+    /// Surfaces in one flat colour (glowing things, and what is only ever seen through the sea, whose light is
+    /// worked out once for the batch): only the haze is left to each pixel.
+    /// </summary>
+    public const string FlatVertex = ModelMatrix + """
+
+        in vec3 vertexPosition;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
+        out vec3 fragPosition;
+        void main()
+        {
+            vec4 world = MODEL * vec4(vertexPosition, 1.0);
+            gl_Position = matProjection * (matView * world);
+            fragPosition = world.xyz;
+        }
+        """;
+
+    public const string FlatFragment = Haze + """
+
+        in vec3 fragPosition;
+        uniform vec3 viewPos;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fogged(colDiffuse, length(viewPos - fragPosition));
         }
         """;
 

@@ -9,6 +9,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
     private readonly Variant _single;
 
     public static SurfaceShader Lit() => new(ShaderSources.LitVertex, ShaderSources.LitFragment);
+    public static SurfaceShader Flat() => new(ShaderSources.FlatVertex, ShaderSources.FlatFragment);
     public static SurfaceShader SphereImpostor() => new(ShaderSources.ImpostorVertex, ShaderSources.ImpostorFragment);
 
     private SurfaceShader(string vertex, string fragment)
@@ -45,7 +46,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
     {
         public Material Material;
         public readonly bool Valid;
-        private readonly int _lightDir, _lightColor, _ambient, _viewPos, _unlit, _fogColor, _fogRange;
+        private readonly int _toLight, _lightColor, _ambient, _viewPos, _unlit, _fogColor, _fogRange;
         private int _lastUnlit = -1;
 
         public Variant(string vertex, string fragment, bool instanced)
@@ -55,7 +56,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
             Valid = Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
             // raylib hands per-instance matrices to the attribute at the model-matrix slot.
             if (instanced) shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
-            _lightDir = Raylib.GetShaderLocation(shader, "lightDir");
+            _toLight = Raylib.GetShaderLocation(shader, "toLight");
             _lightColor = Raylib.GetShaderLocation(shader, "lightColor");
             _ambient = Raylib.GetShaderLocation(shader, "ambientColor");
             _viewPos = Raylib.GetShaderLocation(shader, "viewPos");
@@ -69,7 +70,8 @@ internal sealed unsafe class SurfaceShader : IDisposable
         public void SetScene(in SceneLighting light)
         {
             var s = Material.Shader;
-            Raylib.SetShaderValue(s, _lightDir, light.Direction, ShaderUniformDataType.Vec3);
+            // Turned and normalised here once, not for every pixel.
+            Raylib.SetShaderValue(s, _toLight, -System.Numerics.Vector3.Normalize(light.Direction), ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(s, _lightColor, light.Color, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(s, _ambient, light.Ambient, ShaderUniformDataType.Vec3);
             if (_viewPos >= 0) Raylib.SetShaderValue(s, _viewPos, light.Eye, ShaderUniformDataType.Vec3);
@@ -81,7 +83,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
         public void SetUnlit(bool unlit)
         {
             int v = unlit ? 1 : 0;
-            if (v == _lastUnlit) return;
+            if (v == _lastUnlit || _unlit < 0) return;
             _lastUnlit = v;
             Raylib.SetShaderValue(Material.Shader, _unlit, v, ShaderUniformDataType.Int);
         }

@@ -18,11 +18,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly GpuMeshes _meshes = new();
     private readonly SurfaceShader _lit = SurfaceShader.Lit();
     private readonly SurfaceShader _impostor = SurfaceShader.SphereImpostor();
+    private readonly SurfaceShader _flat = SurfaceShader.Flat();
+    private SceneLighting _light;
     private readonly BatchCollector _batches = new();
 
     public int DrawCalls { get; private set; }
     public int Instances => _batches.Instances;
-    public bool ShaderReady => _lit.IsValid && _impostor.IsValid;
+    public bool ShaderReady => _lit.IsValid && _impostor.IsValid && _flat.IsValid;
 
     public void Draw(Scene scene, in CameraView view)
     {
@@ -73,18 +75,23 @@ internal sealed unsafe class WorldRenderer : IDisposable
         // The haze starts well out and is thickest just inside the far clip.
         float fogEnd = MathF.Min(HazeEnd, view.Far * 0.95f), fogStart = MathF.Min(HazeStart, fogEnd * 0.4f);
         var light = new SceneLighting(GlSpace.Direction(direction), color, ambient, eye, Rgb(sky), new Vector2(fogStart, fogEnd));
+        _light = light;
         _lit.SetScene(light);
         _impostor.SetScene(light);
+        _flat.SetScene(light);
     }
 
-    private SurfaceShader ShaderFor(Batch b) => b.Detail == MeshDetail.Impostor ? _impostor : _lit;
+    private SurfaceShader ShaderFor(Batch b) => b.Detail == MeshDetail.Impostor ? _impostor : b.Unlit || b.Veiled ? _flat : _lit;
+
+    /// <summary>A veiled bed's light is the same over all of it (it faces up), so it is worked out here once.</summary>
+    private Raylib_cs.Color ColorOf(Batch b) => Colors.ToRaylib(b.Veiled ? _light.FacingUp(b.Color) : b.Color);
 
     /// <summary>Draws objects of one mesh and look: one instanced call for the lot, plain calls for a few.</summary>
     public void DrawBatch(Batch b)
     {
         if (b.Count < InstancingFrom) { DrawOneByOne(b); return; }
         var mesh = _meshes.Get(b.Mesh, b.Detail);
-        var material = ShaderFor(b).Prepare(true, Colors.ToRaylib(b.Color), b.Unlit);
+        var material = ShaderFor(b).Prepare(true, ColorOf(b), b.Unlit);
         fixed (Matrix4x4* m = b.Transforms) Raylib.DrawMeshInstanced(mesh, material, m, b.Count);
         DrawCalls++;
     }
@@ -93,7 +100,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public void DrawOneByOne(Batch b)
     {
         var mesh = _meshes.Get(b.Mesh, b.Detail);
-        var material = ShaderFor(b).Prepare(false, Colors.ToRaylib(b.Color), b.Unlit);
+        var material = ShaderFor(b).Prepare(false, ColorOf(b), b.Unlit);
         for (int i = 0; i < b.Count; i++) Raylib.DrawMesh(mesh, material, b.Transforms[i]);
         DrawCalls += b.Count;
     }
@@ -104,6 +111,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         _lit.Dispose();
         _impostor.Dispose();
+        _flat.Dispose();
         _meshes.Dispose();
     }
 }

@@ -190,27 +190,44 @@ public static class IslandPlatforms
         }
     }
 
+    /// <summary>
+    /// How much lower each piece's drawn top lies than the one made before it. The pieces overlap, and where two tops
+    /// lie in one plane both are shaded; a hair lower, the later one is hidden by the depth test where they overlap.
+    /// Of one colour and light, the step cannot be seen; the solid ground stays level.
+    /// </summary>
+    public const float DrawnStep = 0.001f;
+
     /// <summary>Grass on top, a sand beach around it and light shallows where the beach meets the sea.</summary>
     private static void Ground(Scene scene, Transform t, IslandShape shape, Material grass, Material sand)
     {
         var ground = scene.Create("Ground", t);
-        foreach (var p in shape.Pieces)
+        for (int i = 0; i < shape.Pieces.Count; i++)
         {
-            Slab(scene, ground.Transform, "grass", p, 0f, GrassTop, 0.8f, grass, true);
-            Slab(scene, ground.Transform, "beach", p, Beach, SandTop, 3.4f, sand, true);
-            Slab(scene, ground.Transform, "shallows", p, ShallowsWidth, -0.86f, 0.04f, ArenaLook.Shallows, false);
+            var p = shape.Pieces[i];
+            float sink = i * DrawnStep;
+            Slab(scene, ground.Transform, "grass", p, 0f, GrassTop, 0.8f, grass, true, sink);
+            Slab(scene, ground.Transform, "beach", p, Beach, SandTop, 3.4f, sand, true, sink);
+            Slab(scene, ground.Transform, "shallows", p, ShallowsWidth, -0.86f - sink, 0.04f, ArenaLook.Shallows, false, 0f);
         }
     }
 
+    /// <summary>A piece of ground; a solid one drawn <paramref name="sink"/> lower than it stands carries its look on a child.</summary>
     private static void Slab(Scene scene, Transform parent, string name, IslandShape.Piece p, float grow, float top, float thickness,
-        Material m, bool solid)
+        Material m, bool solid, float sink)
     {
+        var mesh = p.Round ? PrimitiveMesh.Cylinder : PrimitiveMesh.Box;
         float sx = 2f * (p.HalfX + grow), sz = 2f * (p.HalfZ + grow);
-        SceneObject slab = p.Round
-            ? Prims.Cylinder(scene, parent, name, new Vector3(p.X, top - thickness / 2f, p.Z), new Vector3(sx, thickness / 2f, sz), m, solid)
-            : Prims.Box(scene, parent, name, new Vector3(p.X, top - thickness / 2f, p.Z), new Vector3(sx, thickness, sz), m, solid);
+        // The unit cylinder is two high, the unit box one.
+        var scale = new Vector3(sx, p.Round ? thickness / 2f : thickness, sz);
+        var at = new Vector3(p.X, top - thickness / 2f, p.Z);
+        bool sunk = solid && sink > 0f;
+        // The solid piece keeps its mesh (a round collider takes its shape from it), unseen when the look moves down.
+        var slab = Prims.Add(scene, parent, name, mesh, at, scale, sunk ? Unseen : m, solid);
         if (solid) slab.Tag = Tags.IslandGround;
+        if (sunk) Prims.Add(scene, slab.Transform, name + " top", mesh, new Vector3(0, -sink / scale.Y, 0), Vector3.One, m);
     }
+
+    private static readonly Material Unseen = new("unseen", Color.Rgb(0, 0, 0, 0));
 
     /// <summary>Palms on the beach, rocks at the water line and bushes along the grass edge, spread round the coast.</summary>
     private static void Coast(Scene scene, Transform t, IslandShape shape, System.Random rng, int palms, int rocks, int bushes)

@@ -79,11 +79,11 @@ public static class MatchScene
     /// </summary>
     private static void ReadyCopies(Scene scene, ArenaRefs arena, Player7 p7)
     {
-        if (arena.CarriedBall != null) scene.PrepareCopies(arena.CarriedBall, 300);
-        scene.PrepareCopies(arena.NormalBall, 24);
-        scene.PrepareCopies(arena.FireBall, 16);
-        scene.PrepareCopies(p7.bullet[0], 16);
-        scene.PrepareCopies(arena.BallCluster, 12);
+        if (arena.CarriedBall != null) scene.MakeSpareCopies(arena.CarriedBall, 300);
+        scene.MakeSpareCopies(arena.NormalBall, 24);
+        scene.MakeSpareCopies(arena.FireBall, 16);
+        scene.MakeSpareCopies(p7.bullet[0], 16);
+        scene.MakeSpareCopies(arena.BallCluster, 12);
     }
 
     private static void Sunlight(Scene scene)

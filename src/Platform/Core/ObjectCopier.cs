@@ -21,15 +21,14 @@ internal static class ObjectCopier
 
     [ThreadStatic] private static Stack<Work>? _spare;
 
-    /// <param name="reuse">false: a new copy even when a removed one is waiting (one made ahead of play)</param>
-    public static SceneObject Copy(SceneObject original, Scene scene, Transform? parent, (Vector3 pos, Quaternion rot)? worldPose, bool reuse = true)
+    public static SceneObject Copy(SceneObject original, Scene scene, Transform? parent, (Vector3 pos, Quaternion rot)? worldPose)
     {
         var works = _spare ??= new Stack<Work>();
         var work = works.Count > 0 ? works.Pop() : new Work();
         try
         {
             work.Recycling = original.RecycleCopies ? original : null;
-            var spare = reuse ? scene.TakeSpareCopy(original, parent) : null;
+            var spare = scene.TakeSpareCopy(original, parent);
             var root = spare != null ? ReuseTree(original, spare, scene, parent, work) : CopyTree(original, scene, parent, work);
             if (original.RecycleCopies) root.CopyOf = original;
             root.Name = original.CloneName;

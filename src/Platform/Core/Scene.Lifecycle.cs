@@ -201,8 +201,10 @@ public sealed partial class Scene
 /// Live components of one kind. A removal moves the last one into the gap, except for kinds whose order
 /// means something (the first camera is the main one, canvases draw in order).
 /// </summary>
-internal sealed class ComponentRegistry<T> : List<T>, IList<Component> where T : Component
+internal sealed class ComponentRegistry<T> : List<T>, IList<Component>, IRoomAhead where T : Component
 {
+    public void MakeRoom(int more) => EnsureCapacity(Count + more);
+
     private static readonly bool Ordered = typeof(T) == typeof(Camera) || typeof(T) == typeof(UiCanvas);
 
     public void Put(T c)

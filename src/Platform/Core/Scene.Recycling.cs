@@ -46,24 +46,6 @@ public sealed partial class Scene
         if (kept) DelayedCalls.CancelDestroysOfRemoved();
     }
 
-    /// <summary>
-    /// Makes <paramref name="count"/> copies of an original that recycles its copies and keeps them as removed ones,
-    /// so the first copies in play are used ones rather than new ones (call it while the scene loads). They are
-    /// never woken: no lifecycle calls, no physics, in no tag list.
-    /// </summary>
-    public void PrepareCopies(SceneObject original, int count)
-    {
-        if (!original.RecycleCopies) throw new InvalidOperationException($"'{original.Name}' does not recycle its copies.");
-        for (int i = 0; i < count; i++)
-        {
-            var copy = ObjectCopier.Copy(original, this, null, null, reuse: false);
-            // It was put last among the roots and in its tag lists; taking it out there moves nothing else.
-            _roots.RemoveAt(_roots.Count - 1);
-            MarkDestroyed(copy);
-            KeepForReuse(copy);
-        }
-    }
-
     /// <summary>A removed copy of <paramref name="original"/> that still has its shape, or null (a new copy is made).</summary>
     internal SceneObject? TakeSpareCopy(SceneObject original, Transform? parent)
     {

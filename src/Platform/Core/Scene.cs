@@ -68,6 +68,9 @@ public sealed partial class Scene
         // Copiers are compiled now, while the scene loads, instead of at a template's first copy in play.
         foreach (var template in _templates) ObjectCopier.Prepare(template);
         foreach (var root in _roots.ToArray()) WakeSubtree(root);
+        // Colliders switched on in play take what is put aside now.
+        Physics.MakeRoomForDormant(_roots);
+        MakeRoomForSpares();
     }
 
     private void WakeSubtree(SceneObject obj)

@@ -38,6 +38,8 @@ internal sealed class ScriptList
 
     public void Clear() => _items.Clear();
 
+    public void MakeRoom(int more) => _items.EnsureCapacity(_items.Count + more);
+
     public int CopyTo(ref Script[] buffer)
     {
         if (buffer.Length < _items.Count) buffer = new Script[Math.Max(_items.Count, buffer.Length * 2)];

@@ -38,6 +38,9 @@ internal sealed class ColliderShape : TransformedShape
         return shape;
     }
 
+    /// <summary>A shape for the pool, made ahead of the collider that will take it.</summary>
+    public static ColliderShape Spare(ShapeKind kind, Vector3 dims) => Create(null!, kind, dims, Vector3.Zero, Quaternion.Identity);
+
     private static ColliderShape Create(ColliderRecord record, ShapeKind kind, Vector3 dims, Vector3 offset, Quaternion rotation)
     {
         RigidBodyShape inner = kind switch

@@ -59,6 +59,7 @@ public sealed partial class PhysicsWorld : IDisposable
     internal PhysicsWorld(Scene scene)
     {
         _scene = scene;
+        PhysicsWarmUp.Once();
         _world = new World
         {
             SubstepCount = Substeps,

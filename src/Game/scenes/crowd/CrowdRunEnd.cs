@@ -12,6 +12,11 @@ public sealed class CrowdRunEnd : Script
     public Players? players;
     public RunOverPanel? panel;
     [NotCopied] public bool over;
+    /// <summary>The card's line for each crowd size a run can end with, made when the run starts.</summary>
+    [NotCopied] private CountTexts? _madeIt;
+
+    public override void Start() =>
+        _madeIt = new CountTexts(n => n == 1 ? "You made it alone" : $"{n} runners made it", 1, 120);
 
     public override void Update()
     {
@@ -34,7 +39,7 @@ public sealed class CrowdRunEnd : Script
                 var member = runner.GetChild(i);
                 if (member.ChildCount > 0) member.GetChild(0).Owner.GetComponent<Animator>()?.Play("Dance1");
             }
-            panel.Show("Finish!", n == 1 ? "You made it alone" : $"{n} runners made it");
+            panel.Show("Finish!", _madeIt!.For(n));
         }
     }
 }

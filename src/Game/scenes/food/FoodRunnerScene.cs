@@ -68,7 +68,9 @@ public static class FoodRunnerScene
         hud.won = () => eaterT.Position.Z >= end;
         hud.lost = () => eaterT.Position.Y < -10f;
         hud.wonText = "Finish!";
-        hud.detail = _ => $"You grew to {eaterT.LocalScale.X:0.00}×";
+        // By hundredths, as the card shows it: the usual sizes are made now rather than when the run ends.
+        var grew = new CountTexts(n => $"You grew to {n / 100.0:0.00}×", 50, 400);
+        hud.detail = _ => grew.For((int)Math.Round(eaterT.LocalScale.X * 100.0, MidpointRounding.AwayFromZero));
 
         if (scene.Engine.Autoplay) scene.Autopilot = new FoodAutopilot(eater.GetComponent<GameCon>()!, hud);
     }

@@ -71,7 +71,10 @@ public static class UmbrellaGlideScene
         var runnerT = runner.Transform;
         float lowest = Floors[^1].top;
         hud.lost = () => runnerT.Position.Y < lowest - 15f;
-        hud.detail = win => win ? $"All {CubesToFinish} cubes collected" : $"{detect.cubes} of {CubesToFinish} cubes";
+        // The card's lines are made now rather than when the run ends.
+        string allCollected = $"All {CubesToFinish} cubes collected";
+        var collected = new CountTexts(n => $"{n} of {CubesToFinish} cubes", 0, CubesToFinish);
+        hud.detail = win => win ? allCollected : collected.For(detect.cubes);
 
         if (scene.Engine.Autoplay) scene.Autopilot = new GlideAutopilot(run, hud);
     }

@@ -11,6 +11,11 @@ public sealed class QuizRunEnd : Script
     /// <summary>World z of the finish line.</summary>
     public float finishZ;
     [NotCopied] public bool over;
+    /// <summary>The card's line for each number of friends a run can end with, made when the run starts.</summary>
+    [NotCopied] private CountTexts? _madeIt;
+
+    public override void Start() =>
+        _madeIt = new CountTexts(n => n == 1 ? "1 friend made it with you" : $"{n} friends made it with you", 0, 60);
 
     public override void Update()
     {
@@ -29,6 +34,6 @@ public sealed class QuizRunEnd : Script
             var anim = i == 0 ? member.GetComponent<Animator>() : member.Transform.ChildCount > 0 ? member.Transform.GetChild(0).Owner.GetComponent<Animator>() : null;
             anim?.Play("Dance1");
         }
-        panel.Show("Finish!", friends == 1 ? "1 friend made it with you" : $"{friends} friends made it with you");
+        panel.Show("Finish!", _madeIt!.For(friends));
     }
 }

@@ -17,12 +17,15 @@ public sealed class RaceFinish : Script
     /// <summary>How far past the last obstacle or ramp the line is drawn.</summary>
     public float runOut = 70f;
     [NotCopied] public bool over;
+    /// <summary>The card's line for each place, made when the race starts.</summary>
+    [NotCopied] private CountTexts? _finished;
 
     // After the course generator has laid the course out.
     public override int ExecutionOrder => 10;
 
     public override void Start()
     {
+        _finished = new CountTexts(n => "You finished " + LeaderBoard6.PlaceText(n), 1, 40);
         if (spawner == null) return;
         var p = Transform.Position;
         Transform.Position = new Vector3(p.X, p.Y, MathF.Max(spawner.z, spawner.zR) + runOut);
@@ -41,6 +44,6 @@ public sealed class RaceFinish : Script
             player.rb.IsKinematic = true;
         }
         int place = lb6?.place ?? 1;
-        panel.Show(place == 1 ? "You win!" : "Finish!", "You finished " + LeaderBoard6.PlaceText(Math.Max(1, place)));
+        panel.Show(place == 1 ? "You win!" : "Finish!", _finished!.For(Math.Max(1, place)));
     }
 }

@@ -59,6 +59,10 @@ public static class TileStackScene
         var player = runner.GetComponent<Player>()!;
         player.cube = Block(scene);
         player.tile = StackTile(scene);
+        // A run lays at most one block per tile it picks up and carries at most all of them: both are made now.
+        int tiles = Platforms * (Math.Max(Tagged(ss.platform[0]), Tagged(ss.platform[1])) + Tagged(ss.Extraplt[0]));
+        scene.MakeSpareCopies(player.cube, tiles);
+        scene.MakeSpareCopies(player.tile, tiles);
 
         var follow = cam.Object.AddComponent<camerFollow>();
         follow.target = runner.Transform;
@@ -87,8 +91,9 @@ public static class TileStackScene
             player.Enabled = false;
             player.Transform.GetChild(0).Owner.GetComponent<Animator>()?.Play("Dance1");
         };
+        var spare = new CountTexts(n => n == 1 ? "1 tile to spare" : $"{n} tiles to spare", 0, tiles);
         hud.detail = win => win
-            ? ((int)player.floortiles == 1 ? "1 tile to spare" : $"{(int)player.floortiles} tiles to spare")
+            ? spare.For((int)player.floortiles)
             : player.finish ? "The bridge came up short" : "Missed the next platform";
 
         if (scene.Engine.Autoplay) scene.Autopilot = new StackAutopilot(player, hud);
@@ -209,9 +214,19 @@ public static class TileStackScene
         text.Color = Color.Yellow;
     }
 
+    /// <summary>Tile pickups on a platform template.</summary>
+    private static int Tagged(SceneObject obj)
+    {
+        int n = obj.CompareTag(Tags.Stack.PickUp) ? 1 : 0;
+        foreach (var child in obj.Transform.Children) n += Tagged(child.Owner);
+        return n;
+    }
+
     private static SceneObject Block(Scene scene)
     {
         var t = scene.CreateTemplate("Floor block");
+        // Laid blocks stay until the run restarts; recycling lets them come from the spares made while the scene loads.
+        t.RecycleCopies = true;
         Prims.Add(scene, t.Transform, "block", PrimitiveMesh.Box, Vector3.Zero, new Vector3(1.4f, 0.7f, 2.6f), BlockLook, collider: true);
         return t;
     }

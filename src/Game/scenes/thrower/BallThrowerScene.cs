@@ -58,6 +58,10 @@ public static class BallThrowerScene
         foreach (var (z, lane) in Walls) BreakableWall(scene, new Vector3(Lanes[lane], 0, z));
 
         var runner = BuildRunner(scene, start, out var player);
+        // No run throws more balls than the course holds: every thrown ball comes from the spares made now.
+        int balls = 0;
+        foreach (var row in BallRows) balls += row.count;
+        scene.MakeSpareCopies(player.bullet!, balls);
         ScreenSizeFollower.Attach(runner, screen => FitDrag(player, screen));
 
         var follow = cam.Object.AddComponent<camfollow8>();
@@ -75,11 +79,8 @@ public static class BallThrowerScene
         var walls = hud.Object.AddComponent<CountWatch>();
         walls.count = () => scene.CountWithTag(Tags.Thrower.Enemy);
         walls.changed = (was, now) => { if (now < was && !hud.over) hud.toast?.Show("Smash!", Color.Rgb(255, 200, 60)); };
-        hud.detail = _ =>
-        {
-            int broken = Walls.Length - scene.CountWithTag(Tags.Thrower.Enemy);
-            return broken == 1 ? "1 wall broken" : $"{broken} walls broken";
-        };
+        var broken = new CountTexts(n => n == 1 ? "1 wall broken" : $"{n} walls broken", 0, Walls.Length);
+        hud.detail = _ => broken.For(Walls.Length - scene.CountWithTag(Tags.Thrower.Enemy));
 
         if (scene.Engine.Autoplay) scene.Autopilot = new ThrowerAutopilot(player, hud);
     }

@@ -1,0 +1,79 @@
+namespace Platform;
+
+// Spare copies made ahead, while a scene loads, so the first copies in play are recycled ones.
+public sealed partial class Scene
+{
+    /// <summary>Originals with spares made ahead and how many, until the scene's lists are given room for them.</summary>
+    private readonly List<(SceneObject original, int count)> _sparesAhead = new();
+
+    /// <summary>
+    /// Makes copies of <paramref name="original"/> (which must recycle its copies) until <paramref name="count"/> of
+    /// them wait as spares, with room for them in the scene's lists and the physics world. The copies are never awake
+    /// and never in the scene: the next <see cref="Instantiate(SceneObject, System.Numerics.Vector3, System.Numerics.Quaternion, Transform?)"/>
+    /// calls hand them out as new copies. Meant for a scene's builder, for what a run copies in play.
+    /// </summary>
+    public void MakeSpareCopies(SceneObject original, int count)
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        if (!original.RecycleCopies)
+            throw new InvalidOperationException($"'{original.Name}' does not recycle its copies, so spares of it would never be used");
+        if (original.Scene != this) throw new InvalidOperationException($"'{original.Name}' belongs to another scene");
+        var made = new SceneObject[count];
+        // Copying takes the spares already waiting first, so they are counted in.
+        for (int i = 0; i < count; i++) made[i] = ObjectCopier.Copy(original, this, null, null);
+        for (int i = 0; i < count; i++)
+        {
+            var copy = made[i];
+            _roots.Remove(copy);
+            MarkDestroyed(copy);
+            KeepForReuse(copy);
+        }
+        Physics.MakeRoomFor(original, count);
+        _sparesAhead.Add((original, count));
+        // While building, the scene's own objects are not in its lists yet: room is made once they are.
+        if (!IsBuilding) MakeRoomForSpares();
+    }
+
+    /// <summary>
+    /// Room in the roots, tag, live-component and script lists for every spare to be in play at once.
+    /// </summary>
+    private void MakeRoomForSpares()
+    {
+        int roots = 0;
+        for (int i = 0; i < _sparesAhead.Count; i++) roots += _sparesAhead[i].count;
+        _roots.EnsureCapacity(_roots.Count + roots);
+        for (int i = 0; i < _sparesAhead.Count; i++) MakeRoomFor(_sparesAhead[i].original, _sparesAhead[i].count);
+        _sparesAhead.Clear();
+        Physics.MakeRoomForPools();
+    }
+
+    private void MakeRoomFor(SceneObject obj, int copies)
+    {
+        if (!_byTag.TryGetValue(obj.Tag, out var tagged)) _byTag[obj.Tag] = tagged = new List<SceneObject>();
+        tagged.EnsureCapacity(tagged.Count + copies);
+        var comps = obj._components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var type = comps[i].GetType();
+            if (!_registries.TryGetValue(type, out var registry))
+                _registries[type] = registry = (IList<Component>)Activator.CreateInstance(typeof(ComponentRegistry<>).MakeGenericType(type))!;
+            ((IRoomAhead)registry).MakeRoom(copies);
+            if (comps[i] is not Script) continue;
+            _liveScripts.EnsureCapacity(_liveScripts.Count + copies);
+            _pendingStarts.MakeRoom(copies);
+            var kinds = ScriptKinds.Of(type);
+            if (kinds.HasUpdate) _updates.MakeRoom(copies);
+            if (kinds.HasFixedUpdate) _fixedUpdates.MakeRoom(copies);
+            if (kinds.HasLateUpdate) _lateUpdates.MakeRoom(copies);
+        }
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) MakeRoomFor(children[i].Owner, copies);
+    }
+}
+
+/// <summary>A list the scene can give room ahead of what will be put in it.</summary>
+internal interface IRoomAhead
+{
+    void MakeRoom(int more);
+}

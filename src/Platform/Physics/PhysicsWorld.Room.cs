@@ -1,0 +1,136 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+
+namespace Platform;
+
+// Room made while a scene loads for what its runs bring to life later, so nothing here is made in play.
+public sealed partial class PhysicsWorld
+{
+    /// <summary>
+    /// Puts aside, for <paramref name="copies"/> more copies of <paramref name="original"/>, what their bodies and
+    /// colliders take when they come to life: body and collider records, shapes of each collider's kind and
+    /// simulated bodies (kept out of the simulation like those of removed bodies).
+    /// </summary>
+    internal void MakeRoomFor(SceneObject original, int copies)
+    {
+        if (_disposed || copies <= 0) return;
+        int bodies = 0, statics = 0, colliders = 0;
+        Span<int> shapes = stackalloc int[4];
+        Count(original, hasBody: false, dormantOnly: false, ref bodies, ref statics, ref colliders, shapes);
+        for (int k = 0; k < shapes.Length; k++) shapes[k] *= copies;
+        MakeRoom(copies * bodies, copies * statics, copies * colliders, shapes, Math.Max(1, colliders / Math.Max(1, bodies)));
+    }
+
+    /// <summary>
+    /// The same for the bodies and colliders of the scene that are not live now (switched off, or on objects switched
+    /// off): one a scene switches on in play (a runner joining a crowd) then takes what is put aside here.
+    /// </summary>
+    internal void MakeRoomForDormant(IReadOnlyList<SceneObject> roots)
+    {
+        if (_disposed) return;
+        int bodies = 0, statics = 0, colliders = 0;
+        Span<int> shapes = stackalloc int[4];
+        for (int i = 0; i < roots.Count; i++) Count(roots[i], hasBody: false, dormantOnly: true, ref bodies, ref statics, ref colliders, shapes);
+        MakeRoom(bodies, statics, colliders, shapes, 1);
+    }
+
+    private void MakeRoom(int bodies, int statics, int colliders, Span<int> shapes, int shapesPerBody)
+    {
+        var made = new List<ColliderShape>(colliders);
+        for (int k = 0; k < shapes.Length; k++)
+            for (int i = 0; i < shapes[k]; i++) made.Add(ColliderShape.Spare((ShapeKind)k, Vector3.One));
+        // Every new body carries its share of the shapes once, all at the same time, so that neither its own lists
+        // nor the library's world grow when they come back in play; then all leave the simulation again.
+        var moving = new RigidBody[bodies];
+        var still = new RigidBody[statics];
+        int next = 0;
+        for (int i = 0; i < moving.Length; i++) moving[i] = Rehearsal(made, ref next, shapesPerBody);
+        for (int i = 0; i < still.Length; i++) still[i] = Rehearsal(made, ref next, 1);
+        foreach (var shape in made)
+            if (shape.RigidBody is { } carrier) carrier.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        foreach (var body in moving)
+        {
+            _bodyPool.Push(new BodyRecord());
+            MakePairsAhead(PairsAheadPerBody);
+            RetireBody(body, _spareMoving);
+        }
+        foreach (var body in still) RetireBody(body, _spareStatic);
+        for (int i = 0; i < colliders; i++) _colliderPool.Push(new ColliderRecord());
+        foreach (var shape in made) _shapePool[(int)shape.Kind].Push(shape);
+    }
+
+    /// <summary>A new simulated body carrying up to <paramref name="count"/> of the shapes from <paramref name="next"/> on.</summary>
+    private RigidBody Rehearsal(List<ColliderShape> shapes, ref int next, int count)
+    {
+        var body = _world.CreateRigidBody();
+        for (int i = 0; i < count && next < shapes.Count; i++) body.AddShape(shapes[next++], MassInertiaUpdateMode.Preserve);
+        return body;
+    }
+
+    /// <summary>Room in this world's lists for everything its pools hold to be in use at once (after the scene's own objects are in).</summary>
+    internal void MakeRoomForPools()
+    {
+        if (_disposed) return;
+        _bodies.EnsureCapacity(_bodies.Count + _bodyPool.Count);
+        int colliders = _colliders.Count + _colliderPool.Count;
+        _colliders.EnsureCapacity(colliders);
+        _byShapeId.EnsureCapacity(colliders);
+        _retiredColliders.EnsureCapacity(colliders);
+        MakeArbitersAhead(ArbitersPerBody * (_bodies.Count + _bodyPool.Count) + 32);
+    }
+
+    /// <summary>Contacts a moving body is expected to have at once, at most (the ground, a ramp, two neighbours).</summary>
+    private const int ArbitersPerBody = 4;
+    private int _arbitersAhead;
+
+    /// <summary>
+    /// The library keeps the records of ended contacts for the next ones, but makes new ones (and grows its table of
+    /// them) when more touch at once than ever before: that many are made here, between two still bodies of no
+    /// consequence, and removed again into its keeping.
+    /// </summary>
+    private void MakeArbitersAhead(int count)
+    {
+        if (count <= _arbitersAhead) return;
+        var a = _world.CreateRigidBody();
+        var b = _world.CreateRigidBody();
+        a.MotionType = MotionType.Static;
+        b.MotionType = MotionType.Static;
+        var made = new Arbiter[count - _arbitersAhead];
+        for (int i = 0; i < made.Length; i++)
+            _world.GetOrCreateArbiter(ulong.MaxValue - (ulong)(2 * i + 1), ulong.MaxValue - (ulong)(2 * i), a, b, out made[i]);
+        foreach (var arbiter in made) _world.Remove(arbiter);
+        _world.Remove(a);
+        _world.Remove(b);
+        _arbitersAhead = count;
+    }
+
+    /// <summary>
+    /// Bodies, colliders without a body above them (static), all colliders, and shapes by kind: of the active part of
+    /// the subtree, or (<paramref name="dormantOnly"/>) of the whole subtree those that are not live.
+    /// </summary>
+    private static void Count(SceneObject obj, bool hasBody, bool dormantOnly, ref int bodies, ref int statics, ref int colliders, Span<int> shapes)
+    {
+        var comps = obj._components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Rigidbody rb || (!dormantOnly && !rb.Enabled)) continue;
+            if (!dormantOnly || !rb.IsLive) bodies++;
+            hasBody = true;
+            break;
+        }
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Collider c || (dormantOnly ? c.IsLive : !c.Enabled)) continue;
+            colliders++;
+            if (!hasBody) statics++;
+            ColliderGeometry.Describe(c, Vector3.One, out var kind, out _, out _);
+            shapes[(int)kind]++;
+        }
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].Owner;
+            if (dormantOnly || child.ActiveSelf) Count(child, hasBody, dormantOnly, ref bodies, ref statics, ref colliders, shapes);
+        }
+    }
+}
