@@ -61,16 +61,8 @@ internal static class ObjectCopier
     {
         var dst = scene.Create(src.Name, parent, src._components.Count, src.Transform.ChildCount);
         dst.CopySource = src;
-        dst.RecycledFrom = work.Recycling;
         dst.Tag = src.Tag;
-        dst.Layer = src.Layer;
-        dst.SetActiveRaw(src.ActiveSelf);
-        var t = dst.Transform;
-        t.LocalPosition = src.Transform.LocalPosition;
-        t.LocalRotation = src.Transform.LocalRotation;
-        t.LocalScale = src.Transform.LocalScale;
-        work.Map.Add(src, dst);
-        work.Map.Add(src.Transform, t);
+        var t = TakeOwnState(src, dst, work);
         var comps = src._components;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -93,13 +85,9 @@ internal static class ObjectCopier
         return dst;
     }
 
-    /// <summary>
-    /// Makes a removed copy of <paramref name="src"/> (see <see cref="CanReuse"/>) what <see cref="CopyTree"/> would
-    /// have made: the same steps in the same order, into the existing objects; children it lost are made anew in their place.
-    /// </summary>
-    private static SceneObject ReuseTree(SceneObject src, SceneObject dst, Scene scene, Transform? parent, Work work)
+    /// <summary>What a new or reused copy takes of its source object itself: layer, active flag, local pose; both go in the map.</summary>
+    private static Transform TakeOwnState(SceneObject src, SceneObject dst, Work work)
     {
-        scene.Revive(dst, parent, src.Name, src.Tag);
         dst.RecycledFrom = work.Recycling;
         dst.Layer = src.Layer;
         dst.SetActiveRaw(src.ActiveSelf);
@@ -109,6 +97,17 @@ internal static class ObjectCopier
         t.LocalScale = src.Transform.LocalScale;
         work.Map.Add(src, dst);
         work.Map.Add(src.Transform, t);
+        return t;
+    }
+
+    /// <summary>
+    /// Makes a removed copy of <paramref name="src"/> (see <see cref="CanReuse"/>) what <see cref="CopyTree"/> would
+    /// have made: the same steps in the same order, into the existing objects; children it lost are made anew in their place.
+    /// </summary>
+    private static SceneObject ReuseTree(SceneObject src, SceneObject dst, Scene scene, Transform? parent, Work work)
+    {
+        scene.Revive(dst, parent, src.Name, src.Tag);
+        var t = TakeOwnState(src, dst, work);
         var comps = src._components;
         for (int i = 0; i < comps.Count; i++)
         {
