@@ -63,7 +63,10 @@ public static class BallContent
         var look = ball.AddComponent<MeshRenderer>();
         look.Mesh = PrimitiveMesh.Sphere;
         look.Material = Palette.Ball;
-        ball.AddComponent<SphereCollider>().IsTrigger = true;
+        // Switched off already, as every carried ball's is: nothing of it ever comes alive in the physics world.
+        var sphere = ball.AddComponent<SphereCollider>();
+        sphere.IsTrigger = true;
+        sphere.Enabled = false;
         return ball;
     }
 

@@ -124,9 +124,14 @@ public class KnockoutFeelTests
     public void In_a_played_match_blows_land_on_bots_and_flash_them()
     {
         var w = new GameWorld(seed: 3, s => { s.SetInt("Level", 8); s.SetInt("Round", 2); }, autoplay: true);
-        w.Load("SampleScene7").Seconds(30f);
-        var p7 = w.Find<Player7>();
-        var struck = p7.enemies.Select(e => e.GetComponent<HitFlash>()!).Where(f => f.sparks!.PlayCount > 0).ToList();
-        Assert.NotEmpty(struck);
+        w.Load("SampleScene7");
+        // Looked at every second: a match won early starts the next one, whose bots have not been hit yet.
+        bool struck = false;
+        for (int second = 0; second < 30 && !struck; second++)
+        {
+            w.Seconds(1f);
+            struck = w.Find<Player7>().enemies.Any(e => e.GetComponent<HitFlash>()!.sparks!.PlayCount > 0);
+        }
+        Assert.True(struck, "no bot was struck and flashed in 30 s of play");
     }
 }
