@@ -80,6 +80,7 @@ public sealed class Engine
 
     public Engine(SceneRegistry registry, EngineServices? services = null)
     {
+        TypeTestWarmUp.Once();
         services ??= new EngineServices();
         _registry = registry;
         Settings = services.Settings;
