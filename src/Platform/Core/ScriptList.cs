@@ -14,7 +14,9 @@ internal sealed class ScriptList
         int order = s.ExecutionOrder;
         for (int i = Place(s, after: false); i < _items.Count && _items[i].ExecutionOrder == order && _items[i]._creationIndex == s._creationIndex; i++)
             if (_items[i] == s) { _items.RemoveAt(i); return; }
-        _items.Remove(s);
+        // By reference: List.Remove would make the runtime's equality comparer for the script's type in play.
+        for (int i = 0; i < _items.Count; i++)
+            if (ReferenceEquals(_items[i], s)) { _items.RemoveAt(i); return; }
     }
 
     /// <summary>
