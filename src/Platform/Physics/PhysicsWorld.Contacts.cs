@@ -55,6 +55,7 @@ public sealed partial class PhysicsWorld
         _deadPairs.EnsureCapacity(most);
         // A step queues a call for every touching pair, and an end call for each pair that stopped.
         _events.EnsureCapacity(2 * most);
+        _filter.TriggerCandidates.EnsureCapacity(most);
     }
 
     // ---- finding this step's contacts -------------------------------------------------------------

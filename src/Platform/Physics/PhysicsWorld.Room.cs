@@ -71,12 +71,71 @@ public sealed partial class PhysicsWorld
     internal void MakeRoomForPools()
     {
         if (_disposed) return;
-        _bodies.EnsureCapacity(_bodies.Count + _bodyPool.Count);
+        int bodies = _bodies.Count + _bodyPool.Count;
+        _bodies.EnsureCapacity(bodies);
         int colliders = _colliders.Count + _colliderPool.Count;
         _colliders.EnsureCapacity(colliders);
         _byShapeId.EnsureCapacity(colliders);
         _retiredColliders.EnsureCapacity(colliders);
-        MakeArbitersAhead(ArbitersPerBody * (_bodies.Count + _bodyPool.Count) + 32);
+        // Everything in use can go back into its pool at once (pickups taken, a course's pieces switched off).
+        _colliderPool.EnsureCapacity(colliders);
+        _bodyPool.EnsureCapacity(bodies);
+        _spareMoving.EnsureCapacity(_spareMoving.Count + bodies);
+        _spareStatic.EnsureCapacity(_spareStatic.Count + colliders);
+        foreach (var pool in _shapePool) pool.EnsureCapacity(pool.Count + colliders);
+        MakePairsAhead(TriggerPairsAhead());
+        _pairPool.EnsureCapacity(_pairPool.Count + _pairs.Count);
+        MakeContactListsRoom(bodies);
+        MakeArbitersAhead(ArbitersPerBody * bodies + 32);
+        MakeLibraryRoom(bodies);
+    }
+
+    /// <summary>
+    /// The library's lists for the bodies there are now and those kept aside: a moving body touches a few things at
+    /// once, a static piece (the ground, a ramp) up to every moving body, and a group of touching bodies may hold all.
+    /// </summary>
+    private void MakeLibraryRoom(int bodies)
+    {
+        int many = Math.Min(bodies, MostPairsPerPiece);
+        int few = 2 * ArbitersPerBody;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            LibraryRoom.ForBody(_bodies[i].Body, few, few);
+            LibraryRoom.ForGroup(_bodies[i].Body, many);
+        }
+        foreach (var body in _spareMoving)
+        {
+            LibraryRoom.ForBody(body, few, few);
+            LibraryRoom.ForGroup(body, many);
+        }
+        for (int i = 0; i < _colliders.Count; i++)
+            if (_colliders[i] is { Body: null, Carrier: { } piece }) LibraryRoom.ForBody(piece, many, 0);
+        foreach (var piece in _spareStatic) LibraryRoom.ForBody(piece, many, 0);
+        LibraryRoom.ForWorld(_world, many, ArbitersPerBody * bodies + 32);
+    }
+
+    /// <summary>
+    /// A piece every racer crosses (the ground, a gate, a finish line) can touch every moving body at once: its
+    /// list of pairs gets room for them all (up to <see cref="MostPairsPerPiece"/>), where a moving body's 8 are enough.
+    /// </summary>
+    private void MakeContactListsRoom(int bodies)
+    {
+        int room = Math.Min(bodies, MostPairsPerPiece);
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var rec = _colliders[i];
+            if (rec.Body == null || rec.Trigger) rec.Pairs.EnsureCapacity(room);
+        }
+    }
+
+    private const int MostPairsPerPiece = 64;
+
+    /// <summary>One more pair for each trigger in the scene: a body overlaps it beside whatever else it touches.</summary>
+    private int TriggerPairsAhead()
+    {
+        int triggers = 0;
+        for (int i = 0; i < _colliders.Count; i++) if (_colliders[i].Trigger) triggers++;
+        return triggers;
     }
 
     /// <summary>Contacts a moving body is expected to have at once, at most (the ground, a ramp, two neighbours).</summary>

@@ -1,0 +1,97 @@
+using System.Collections;
+using System.Reflection;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+
+namespace Platform;
+
+/// <summary>
+/// Room, made while a scene loads, in the physics library's own lists that it fills as contacts begin: each body's
+/// set of contacts and list of bodies it touches, each group of touching bodies, and the world's lists of contacts
+/// and groups sorted for the solver. The library starts them empty and grows them in its step (a body's first
+/// contact ever, a ground touched by more racers than before, two groups joining); it offers no way to size them,
+/// so they are reached by name. The names are those of the library version the project pins; <see cref="Complete"/>
+/// says whether all were found (a test checks it), and a list that is not found simply keeps growing as before.
+/// Sizing a list changes nothing but its capacity: the order in which the library walks them stays the same.
+/// </summary>
+internal static class LibraryRoom
+{
+    private const BindingFlags Inside = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
+
+    private static readonly FieldInfo? BodyContacts = typeof(RigidBody).GetField("InternalContacts", Inside);
+    private static readonly FieldInfo? BodyConnections = typeof(RigidBody).GetField("InternalConnections", Inside);
+    private static readonly FieldInfo? IslandBodies = typeof(Island).GetField("InternalBodies", Inside);
+    private static readonly FieldInfo? IslandPool = typeof(World).GetField("islandPool", Inside);
+    private static readonly FieldInfo? SortedContacts = typeof(World).GetField("sortedContacts", Inside);
+    private static readonly FieldInfo? IslandRanges = typeof(World).GetField("islandRanges", Inside);
+    private static readonly FieldInfo? HandleToIsland = typeof(World).GetField("handleToIsland", Inside);
+    private static readonly FieldInfo? DeferredArbiters = typeof(World).GetField("deferredArbiters", Inside);
+    private static readonly FieldInfo? BrokenArbiters = typeof(World).GetField("brokenArbiters", Inside);
+    private static readonly FieldInfo? DispatchArbiters = typeof(World).GetField("dispatchArbiters", Inside);
+    private static readonly FieldInfo? RetiredArbiters = typeof(World).GetField("retiredArbiters", Inside);
+    private static readonly FieldInfo? FreeNodes = typeof(DynamicTree).GetField("freeNodes", Inside);
+    private static readonly FieldInfo? MovedProxies = typeof(DynamicTree).GetField("movedProxies", Inside);
+
+    /// <summary>Every list this class sizes was found in the library.</summary>
+    public static bool Complete =>
+        BodyContacts?.FieldType == typeof(HashSet<Arbiter>)
+        && BodyConnections?.FieldType == typeof(List<RigidBody>)
+        && IslandBodies?.FieldType == typeof(HashSet<RigidBody>)
+        && IslandPool?.FieldType == typeof(Stack<Island>)
+        && SortedContacts != null && IslandRanges != null && HandleToIsland != null
+        && DeferredArbiters != null && BrokenArbiters != null && DispatchArbiters != null && RetiredArbiters != null
+        && FreeNodes?.FieldType == typeof(Stack<int>) && MovedProxies != null
+        && BagRoom(DeferredArbiters.FieldType) != null && BagRoom(BrokenArbiters.FieldType) != null
+        && BagRoom(MovedProxies.FieldType) != null;
+
+    /// <summary>Room for <paramref name="contacts"/> contacts at once, and as many bodies touched (a moving body).</summary>
+    public static void ForBody(RigidBody body, int contacts, int connections)
+    {
+        (BodyContacts?.GetValue(body) as HashSet<Arbiter>)?.EnsureCapacity(contacts);
+        (BodyConnections?.GetValue(body) as List<RigidBody>)?.EnsureCapacity(connections);
+    }
+
+    /// <summary>Room in a moving body's group of touching bodies for <paramref name="bodies"/> bodies.</summary>
+    public static void ForGroup(RigidBody body, int bodies) => IslandRoom(body.Island, bodies);
+
+    /// <summary>
+    /// Room in the groups the library keeps for later, for <paramref name="bodies"/> bodies each, and in the
+    /// world's lists for <paramref name="contacts"/> contacts at once.
+    /// </summary>
+    public static void ForWorld(World world, int bodies, int contacts)
+    {
+        if (IslandPool?.GetValue(world) is Stack<Island> pool)
+            foreach (var island in pool) IslandRoom(island, bodies);
+        ListRoom(SortedContacts?.GetValue(world), contacts);
+        ListRoom(IslandRanges?.GetValue(world), world.RigidBodies.Count);
+        (HandleToIsland?.GetValue(world) as Dictionary<int, int>)?.EnsureCapacity(world.RigidBodies.Count);
+        ListRoom(DispatchArbiters?.GetValue(world), contacts);
+        ListRoom(RetiredArbiters?.GetValue(world), contacts);
+        SlimBagRoom(DeferredArbiters?.GetValue(world), contacts);
+        SlimBagRoom(BrokenArbiters?.GetValue(world), contacts);
+        int proxies = world.DynamicTree.Proxies.Count;
+        // A tree of n leaves has n - 1 inner nodes, all of which can be freed and taken again in one update.
+        (FreeNodes?.GetValue(world.DynamicTree) as Stack<int>)?.EnsureCapacity(2 * proxies);
+        SlimBagRoom(MovedProxies?.GetValue(world.DynamicTree), proxies);
+    }
+
+    private static void IslandRoom(Island island, int bodies) =>
+        (IslandBodies?.GetValue(island) as HashSet<RigidBody>)?.EnsureCapacity(bodies);
+
+    /// <summary>A list of the library's own element types: its capacity is set through the non-generic face.</summary>
+    private static void ListRoom(object? list, int count)
+    {
+        if (list is IList && list.GetType().GetProperty(nameof(List<int>.Capacity)) is { } capacity
+            && (int)capacity.GetValue(list)! < count)
+            capacity.SetValue(list, count);
+    }
+
+    private static void SlimBagRoom(object? bag, int count)
+    {
+        if (bag != null) BagRoom(bag.GetType())?.Invoke(bag, [count]);
+    }
+
+    private static MethodInfo? BagRoom(Type bagType) =>
+        bagType.GetMethod("EnsureCapacity", BindingFlags.Instance | BindingFlags.NonPublic, [typeof(int)]);
+}
