@@ -30,6 +30,8 @@ internal static class LibraryRoom
     private static readonly FieldInfo? BrokenArbiters = typeof(World).GetField("brokenArbiters", Inside);
     private static readonly FieldInfo? DispatchArbiters = typeof(World).GetField("dispatchArbiters", Inside);
     private static readonly FieldInfo? RetiredArbiters = typeof(World).GetField("retiredArbiters", Inside);
+    private static readonly FieldInfo? Arbiters = typeof(World).GetField("arbiters", Inside);
+    private static readonly FieldInfo? ArbiterShards = Arbiters?.FieldType.GetField("dictionaries", Inside);
     private static readonly FieldInfo? FreeNodes = typeof(DynamicTree).GetField("freeNodes", Inside);
     private static readonly FieldInfo? MovedProxies = typeof(DynamicTree).GetField("movedProxies", Inside);
 
@@ -41,6 +43,7 @@ internal static class LibraryRoom
         && IslandPool?.FieldType == typeof(Stack<Island>)
         && SortedContacts != null && IslandRanges != null && HandleToIsland != null
         && DeferredArbiters != null && BrokenArbiters != null && DispatchArbiters != null && RetiredArbiters != null
+        && ArbiterShards?.FieldType == typeof(Dictionary<ArbiterKey, Arbiter>[])
         && FreeNodes?.FieldType == typeof(Stack<int>) && MovedProxies != null
         && BagRoom(DeferredArbiters.FieldType) != null && BagRoom(BrokenArbiters.FieldType) != null
         && BagRoom(MovedProxies.FieldType) != null;
@@ -70,6 +73,9 @@ internal static class LibraryRoom
         ListRoom(RetiredArbiters?.GetValue(world), contacts);
         SlimBagRoom(DeferredArbiters?.GetValue(world), contacts);
         SlimBagRoom(BrokenArbiters?.GetValue(world), contacts);
+        // The table of contacts is split in parts by key; a part first used in play would be made then.
+        if (ArbiterShards?.GetValue(Arbiters!.GetValue(world)) is Dictionary<ArbiterKey, Arbiter>[] shards)
+            foreach (var shard in shards) shard.EnsureCapacity(2 * contacts / shards.Length + 8);
         int proxies = world.DynamicTree.Proxies.Count;
         // A tree of n leaves has n - 1 inner nodes, all of which can be freed and taken again in one update.
         (FreeNodes?.GetValue(world.DynamicTree) as Stack<int>)?.EnsureCapacity(2 * proxies);

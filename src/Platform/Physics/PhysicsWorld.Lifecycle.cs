@@ -81,6 +81,9 @@ public sealed partial class PhysicsWorld
         c._handle = rec;
         _colliders.Add(rec);
         Attach(rec, body);
+        if (rec.Body == null || rec.Trigger) rec.Pairs.EnsureCapacity(ManyAtOnce);
+        // A trigger a course makes as it starts: one more pair for the body that will pass through it.
+        if (rec.Trigger && _pairPool.Count == 0) MakePairsAhead(1);
     }
 
     internal void OnColliderDormant(Collider c)
@@ -229,7 +232,26 @@ public sealed partial class PhysicsWorld
     // ---- simulated bodies ------------------------------------------------------------------------
 
     /// <summary>A body that left the simulation earlier, or a new one; the caller sets everything it relies on.</summary>
-    private RigidBody TakeBody(Stack<RigidBody> spare) => spare.Count > 0 ? spare.Pop() : _world.CreateRigidBody();
+    private RigidBody TakeBody(Stack<RigidBody> spare) => spare.Count > 0 ? spare.Pop() : NewBody(still: spare == _spareStatic);
+
+    /// <summary>
+    /// A new simulated body, with room in the library's lists for what it will touch (see <see cref="MakeLibraryRoom"/>):
+    /// pieces a course makes as it starts meet their racers later, in play.
+    /// </summary>
+    private RigidBody NewBody(bool still)
+    {
+        var body = _world.CreateRigidBody();
+        if (still)
+        {
+            LibraryRoom.ForBody(body, ManyAtOnce, 0);
+        }
+        else
+        {
+            LibraryRoom.ForBody(body, FewAtOnce, FewAtOnce);
+            LibraryRoom.ForGroup(body, ManyAtOnce);
+        }
+        return body;
+    }
 
     /// <summary>
     /// Takes a body without shapes out of the simulation and keeps it for the next body or static collider: it stays

@@ -85,7 +85,7 @@ public sealed partial class PhysicsWorld
         foreach (var pool in _shapePool) pool.EnsureCapacity(pool.Count + colliders);
         MakePairsAhead(TriggerPairsAhead());
         _pairPool.EnsureCapacity(_pairPool.Count + _pairs.Count);
-        MakeContactListsRoom(bodies);
+        MakeContactListsRoom();
         MakeArbitersAhead(ArbitersPerBody * bodies + 32);
         MakeLibraryRoom(bodies);
     }
@@ -96,8 +96,8 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void MakeLibraryRoom(int bodies)
     {
-        int many = Math.Min(bodies, MostPairsPerPiece);
-        int few = 2 * ArbitersPerBody;
+        int many = ManyAtOnce;
+        const int few = FewAtOnce;
         for (int i = 0; i < _bodies.Count; i++)
         {
             LibraryRoom.ForBody(_bodies[i].Body, few, few);
@@ -117,18 +117,24 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// A piece every racer crosses (the ground, a gate, a finish line) can touch every moving body at once: its
     /// list of pairs gets room for them all (up to <see cref="MostPairsPerPiece"/>), where a moving body's 8 are enough.
+    /// Pieces that come later get the same when they come alive.
     /// </summary>
-    private void MakeContactListsRoom(int bodies)
+    private void MakeContactListsRoom()
     {
-        int room = Math.Min(bodies, MostPairsPerPiece);
         for (int i = 0; i < _colliders.Count; i++)
         {
             var rec = _colliders[i];
-            if (rec.Body == null || rec.Trigger) rec.Pairs.EnsureCapacity(room);
+            if (rec.Body == null || rec.Trigger) rec.Pairs.EnsureCapacity(ManyAtOnce);
         }
     }
 
     private const int MostPairsPerPiece = 64;
+
+    /// <summary>Moving bodies one piece may touch at once, or one group of touching bodies may hold.</summary>
+    private int ManyAtOnce => Math.Clamp(_bodies.Count + _bodyPool.Count, FewAtOnce, MostPairsPerPiece);
+
+    /// <summary>Things a moving body touches at once.</summary>
+    private const int FewAtOnce = 2 * ArbitersPerBody;
 
     /// <summary>One more pair for each trigger in the scene: a body overlaps it beside whatever else it touches.</summary>
     private int TriggerPairsAhead()
