@@ -115,7 +115,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// A piece every racer crosses (the ground, a gate, a finish line) can touch every moving body at once: its
+    /// A piece every racer crosses (the ground, a gate, a finish line) can touch every racer's colliders at once: its
     /// list of pairs gets room for them all (up to <see cref="MostPairsPerPiece"/>), where a moving body's 8 are enough.
     /// Pieces that come later get the same when they come alive.
     /// </summary>
@@ -130,8 +130,10 @@ public sealed partial class PhysicsWorld
 
     private const int MostPairsPerPiece = 64;
 
-    /// <summary>Moving bodies one piece may touch at once, or one group of touching bodies may hold.</summary>
-    private int ManyAtOnce => Math.Clamp(_bodies.Count + _bodyPool.Count, FewAtOnce, MostPairsPerPiece);
+    /// <summary>
+    /// Colliders one piece may touch at once (a racer brings several), or bodies one group of touching bodies may hold.
+    /// </summary>
+    private int ManyAtOnce => Math.Clamp(_colliders.Count + _colliderPool.Count, FewAtOnce, MostPairsPerPiece);
 
     /// <summary>Things a moving body touches at once.</summary>
     private const int FewAtOnce = 2 * ArbitersPerBody;
