@@ -159,7 +159,7 @@ public sealed partial class Scene
         if (obj.ActiveInHierarchy) obj.SetActive(false);
         CallOnDestroy(obj);
         if (obj.Transform.Parent != null) obj.Transform.DetachForDestroy();
-        else _roots.Remove(obj);
+        else _roots.RemoveSame(obj);
         // An object of a recycled copy removed on its own, a part the next copy may use.
         if (obj.RecycledFrom != null && obj.CopyOf == null) _removedCopies.Add(obj);
         MarkDestroyed(obj);
@@ -215,9 +215,9 @@ internal sealed class ComponentRegistry<T> : List<T>, IList<Component>, IRoomAhe
 
     public void Take(T c)
     {
-        if (Ordered) { Remove(c); return; }
+        if (Ordered) { this.RemoveSame(c); return; }
         int slot = c._registrySlot;
-        if ((uint)slot >= (uint)Count || this[slot] != c) { Remove(c); return; }
+        if ((uint)slot >= (uint)Count || this[slot] != c) { this.RemoveSame(c); return; }
         var last = this[^1];
         this[slot] = last;
         last._registrySlot = slot;

@@ -25,7 +25,7 @@ public sealed partial class Scene
         for (int i = 0; i < count; i++)
         {
             var copy = made[i];
-            _roots.Remove(copy);
+            _roots.RemoveSame(copy);
             MarkDestroyed(copy);
             KeepForReuse(copy);
         }

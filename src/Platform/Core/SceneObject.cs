@@ -137,7 +137,7 @@ public sealed class SceneObject
     internal void RemoveComponent(Component c)
     {
         if (c.IsLive && Scene != null) Scene.NotifyLive(c, false);
-        _components.Remove(c);
+        _components.RemoveSame(c);
     }
 
     public T? GetComponent<T>() where T : class

@@ -8,7 +8,7 @@ namespace Platform;
 /// <summary>
 /// Once per process, before the first scene's world: every kind of shape lands on every other in a small world of
 /// its own, so that the physics library's first contacts of a kind are not met in play (one such step in a
-/// run cost about 36 KB); a ray is cast there too, for the same reason.
+/// run cost about 36 KB); a ray is cast and a shape taken off there too, for the same reason.
 /// </summary>
 internal static class PhysicsWarmUp
 {
@@ -52,7 +52,10 @@ internal static class PhysicsWarmUp
             }
         }
         for (int i = 0; i < 10; i++) world.Step(1f / 60f, multiThread: false);
-        // The library makes the stack its tree searches walk with on the first ray cast of the thread.
+        // The library makes the stack its tree searches walk with on the first ray cast of the thread, and what
+        // finds a shape in a body's list on the first shape taken off a body.
         world.DynamicTree.RayCast(new JVector(0, 10, 0), new JVector(0, -1, 0), null, null, out _, out _, out _);
+        var last = world.RigidBodies[world.RigidBodies.Count - 1];
+        last.RemoveShape(last.Shapes[0]);
     }
 }

@@ -191,8 +191,8 @@ public sealed partial class PhysicsWorld
         if (p.Dead) return;
         p.Dead = true;
         _pairs.Remove(p.Key);
-        p.A.Pairs.Remove(p);
-        p.B.Pairs.Remove(p);
+        p.A.Pairs.RemoveSame(p);
+        p.B.Pairs.RemoveSame(p);
         _deadPairs.Add(p);
     }
 

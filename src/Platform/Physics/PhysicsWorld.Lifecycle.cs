@@ -62,7 +62,7 @@ public sealed partial class PhysicsWorld
         }
         _leavingBody = null;
         RetireBody(rec.Body, _spareMoving);
-        _bodies.Remove(rec);
+        _bodies.RemoveSame(rec);
         rec.Reset();
         _bodyPool.Push(rec);
     }
@@ -94,7 +94,7 @@ public sealed partial class PhysicsWorld
         Detach(rec);
         rec.Live = false;
         KillPairs(rec, tellBoth: false);
-        _colliders.Remove(rec);
+        _colliders.RemoveSame(rec);
         // Kept until the end calls to its partners have gone out.
         _retiredColliders.Add(rec);
     }
@@ -218,7 +218,7 @@ public sealed partial class PhysicsWorld
         rec.Shape = null;
         if (rec.Body != null)
         {
-            rec.Body.Colliders.Remove(rec);
+            rec.Body.Colliders.RemoveSame(rec);
             rec.Body.MassDirty = true;
         }
         else if (carrier != null)
