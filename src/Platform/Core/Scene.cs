@@ -67,10 +67,21 @@ public sealed partial class Scene
         finally { IsBuilding = false; }
         // Copiers are compiled now, while the scene loads, instead of at a template's first copy in play.
         foreach (var template in _templates) ObjectCopier.Prepare(template);
+        // Which calls each kind of script takes is looked up now too, for scripts that first come alive in play.
+        foreach (var template in _templates) LearnScriptKinds(template);
+        foreach (var root in _roots) LearnScriptKinds(root);
         foreach (var root in _roots.ToArray()) WakeSubtree(root);
         // Colliders switched on in play take what is put aside now.
         Physics.MakeRoomForDormant(_roots);
         MakeRoomForSpares();
+    }
+
+    private static void LearnScriptKinds(SceneObject obj)
+    {
+        var comps = obj._components;
+        for (int i = 0; i < comps.Count; i++) if (comps[i] is Script s) ScriptKinds.Of(s.GetType());
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) LearnScriptKinds(children[i].Owner);
     }
 
     private void WakeSubtree(SceneObject obj)
@@ -83,7 +94,7 @@ public sealed partial class Scene
     }
 
     internal void AddRoot(SceneObject obj) { if (!obj.IsTemplate) _roots.Add(obj); }
-    internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
+    internal void RemoveRoot(SceneObject obj) => _roots.RemoveSame(obj);
     internal int RootIndexOf(SceneObject obj) => _roots.IndexOf(obj);
 
     // ---- copying ---------------------------------------------------------------------------------

@@ -24,7 +24,7 @@ public sealed class AudioMix
 /// <summary>Counts what was asked for, by name, so tests and reports can see what a player would have heard.</summary>
 public sealed class RecordingAudio : IAudio
 {
-    private readonly Dictionary<string, int> _started = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _started = new(AudioGate.NamesAhead, StringComparer.Ordinal);
     public IReadOnlyDictionary<string, int> Started => _started;
     public string? Music { get; private set; }
 

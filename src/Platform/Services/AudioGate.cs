@@ -13,9 +13,12 @@ public sealed class AudioGate : IAudio
 
     private readonly IAudio _backend;
     private readonly GameTime _time;
-    private readonly Dictionary<string, double> _lastStart = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Rise> _rises = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, int> _started = new(StringComparer.Ordinal);
+    /// <summary>Sound names these tables have room for from the start: a sound first played late in a run adds no room then.</summary>
+    internal const int NamesAhead = 64;
+
+    private readonly Dictionary<string, double> _lastStart = new(NamesAhead, StringComparer.Ordinal);
+    private readonly Dictionary<string, Rise> _rises = new(NamesAhead, StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _started = new(NamesAhead, StringComparer.Ordinal);
     private bool _musicStarted;
 
     public AudioGate(IAudio backend, GameTime time)
