@@ -9,8 +9,12 @@ public sealed class Animator : Component
     public string State = "";
     [NotCopied] public float StateTime;
     public float Speed = 1f;
-    /// <summary>States that have been asked for, in order (the last few hundred), for tests and the report.</summary>
-    [NotCopied] private List<string>? _history;
+    /// <summary>States that have been asked for, in order (the last few hundred), for tests and the report.
+    /// Made with the animator, with room for a few, so that a state first asked for in play (a dance at the
+    /// finish) adds nothing then.</summary>
+    [NotCopied] private List<string>? _history = new(HistoryAhead);
+
+    private const int HistoryAhead = 8;
 
     public IReadOnlyList<string> History => _history ??= new List<string>();
 
