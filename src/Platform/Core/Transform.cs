@@ -169,6 +169,8 @@ public sealed class Transform
         return false;
     }
 
+    internal void MakeRoomForChildren(int more) => _children.EnsureCapacity(_children.Count + more);
+
     internal void DetachForDestroy()
     {
         _parent?._children.RemoveSame(this);

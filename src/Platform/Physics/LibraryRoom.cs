@@ -2,6 +2,7 @@ using System.Collections;
 using System.Reflection;
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 
 namespace Platform;
@@ -20,6 +21,7 @@ internal static class LibraryRoom
     private const BindingFlags Inside = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
 
     private static readonly FieldInfo? BodyContacts = typeof(RigidBody).GetField("InternalContacts", Inside);
+    private static readonly FieldInfo? BodyShapes = typeof(RigidBody).GetField("InternalShapes", Inside);
     private static readonly FieldInfo? BodyConnections = typeof(RigidBody).GetField("InternalConnections", Inside);
     private static readonly FieldInfo? IslandBodies = typeof(Island).GetField("InternalBodies", Inside);
     private static readonly FieldInfo? IslandPool = typeof(World).GetField("islandPool", Inside);
@@ -39,6 +41,7 @@ internal static class LibraryRoom
     public static bool Complete =>
         BodyContacts?.FieldType == typeof(HashSet<Arbiter>)
         && BodyConnections?.FieldType == typeof(List<RigidBody>)
+        && BodyShapes?.FieldType == typeof(List<RigidBodyShape>)
         && IslandBodies?.FieldType == typeof(HashSet<RigidBody>)
         && IslandPool?.FieldType == typeof(Stack<Island>)
         && SortedContacts != null && IslandRanges != null && HandleToIsland != null
@@ -54,6 +57,10 @@ internal static class LibraryRoom
         (BodyContacts?.GetValue(body) as HashSet<Arbiter>)?.EnsureCapacity(contacts);
         (BodyConnections?.GetValue(body) as List<RigidBody>)?.EnsureCapacity(connections);
     }
+
+    /// <summary>Room in a body's list of shapes for <paramref name="shapes"/> (colliders joining it in play).</summary>
+    public static void ForShapes(RigidBody body, int shapes) =>
+        (BodyShapes?.GetValue(body) as List<RigidBodyShape>)?.EnsureCapacity(shapes);
 
     /// <summary>Room in a moving body's group of touching bodies for <paramref name="bodies"/> bodies.</summary>
     public static void ForGroup(RigidBody body, int bodies) => IslandRoom(body.Island, bodies);

@@ -67,6 +67,23 @@ public sealed partial class PhysicsWorld
         return body;
     }
 
+    /// <summary>Room in the body above <paramref name="parent"/> (if any) for <paramref name="colliders"/> more colliders.</summary>
+    internal void MakeRoomToJoin(SceneObject parent, int colliders)
+    {
+        if (_disposed) return;
+        for (var t = parent.Transform; t != null; t = t.Parent)
+        {
+            var comps = t.Owner._components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is not Rigidbody { _handle: BodyRecord rec }) continue;
+                rec.Colliders.EnsureCapacity(rec.Colliders.Count + colliders);
+                LibraryRoom.ForShapes(rec.Body, rec.Body.Shapes.Count + colliders);
+                return;
+            }
+        }
+    }
+
     /// <summary>Room in this world's lists for everything its pools hold to be in use at once (after the scene's own objects are in).</summary>
     internal void MakeRoomForPools()
     {

@@ -22,6 +22,8 @@ public class Players : Script
     {
         speed = 38f;
         time = 0f;
+        // Every runner waiting on the course may join in play.
+        Scene.MakeRoomToJoin(Object, Scene.FindAllWithTag(Tags.Crowd.PickUp), Tags.Crowd.Player);
     }
 
     public override void Update()
