@@ -20,14 +20,17 @@ internal sealed class ColliderRecord
     public RigidBody? Carrier;
     public ColliderShape? Shape;
     public bool Trigger;
+    /// <summary>A contact pair was made for this record as a trigger (once in its life: records are reused).</summary>
+    public bool PairMadeAhead;
 
     public int SyncedVersion;
     /// <summary>World pose of the collider's object when the shape was last placed (static colliders).</summary>
     public Vector3 PlacedPosition;
     public Quaternion PlacedRotation;
 
-    /// <summary>Room made with the record: a static piece first touched mid-race would otherwise grow its list in play.</summary>
-    public readonly List<ContactPair> Pairs = new(8);
+    /// <summary>Room made with the record for what a moving collider touches at once (a racer on a track of many
+    /// pieces); a static piece or a trigger gets more when it comes alive.</summary>
+    public readonly List<ContactPair> Pairs = new(16);
 
     public bool DetectsCollisions => Body == null || Body.Component.DetectCollisions;
 

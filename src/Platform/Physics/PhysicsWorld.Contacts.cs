@@ -46,8 +46,12 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private const int PairsAheadPerBody = 8;
 
+    private int _pairsMade;
+
     private void MakePairsAhead(int count)
     {
+        _pairsMade += count;
+        _pairPool.EnsureCapacity(_pairsMade);
         for (int i = 0; i < count; i++) _pairPool.Push(new ContactPair());
         int most = _pairPool.Count + _pairs.Count;
         _pairs.EnsureCapacity(most);
@@ -122,7 +126,7 @@ public sealed partial class PhysicsWorld
         long key = ContactPair.MakeKey(a.Id, b.Id);
         if (!_pairs.TryGetValue(key, out var pair))
         {
-            pair = _pairPool.Count > 0 ? _pairPool.Pop() : new ContactPair();
+            pair = _pairPool.Count > 0 ? _pairPool.Pop() : NewPair();
             pair.Key = key;
             pair.A = a;
             pair.B = b;
@@ -140,6 +144,12 @@ public sealed partial class PhysicsWorld
         pair.Point = point;
         pair.Normal = normal;
         pair.RelativeVelocity = VelocityOf(b) - VelocityOf(a);
+    }
+
+    private ContactPair NewPair()
+    {
+        _pairPool.EnsureCapacity(++_pairsMade);
+        return new ContactPair();
     }
 
     private static Vector3 VelocityOf(ColliderRecord r) => r.Body?.PreVelocity ?? Vector3.Zero;

@@ -72,7 +72,7 @@ public sealed partial class PhysicsWorld
         if (_disposed || c._handle != null) return;
         // First, so that a body this brings to life does not already claim the collider.
         var body = NearestBody(c);
-        var rec = _colliderPool.Count > 0 ? _colliderPool.Pop() : new ColliderRecord();
+        var rec = _colliderPool.Count > 0 ? _colliderPool.Pop() : NewColliderRecord();
         rec.Id = ++_nextColliderId;
         rec.Component = c;
         rec.Transform = c.Transform;
@@ -82,8 +82,21 @@ public sealed partial class PhysicsWorld
         _colliders.Add(rec);
         Attach(rec, body);
         if (rec.Body == null || rec.Trigger) rec.Pairs.EnsureCapacity(ManyAtOnce);
-        // A trigger a course makes as it starts: one more pair for the body that will pass through it.
-        if (rec.Trigger && _pairPool.Count == 0) MakePairsAhead(1);
+        // One more pair for each trigger: a body overlaps it beside whatever else it touches. Those of triggers
+        // switched off at load were made then.
+        if (rec.Trigger && !rec.PairMadeAhead)
+        {
+            rec.PairMadeAhead = true;
+            if (_dormantTriggerPairs > 0) _dormantTriggerPairs--;
+            else MakePairsAhead(1);
+        }
+    }
+
+    /// <summary>A record made now has room in the pool it goes back to, with all the others.</summary>
+    private ColliderRecord NewColliderRecord()
+    {
+        _colliderPool.EnsureCapacity(_colliders.Count + _colliderPool.Count + _retiredColliders.Count + 1);
+        return new ColliderRecord();
     }
 
     internal void OnColliderDormant(Collider c)
@@ -241,6 +254,9 @@ public sealed partial class PhysicsWorld
     private RigidBody NewBody(bool still)
     {
         var body = _world.CreateRigidBody();
+        // Room for it among the spares it goes back to when its collider or body is switched off.
+        if (still) _spareStatic.EnsureCapacity(++_stillBodies);
+        else _spareMoving.EnsureCapacity(++_movingBodies);
         if (still)
         {
             LibraryRoom.ForBody(body, ManyAtOnce, 0);

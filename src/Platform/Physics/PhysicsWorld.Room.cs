@@ -32,6 +32,23 @@ public sealed partial class PhysicsWorld
         Span<int> shapes = stackalloc int[4];
         for (int i = 0; i < roots.Count; i++) Count(roots[i], hasBody: false, dormantOnly: true, ref bodies, ref statics, ref colliders, shapes);
         MakeRoom(bodies, statics, colliders, shapes, 1);
+        int triggers = 0;
+        for (int i = 0; i < roots.Count; i++) triggers += DormantTriggers(roots[i]);
+        MakePairsAhead(triggers);
+        _dormantTriggerPairs += triggers;
+    }
+
+    /// <summary>Pairs made for triggers switched off at load, not yet taken by one coming alive.</summary>
+    private int _dormantTriggerPairs;
+
+    private static int DormantTriggers(SceneObject obj)
+    {
+        int count = 0;
+        var comps = obj._components;
+        for (int i = 0; i < comps.Count; i++) if (comps[i] is Collider { IsTrigger: true, IsLive: false }) count++;
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) count += DormantTriggers(children[i].Owner);
+        return count;
     }
 
     private void MakeRoom(int bodies, int statics, int colliders, Span<int> shapes, int shapesPerBody)
@@ -55,6 +72,8 @@ public sealed partial class PhysicsWorld
             RetireBody(body, _spareMoving);
         }
         foreach (var body in still) RetireBody(body, _spareStatic);
+        _movingBodies += moving.Length;
+        _stillBodies += still.Length;
         for (int i = 0; i < colliders; i++) _colliderPool.Push(new ColliderRecord());
         foreach (var shape in made) _shapePool[(int)shape.Kind].Push(shape);
     }
@@ -100,8 +119,7 @@ public sealed partial class PhysicsWorld
         _spareMoving.EnsureCapacity(_spareMoving.Count + bodies);
         _spareStatic.EnsureCapacity(_spareStatic.Count + colliders);
         foreach (var pool in _shapePool) pool.EnsureCapacity(pool.Count + colliders);
-        MakePairsAhead(TriggerPairsAhead());
-        _pairPool.EnsureCapacity(_pairPool.Count + _pairs.Count);
+        _pairPool.EnsureCapacity(_pairsMade);
         MakeContactListsRoom();
         MakeArbitersAhead(ArbitersPerBody * bodies + 32);
         MakeLibraryRoom(bodies);
@@ -155,13 +173,8 @@ public sealed partial class PhysicsWorld
     /// <summary>Things a moving body touches at once.</summary>
     private const int FewAtOnce = 2 * ArbitersPerBody;
 
-    /// <summary>One more pair for each trigger in the scene: a body overlaps it beside whatever else it touches.</summary>
-    private int TriggerPairsAhead()
-    {
-        int triggers = 0;
-        for (int i = 0; i < _colliders.Count; i++) if (_colliders[i].Trigger) triggers++;
-        return triggers;
-    }
+    /// <summary>Simulated bodies made for moving bodies and for static colliders (each may come back to its spares).</summary>
+    private int _movingBodies, _stillBodies;
 
     /// <summary>Contacts a moving body is expected to have at once, at most (the ground, a ramp, two neighbours).</summary>
     private const int ArbitersPerBody = 4;
