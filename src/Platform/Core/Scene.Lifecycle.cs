@@ -7,7 +7,8 @@ public sealed partial class Scene
     private readonly ScriptList _lateUpdates = new();
     private readonly ScriptList _pendingStarts = new();
     private readonly List<Script> _liveScripts = new();
-    private readonly HashSet<SceneObject> _destroyQueue = new();
+    // Room for a busy frame's removals from the start, so the first one in play adds nothing.
+    private readonly HashSet<SceneObject> _destroyQueue = new(64);
     private readonly List<SceneObject> _destroyOrder = new();
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly Dictionary<Type, IList<Component>> _registries = new();
@@ -34,7 +35,7 @@ public sealed partial class Scene
         if (c is not Script s) return;
         if (live)
         {
-            if (!s._awoken) { s._awoken = true; Guard(s, static x => x.Awake()); if (!s.IsLive) return; }
+            if (!s._awoken) { s._awoken = true; Guard(s, ScriptCalls.Awake); if (!s.IsLive) return; }
             s._liveSlot = _liveScripts.Count;
             _liveScripts.Add(s);
             if (!s._started) _pendingStarts.Add(s);
@@ -42,7 +43,7 @@ public sealed partial class Scene
             if (ScriptKinds.Of(type).HasUpdate) _updates.Add(s);
             if (ScriptKinds.Of(type).HasFixedUpdate) _fixedUpdates.Add(s);
             if (ScriptKinds.Of(type).HasLateUpdate) _lateUpdates.Add(s);
-            Guard(s, static x => x.OnEnable());
+            Guard(s, ScriptCalls.OnEnable);
         }
         else
         {
@@ -51,7 +52,7 @@ public sealed partial class Scene
             _updates.Remove(s);
             _fixedUpdates.Remove(s);
             _lateUpdates.Remove(s);
-            Guard(s, static x => x.OnDisable());
+            Guard(s, ScriptCalls.OnDisable);
         }
     }
 
@@ -79,14 +80,14 @@ public sealed partial class Scene
                 _buffer[i] = null!;
                 if (s._started || !s.IsLive) continue;
                 s._started = true;
-                Guard(s, static x => x.Start());
+                Guard(s, ScriptCalls.Start);
             }
         }
     }
 
-    internal void RunUpdates() => Run(_updates, static s => s.Update());
-    internal void RunFixedUpdates() => Run(_fixedUpdates, static s => s.FixedUpdate());
-    internal void RunLateUpdates() => Run(_lateUpdates, static s => s.LateUpdate());
+    internal void RunUpdates() => Run(_updates, ScriptCalls.Update);
+    internal void RunFixedUpdates() => Run(_fixedUpdates, ScriptCalls.FixedUpdate);
+    internal void RunLateUpdates() => Run(_lateUpdates, ScriptCalls.LateUpdate);
 
     private void Run(ScriptList list, Action<Script> call)
     {
@@ -142,7 +143,7 @@ public sealed partial class Scene
             if (c._owner == null || c._owner.IsDestroyed) continue;
             var owner = c._owner;
             owner.RemoveComponent(c);
-            if (c is Script s && s._awoken) { Guard(s, static x => x.OnDestroy()); DelayedCalls.Cancel(s, null); }
+            if (c is Script s && s._awoken) { Guard(s, ScriptCalls.OnDestroy); DelayedCalls.Cancel(s, null); }
             c._owner = null;
         }
         for (int i = 0; i < _destroyOrder.Count; i++)
@@ -170,7 +171,7 @@ public sealed partial class Scene
     {
         var comps = obj._components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Script s && s._awoken) Guard(s, static x => x.OnDestroy());
+            if (comps[i] is Script s && s._awoken) Guard(s, ScriptCalls.OnDestroy);
         var children = obj.Transform.Children;
         for (int i = 0; i < children.Count; i++) CallOnDestroy(children[i].Owner);
     }

@@ -15,9 +15,19 @@ public sealed class UiLayout
     private readonly List<UiCanvas> _canvases = new();
     public IReadOnlyList<UiItem> Items => _items;
 
+    private Scene? _roomMadeFor;
+
     public void Build(Scene scene, Vector2 screen)
     {
         _items.Clear();
+        if (_roomMadeFor != scene)
+        {
+            // Room for every element of the new scene, shown or not, so a card that opens in play adds none.
+            _roomMadeFor = scene;
+            int graphics = 0;
+            foreach (var root in scene.Roots) graphics += CountGraphics(root);
+            _items.EnsureCapacity(graphics);
+        }
         _canvases.Clear();
         var live = scene.Live<UiCanvas>();
         for (int i = 0; i < live.Count; i++) _canvases.Add(live[i]);
@@ -27,6 +37,16 @@ public sealed class UiLayout
             float scale = canvas.ScaleFor(screen);
             Walk(canvas.Object, new RectF(0, 0, screen.X, screen.Y), scale, isCanvas: true);
         }
+    }
+
+    private static int CountGraphics(SceneObject obj)
+    {
+        int count = 0;
+        var comps = obj.Components;
+        for (int i = 0; i < comps.Count; i++) if (comps[i] is UiGraphic) count++;
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) count += CountGraphics(children[i].Owner);
+        return count;
     }
 
     private void Walk(SceneObject obj, RectF parent, float scale, bool isCanvas)
