@@ -169,7 +169,8 @@ public sealed class Transform
         return false;
     }
 
-    internal void MakeRoomForChildren(int more) => _children.EnsureCapacity(_children.Count + more);
+    /// <summary>Room for <paramref name="more"/> children to come in play (made while the scene loads) without the list growing then.</summary>
+    public void MakeRoomForChildren(int more) => _children.EnsureCapacity(_children.Count + more);
 
     internal void DetachForDestroy()
     {

@@ -25,6 +25,8 @@ public sealed class Player : Script
         y = 0.8f;
         howmany = Model()?.Transform.ChildCount ?? 0;
         time = 0.1f;
+        // A tile shown on the model for every tile that can be picked up.
+        Model()?.Transform.MakeRoomForChildren(Scene.CountWithTag(Tags.Stack.PickUp));
     }
 
     public override void Update()

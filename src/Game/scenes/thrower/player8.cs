@@ -25,6 +25,12 @@ public sealed class player8 : Script
     public SceneObject? bullet;
     public float fwdpos = 14f;
 
+    // Every ball on the course can end up in the backpack.
+    public override void Start()
+    {
+        if (backpack != null) Scene.MakeRoomToJoin(backpack, Scene.FindAllWithTag(Tags.Thrower.PickUp), Tags.Thrower.Player);
+    }
+
     public override void Update()
     {
         LaneLimits();
