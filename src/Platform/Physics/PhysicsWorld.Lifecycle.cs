@@ -264,7 +264,7 @@ public sealed partial class PhysicsWorld
         else
         {
             LibraryRoom.ForBody(body, FewAtOnce, FewAtOnce);
-            LibraryRoom.ForGroup(body, ManyAtOnce);
+            LibraryRoom.ForGroup(body, GroupAtOnce);
         }
         return body;
     }

@@ -136,17 +136,17 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _bodies.Count; i++)
         {
             LibraryRoom.ForBody(_bodies[i].Body, few, few);
-            LibraryRoom.ForGroup(_bodies[i].Body, many);
+            LibraryRoom.ForGroup(_bodies[i].Body, GroupAtOnce);
         }
         foreach (var body in _spareMoving)
         {
             LibraryRoom.ForBody(body, few, few);
-            LibraryRoom.ForGroup(body, many);
+            LibraryRoom.ForGroup(body, GroupAtOnce);
         }
         for (int i = 0; i < _colliders.Count; i++)
             if (_colliders[i] is { Body: null, Carrier: { } piece }) LibraryRoom.ForBody(piece, many, 0);
         foreach (var piece in _spareStatic) LibraryRoom.ForBody(piece, many, 0);
-        LibraryRoom.ForWorld(_world, many, ArbitersPerBody * bodies + 32);
+        LibraryRoom.ForWorld(_world, GroupAtOnce, ArbitersPerBody * bodies + 32);
     }
 
     /// <summary>
@@ -163,12 +163,18 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private const int MostPairsPerPiece = 64;
+    private const int MostPairsPerPiece = 32;
 
     /// <summary>
     /// Colliders one piece may touch at once (a racer brings several), or bodies one group of touching bodies may hold.
     /// </summary>
     private int ManyAtOnce => Math.Clamp(_colliders.Count + _colliderPool.Count, FewAtOnce, MostPairsPerPiece);
+
+    /// <summary>
+    /// Bodies one group of touching bodies holds, for the room in every group: few groups grow past it, and room
+    /// for 64 in each of the match's hundreds of groups is memory no run needs.
+    /// </summary>
+    private const int GroupAtOnce = 2 * FewAtOnce;
 
     /// <summary>Things a moving body touches at once.</summary>
     private const int FewAtOnce = 2 * ArbitersPerBody;
