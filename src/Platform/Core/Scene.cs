@@ -20,6 +20,9 @@ public sealed partial class Scene
     /// <summary>While set, objects are being put together and get no lifecycle calls until the build ends.</summary>
     public bool IsBuilding { get; private set; }
     public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>The UI layout has made room for this scene's elements.</summary>
+    internal bool UiRoomMade;
     /// <summary>Optional driver that plays the scene through the input state (set by the scene's builder when autoplay is on).</summary>
     public IAutopilot? Autopilot { get; set; }
 

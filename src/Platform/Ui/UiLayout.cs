@@ -15,18 +15,22 @@ public sealed class UiLayout
     private readonly List<UiCanvas> _canvases = new();
     public IReadOnlyList<UiItem> Items => _items;
 
-    private Scene? _roomMadeFor;
+    private int _mostGraphics;
 
     public void Build(Scene scene, Vector2 screen)
     {
         _items.Clear();
-        if (_roomMadeFor != scene)
+        if (!scene.UiRoomMade)
         {
-            // Room for every element of the new scene, shown or not, so a card that opens in play adds none.
-            _roomMadeFor = scene;
+            // Room for every element of a scene laid out for the first time, shown or not, so a card that opens
+            // in play adds none. (The layout is built for the current scene and the overlay's in turn.)
+            scene.UiRoomMade = true;
             int graphics = 0;
-            foreach (var root in scene.Roots) graphics += CountGraphics(root);
-            _items.EnsureCapacity(graphics);
+            var roots = scene.Roots;
+            for (int i = 0; i < roots.Count; i++) graphics += CountGraphics(roots[i]);
+            // The other scene laid out beside it has at most as many as the largest seen before.
+            _items.EnsureCapacity(_mostGraphics + graphics);
+            _mostGraphics = Math.Max(_mostGraphics, graphics);
         }
         _canvases.Clear();
         var live = scene.Live<UiCanvas>();
