@@ -13,10 +13,10 @@ namespace Desktop.Rendering;
 internal sealed class BatchCollector
 {
     private static readonly Material Fallback = new("unset", Platform.Color.Rgb(200, 200, 200));
-    /// <summary>Below this radius on screen (pixels) a round shape is drawn coarse (a sphere as an impostor).</summary>
+    /// <summary>Below this radius on screen (pixels) of its rounded part, a round shape is drawn coarse (a sphere as an impostor).</summary>
     public const float SmallRadiusPixels = 10f;
     /// <summary>
-    /// Below this radius on screen (pixels) a round shape is drawn with fewer sides. On a software renderer every
+    /// Below this radius on screen (pixels) of its rounded part, a round shape is drawn with fewer sides. On a software renderer every
     /// triangle is set up on the thread that draws, before any pixel is filled, so the ten-pixel balls and
     /// characters of a match cost more there than their few pixels do.
     /// </summary>
@@ -88,7 +88,7 @@ internal sealed class BatchCollector
             float radius = PrimitiveShapes.BoundingRadius(r.Mesh) * MaxScale(world);
             if (!view.SphereVisible(centre, radius)) continue;
             float depth = view.ToView(centre).Z;
-            var detail = Detail(r.Mesh, world, radius, depth, view);
+            var detail = Detail(r.Mesh, world, depth, view);
             var batch = MaterialBatch((r.Mesh, material, detail));
             batch.Color = material.Color;
             batch.Unlit = material.Unlit;
@@ -239,10 +239,10 @@ internal sealed class BatchCollector
         return new Vector3(x, y, z);
     }
 
-    private static MeshDetail Detail(PrimitiveMesh mesh, in Matrix4x4 world, float radius, float depth, in CameraView view)
+    private static MeshDetail Detail(PrimitiveMesh mesh, in Matrix4x4 world, float depth, in CameraView view)
     {
         if (mesh is PrimitiveMesh.Box or PrimitiveMesh.Plane || depth <= view.Near) return MeshDetail.Full;
-        float pixels = radius * view.PixelsPerUnit(depth);
+        float pixels = PrimitiveShapes.RoundRadius(mesh, world) * view.PixelsPerUnit(depth);
         if (pixels >= MediumRadiusPixels) return MeshDetail.Full;
         if (pixels >= SmallRadiusPixels) return MeshDetail.Medium;
         return mesh == PrimitiveMesh.Sphere && EvenlyScaled(world) ? MeshDetail.Impostor : MeshDetail.Coarse;
