@@ -93,7 +93,7 @@ internal sealed class BatchCollector
             batch.Color = material.Color;
             batch.Unlit = material.Unlit;
             var half = HalfBox(r.Mesh, world);
-            batch.Add(GlSpace.Model(world), depth, radius, half.Y < FlatShare * MathF.Max(half.X, half.Z));
+            batch.Add(GlSpace.Model(world), depth, radius, half.Y < FlatShare * MathF.Max(half.X, half.Z), Faceted(r.Mesh, world));
             if (r.Mesh == PrimitiveMesh.Plane && radius >= BackdropRadius)
             {
                 if (material.Color.A == 255) batch.AddToBox(centre - half, centre + half);
@@ -118,7 +118,7 @@ internal sealed class BatchCollector
                 // Each bit tumbles a little as it ages, so a burst sparkles instead of looking like a grid.
                 var spin = Quaternion.CreateFromYawPitchRoll(k * 0.9f + p.Age * 4f, k * 0.5f + p.Age * 3f, 0);
                 var m = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(spin) * Matrix4x4.CreateTranslation(p.Position);
-                batch.Add(GlSpace.Model(m), view.ToView(p.Position).Z);
+                batch.Add(GlSpace.Model(m), view.ToView(p.Position).Z, faceted: true);
                 Instances++;
             }
         }
@@ -246,6 +246,21 @@ internal sealed class BatchCollector
         if (pixels >= MediumRadiusPixels) return MeshDetail.Full;
         if (pixels >= SmallRadiusPixels) return MeshDetail.Medium;
         return mesh == PrimitiveMesh.Sphere && EvenlyScaled(world) ? MeshDetail.Impostor : MeshDetail.Coarse;
+    }
+
+    /// <summary>
+    /// Whether the object can be lit per vertex without a visible change: boxes and planes have only flat faces;
+    /// a thin disc (a piece of ground) has a flat top and a side band too low for its bend to show.
+    /// </summary>
+    private static bool Faceted(PrimitiveMesh mesh, in Matrix4x4 m)
+    {
+        if (mesh is PrimitiveMesh.Box or PrimitiveMesh.Plane) return true;
+        if (mesh != PrimitiveMesh.Cylinder) return false;
+        // The unit cylinder is 2 high and 1 across, in its own axes whichever way it is turned.
+        float x = m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13;
+        float y = m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23;
+        float z = m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33;
+        return 4f * y < FlatShare * FlatShare * MathF.Min(x, z);
     }
 
     private static bool EvenlyScaled(in Matrix4x4 m)
