@@ -40,7 +40,7 @@ public class FacetedBatchTests
         var batch = Assert.Single(Collect(s =>
         {
             Add(s, PrimitiveMesh.Cylinder, new Vector3(-5, 0, 30), new Vector3(20, 0.2f, 20), Vector3.Zero, look);
-            Add(s, PrimitiveMesh.Cylinder, new Vector3(5, 0, 30), new Vector3(2.5f, 3, 2.5f), Vector3.Zero, look);
+            Add(s, PrimitiveMesh.Cylinder, new Vector3(5, 0, 30), new Vector3(5f, 3, 5f), Vector3.Zero, look);
         }).Opaque);
         Assert.False(batch.Faceted);
     }

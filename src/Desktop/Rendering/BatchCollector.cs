@@ -21,6 +21,8 @@ internal sealed class BatchCollector
     /// characters of a match cost more there than their few pixels do.
     /// </summary>
     public const float MediumRadiusPixels = 24f;
+    /// <summary>Below this radius on screen (pixels) of its rounded part, a round shape is drawn with sixteen sides instead of twenty.</summary>
+    public const float FineRadiusPixels = 42f;
     /// <summary>
     /// From this bounding radius (world units) on, an opaque object is a backdrop larger than anything that
     /// stands on it, drawn after the rest so the depth test skips its hidden pixels: on a software renderer
@@ -146,6 +148,7 @@ internal sealed class BatchCollector
             if (material.Color.A == 0) continue;
             Expect(r.Mesh, material, MeshDetail.Full);
             if (r.Mesh is PrimitiveMesh.Box or PrimitiveMesh.Plane) continue;
+            Expect(r.Mesh, material, MeshDetail.Fine);
             Expect(r.Mesh, material, MeshDetail.Medium);
             Expect(r.Mesh, material, r.Mesh == PrimitiveMesh.Sphere ? MeshDetail.Impostor : MeshDetail.Coarse);
             if (r.Mesh == PrimitiveMesh.Sphere) Expect(r.Mesh, material, MeshDetail.Coarse);
@@ -243,7 +246,8 @@ internal sealed class BatchCollector
     {
         if (mesh is PrimitiveMesh.Box or PrimitiveMesh.Plane || depth <= view.Near) return MeshDetail.Full;
         float pixels = PrimitiveShapes.RoundRadius(mesh, world) * view.PixelsPerUnit(depth);
-        if (pixels >= MediumRadiusPixels) return MeshDetail.Full;
+        if (pixels >= FineRadiusPixels) return MeshDetail.Full;
+        if (pixels >= MediumRadiusPixels) return MeshDetail.Fine;
         if (pixels >= SmallRadiusPixels) return MeshDetail.Medium;
         return mesh == PrimitiveMesh.Sphere && EvenlyScaled(world) ? MeshDetail.Impostor : MeshDetail.Coarse;
     }

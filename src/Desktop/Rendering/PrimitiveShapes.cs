@@ -13,6 +13,8 @@ internal static class PrimitiveShapes
 {
     public const int RoundSides = 20;
     /// <summary>Sides of the version drawn for round shapes a few dozen pixels across.</summary>
+    public const int FineRoundSides = 16;
+    /// <summary>Sides of the version drawn for round shapes a couple of dozen pixels across.</summary>
     public const int MediumRoundSides = 12;
     /// <summary>Sides of the coarse version drawn for round shapes that cover only a few pixels.</summary>
     public const int SmallRoundSides = 8;
@@ -21,6 +23,7 @@ internal static class PrimitiveShapes
     {
         var (sides, rings) = detail switch
         {
+            MeshDetail.Fine => (FineRoundSides, 10),
             MeshDetail.Medium => (MediumRoundSides, 8),
             MeshDetail.Coarse or MeshDetail.Impostor => (SmallRoundSides, 6),
             _ => (RoundSides, 12),
