@@ -15,7 +15,7 @@ public class PrimitiveShapeTests
     [InlineData(PrimitiveMesh.Plane, 10, 0, 10)]
     public void Unit_primitives_have_their_documented_size_centred_on_the_origin(PrimitiveMesh kind, float x, float y, float z)
     {
-        foreach (var detail in new[] { MeshDetail.Full, MeshDetail.Medium, MeshDetail.Coarse })
+        foreach (var detail in new[] { MeshDetail.Full, MeshDetail.Fine, MeshDetail.Medium, MeshDetail.Coarse })
         {
             var (min, max) = PrimitiveShapes.Build(kind, detail).Bounds();
             var size = max - min;
@@ -35,7 +35,7 @@ public class PrimitiveShapeTests
     [InlineData(PrimitiveMesh.Cone)]
     public void Closed_shapes_wind_every_triangle_outward_and_their_normals_agree(PrimitiveMesh kind)
     {
-        foreach (var detail in new[] { MeshDetail.Full, MeshDetail.Medium, MeshDetail.Coarse }) Outward(kind, PrimitiveShapes.Build(kind, detail));
+        foreach (var detail in new[] { MeshDetail.Full, MeshDetail.Fine, MeshDetail.Medium, MeshDetail.Coarse }) Outward(kind, PrimitiveShapes.Build(kind, detail));
     }
 
     private static void Outward(PrimitiveMesh kind, MeshData m)

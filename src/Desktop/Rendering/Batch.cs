@@ -18,6 +18,8 @@ internal sealed class Batch
     public float MaxRadius;
     /// <summary>Whether any of its objects is a flat layer (a ground patch, a slab): those keep their order among themselves.</summary>
     public bool Flat;
+    /// <summary>How many of its objects have only flat faces, or round sides too low to show their bend (a disc of ground).</summary>
+    public int FacetedCount;
     /// <summary>Whether it is only ever seen through a nearly opaque sheet of water above it (a sea bed).</summary>
     public bool Veiled;
     /// <summary>World box around those of its objects that are opaque flat backdrops, and how many they are.</summary>
@@ -25,12 +27,15 @@ internal sealed class Batch
     public int BoxCount;
 
     public bool Transparent => Color.A < 255;
+    /// <summary>Whether all of it can be lit per vertex: every one of its objects has flat faces, or nearly so.</summary>
+    public bool Faceted => Count > 0 && FacetedCount == Count;
     public float MeanDepth => Count == 0 ? 0 : DepthSum / Count;
 
-    public void Add(in Matrix4x4 glModel, float depth, float radius = 0f, bool flat = false)
+    public void Add(in Matrix4x4 glModel, float depth, float radius = 0f, bool flat = false, bool faceted = false)
     {
         if (radius > MaxRadius) MaxRadius = radius;
         Flat |= flat;
+        if (faceted) FacetedCount++;
         if (Count == Transforms.Length) Array.Resize(ref Transforms, Transforms.Length * 2);
         Transforms[Count++] = glModel;
         DepthSum += depth;
@@ -60,6 +65,7 @@ internal sealed class Batch
         DepthSum = 0;
         MaxRadius = 0;
         Flat = false;
+        FacetedCount = 0;
         Veiled = false;
         BoxCount = 0;
     }

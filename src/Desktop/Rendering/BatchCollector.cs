@@ -13,14 +13,16 @@ namespace Desktop.Rendering;
 internal sealed class BatchCollector
 {
     private static readonly Material Fallback = new("unset", Platform.Color.Rgb(200, 200, 200));
-    /// <summary>Below this radius on screen (pixels) a round shape is drawn coarse (a sphere as an impostor).</summary>
+    /// <summary>Below this radius on screen (pixels) of its rounded part, a round shape is drawn coarse (a sphere as an impostor).</summary>
     public const float SmallRadiusPixels = 10f;
     /// <summary>
-    /// Below this radius on screen (pixels) a round shape is drawn with fewer sides. On a software renderer every
+    /// Below this radius on screen (pixels) of its rounded part, a round shape is drawn with fewer sides. On a software renderer every
     /// triangle is set up on the thread that draws, before any pixel is filled, so the ten-pixel balls and
     /// characters of a match cost more there than their few pixels do.
     /// </summary>
     public const float MediumRadiusPixels = 24f;
+    /// <summary>Below this radius on screen (pixels) of its rounded part, a round shape is drawn with sixteen sides instead of twenty.</summary>
+    public const float FineRadiusPixels = 42f;
     /// <summary>
     /// From this bounding radius (world units) on, an opaque object is a backdrop larger than anything that
     /// stands on it, drawn after the rest so the depth test skips its hidden pixels: on a software renderer
@@ -88,12 +90,12 @@ internal sealed class BatchCollector
             float radius = PrimitiveShapes.BoundingRadius(r.Mesh) * MaxScale(world);
             if (!view.SphereVisible(centre, radius)) continue;
             float depth = view.ToView(centre).Z;
-            var detail = Detail(r.Mesh, world, radius, depth, view);
+            var detail = Detail(r.Mesh, world, depth, view);
             var batch = MaterialBatch((r.Mesh, material, detail));
             batch.Color = material.Color;
             batch.Unlit = material.Unlit;
             var half = HalfBox(r.Mesh, world);
-            batch.Add(GlSpace.Model(world), depth, radius, half.Y < FlatShare * MathF.Max(half.X, half.Z));
+            batch.Add(GlSpace.Model(world), depth, radius, half.Y < FlatShare * MathF.Max(half.X, half.Z), Faceted(r.Mesh, world));
             if (r.Mesh == PrimitiveMesh.Plane && radius >= BackdropRadius)
             {
                 if (material.Color.A == 255) batch.AddToBox(centre - half, centre + half);
@@ -118,7 +120,7 @@ internal sealed class BatchCollector
                 // Each bit tumbles a little as it ages, so a burst sparkles instead of looking like a grid.
                 var spin = Quaternion.CreateFromYawPitchRoll(k * 0.9f + p.Age * 4f, k * 0.5f + p.Age * 3f, 0);
                 var m = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(spin) * Matrix4x4.CreateTranslation(p.Position);
-                batch.Add(GlSpace.Model(m), view.ToView(p.Position).Z);
+                batch.Add(GlSpace.Model(m), view.ToView(p.Position).Z, faceted: true);
                 Instances++;
             }
         }
@@ -146,6 +148,7 @@ internal sealed class BatchCollector
             if (material.Color.A == 0) continue;
             Expect(r.Mesh, material, MeshDetail.Full);
             if (r.Mesh is PrimitiveMesh.Box or PrimitiveMesh.Plane) continue;
+            Expect(r.Mesh, material, MeshDetail.Fine);
             Expect(r.Mesh, material, MeshDetail.Medium);
             Expect(r.Mesh, material, r.Mesh == PrimitiveMesh.Sphere ? MeshDetail.Impostor : MeshDetail.Coarse);
             if (r.Mesh == PrimitiveMesh.Sphere) Expect(r.Mesh, material, MeshDetail.Coarse);
@@ -239,13 +242,29 @@ internal sealed class BatchCollector
         return new Vector3(x, y, z);
     }
 
-    private static MeshDetail Detail(PrimitiveMesh mesh, in Matrix4x4 world, float radius, float depth, in CameraView view)
+    private static MeshDetail Detail(PrimitiveMesh mesh, in Matrix4x4 world, float depth, in CameraView view)
     {
         if (mesh is PrimitiveMesh.Box or PrimitiveMesh.Plane || depth <= view.Near) return MeshDetail.Full;
-        float pixels = radius * view.PixelsPerUnit(depth);
-        if (pixels >= MediumRadiusPixels) return MeshDetail.Full;
+        float pixels = PrimitiveShapes.RoundRadius(mesh, world) * view.PixelsPerUnit(depth);
+        if (pixels >= FineRadiusPixels) return MeshDetail.Full;
+        if (pixels >= MediumRadiusPixels) return MeshDetail.Fine;
         if (pixels >= SmallRadiusPixels) return MeshDetail.Medium;
         return mesh == PrimitiveMesh.Sphere && EvenlyScaled(world) ? MeshDetail.Impostor : MeshDetail.Coarse;
+    }
+
+    /// <summary>
+    /// Whether the object can be lit per vertex without a visible change: boxes and planes have only flat faces;
+    /// a thin disc (a piece of ground) has a flat top and a side band too low for its bend to show.
+    /// </summary>
+    private static bool Faceted(PrimitiveMesh mesh, in Matrix4x4 m)
+    {
+        if (mesh is PrimitiveMesh.Box or PrimitiveMesh.Plane) return true;
+        if (mesh != PrimitiveMesh.Cylinder) return false;
+        // The unit cylinder is 2 high and 1 across, in its own axes whichever way it is turned.
+        float x = m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13;
+        float y = m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23;
+        float z = m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33;
+        return 4f * y < FlatShare * FlatShare * MathF.Min(x, z);
     }
 
     private static bool EvenlyScaled(in Matrix4x4 m)

@@ -7,6 +7,7 @@ namespace Desktop.Rendering;
 internal sealed unsafe class GpuMeshes : IDisposable
 {
     private readonly Mesh[] _meshes;
+    private readonly Mesh[] _fine;
     private readonly Mesh[] _medium;
     private readonly Mesh[] _small;
     private readonly Mesh _square;
@@ -15,11 +16,13 @@ internal sealed unsafe class GpuMeshes : IDisposable
     {
         var kinds = Enum.GetValues<PrimitiveMesh>();
         _meshes = new Mesh[kinds.Max(k => (int)k) + 1];
+        _fine = new Mesh[_meshes.Length];
         _medium = new Mesh[_meshes.Length];
         _small = new Mesh[_meshes.Length];
         foreach (var kind in kinds)
         {
             _meshes[(int)kind] = Upload(PrimitiveShapes.Build(kind));
+            _fine[(int)kind] = Upload(PrimitiveShapes.Build(kind, MeshDetail.Fine));
             _medium[(int)kind] = Upload(PrimitiveShapes.Build(kind, MeshDetail.Medium));
             _small[(int)kind] = Upload(PrimitiveShapes.Build(kind, MeshDetail.Coarse));
         }
@@ -28,6 +31,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     public Mesh Get(PrimitiveMesh kind, MeshDetail detail) => detail switch
     {
+        MeshDetail.Fine => _fine[(int)kind],
         MeshDetail.Medium => _medium[(int)kind],
         MeshDetail.Coarse => _small[(int)kind],
         MeshDetail.Impostor => _square,
@@ -57,6 +61,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
     public void Dispose()
     {
         foreach (var m in _meshes) if (m.VaoId != 0) Raylib.UnloadMesh(m);
+        foreach (var m in _fine) if (m.VaoId != 0) Raylib.UnloadMesh(m);
         foreach (var m in _medium) if (m.VaoId != 0) Raylib.UnloadMesh(m);
         foreach (var m in _small) if (m.VaoId != 0) Raylib.UnloadMesh(m);
         if (_square.VaoId != 0) Raylib.UnloadMesh(_square);

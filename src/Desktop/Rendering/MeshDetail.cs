@@ -5,7 +5,9 @@ internal enum MeshDetail
 {
     /// <summary>The detailed mesh.</summary>
     Full,
-    /// <summary>Fewer sides: a round shape a few dozen pixels across, whose outline stays within a pixel of the detailed one.</summary>
+    /// <summary>Sixteen sides: a round shape a few dozen pixels across, its outline within a pixel of the detailed one.</summary>
+    Fine,
+    /// <summary>Twelve sides: a round shape a couple of dozen pixels across, whose outline stays within a pixel of the detailed one.</summary>
     Medium,
     /// <summary>The coarse mesh: a round shape only a few pixels across.</summary>
     Coarse,

@@ -13,6 +13,8 @@ internal static class PrimitiveShapes
 {
     public const int RoundSides = 20;
     /// <summary>Sides of the version drawn for round shapes a few dozen pixels across.</summary>
+    public const int FineRoundSides = 16;
+    /// <summary>Sides of the version drawn for round shapes a couple of dozen pixels across.</summary>
     public const int MediumRoundSides = 12;
     /// <summary>Sides of the coarse version drawn for round shapes that cover only a few pixels.</summary>
     public const int SmallRoundSides = 8;
@@ -21,6 +23,7 @@ internal static class PrimitiveShapes
     {
         var (sides, rings) = detail switch
         {
+            MeshDetail.Fine => (FineRoundSides, 10),
             MeshDetail.Medium => (MediumRoundSides, 8),
             MeshDetail.Coarse or MeshDetail.Impostor => (SmallRoundSides, 6),
             _ => (RoundSides, 12),
@@ -48,6 +51,25 @@ internal static class PrimitiveShapes
         PrimitiveMesh.Plane => 7.08f,
         _ => 1f,
     };
+
+    /// <summary>
+    /// Radius of the rounded part of the primitive under a world matrix: what its sides and rings must follow
+    /// for the outline to look round. A cylinder or cone is round only across (its height is straight), and a
+    /// capsule's ends are half its length, so a thin limb is rounded far more tightly than its bounding sphere.
+    /// </summary>
+    public static float RoundRadius(PrimitiveMesh mesh, in Matrix4x4 m)
+    {
+        float x = m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13;
+        float y = m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23;
+        float z = m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33;
+        float across = MathF.Max(x, z);
+        return mesh switch
+        {
+            PrimitiveMesh.Sphere or PrimitiveMesh.Capsule => 0.5f * MathF.Sqrt(MathF.Max(across, y)),
+            PrimitiveMesh.Cylinder or PrimitiveMesh.Cone => 0.5f * MathF.Sqrt(across),
+            _ => 0f,
+        };
+    }
 
     /// <summary>Half the size of the unit primitive along each of its axes.</summary>
     public static Vector3 HalfExtents(PrimitiveMesh mesh) => mesh switch

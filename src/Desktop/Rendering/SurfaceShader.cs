@@ -10,6 +10,8 @@ internal sealed unsafe class SurfaceShader : IDisposable
 
     public static SurfaceShader Lit() => new(ShaderSources.LitVertex, ShaderSources.LitFragment);
     public static SurfaceShader Flat() => new(ShaderSources.FlatVertex, ShaderSources.FlatFragment);
+    /// <summary>Flat-faced things, lit per vertex with the highlight and rim left to each pixel.</summary>
+    public static SurfaceShader Faceted() => new(ShaderSources.FacetedVertex, ShaderSources.FacetedFragment);
     public static SurfaceShader SphereImpostor() => new(ShaderSources.ImpostorVertex, ShaderSources.ImpostorFragment);
 
     private SurfaceShader(string vertex, string fragment)

@@ -19,12 +19,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly SurfaceShader _lit = SurfaceShader.Lit();
     private readonly SurfaceShader _impostor = SurfaceShader.SphereImpostor();
     private readonly SurfaceShader _flat = SurfaceShader.Flat();
+    private readonly SurfaceShader _faceted = SurfaceShader.Faceted();
     private SceneLighting _light;
     private readonly BatchCollector _batches = new();
 
     public int DrawCalls { get; private set; }
     public int Instances => _batches.Instances;
-    public bool ShaderReady => _lit.IsValid && _impostor.IsValid && _flat.IsValid;
+    public bool ShaderReady => _lit.IsValid && _impostor.IsValid && _flat.IsValid && _faceted.IsValid;
 
     public void Draw(Scene scene, in CameraView view)
     {
@@ -79,9 +80,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _lit.SetScene(light);
         _impostor.SetScene(light);
         _flat.SetScene(light);
+        _faceted.SetScene(light);
     }
 
-    private SurfaceShader ShaderFor(Batch b) => b.Detail == MeshDetail.Impostor ? _impostor : b.Unlit || b.Veiled ? _flat : _lit;
+    private SurfaceShader ShaderFor(Batch b) =>
+        b.Detail == MeshDetail.Impostor ? _impostor : b.Unlit || b.Veiled ? _flat : b.Faceted ? _faceted : _lit;
 
     /// <summary>A veiled bed's light is the same over all of it (it faces up), so it is worked out here once.</summary>
     private Raylib_cs.Color ColorOf(Batch b) => Colors.ToRaylib(b.Veiled ? _light.FacingUp(b.Color) : b.Color);
@@ -112,6 +115,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _lit.Dispose();
         _impostor.Dispose();
         _flat.Dispose();
+        _faceted.Dispose();
         _meshes.Dispose();
     }
 }

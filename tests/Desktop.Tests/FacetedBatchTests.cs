@@ -1,0 +1,68 @@
+using System.Numerics;
+using Desktop.Rendering;
+using Platform;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// Only what has flat faces (or round sides too low to show their bend) is lit per vertex; anything round keeps
+/// its light worked out for every pixel.
+/// </summary>
+public class FacetedBatchTests
+{
+    public static TheoryData<string, PrimitiveMesh, Vector3, Vector3, bool> Cases => new()
+    {
+        // case, mesh, scale, turn (degrees about x, y, z), lit per vertex
+        { "a box, turned any way", PrimitiveMesh.Box, new Vector3(1, 2, 1), new Vector3(20, 35, 10), true },
+        { "a plane", PrimitiveMesh.Plane, new Vector3(3, 1, 3), new Vector3(0, 0, 0), true },
+        { "a disc of ground", PrimitiveMesh.Cylinder, new Vector3(20, 0.2f, 20), new Vector3(0, 40, 0), true },
+        { "a thin disc on edge", PrimitiveMesh.Cylinder, new Vector3(20, 0.2f, 20), new Vector3(90, 0, 0), true },
+        { "a drum", PrimitiveMesh.Cylinder, new Vector3(20, 1f, 20), new Vector3(0, 0, 0), false },
+        { "a trunk", PrimitiveMesh.Cylinder, new Vector3(0.5f, 3, 0.5f), new Vector3(0, 0, 0), false },
+        { "a ball", PrimitiveMesh.Sphere, new Vector3(1, 1, 1), new Vector3(0, 0, 0), false },
+        { "a flattened ball", PrimitiveMesh.Sphere, new Vector3(20, 0.2f, 20), new Vector3(0, 0, 0), false },
+        { "a capsule", PrimitiveMesh.Capsule, new Vector3(1, 1, 1), new Vector3(0, 0, 0), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Only_flat_faced_things_are_lit_per_vertex(string name, PrimitiveMesh mesh, Vector3 scale, Vector3 turn, bool faceted)
+    {
+        var look = new Material("look", Color.Rgb(200, 80, 60));
+        var batch = Assert.Single(Collect(s => Add(s, mesh, new Vector3(0, 0, 30), scale, turn, look)).Opaque);
+        Assert.True(batch.Faceted == faceted, name);
+    }
+
+    [Fact]
+    public void One_round_thing_keeps_its_whole_batch_lit_per_pixel()
+    {
+        var look = new Material("bark", Color.Rgb(150, 105, 60));
+        var batch = Assert.Single(Collect(s =>
+        {
+            Add(s, PrimitiveMesh.Cylinder, new Vector3(-5, 0, 30), new Vector3(20, 0.2f, 20), Vector3.Zero, look);
+            Add(s, PrimitiveMesh.Cylinder, new Vector3(5, 0, 30), new Vector3(5f, 3, 5f), Vector3.Zero, look);
+        }).Opaque);
+        Assert.False(batch.Faceted);
+    }
+
+    private static BatchCollector Collect(Action<Scene> build)
+    {
+        var engine = new Engine(new SceneRegistry());
+        var scene = engine.LoadScene("facets", build);
+        var view = new CameraView(Vector3.Zero, Quaternion.Identity, 60, 0.3f, 1000, new Vector2(1280, 720));
+        var batches = new BatchCollector();
+        batches.Collect(scene, view);
+        return batches;
+    }
+
+    private static void Add(Scene scene, PrimitiveMesh mesh, Vector3 at, Vector3 scale, Vector3 turn, Material look)
+    {
+        var obj = scene.Create(look.Name);
+        obj.Transform.Position = at;
+        obj.Transform.Rotation = Mathx.Euler(turn.X, turn.Y, turn.Z);
+        obj.Transform.LocalScale = scale;
+        var r = obj.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = look;
+    }
+}
