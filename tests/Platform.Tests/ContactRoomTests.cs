@@ -3,6 +3,7 @@ using static Platform.Tests.PhysicsFixtures;
 
 namespace Platform.Tests;
 
+[Collection(AllocationCollection.Name)]
 public class ContactRoomTests
 {
     [Fact]

@@ -1,5 +1,6 @@
 namespace Platform.Tests;
 
+[Collection(AllocationCollection.Name)]
 public class FrameStatsTests
 {
     [Theory]

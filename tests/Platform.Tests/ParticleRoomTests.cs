@@ -1,5 +1,6 @@
 namespace Platform.Tests;
 
+[Collection(AllocationCollection.Name)]
 public class ParticleRoomTests
 {
     /// <summary>Bursts in play fit the room made when the effect came alive: nothing is allocated for them.</summary>

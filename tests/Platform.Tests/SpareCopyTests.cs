@@ -4,6 +4,7 @@ using static Platform.Tests.PhysicsFixtures;
 namespace Platform.Tests;
 
 /// <summary>Spare copies made while a scene loads are the first copies handed out in play.</summary>
+[Collection(AllocationCollection.Name)]
 public class SpareCopyTests
 {
     private sealed class Crate : Script

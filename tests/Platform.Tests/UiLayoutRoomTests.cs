@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Platform.Tests;
 
+[Collection(AllocationCollection.Name)]
 public class UiLayoutRoomTests
 {
     /// <summary>
