@@ -13,8 +13,13 @@ internal sealed class UiRenderer
 {
     private readonly UiLayout _layout = new();
     private readonly TextPainter _text;
+    private readonly IconTextures _icons;
 
-    public UiRenderer(TextPainter text) => _text = text;
+    public UiRenderer(TextPainter text, IconTextures icons)
+    {
+        _text = text;
+        _icons = icons;
+    }
 
     public void Draw(Scene scene, InputState input, Vector2 screen)
     {
@@ -70,7 +75,7 @@ internal sealed class UiRenderer
         if (image.Icon.Length > 0)
         {
             var iconRect = fill.A > 0 && image.Shape != UiShape.Rectangle ? Shrink(rect, 0.18f) : rect;
-            IconPainter.Draw(image.Icon, iconRect, image.IconColor, iconAlpha);
+            _icons.Draw(image.Icon, iconRect, image.IconColor, iconAlpha);
         }
     }
 

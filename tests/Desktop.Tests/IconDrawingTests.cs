@@ -1,0 +1,92 @@
+using System.Numerics;
+using Desktop.Fixtures;
+using Platform;
+
+namespace Desktop.Tests;
+
+/// <summary>Icons as the window draws them, painted once into textures and shown as one picture each.</summary>
+[Collection(DisplayCollection.Name)]
+public class IconDrawingTests
+{
+    private const int Width = 540, Height = 960;
+    private static readonly (byte R, byte G, byte B) Background = (28, 38, 70);
+    private static readonly (byte R, byte G, byte B) Heart = (235, 60, 85);
+    private readonly DisplayServer _display;
+    private readonly ITestOutputHelper _output;
+
+    public IconDrawingTests(DisplayServer display, ITestOutputHelper output)
+    {
+        _display = display;
+        _output = output;
+    }
+
+    private static RectF RectOf(string name)
+    {
+        var engine = new Engine(new SceneRegistry());
+        engine.Input.ScreenSize = new Vector2(Width, Height);
+        var scene = engine.LoadScene(IconCheck.Name, IconCheck.Build);
+        engine.Frame(0.02f);
+        var layout = new UiLayout();
+        layout.Build(scene, engine.Input.ScreenSize);
+        return layout.Items.First(i => i.Element.Object.Name == name).Rect;
+    }
+
+    private static (byte R, byte G, byte B) Over((byte R, byte G, byte B) under, (int R, int G, int B) over, float alpha) => (
+        (byte)MathF.Round(under.R + (over.R - under.R) * alpha),
+        (byte)MathF.Round(under.G + (over.G - under.G) * alpha),
+        (byte)MathF.Round(under.B + (over.B - under.B) * alpha));
+
+    private static void Near((byte R, byte G, byte B) want, (byte R, byte G, byte B) got, string what)
+    {
+        bool near = Math.Abs(want.R - got.R) <= 4 && Math.Abs(want.G - got.G) <= 4 && Math.Abs(want.B - got.B) <= 4;
+        Assert.True(near, $"{what}: want {want}, got {got}");
+    }
+
+    private static (byte R, byte G, byte B) At(PngImage png, RectF r, float u, float v) => png[(int)(r.X + u * r.Width), (int)(r.Y + v * r.Height)];
+
+    [Fact]
+    public void An_icon_keeps_its_shape_its_highlight_and_fades_as_one_picture()
+    {
+        Assert.SkipUnless(_display.Available, _display.Why);
+        using var folder = new TempFolder().Created();
+        var shot = folder.File("shot.png");
+        var run = WindowRun.Start(_display.Display, "--scene", IconCheck.Name, "--frames", "4", "--fixed-dt", "0.02",
+            "--size", $"{Width}x{Height}", "--screenshot", shot, "--data-dir", folder.File("data"));
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+        var png = PngImage.Load(shot);
+        var solid = RectOf("Solid");
+        var faded = RectOf("Faded");
+
+        // Upright: the two lobes make the upper half of a heart fuller than its tapering lower half.
+        int half = (int)(solid.Height / 2);
+        bool IsHeart((byte R, byte G, byte B) c) => Math.Abs(c.R - Heart.R) <= 4 && Math.Abs(c.G - Heart.G) <= 4 && Math.Abs(c.B - Heart.B) <= 4;
+        int upper = png.Count((int)solid.X, (int)solid.Y, (int)solid.Width, half, IsHeart);
+        int lower = png.Count((int)solid.X, (int)solid.Y + half, (int)solid.Width, half, IsHeart);
+        _output.WriteLine($"heart pixels: upper half {upper}, lower half {lower}");
+        Assert.True(upper > lower * 1.15 && lower > 2000, $"upper {upper}, lower {lower}");
+
+        // The body in the heart's own colour; its shine (white at 45 %) lies on it, not on a hole in it.
+        Near(Heart, At(png, solid, 0.5f, 0.55f), "body");
+        var shine = Over(Heart, (255, 255, 255), 114 / 255f);
+        Near(shine, At(png, solid, 0.33f, 0.36f), "shine");
+        Near(Background, At(png, solid, 0.5f, 0.03f), "outside the heart");
+
+        // Half see-through: the whole icon over the background at half strength, the shine included.
+        float a = IconCheck.FadedAlpha / 255f;
+        Near(Over(Background, Heart, a), At(png, faded, 0.5f, 0.55f), "faded body");
+        Near(Over(Background, shine, a), At(png, faded, 0.33f, 0.36f), "faded shine");
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0, 0, 0, 0, 0, 0)]
+    [InlineData(10, 20, 30, 255, 10, 20, 30, 255)]
+    [InlineData(100, 50, 0, 128, 199, 100, 0, 128)]
+    [InlineData(64, 64, 64, 64, 255, 255, 255, 64)]
+    [InlineData(3, 0, 1, 2, 255, 0, 128, 2)]
+    public void Premultiplied_colours_come_back_to_their_plain_colour(int r, int g, int b, int a, int wr, int wg, int wb, int wa)
+    {
+        byte[] pixels = [(byte)r, (byte)g, (byte)b, (byte)a, 100, 100, 100, 255];
+        Rendering.IconTextures.Unpremultiply(pixels);
+        Assert.Equal(new byte[] { (byte)wr, (byte)wg, (byte)wb, (byte)wa, 100, 100, 100, 255 }, pixels);
+    }
+}
