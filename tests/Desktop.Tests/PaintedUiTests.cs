@@ -4,9 +4,9 @@ using Platform;
 
 namespace Desktop.Tests;
 
-/// <summary>Icons as the window draws them, painted once into textures and shown as one picture each.</summary>
+/// <summary>Icons and UI shapes as the window draws them: painted once into textures, each shown as one picture.</summary>
 [Collection(DisplayCollection.Name)]
-public class IconDrawingTests
+public class PaintedUiTests
 {
     private const int Width = 540, Height = 960;
     private static readonly (byte R, byte G, byte B) Background = (28, 38, 70);
@@ -14,17 +14,28 @@ public class IconDrawingTests
     private readonly DisplayServer _display;
     private readonly ITestOutputHelper _output;
 
-    public IconDrawingTests(DisplayServer display, ITestOutputHelper output)
+    public PaintedUiTests(DisplayServer display, ITestOutputHelper output)
     {
         _display = display;
         _output = output;
+    }
+
+    private static (byte R, byte G, byte B) Rgb(Color c) => (c.R, c.G, c.B);
+
+    private PngImage Shoot(TempFolder folder)
+    {
+        var shot = folder.File("shot.png");
+        var run = WindowRun.Start(_display.Display, "--scene", PaintedCheck.Name, "--frames", "4", "--fixed-dt", "0.02",
+            "--size", $"{Width}x{Height}", "--screenshot", shot, "--data-dir", folder.File("data"));
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
+        return PngImage.Load(shot);
     }
 
     private static RectF RectOf(string name)
     {
         var engine = new Engine(new SceneRegistry());
         engine.Input.ScreenSize = new Vector2(Width, Height);
-        var scene = engine.LoadScene(IconCheck.Name, IconCheck.Build);
+        var scene = engine.LoadScene(PaintedCheck.Name, PaintedCheck.Build);
         engine.Frame(0.02f);
         var layout = new UiLayout();
         layout.Build(scene, engine.Input.ScreenSize);
@@ -49,11 +60,7 @@ public class IconDrawingTests
     {
         Assert.SkipUnless(_display.Available, _display.Why);
         using var folder = new TempFolder().Created();
-        var shot = folder.File("shot.png");
-        var run = WindowRun.Start(_display.Display, "--scene", IconCheck.Name, "--frames", "4", "--fixed-dt", "0.02",
-            "--size", $"{Width}x{Height}", "--screenshot", shot, "--data-dir", folder.File("data"));
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
-        var png = PngImage.Load(shot);
+        var png = Shoot(folder);
         var solid = RectOf("Solid");
         var faded = RectOf("Faded");
 
@@ -72,9 +79,28 @@ public class IconDrawingTests
         Near(Background, At(png, solid, 0.5f, 0.03f), "outside the heart");
 
         // Half see-through: the whole icon over the background at half strength, the shine included.
-        float a = IconCheck.FadedAlpha / 255f;
+        float a = PaintedCheck.FadedAlpha / 255f;
         Near(Over(Background, Heart, a), At(png, faded, 0.5f, 0.55f), "faded body");
         Near(Over(Background, shine, a), At(png, faded, 0.33f, 0.36f), "faded shine");
+    }
+
+    [Fact]
+    public void A_raised_button_keeps_its_outline_outside_its_edge_its_gloss_and_its_shadow_below()
+    {
+        Assert.SkipUnless(_display.Available, _display.Why);
+        using var folder = new TempFolder().Created();
+        var png = Shoot(folder);
+        var r = RectOf("Raised");
+        int mid = (int)(r.X + r.Width / 2);
+        var fill = Rgb(PaintedCheck.ButtonFill);
+
+        Near(Rgb(PaintedCheck.ButtonOutline), png[mid, (int)MathF.Floor(r.Y) - 1], "outline just above the top edge");
+        Near(Rgb(PaintedCheck.ButtonOutline), png[(int)MathF.Floor(r.X) - 1, (int)(r.Y + r.Height * 0.75f)], "outline just left of the edge");
+        Near(Over(fill, (255, 255, 255), 40 / 255f), At(png, r, 0.5f, 0.25f), "gloss on the upper part");
+        Near(fill, At(png, r, 0.5f, 0.8f), "fill on the lower part");
+        // The drop shadow (black at 28 %) shows under the bottom outline, five pixels down.
+        Near(Over(Background, (0, 0, 0), 71 / 255f), png[mid, (int)MathF.Ceiling(r.Y + r.Height) + 4], "shadow below");
+        Near(Background, png[mid, (int)MathF.Ceiling(r.Y + r.Height) + 9], "below the shadow");
     }
 
     [Theory]
@@ -86,7 +112,7 @@ public class IconDrawingTests
     public void Premultiplied_colours_come_back_to_their_plain_colour(int r, int g, int b, int a, int wr, int wg, int wb, int wa)
     {
         byte[] pixels = [(byte)r, (byte)g, (byte)b, (byte)a, 100, 100, 100, 255];
-        Rendering.IconTextures.Unpremultiply(pixels);
+        Rendering.PaintedTextures.Unpremultiply(pixels);
         Assert.Equal(new byte[] { (byte)wr, (byte)wg, (byte)wb, (byte)wa, 100, 100, 100, 255 }, pixels);
     }
 }

@@ -4,12 +4,14 @@ using Platform;
 
 namespace Desktop.Fixtures;
 
-/// <summary>Two large hearts on the plain background, no plates under them: one in full, one half see-through.</summary>
-public static class IconCheck
+/// <summary>On the plain background: two large hearts without plates, one in full and one half see-through, and a raised button with a bright outline.</summary>
+public static class PaintedCheck
 {
-    public const string Name = "IconCheck";
+    public const string Name = "PaintedCheck";
     public const int Side = 220;
     public const byte FadedAlpha = 128;
+    public static readonly Color ButtonFill = Color.Rgb(70, 200, 90);
+    public static readonly Color ButtonOutline = Color.Rgb(250, 120, 0);
 
     public static void Build(Scene scene)
     {
@@ -17,5 +19,7 @@ public static class IconCheck
         UiKit.Image(scene, canvas, "Solid", UiKit.Top, new Vector2(-130, 80), new Vector2(Side, Side), Color.Rgb(0, 0, 0, 0), "heart");
         var faded = UiKit.Image(scene, canvas, "Faded", UiKit.Top, new Vector2(130, 80), new Vector2(Side, Side), Color.Rgb(0, 0, 0, 0), "heart");
         faded.IconColor = Color.White.WithAlpha(FadedAlpha);
+        var button = UiKit.Button(scene, canvas, "Raised", "", UiKit.Top, new Vector2(0, 420), new Vector2(300, 120), ButtonFill, null);
+        button.Object.GetComponent<UiImage>()!.Outline = ButtonOutline;
     }
 }
