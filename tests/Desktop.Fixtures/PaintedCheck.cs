@@ -4,7 +4,7 @@ using Platform;
 
 namespace Desktop.Fixtures;
 
-/// <summary>On the plain background: two large hearts without plates, one in full and one half see-through, and a raised button with a bright outline.</summary>
+/// <summary>On the plain background: two large hearts without plates, one in full and one half see-through, a raised button with a bright outline and the joystick held.</summary>
 public static class PaintedCheck
 {
     public const string Name = "PaintedCheck";
@@ -19,7 +19,8 @@ public static class PaintedCheck
         UiKit.Image(scene, canvas, "Solid", UiKit.Top, new Vector2(-130, 80), new Vector2(Side, Side), Color.Rgb(0, 0, 0, 0), "heart");
         var faded = UiKit.Image(scene, canvas, "Faded", UiKit.Top, new Vector2(130, 80), new Vector2(Side, Side), Color.Rgb(0, 0, 0, 0), "heart");
         faded.IconColor = Color.White.WithAlpha(FadedAlpha);
-        var button = UiKit.Button(scene, canvas, "Raised", "", UiKit.Top, new Vector2(0, 420), new Vector2(300, 120), ButtonFill, null);
+        var button = UiKit.Button(scene, canvas, "Raised", "", UiKit.Top, new Vector2(0, 640), new Vector2(300, 120), ButtonFill, null);
         button.Object.GetComponent<UiImage>()!.Outline = ButtonOutline;
+        UiKit.Joystick(scene, canvas).Object.AddComponent<HeldJoystick>();
     }
 }

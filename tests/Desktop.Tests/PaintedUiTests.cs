@@ -103,6 +103,31 @@ public class PaintedUiTests
         Near(Background, png[mid, (int)MathF.Ceiling(r.Y + r.Height) + 9], "below the shadow");
     }
 
+    [Fact]
+    public void The_held_joystick_shows_its_rim_and_its_knob_with_the_knobs_shadow_below_it()
+    {
+        Assert.SkipUnless(_display.Available, _display.Why);
+        using var folder = new TempFolder().Created();
+        var png = Shoot(folder);
+        var engine = new Engine(new SceneRegistry());
+        engine.Input.ScreenSize = new Vector2(Width, Height);
+        var scene = engine.LoadScene(PaintedCheck.Name, PaintedCheck.Build);
+        engine.Frame(0.02f);
+        var layout = new UiLayout();
+        layout.Build(scene, engine.Input.ScreenSize);
+        var item = layout.Items.First(i => i.Element is UiJoystick);
+        var stick = (UiJoystick)item.Element;
+        float r = stick.Radius * item.Scale, k = r / 2;
+        (byte, byte, byte) Px(Vector2 p) => png[(int)MathF.Round(p.X), (int)MathF.Round(p.Y)];
+
+        var disc = Over(Background, (20, 30, 50), 60 / 255f);
+        Near(Over(disc, (255, 255, 255), 150 / 255f), Px(stick.Origin + new Vector2(1.1f * r, 0)), "the base's rim");
+        Near(Background, Px(stick.Origin + new Vector2(1.25f * r, 0)), "outside the base");
+        var shadowed = Over(disc, (0, 0, 0), 60 / 255f);
+        Near(Over(shadowed, (255, 255, 255), 220 / 255f), Px(stick.Knob), "the knob");
+        Near(shadowed, Px(stick.Knob + new Vector2(0, 1.07f * k)), "the knob's shadow under it");
+    }
+
     [Theory]
     [InlineData(0, 0, 0, 0, 0, 0, 0, 0)]
     [InlineData(10, 20, 30, 255, 10, 20, 30, 255)]

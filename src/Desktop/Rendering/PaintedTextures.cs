@@ -8,7 +8,7 @@ using RColor = Raylib_cs.Color;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// Icons and UI shapes painted once into a texture of the size they are shown at, pixel for pixel, so drawing
+/// Icons, UI shapes and the joystick painted once into a texture of the size they are shown at, pixel for pixel, so drawing
 /// one costs a single textured quad instead of its dozens of small triangles. A texture is made the first time
 /// a picture appears (in its colours, at its size) and kept while it is used; a few new ones are made a frame
 /// at most (a picture whose size keeps changing is painted directly meanwhile), and the least recently used
@@ -26,8 +26,13 @@ internal sealed unsafe class PaintedTextures : IDisposable
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
     private static readonly RColor Opaque = new(255, 255, 255, 255);
 
-    /// <summary>What is painted: an icon (by name, in its main colour) or a shape (fill, outline, scale, raised).</summary>
-    private readonly record struct Key(string Icon, UiShape Shape, uint FillRgba, uint OutlineRgba, int Width, int Height, float Scale, bool Raised)
+    private enum Kind { Icon, Shape, StickBase, StickKnob }
+
+    /// <summary>
+    /// What is painted: an icon (by name, in its main colour), a shape (fill, outline, scale, raised) or a
+    /// piece of the joystick (its radius in <see cref="Scale"/>), and the picture's size.
+    /// </summary>
+    private readonly record struct Key(Kind Kind, string Icon, UiShape Shape, uint FillRgba, uint OutlineRgba, int Width, int Height, float Scale, bool Raised)
     {
         public RColor Fill => Unpack(FillRgba);
         public RColor Outline => Unpack(OutlineRgba);
@@ -59,7 +64,7 @@ internal sealed unsafe class PaintedTextures : IDisposable
         if (side < 1) return;
         int n = (int)MathF.Round(side);
         var main = IconPainter.MainColor(name, iconColor);
-        var key = new Key(name, default, Pack(main), 0, n, n, 0, false);
+        var key = new Key(Kind.Icon, name, default, Pack(main), 0, n, n, 0, false);
         if (!TryGet(key, n, n, out var texture)) { IconPainter.Draw(name, rect, iconColor, alpha); return; }
         var corner = new Vector2(MathF.Round(rect.X + (rect.Width - n) / 2), MathF.Round(rect.Y + (rect.Height - n) / 2));
         Raylib.DrawTextureRec(texture, new Rectangle(0, 0, n, n), corner, Colors.WithAlpha(Opaque, iconColor.A / 255f * alpha));
@@ -75,10 +80,36 @@ internal sealed unsafe class PaintedTextures : IDisposable
         // Room around the rectangle for what is painted outside it: a rounded outline lies outside its edge, a shadow below.
         int pad = (int)MathF.Ceiling(ShapePainter.LineWidth(scale)) + 1;
         int below = (int)MathF.Ceiling(ShapePainter.ShadowDrop(scale, raised));
-        var key = new Key("", shape, Pack(fill), Pack(outline), w, h, scale, raised);
+        var key = new Key(Kind.Shape, "", shape, Pack(fill), Pack(outline), w, h, scale, raised);
         int tw = w + 2 * pad, th = h + 2 * pad + below;
         if (w < 1 || h < 1 || !TryGet(key, tw, th, out var texture)) { ShapePainter.Paint(shape, rect, scale, fill, outline, raised); return; }
         Raylib.DrawTextureRec(texture, new Rectangle(0, 0, tw, th), new Vector2(left - pad, top - pad), Opaque);
+    }
+
+    /// <summary>The joystick's base, centred on the nearest whole pixel to <paramref name="centre"/>.</summary>
+    public void StickBase(Vector2 centre, float radius) => Round(Kind.StickBase, centre, radius, JoystickPainter.BaseReach);
+
+    /// <summary>The joystick's knob with its shadow, centred on the nearest whole pixel to <paramref name="centre"/>.</summary>
+    public void StickKnob(Vector2 centre, float knob) => Round(Kind.StickKnob, centre, knob, JoystickPainter.KnobReach);
+
+    // A round picture in an even-sided square, so its centre falls on a pixel corner like a whole-pixel centre.
+    private void Round(Kind kind, Vector2 centre, float radius, float reach)
+    {
+        int side = 2 * ((int)MathF.Ceiling(radius * reach) + 2);
+        var key = new Key(kind, "", default, 0, 0, side, side, radius, false);
+        if (!TryGet(key, side, side, out var texture))
+        {
+            PaintRound(key, centre);
+            return;
+        }
+        var corner = new Vector2(MathF.Round(centre.X) - side / 2, MathF.Round(centre.Y) - side / 2);
+        Raylib.DrawTextureRec(texture, new Rectangle(0, 0, side, side), corner, Opaque);
+    }
+
+    private static void PaintRound(in Key key, Vector2 centre)
+    {
+        if (key.Kind == Kind.StickBase) JoystickPainter.PaintBase(centre, key.Scale);
+        else JoystickPainter.PaintKnob(centre, key.Scale);
     }
 
     private bool TryGet(in Key key, int width, int height, out Texture2D texture)
@@ -99,11 +130,18 @@ internal sealed unsafe class PaintedTextures : IDisposable
 
     private static void Paint(in Key key)
     {
-        if (key.Icon.Length > 0) IconPainter.Paint(key.Icon, Vector2.Zero, key.Width, key.Fill);
-        else
+        switch (key.Kind)
         {
-            float pad = MathF.Ceiling(ShapePainter.LineWidth(key.Scale)) + 1;
-            ShapePainter.Paint(key.Shape, new RectF(pad, pad, key.Width, key.Height), key.Scale, key.Fill, key.Outline, key.Raised);
+            case Kind.Icon:
+                IconPainter.Paint(key.Icon, Vector2.Zero, key.Width, key.Fill);
+                break;
+            case Kind.Shape:
+                float pad = MathF.Ceiling(ShapePainter.LineWidth(key.Scale)) + 1;
+                ShapePainter.Paint(key.Shape, new RectF(pad, pad, key.Width, key.Height), key.Scale, key.Fill, key.Outline, key.Raised);
+                break;
+            default:
+                PaintRound(key, new Vector2(key.Width / 2, key.Height / 2));
+                break;
         }
     }
 

@@ -162,16 +162,11 @@ internal sealed class UiRenderer
         Raylib.EndScissorMode();
     }
 
-    private static void DrawJoystick(UiJoystick stick, UiItem item)
+    private void DrawJoystick(UiJoystick stick, UiItem item)
     {
         if (!stick.Dragging) return;
         float radius = MathF.Max(8f, stick.Radius * item.Scale);
-        var origin = stick.Origin;
-        Raylib.DrawCircleV(origin, radius * 1.15f, new RColor(20, 30, 50, 60));
-        Raylib.DrawRing(origin, radius * 1.05f, radius * 1.15f, 0, 360, 48, new RColor(255, 255, 255, 150));
-        float knob = radius * 0.5f;
-        Raylib.DrawCircleV(stick.Knob + new Vector2(0, knob * 0.12f), knob, new RColor(0, 0, 0, 60));
-        Raylib.DrawCircleV(stick.Knob, knob, new RColor(255, 255, 255, 220));
-        Raylib.DrawRing(stick.Knob, knob * 0.78f, knob, 0, 360, 40, new RColor(200, 210, 230, 230));
+        _painted.StickBase(stick.Origin, radius);
+        _painted.StickKnob(stick.Knob, radius * 0.5f);
     }
 }
