@@ -1,6 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Platform;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
@@ -8,16 +6,18 @@ using RColor = Raylib_cs.Color;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// Icons, UI shapes and the joystick painted once into a texture of the size they are shown at, pixel for pixel, so drawing
-/// one costs a single textured quad instead of its dozens of small triangles. A texture is made the first time
-/// a picture appears (in its colours, at its size) and kept while it is used; a few new ones are made a frame
-/// at most (a picture whose size keeps changing is painted directly meanwhile), and the least recently used
-/// go when too many are kept. Pictures land on whole pixels, so their edges stay as crisp as painted.
+/// Icons, UI shapes and the joystick painted once, at the size they are shown at, pixel for pixel, into one shared
+/// texture, so drawing one costs a single textured quad instead of its dozens of small triangles. A picture is
+/// painted the first time it appears (in its colours, at its size); a few are painted a frame at most (a picture
+/// whose size keeps changing is painted directly meanwhile), and when the texture is full it starts over empty.
+/// The texture also serves raylib's plain shapes (a white corner of it), so the UI pass keeps to this texture and
+/// the font's, instead of switching texture for every picture. Pictures land on whole pixels, so their edges
+/// stay as crisp as painted.
 /// </summary>
 internal sealed unsafe class PaintedTextures : IDisposable
 {
-    /// <summary>Textures kept at most; beyond this the one shown longest ago is dropped.</summary>
-    public const int MaxKept = 160;
+    /// <summary>The shared texture's side in pixels.</summary>
+    public const int AtlasSide = 2048;
     /// <summary>New textures made in one frame at most.</summary>
     public const int MaxMadePerFrame = 6;
     /// <summary>Pictures with more pixels than this are painted directly.</summary>
@@ -41,20 +41,42 @@ internal sealed unsafe class PaintedTextures : IDisposable
     private static uint Pack(RColor c) => (uint)(c.R << 24 | c.G << 16 | c.B << 8 | c.A);
     private static RColor Unpack(uint v) => new((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
 
-    private struct Entry
-    {
-        public Texture2D Texture;
-        public long LastFrame;
-    }
+    // The white block plain shapes are drawn with; they sample only its middle, away from its edges.
+    private const int WhiteSide = 8;
+    private static readonly Rectangle WhiteMiddle = new(2, 2, WhiteSide - 4, WhiteSide - 4);
 
-    private readonly Dictionary<Key, Entry> _kept = new();
-    private long _frame;
+    private readonly Dictionary<Key, Rectangle> _kept = new();
+    private Texture2D _atlas;
     private int _madeThisFrame;
+    private readonly ShelfPacker _places = new(AtlasSide, WhiteSide);
 
     public void NewFrame()
     {
-        _frame++;
         _madeThisFrame = 0;
+        if (_atlas.Id != 0) return;
+        var empty = Raylib.GenImageColor(AtlasSide, AtlasSide, new RColor(0, 0, 0, 0));
+        Raylib.ImageDrawRectangle(ref empty, 0, 0, WhiteSide, WhiteSide, Opaque);
+        _atlas = Raylib.LoadTextureFromImage(empty);
+        Raylib.UnloadImage(empty);
+        Raylib.SetTextureFilter(_atlas, TextureFilter.Point);
+        Raylib.SetShapesTexture(_atlas, WhiteMiddle);
+        StartOver();
+    }
+
+    private void StartOver()
+    {
+        _kept.Clear();
+        _places.Clear();
+    }
+
+    /// <summary>A free place of the given size in the shared texture, starting over when it is full.</summary>
+    private Rectangle Place(int width, int height)
+    {
+        if (_places.TryPlace(width, height, out var place)) return place;
+        // Whatever was drawn from the texture so far has been sent on by the painting before this.
+        StartOver();
+        _places.TryPlace(width, height, out place);
+        return place;
     }
 
     /// <summary>Draws the icon centred in <paramref name="rect"/>, as large as its shorter side.</summary>
@@ -65,9 +87,9 @@ internal sealed unsafe class PaintedTextures : IDisposable
         int n = (int)MathF.Round(side);
         var main = IconPainter.MainColor(name, iconColor);
         var key = new Key(Kind.Icon, name, default, Pack(main), 0, n, n, 0, false);
-        if (!TryGet(key, n, n, out var texture)) { IconPainter.Draw(name, rect, iconColor, alpha); return; }
+        if (!TryGet(key, n, n, out var source)) { IconPainter.Draw(name, rect, iconColor, alpha); return; }
         var corner = new Vector2(MathF.Round(rect.X + (rect.Width - n) / 2), MathF.Round(rect.Y + (rect.Height - n) / 2));
-        Raylib.DrawTextureRec(texture, new Rectangle(0, 0, n, n), corner, Colors.WithAlpha(Opaque, iconColor.A / 255f * alpha));
+        Raylib.DrawTextureRec(_atlas, source, corner, Colors.WithAlpha(Opaque, iconColor.A / 255f * alpha));
     }
 
     /// <summary>Draws a UI shape with its shadow, gloss and outline as <see cref="ShapePainter"/> paints it.</summary>
@@ -82,8 +104,8 @@ internal sealed unsafe class PaintedTextures : IDisposable
         int below = (int)MathF.Ceiling(ShapePainter.ShadowDrop(scale, raised));
         var key = new Key(Kind.Shape, "", shape, Pack(fill), Pack(outline), w, h, scale, raised);
         int tw = w + 2 * pad, th = h + 2 * pad + below;
-        if (w < 1 || h < 1 || !TryGet(key, tw, th, out var texture)) { ShapePainter.Paint(shape, rect, scale, fill, outline, raised); return; }
-        Raylib.DrawTextureRec(texture, new Rectangle(0, 0, tw, th), new Vector2(left - pad, top - pad), Opaque);
+        if (w < 1 || h < 1 || !TryGet(key, tw, th, out var source)) { ShapePainter.Paint(shape, rect, scale, fill, outline, raised); return; }
+        Raylib.DrawTextureRec(_atlas, source, new Vector2(left - pad, top - pad), Opaque);
     }
 
     /// <summary>The joystick's base, centred on the nearest whole pixel to <paramref name="centre"/>.</summary>
@@ -97,13 +119,13 @@ internal sealed unsafe class PaintedTextures : IDisposable
     {
         int side = 2 * ((int)MathF.Ceiling(radius * reach) + 2);
         var key = new Key(kind, "", default, 0, 0, side, side, radius, false);
-        if (!TryGet(key, side, side, out var texture))
+        if (!TryGet(key, side, side, out var source))
         {
             PaintRound(key, centre);
             return;
         }
         var corner = new Vector2(MathF.Round(centre.X) - side / 2, MathF.Round(centre.Y) - side / 2);
-        Raylib.DrawTextureRec(texture, new Rectangle(0, 0, side, side), corner, Opaque);
+        Raylib.DrawTextureRec(_atlas, source, corner, Opaque);
     }
 
     private static void PaintRound(in Key key, Vector2 centre)
@@ -112,19 +134,13 @@ internal sealed unsafe class PaintedTextures : IDisposable
         else JoystickPainter.PaintKnob(centre, key.Scale);
     }
 
-    private bool TryGet(in Key key, int width, int height, out Texture2D texture)
+    private bool TryGet(in Key key, int width, int height, out Rectangle source)
     {
-        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(_kept, key);
-        if (Unsafe.IsNullRef(ref entry))
-        {
-            if (_madeThisFrame >= MaxMadePerFrame || (long)width * height > MaxArea) { texture = default; return false; }
-            _madeThisFrame++;
-            if (_kept.Count >= MaxKept) DropOldest();
-            _kept[key] = new Entry { Texture = Make(key, width, height) };
-            entry = ref CollectionsMarshal.GetValueRefOrNullRef(_kept, key);
-        }
-        entry.LastFrame = _frame;
-        texture = entry.Texture;
+        if (_kept.TryGetValue(key, out source)) return true;
+        if (_atlas.Id == 0 || _madeThisFrame >= MaxMadePerFrame || (long)width * height > MaxArea || width > AtlasSide || height > AtlasSide) return false;
+        _madeThisFrame++;
+        source = Make(key, width, height);
+        _kept[key] = source;
         return true;
     }
 
@@ -146,30 +162,35 @@ internal sealed unsafe class PaintedTextures : IDisposable
     }
 
     /// <summary>
-    /// Paints a picture into a texture with see-through edges. The shapes are painted over one another with
-    /// the coverage added up separately, so the result is the picture as it would look painted over anything
-    /// (colours premultiplied), then turned into plain colour and coverage for the usual blending.
+    /// Paints a picture into its place in the shared texture, with see-through edges. The shapes are painted over
+    /// one another with the coverage added up separately, so the result is the picture as it would look painted
+    /// over anything (colours premultiplied), then turned into plain colour and coverage for the usual blending.
     /// </summary>
-    private static Texture2D Make(in Key key, int width, int height)
+    private Rectangle Make(in Key key, int width, int height)
     {
         var target = Raylib.LoadRenderTexture(width, height);
+        // Starting the painting sends what waits to be drawn first, so a place reused after starting over
+        // is changed only once everything drawn from it before has been drawn.
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new RColor(0, 0, 0, 0));
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        // The painting itself uses the default white texture for its shapes.
+        Raylib.SetShapesTexture(default, default);
         Paint(key);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+        Raylib.SetShapesTexture(_atlas, WhiteMiddle);
 
         var image = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.UnloadRenderTexture(target);
         // The picture comes back bottom row first.
         Raylib.ImageFlipVertical(ref image);
         Unpremultiply(new Span<byte>(image.Data, width * height * 4));
-        var texture = Raylib.LoadTextureFromImage(image);
+        var place = Place(width, height);
+        Raylib.UpdateTextureRec(_atlas, place, image.Data);
         Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(texture, TextureFilter.Point);
-        return texture;
+        return place;
     }
 
     /// <summary>Premultiplied RGBA to plain RGBA, in place.</summary>
@@ -183,18 +204,12 @@ internal sealed unsafe class PaintedTextures : IDisposable
         }
     }
 
-    private void DropOldest()
-    {
-        Key oldest = default;
-        long at = long.MaxValue;
-        foreach (var (key, entry) in _kept)
-            if (entry.LastFrame < at) { at = entry.LastFrame; oldest = key; }
-        if (_kept.Remove(oldest, out var gone)) Raylib.UnloadTexture(gone.Texture);
-    }
-
     public void Dispose()
     {
-        foreach (var entry in _kept.Values) Raylib.UnloadTexture(entry.Texture);
+        if (_atlas.Id == 0) return;
+        Raylib.SetShapesTexture(default, default);
+        Raylib.UnloadTexture(_atlas);
+        _atlas = default;
         _kept.Clear();
     }
 }
