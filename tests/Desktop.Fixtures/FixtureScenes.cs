@@ -11,6 +11,7 @@ public static class FixtureScenes
         (ReportCheck.Name, "a few tagged objects, scripts and texts (report test)", ReportCheck.Build),
         (SmallBalls.Name, "rows of far-away balls drawn as impostors (rendering test)", SmallBalls.Build),
         (InputCheck.Name, "a button, a text field and the joystick that record what they get (input test)", InputCheck.Build),
+        (PaintedCheck.Name, "two large hearts, one half see-through, a raised outlined button and the held joystick on the plain background (rendering test)", PaintedCheck.Build),
         (SignDepth.Name, "a far sign behind a near wall and one in the open (rendering test)", SignDepth.Build),
         (MatchStager.FallScene, "the match with the player thrown into the sea (screenshots)", s => MatchStager.Build(s, MatchStager.FallScene)),
         (MatchStager.LossScene, "the match lost after a declined revive (screenshots)", s => MatchStager.Build(s, MatchStager.LossScene)),

@@ -38,13 +38,23 @@ internal static class IconPainter
         _ => White,
     };
 
+    /// <summary>The colour an icon is painted in: its own unless the element asks for one (any colour but white), fully opaque.</summary>
+    public static RColor MainColor(string name, Platform.Color iconColor) =>
+        iconColor.R == 255 && iconColor.G == 255 && iconColor.B == 255 ? NaturalColor(name) : Colors.ToRaylib(iconColor with { A = 255 });
+
+    /// <summary>Paints the icon straight to the screen, each of its shapes in its own call.</summary>
     public static void Draw(string name, RectF rect, Platform.Color iconColor, float alpha)
     {
         float side = MathF.Min(rect.Width, rect.Height);
         if (side < 1) return;
-        var c = iconColor.R == 255 && iconColor.G == 255 && iconColor.B == 255 ? NaturalColor(name) : Colors.ToRaylib(iconColor with { A = 255 });
-        c = Colors.WithAlpha(c, iconColor.A / 255f * alpha);
-        var box = new Box(rect.X + (rect.Width - side) / 2, rect.Y + (rect.Height - side) / 2, side, c);
+        var c = Colors.WithAlpha(MainColor(name, iconColor), iconColor.A / 255f * alpha);
+        Paint(name, new Vector2(rect.X + (rect.Width - side) / 2, rect.Y + (rect.Height - side) / 2), side, c);
+    }
+
+    /// <summary>Paints the icon in a square of <paramref name="side"/> pixels from <paramref name="corner"/> in <paramref name="main"/> and the shades made from it.</summary>
+    public static void Paint(string name, Vector2 corner, float side, RColor main)
+    {
+        var box = new Box(corner.X, corner.Y, side, main);
         switch (name)
         {
             case "coin": Coin(box); break;

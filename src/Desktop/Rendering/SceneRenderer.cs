@@ -13,12 +13,13 @@ internal sealed class SceneRenderer : IDisposable
     private static readonly Raylib_cs.Color NoCameraBackground = new(28, 38, 70, 255);
     private readonly TextPainter _text = new();
     private readonly WorldRenderer _world = new();
+    private readonly PaintedTextures _painted = new();
     private readonly UiRenderer _ui;
     private readonly List<WorldTextPlacement> _signs = new();
 
     public SceneRenderer()
     {
-        _ui = new UiRenderer(_text);
+        _ui = new UiRenderer(_text, _painted);
         Stats = new StatsOverlay(_text);
     }
 
@@ -36,6 +37,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var screen = input.ScreenSize;
         _text.LoadWantedLetters();
+        _painted.NewFrame();
         Raylib.BeginDrawing();
         var camera = Camera.Main(scene);
         Raylib.ClearBackground(camera != null ? Colors.ToRaylib(camera.Background with { A = 255 }) : NoCameraBackground);
@@ -126,6 +128,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _world.Dispose();
+        _painted.Dispose();
         _text.Dispose();
     }
 }

@@ -13,8 +13,13 @@ internal sealed class UiRenderer
 {
     private readonly UiLayout _layout = new();
     private readonly TextPainter _text;
+    private readonly PaintedTextures _painted;
 
-    public UiRenderer(TextPainter text) => _text = text;
+    public UiRenderer(TextPainter text, PaintedTextures painted)
+    {
+        _text = text;
+        _painted = painted;
+    }
 
     public void Draw(Scene scene, InputState input, Vector2 screen)
     {
@@ -36,16 +41,9 @@ internal sealed class UiRenderer
         }
     }
 
-    private static Rectangle R(RectF r) => new(r.X, r.Y, r.Width, r.Height);
-
-    /// <summary>raylib's roundness for a corner radius on a rectangle.</summary>
-    private static float Roundness(RectF r, float radius)
-    {
-        float min = MathF.Min(r.Width, r.Height);
-        return min <= 0 ? 0 : Math.Clamp(2 * radius / min, 0f, 1f);
-    }
-
-    private static float CornerRadius(RectF r, float scale) => MathF.Min(18f * scale, MathF.Min(r.Width, r.Height) / 2);
+    private static Rectangle R(RectF r) => ShapePainter.R(r);
+    private static float Roundness(RectF r, float radius) => ShapePainter.Roundness(r, radius);
+    private static float CornerRadius(RectF r, float scale) => ShapePainter.CornerRadius(r, scale);
 
     private static bool IsPressed(UiButton button, RectF rect, InputState input) =>
         button.Interactable && input.PointerHeld && rect.Contains(input.PointerPosition);
@@ -66,11 +64,11 @@ internal sealed class UiRenderer
             }
         }
         if (button is { Focused: true }) DrawFocusRing(image.Shape, item.Rect, item.Scale);
-        if (fill.A > 0) DrawShape(image.Shape, rect, item.Scale, fill, image.Outline, raised: button != null);
+        if (fill.A > 0) _painted.Shape(image.Shape, rect, item.Scale, fill, Colors.ToRaylib(image.Outline), raised: button != null);
         if (image.Icon.Length > 0)
         {
             var iconRect = fill.A > 0 && image.Shape != UiShape.Rectangle ? Shrink(rect, 0.18f) : rect;
-            IconPainter.Draw(image.Icon, iconRect, image.IconColor, iconAlpha);
+            _painted.Icon(image.Icon, iconRect, image.IconColor, iconAlpha);
         }
     }
 
@@ -81,60 +79,20 @@ internal sealed class UiRenderer
         return new RectF(r.X + d, r.Y + d, r.Width - 2 * d, r.Height - 2 * d);
     }
 
-    private static void DrawShape(UiShape shape, RectF rect, float scale, RColor fill, Platform.Color outline, bool raised)
-    {
-        float shadowDrop = raised ? MathF.Max(2f, 5f * scale) : 0f;
-        var shadow = new RColor(0, 0, 0, (int)(fill.A * 0.28f));
-        var highlight = new RColor(255, 255, 255, (int)(fill.A * 0.16f));
-        float lineWidth = MathF.Max(1.5f, 2.5f * scale);
-        switch (shape)
-        {
-            case UiShape.Circle:
-            {
-                var c = rect.Center;
-                float radius = MathF.Min(rect.Width, rect.Height) / 2;
-                if (raised) Raylib.DrawCircleV(c + new Vector2(0, shadowDrop), radius, shadow);
-                Raylib.DrawCircleV(c, radius, fill);
-                if (raised) Raylib.DrawCircleSector(c, radius * 0.92f, 180, 360, 32, highlight);
-                if (outline.A > 0) Raylib.DrawRing(c, radius - lineWidth, radius, 0, 360, 48, Colors.ToRaylib(outline));
-                break;
-            }
-            case UiShape.Rectangle:
-                if (raised) Raylib.DrawRectangleRec(R(rect with { Y = rect.Y + shadowDrop }), shadow);
-                Raylib.DrawRectangleRec(R(rect), fill);
-                if (outline.A > 0) Raylib.DrawRectangleLinesEx(R(rect), lineWidth, Colors.ToRaylib(outline));
-                break;
-            default:
-            {
-                float roundness = Roundness(rect, CornerRadius(rect, scale));
-                if (raised) Raylib.DrawRectangleRounded(R(rect with { Y = rect.Y + shadowDrop }), roundness, 10, shadow);
-                Raylib.DrawRectangleRounded(R(rect), roundness, 10, fill);
-                if (raised)
-                {
-                    // A glossy upper band, the usual look of a pressable button.
-                    var top = new RectF(rect.X + lineWidth, rect.Y + lineWidth, rect.Width - 2 * lineWidth, rect.Height * 0.45f);
-                    Raylib.DrawRectangleRounded(R(top), Roundness(top, CornerRadius(top, scale)), 10, highlight);
-                }
-                if (outline.A > 0) Raylib.DrawRectangleRoundedLinesEx(R(rect), roundness, 10, lineWidth, Colors.ToRaylib(outline));
-                break;
-            }
-        }
-    }
-
     private void DrawText(UiText text, UiItem item)
     {
         if (!ShownText.Of(text, out var words, out _)) return;
         _text.DrawInRect(words, item.Rect, text.FontSize * item.Scale, text.Align, Colors.ToRaylib(text.Color), Colors.ToRaylib(text.Shadow));
     }
 
-    private static void DrawBareButton(UiButton button, UiItem item, InputState input)
+    private void DrawBareButton(UiButton button, UiItem item, InputState input)
     {
         var fill = new RColor(60, 140, 240, 255);
         var rect = item.Rect;
         if (!button.Interactable) fill = Colors.Disabled(fill);
         else if (IsPressed(button, rect, input)) { fill = Colors.Scale(fill, 0.82f); rect = Shrink(rect, 0.04f); }
         if (button.Focused) DrawFocusRing(UiShape.Rounded, item.Rect, item.Scale);
-        DrawShape(UiShape.Rounded, rect, item.Scale, fill, Platform.Color.Black.WithAlpha(90), raised: true);
+        _painted.Shape(UiShape.Rounded, rect, item.Scale, fill, Colors.ToRaylib(Platform.Color.Black.WithAlpha(90)), raised: true);
     }
 
     private static readonly RColor FocusGlow = new(255, 196, 30, 120);
@@ -204,16 +162,11 @@ internal sealed class UiRenderer
         Raylib.EndScissorMode();
     }
 
-    private static void DrawJoystick(UiJoystick stick, UiItem item)
+    private void DrawJoystick(UiJoystick stick, UiItem item)
     {
         if (!stick.Dragging) return;
         float radius = MathF.Max(8f, stick.Radius * item.Scale);
-        var origin = stick.Origin;
-        Raylib.DrawCircleV(origin, radius * 1.15f, new RColor(20, 30, 50, 60));
-        Raylib.DrawRing(origin, radius * 1.05f, radius * 1.15f, 0, 360, 48, new RColor(255, 255, 255, 150));
-        float knob = radius * 0.5f;
-        Raylib.DrawCircleV(stick.Knob + new Vector2(0, knob * 0.12f), knob, new RColor(0, 0, 0, 60));
-        Raylib.DrawCircleV(stick.Knob, knob, new RColor(255, 255, 255, 220));
-        Raylib.DrawRing(stick.Knob, knob * 0.78f, knob, 0, 360, 40, new RColor(200, 210, 230, 230));
+        _painted.StickBase(stick.Origin, radius);
+        _painted.StickKnob(stick.Knob, radius * 0.5f);
     }
 }
