@@ -17,6 +17,9 @@ internal static class PhysicsWarmUp
     public static void Once()
     {
         if (Interlocked.Exchange(ref _done, 1) == 1) return;
+        // The world's table of contact pairs is keyed by a long: the runtime makes that key's comparer at the first
+        // look-up, which is a runner's first trigger overlap when it comes late.
+        _ = EqualityComparer<long>.Default.Equals(0, 1);
         using var world = new World
         {
             SubstepCount = PhysicsWorld.Substeps,
