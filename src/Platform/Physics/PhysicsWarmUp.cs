@@ -17,9 +17,10 @@ internal static class PhysicsWarmUp
     public static void Once()
     {
         if (Interlocked.Exchange(ref _done, 1) == 1) return;
-        // The world's table of contact pairs is keyed by a long: the runtime makes that key's comparer at the first
-        // look-up, which is a runner's first trigger overlap when it comes late.
-        _ = EqualityComparer<long>.Default.Equals(0, 1);
+        // The world's table of contact pairs is keyed by a long: the runtime makes that key's comparer at a table's
+        // first look-up, which is a runner's first trigger overlap when it comes late. (Asking for the comparer in
+        // code is not enough: the compiler turns that into a plain comparison.)
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(EqualityComparer<long>).TypeHandle);
         using var world = new World
         {
             SubstepCount = PhysicsWorld.Substeps,
