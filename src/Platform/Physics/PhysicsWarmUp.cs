@@ -17,10 +17,12 @@ internal static class PhysicsWarmUp
     public static void Once()
     {
         if (Interlocked.Exchange(ref _done, 1) == 1) return;
-        // The world's table of contact pairs is keyed by a long: the runtime makes that key's comparer at a table's
-        // first look-up, which is a runner's first trigger overlap when it comes late. (Asking for the comparer in
-        // code is not enough: the compiler turns that into a plain comparison.)
+        // The physics world's tables keyed by a number (contact pairs by a long, shapes by a ulong id): the
+        // precompiled code of such a table makes the runtime's comparer for its key type at its first use of
+        // it, which came in play (a late first trigger overlap, the first shape taken off a body). Asking for
+        // the comparer in code is not enough: the compiler turns that into a plain comparison.
         System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(EqualityComparer<long>).TypeHandle);
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(EqualityComparer<ulong>).TypeHandle);
         using var world = new World
         {
             SubstepCount = PhysicsWorld.Substeps,
