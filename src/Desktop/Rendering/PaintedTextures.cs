@@ -45,7 +45,8 @@ internal sealed unsafe class PaintedTextures : IDisposable
     private const int WhiteSide = 8;
     private static readonly Rectangle WhiteMiddle = new(2, 2, WhiteSide - 4, WhiteSide - 4);
 
-    private readonly Dictionary<Key, Rectangle> _kept = new();
+    // Room for every picture a scene shows (the menu has 37), so the table never grows in play.
+    private readonly Dictionary<Key, Rectangle> _kept = new(256);
     private Texture2D _atlas;
     private int _madeThisFrame;
     private readonly ShelfPacker _places = new(AtlasSide, WhiteSide);
