@@ -11,16 +11,33 @@ public sealed partial class Scene
     {
         if (joiners.Count == 0) return;
         parent.Transform.MakeRoomForChildren(joiners.Count);
-        if (_byTag.TryGetValue(tag, out var tagged)) tagged.EnsureCapacity(tagged.Count + joiners.Count);
+        MakeRoomForTag(tag, joiners.Count);
         int colliders = 0;
         for (int i = 0; i < joiners.Count; i++)
         {
-            // Room for all of them in each kind's lists (asking again for the same kind adds nothing).
-            MakeRoomFor(joiners[i], joiners.Count);
+            MakeRoomFor(joiners[i], 1);
             colliders += CountColliders(joiners[i]);
         }
         Physics.MakeRoomToJoin(parent, colliders);
     }
+
+    /// <summary>
+    /// Room in the list of objects tagged <paramref name="tag"/> for <paramref name="more"/> more: objects a script
+    /// gives that tag in play (a thrown ball, a friend joining) then add nothing to memory.
+    /// </summary>
+    public void MakeRoomForTag(string tag, int more)
+    {
+        ArgumentNullException.ThrowIfNull(tag);
+        ArgumentOutOfRangeException.ThrowIfNegative(more);
+        if (_byTag.TryGetValue(tag, out var tagged)) { tagged.EnsureCapacity(tagged.Count + more); return; }
+        // Kept aside until the first object takes the tag: a tag nobody has taken yet is not one of the scene's tags.
+        if (!_tagRoom.TryGetValue(tag, out var room)) _tagRoom[tag] = room = new List<SceneObject>(more);
+        room.EnsureCapacity(more);
+        _byTag.EnsureCapacity(_byTag.Count + _tagRoom.Count);
+    }
+
+    /// <summary>Lists made ahead for tags no object has taken yet.</summary>
+    private readonly Dictionary<string, List<SceneObject>> _tagRoom = new();
 
     private static int CountColliders(SceneObject obj)
     {

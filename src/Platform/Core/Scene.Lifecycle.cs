@@ -9,8 +9,8 @@ public sealed partial class Scene
     private readonly List<Script> _liveScripts = new();
     // Room for a busy frame's removals from the start, so the first one in play adds nothing.
     private readonly HashSet<SceneObject> _destroyQueue = new(64);
-    private readonly List<SceneObject> _destroyOrder = new();
-    private readonly List<Component> _componentDestroyQueue = new();
+    private readonly List<SceneObject> _destroyOrder = new(64);
+    private readonly List<Component> _componentDestroyQueue = new(16);
     private readonly Dictionary<Type, IList<Component>> _registries = new();
     private Script[] _buffer = new Script[64];
 
@@ -204,7 +204,14 @@ public sealed partial class Scene
 /// </summary>
 internal sealed class ComponentRegistry<T> : List<T>, IList<Component>, IRoomAhead where T : Component
 {
-    public void MakeRoom(int more) => EnsureCapacity(Count + more);
+    /// <summary>What room was made for so far: rooms asked one after another add up (several kinds of copies, hidden cards).</summary>
+    private int _roomFor;
+
+    public void MakeRoom(int more)
+    {
+        _roomFor = Math.Max(Count, _roomFor) + more;
+        EnsureCapacity(_roomFor);
+    }
 
     private static readonly bool Ordered = typeof(T) == typeof(Camera) || typeof(T) == typeof(UiCanvas);
 

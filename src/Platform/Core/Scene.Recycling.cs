@@ -5,7 +5,7 @@ public sealed partial class Scene
 {
     private readonly Dictionary<SceneObject, Stack<SceneObject>> _spareCopies = new(ReferenceEqualityComparer.Instance);
     /// <summary>Copies of recycling originals among the objects of the removal in progress.</summary>
-    private readonly List<SceneObject> _removedCopies = new();
+    private readonly List<SceneObject> _removedCopies = new(16);
 
     /// <summary>Removed copies waiting to be used again (diagnostics and tests).</summary>
     public int SpareCopyCount

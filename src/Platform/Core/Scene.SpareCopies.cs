@@ -53,22 +53,29 @@ public sealed partial class Scene
         if (!_byTag.TryGetValue(obj.Tag, out var tagged)) _byTag[obj.Tag] = tagged = new List<SceneObject>();
         tagged.EnsureCapacity(tagged.Count + copies);
         var comps = obj._components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            var type = comps[i].GetType();
-            if (!_registries.TryGetValue(type, out var registry))
-                _registries[type] = registry = (IList<Component>)Activator.CreateInstance(typeof(ComponentRegistry<>).MakeGenericType(type))!;
-            ((IRoomAhead)registry).MakeRoom(copies);
-            if (comps[i] is not Script) continue;
-            _liveScripts.EnsureCapacity(_liveScripts.Count + copies);
-            _pendingStarts.MakeRoom(copies);
-            var kinds = ScriptKinds.Of(type);
-            if (kinds.HasUpdate) _updates.MakeRoom(copies);
-            if (kinds.HasFixedUpdate) _fixedUpdates.MakeRoom(copies);
-            if (kinds.HasLateUpdate) _lateUpdates.MakeRoom(copies);
-        }
+        for (int i = 0; i < comps.Count; i++) MakeRoomFor(comps[i], copies);
         var children = obj.Transform.Children;
         for (int i = 0; i < children.Count; i++) MakeRoomFor(children[i].Owner, copies);
+    }
+
+    /// <summary>What room the live scripts' list was made for so far (rooms asked one after another add up).</summary>
+    private int _liveScriptsRoom;
+
+    /// <summary>Room in the live lists of its kind (and the script lists, for a script) for <paramref name="copies"/> more of the component.</summary>
+    private void MakeRoomFor(Component c, int copies)
+    {
+        var type = c.GetType();
+        if (!_registries.TryGetValue(type, out var registry))
+            _registries[type] = registry = (IList<Component>)Activator.CreateInstance(typeof(ComponentRegistry<>).MakeGenericType(type))!;
+        ((IRoomAhead)registry).MakeRoom(copies);
+        if (c is not Script) return;
+        _liveScriptsRoom = Math.Max(_liveScripts.Count, _liveScriptsRoom) + copies;
+        _liveScripts.EnsureCapacity(_liveScriptsRoom);
+        _pendingStarts.MakeRoom(copies);
+        var kinds = ScriptKinds.Of(type);
+        if (kinds.HasUpdate) _updates.MakeRoom(copies);
+        if (kinds.HasFixedUpdate) _fixedUpdates.MakeRoom(copies);
+        if (kinds.HasLateUpdate) _lateUpdates.MakeRoom(copies);
     }
 }
 

@@ -74,6 +74,8 @@ public sealed partial class Scene
         foreach (var template in _templates) LearnScriptKinds(template);
         foreach (var root in _roots) LearnScriptKinds(root);
         foreach (var root in _roots.ToArray()) WakeSubtree(root);
+        // What is switched off now comes alive later (a word that pops up, a card at the end): room for it too.
+        foreach (var root in _roots) MakeRoomForDormant(root);
         // Colliders switched on in play take what is put aside now.
         Physics.MakeRoomForDormant(_roots);
         MakeRoomForSpares();
@@ -85,6 +87,15 @@ public sealed partial class Scene
         for (int i = 0; i < comps.Count; i++) if (comps[i] is Script s) ScriptKinds.Of(s.GetType());
         var children = obj.Transform.Children;
         for (int i = 0; i < children.Count; i++) LearnScriptKinds(children[i].Owner);
+    }
+
+    private void MakeRoomForDormant(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy) { MakeRoomFor(obj, 1); return; }
+        var comps = obj._components;
+        for (int i = 0; i < comps.Count; i++) if (!comps[i].Enabled) MakeRoomFor(comps[i], 1);
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) MakeRoomForDormant(children[i].Owner);
     }
 
     private void WakeSubtree(SceneObject obj)
@@ -128,7 +139,8 @@ public sealed partial class Scene
 
     private void IndexTag(SceneObject obj)
     {
-        if (!_byTag.TryGetValue(obj.Tag, out var list)) _byTag[obj.Tag] = list = new List<SceneObject>();
+        if (!_byTag.TryGetValue(obj.Tag, out var list))
+            _byTag[obj.Tag] = list = _tagRoom.Remove(obj.Tag, out var room) ? room : new List<SceneObject>();
         obj.TagSlot = list.Count;
         list.Add(obj);
     }

@@ -40,7 +40,14 @@ internal sealed class ScriptList
 
     public void Clear() => _items.Clear();
 
-    public void MakeRoom(int more) => _items.EnsureCapacity(_items.Count + more);
+    /// <summary>What room was made for so far: rooms asked one after another add up.</summary>
+    private int _roomFor;
+
+    public void MakeRoom(int more)
+    {
+        _roomFor = Math.Max(_items.Count, _roomFor) + more;
+        _items.EnsureCapacity(_roomFor);
+    }
 
     public int CopyTo(ref Script[] buffer)
     {

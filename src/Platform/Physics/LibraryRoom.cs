@@ -36,6 +36,13 @@ internal static class LibraryRoom
     private static readonly FieldInfo? ArbiterShards = Arbiters?.FieldType.GetField("dictionaries", Inside);
     private static readonly FieldInfo? FreeNodes = typeof(DynamicTree).GetField("freeNodes", Inside);
     private static readonly FieldInfo? MovedProxies = typeof(DynamicTree).GetField("movedProxies", Inside);
+    private const BindingFlags Shared = BindingFlags.Static | BindingFlags.NonPublic;
+    private static readonly Type? Groups = typeof(World).Assembly.GetType("Jitter2.Collision.IslandHelper");
+    // The search a group splitting in two walks (one list and one queue per side, one of each per thread).
+    private static readonly FieldInfo?[] SearchQueues =
+        [Groups?.GetField("leftSearchQueue", Shared), Groups?.GetField("rightSearchQueue", Shared)];
+    private static readonly FieldInfo?[] SearchLists =
+        [Groups?.GetField("visitedBodiesLeft", Shared), Groups?.GetField("visitedBodiesRight", Shared)];
 
     /// <summary>Every list this class sizes was found in the library.</summary>
     public static bool Complete =>
@@ -49,7 +56,9 @@ internal static class LibraryRoom
         && ArbiterShards?.FieldType == typeof(Dictionary<ArbiterKey, Arbiter>[])
         && FreeNodes?.FieldType == typeof(Stack<int>) && MovedProxies != null
         && BagRoom(DeferredArbiters.FieldType) != null && BagRoom(BrokenArbiters.FieldType) != null
-        && BagRoom(MovedProxies.FieldType) != null;
+        && BagRoom(MovedProxies.FieldType) != null
+        && SearchQueues.All(f => f?.FieldType == typeof(Queue<RigidBody>))
+        && SearchLists.All(f => f?.FieldType == typeof(List<RigidBody>));
 
     /// <summary>Room for <paramref name="contacts"/> contacts at once, and as many bodies touched (a moving body).</summary>
     public static void ForBody(RigidBody body, int contacts, int connections)
@@ -66,10 +75,10 @@ internal static class LibraryRoom
     public static void ForGroup(RigidBody body, int bodies) => IslandRoom(body.Island, bodies);
 
     /// <summary>
-    /// Room in the groups the library keeps for later, for <paramref name="bodies"/> bodies each, and in the
-    /// world's lists for <paramref name="contacts"/> contacts at once.
+    /// Room in the groups the library keeps for later, for <paramref name="bodies"/> bodies each, in the
+    /// world's lists for <paramref name="contacts"/> contacts at once and in its tree for <paramref name="shapes"/> shapes.
     /// </summary>
-    public static void ForWorld(World world, int bodies, int contacts)
+    public static void ForWorld(World world, int bodies, int contacts, int shapes)
     {
         if (IslandPool?.GetValue(world) is Stack<Island> pool)
             foreach (var island in pool) IslandRoom(island, bodies);
@@ -83,7 +92,39 @@ internal static class LibraryRoom
         // The table of contacts is split in parts by key; a part first used in play would be made then.
         if (ArbiterShards?.GetValue(Arbiters!.GetValue(world)) is Dictionary<ArbiterKey, Arbiter>[] shards)
             foreach (var shard in shards) shard.EnsureCapacity(2 * contacts / shards.Length + 8);
-        int proxies = world.DynamicTree.Proxies.Count;
+        ForTree(world, shapes);
+        ForBodies(world);
+    }
+
+    /// <summary>
+    /// Room for every body of the world to be in a group of its own (the library keeps the groups that two joining
+    /// groups free) and for a group of them all to split, on this thread (the one that steps the world).
+    /// </summary>
+    public static void ForBodies(World world)
+    {
+        int bodies = world.RigidBodies.Count;
+        (IslandPool?.GetValue(world) as Stack<Island>)?.EnsureCapacity(bodies);
+        foreach (var field in SearchQueues)
+        {
+            if (field == null || field.FieldType != typeof(Queue<RigidBody>)) continue;
+            if (field.GetValue(null) is Queue<RigidBody> queue) queue.EnsureCapacity(bodies);
+            else field.SetValue(null, new Queue<RigidBody>(bodies));
+        }
+        foreach (var field in SearchLists)
+        {
+            if (field == null || field.FieldType != typeof(List<RigidBody>)) continue;
+            if (field.GetValue(null) is List<RigidBody> list) list.EnsureCapacity(bodies);
+            else field.SetValue(null, new List<RigidBody>(bodies));
+        }
+    }
+
+    /// <summary>
+    /// Room in the world's tree of shapes for <paramref name="shapes"/> in it at once (those kept aside for later
+    /// copies count: they join the tree when they come alive), or for what it holds now if that is more.
+    /// </summary>
+    public static void ForTree(World world, int shapes)
+    {
+        int proxies = Math.Max(shapes, world.DynamicTree.Proxies.Count);
         // A tree of n leaves has n - 1 inner nodes, all of which can be freed and taken again in one update.
         (FreeNodes?.GetValue(world.DynamicTree) as Stack<int>)?.EnsureCapacity(2 * proxies);
         SlimBagRoom(MovedProxies?.GetValue(world.DynamicTree), proxies);

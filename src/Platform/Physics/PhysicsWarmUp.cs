@@ -17,6 +17,12 @@ internal static class PhysicsWarmUp
     public static void Once()
     {
         if (Interlocked.Exchange(ref _done, 1) == 1) return;
+        // The physics world's tables keyed by a number (contact pairs by a long, shapes by a ulong id): the
+        // precompiled code of such a table makes the runtime's comparer for its key type at its first use of
+        // it, which came in play (a late first trigger overlap, the first shape taken off a body). Asking for
+        // the comparer in code is not enough: the compiler turns that into a plain comparison.
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(EqualityComparer<long>).TypeHandle);
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(EqualityComparer<ulong>).TypeHandle);
         using var world = new World
         {
             SubstepCount = PhysicsWorld.Substeps,

@@ -266,6 +266,7 @@ public sealed partial class PhysicsWorld
             LibraryRoom.ForBody(body, FewAtOnce, FewAtOnce);
             LibraryRoom.ForGroup(body, GroupAtOnce);
         }
+        LibraryRoom.ForBodies(_world);
         return body;
     }
 
@@ -294,6 +295,7 @@ public sealed partial class PhysicsWorld
         ColliderGeometry.Describe(c, c.Transform.LossyScale, out var kind, out var dims, out var center);
         Placement(rec, center, out var offset, out var rotation);
         if (rec.Shape != null) ReleaseShape(rec);
+        if (_shapePool[(int)kind].Count == 0) CountNewShape(kind);
         var shape = ColliderShape.Take(_shapePool, rec, kind, dims, offset, rotation);
         rec.Shape = shape;
         rec.Carrier!.AddShape(shape, MassInertiaUpdateMode.Preserve);

@@ -67,7 +67,9 @@ public sealed partial class PhysicsWorld
             if (shape.RigidBody is { } carrier) carrier.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         foreach (var body in moving)
         {
-            _bodyPool.Push(new BodyRecord());
+            var record = new BodyRecord();
+            record.Colliders.EnsureCapacity(shapesPerBody);
+            _bodyPool.Push(record);
             MakePairsAhead(PairsAheadPerBody);
             RetireBody(body, _spareMoving);
         }
@@ -76,6 +78,23 @@ public sealed partial class PhysicsWorld
         _stillBodies += still.Length;
         for (int i = 0; i < colliders; i++) _colliderPool.Push(new ColliderRecord());
         foreach (var shape in made) _shapePool[(int)shape.Kind].Push(shape);
+        for (int k = 0; k < shapes.Length; k++) _shapesMade[k] += shapes[k];
+    }
+
+    /// <summary>Shapes this world has made, of each kind: all of one kind may be back in its pool at once.</summary>
+    private readonly int[] _shapesMade = new int[4];
+
+    private int ShapesMade => _shapesMade[0] + _shapesMade[1] + _shapesMade[2] + _shapesMade[3];
+
+    /// <summary>
+    /// A shape made in play (none of its kind was kept): its pool gets room to take it back, and the library's tree
+    /// room for every shape made so far (a course's pieces made as it starts move, and the tree frees and takes
+    /// nodes as they do).
+    /// </summary>
+    private void CountNewShape(ShapeKind kind)
+    {
+        _shapePool[(int)kind].EnsureCapacity(++_shapesMade[(int)kind]);
+        LibraryRoom.ForTree(_world, ShapesMade);
     }
 
     /// <summary>A new simulated body carrying up to <paramref name="count"/> of the shapes from <paramref name="next"/> on.</summary>
@@ -146,7 +165,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _colliders.Count; i++)
             if (_colliders[i] is { Body: null, Carrier: { } piece }) LibraryRoom.ForBody(piece, many, 0);
         foreach (var piece in _spareStatic) LibraryRoom.ForBody(piece, many, 0);
-        LibraryRoom.ForWorld(_world, GroupAtOnce, ArbitersPerBody * bodies + 32);
+        LibraryRoom.ForWorld(_world, GroupAtOnce, ArbitersPerBody * bodies + 32, ShapesMade);
     }
 
     /// <summary>

@@ -26,6 +26,15 @@ public class QuestionControl : Script
     public QuestionGuy[] qg = System.Array.Empty<QuestionGuy>();
     public SceneTreePLayer? stpl;
 
+    // Every friend waiting beside the road may join the runner's group.
+    public override void Start()
+    {
+        if (stpl == null || qg.Length == 0) return;
+        var friends = new SceneObject[qg.Length];
+        for (int i = 0; i < qg.Length; i++) friends[i] = qg[i].Object;
+        Scene.MakeRoomToJoin(stpl.Object, friends, Tags.Quiz.Player);
+    }
+
     public override void Update()
     {
         if (q < 0 || q >= Questions.Length) return;

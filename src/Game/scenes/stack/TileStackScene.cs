@@ -75,11 +75,12 @@ public static class TileStackScene
         hud.AddProgress(scene, "Lay a bridge to the goal island", () => (t.Position.Z - start.Z) / (GoalStart + 1f - start.Z));
         // Every new ten carried, counted from the most the runner has held, earns a word.
         int most = 0;
+        var tens = new CountTexts(n => $"{10 * n} tiles!", 1, tiles / 10);
         hud.changed = (was, now) =>
         {
             if (now <= most) return;
             most = now;
-            if (now % 10 == 0) hud.toast?.Show(now + " tiles!", Color.Rgb(255, 170, 80));
+            if (now % 10 == 0) hud.toast?.Show(tens.For(now / 10), Color.Rgb(255, 170, 80));
         };
         hud.wonText = "You made it!";
         hud.won = () => OnGoalIsland(t.Position);

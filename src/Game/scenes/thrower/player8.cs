@@ -25,10 +25,12 @@ public sealed class player8 : Script
     public SceneObject? bullet;
     public float fwdpos = 14f;
 
-    // Every ball on the course can end up in the backpack.
+    // Every ball on the course can end up in the backpack, and every one of them be thrown.
     public override void Start()
     {
-        if (backpack != null) Scene.MakeRoomToJoin(backpack, Scene.FindAllWithTag(Tags.Thrower.PickUp), Tags.Thrower.Player);
+        var balls = Scene.FindAllWithTag(Tags.Thrower.PickUp);
+        if (backpack != null) Scene.MakeRoomToJoin(backpack, balls, Tags.Thrower.Player);
+        Scene.MakeRoomForTag(Tags.Thrower.Obstacle, balls.Length);
     }
 
     public override void Update()
