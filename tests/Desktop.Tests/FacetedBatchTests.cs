@@ -45,6 +45,38 @@ public class FacetedBatchTests
         Assert.False(batch.Faceted);
     }
 
+    public static TheoryData<string, Vector3, Vector3, bool> RimCases => new()
+    {
+        // case, where, scale, rim worked out per vertex (bounding radius under three times the distance)
+        { "a crate well out", new Vector3(0, 0, 30), new Vector3(1, 1, 1), true },
+        { "a disc of ground ahead", new Vector3(0, -10, 30), new Vector3(40, 0.2f, 40), true },
+        { "a disc of ground the eye hangs over", new Vector3(0, -10, 30), new Vector3(200, 0.2f, 200), false },
+        { "a long road slab running away from the eye", new Vector3(0, -2, 150), new Vector3(8, 0.3f, 1000), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(RimCases))]
+    public void Only_flat_things_small_against_their_distance_get_their_rim_per_vertex(string name, Vector3 at, Vector3 scale, bool vertexLit)
+    {
+        var look = new Material("look", Color.Rgb(90, 100, 130));
+        var batch = Assert.Single(Collect(s => Add(s, PrimitiveMesh.Box, at, scale, Vector3.Zero, look)).Opaque);
+        Assert.True(batch.Faceted, name);
+        Assert.True(batch.VertexLit == vertexLit, name);
+    }
+
+    [Fact]
+    public void One_big_slab_near_the_eye_keeps_its_whole_batch_rim_per_pixel()
+    {
+        var look = new Material("road", Color.Rgb(90, 100, 130));
+        var batch = Assert.Single(Collect(s =>
+        {
+            Add(s, PrimitiveMesh.Box, new Vector3(0, -2, 30), new Vector3(1, 1, 1), Vector3.Zero, look);
+            Add(s, PrimitiveMesh.Box, new Vector3(0, -2, 150), new Vector3(8, 0.3f, 1000), Vector3.Zero, look);
+        }).Opaque);
+        Assert.True(batch.Faceted);
+        Assert.False(batch.VertexLit);
+    }
+
     private static BatchCollector Collect(Action<Scene> build)
     {
         var engine = new Engine(new SceneRegistry());

@@ -20,6 +20,8 @@ internal sealed class Batch
     public bool Flat;
     /// <summary>How many of its objects have only flat faces, or round sides too low to show their bend (a disc of ground).</summary>
     public int FacetedCount;
+    /// <summary>How many of those are small against their distance from the eye, so their rim too can be worked out per vertex.</summary>
+    public int VertexLitCount;
     /// <summary>Whether it is only ever seen through a nearly opaque sheet of water above it (a sea bed).</summary>
     public bool Veiled;
     /// <summary>World box around those of its objects that are opaque flat backdrops, and how many they are.</summary>
@@ -29,13 +31,16 @@ internal sealed class Batch
     public bool Transparent => Color.A < 255;
     /// <summary>Whether all of it can be lit per vertex: every one of its objects has flat faces, or nearly so.</summary>
     public bool Faceted => Count > 0 && FacetedCount == Count;
+    /// <summary>Whether all of it can be lit wholly per vertex, rim and highlight too.</summary>
+    public bool VertexLit => Faceted && VertexLitCount == Count;
     public float MeanDepth => Count == 0 ? 0 : DepthSum / Count;
 
-    public void Add(in Matrix4x4 glModel, float depth, float radius = 0f, bool flat = false, bool faceted = false)
+    public void Add(in Matrix4x4 glModel, float depth, float radius = 0f, bool flat = false, bool faceted = false, bool vertexLit = false)
     {
         if (radius > MaxRadius) MaxRadius = radius;
         Flat |= flat;
         if (faceted) FacetedCount++;
+        if (faceted && vertexLit) VertexLitCount++;
         if (Count == Transforms.Length) Array.Resize(ref Transforms, Transforms.Length * 2);
         Transforms[Count++] = glModel;
         DepthSum += depth;
@@ -66,6 +71,7 @@ internal sealed class Batch
         MaxRadius = 0;
         Flat = false;
         FacetedCount = 0;
+        VertexLitCount = 0;
         Veiled = false;
         BoxCount = 0;
     }

@@ -36,6 +36,13 @@ internal sealed class BatchCollector
     /// </summary>
     public const float FlatShare = 0.05f;
     /// <summary>
+    /// A flat-faced object whose bounding radius is under this many times its distance from the eye gets its
+    /// rim per vertex too: the way to the eye turns little enough between its corners for the rim spread
+    /// between them to stay within a level or two of 255 (the match's camera looks down on island discs whose
+    /// radius is 2.6 to 3.4 times their distance). A long slab or a field the eye stands over does not qualify.
+    /// </summary>
+    public const float VertexLitReach = 3f;
+    /// <summary>
     /// A sheet of water at least this opaque lets so little of what lies under it through (a tenth at most)
     /// that the highlight and rim of a bed beneath it cannot be seen: the bed is drawn in its flat light.
     /// </summary>
@@ -95,7 +102,8 @@ internal sealed class BatchCollector
             batch.Color = material.Color;
             batch.Unlit = material.Unlit;
             var half = HalfBox(r.Mesh, world);
-            batch.Add(GlSpace.Model(world), depth, radius, half.Y < FlatShare * MathF.Max(half.X, half.Z), Faceted(r.Mesh, world));
+            batch.Add(GlSpace.Model(world), depth, radius, half.Y < FlatShare * MathF.Max(half.X, half.Z), Faceted(r.Mesh, world),
+                radius < VertexLitReach * Vector3.Distance(centre, view.Position));
             if (r.Mesh == PrimitiveMesh.Plane && radius >= BackdropRadius)
             {
                 if (material.Color.A == 255) batch.AddToBox(centre - half, centre + half);
@@ -120,7 +128,7 @@ internal sealed class BatchCollector
                 // Each bit tumbles a little as it ages, so a burst sparkles instead of looking like a grid.
                 var spin = Quaternion.CreateFromYawPitchRoll(k * 0.9f + p.Age * 4f, k * 0.5f + p.Age * 3f, 0);
                 var m = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(spin) * Matrix4x4.CreateTranslation(p.Position);
-                batch.Add(GlSpace.Model(m), view.ToView(p.Position).Z, faceted: true);
+                batch.Add(GlSpace.Model(m), view.ToView(p.Position).Z, faceted: true, vertexLit: true);
                 Instances++;
             }
         }

@@ -153,6 +153,63 @@ internal static class ShaderSources
         """;
 
     /// <summary>
+    /// Flat-faced things small against their distance: sun, ambient and rim are worked out per vertex (the way
+    /// to the eye turns little between an object's corners, so the rim spreads between them evenly). The
+    /// sharp highlight stays per pixel: spread between the corners of a big ground disc it shows their seams.
+    /// </summary>
+    public const string VertexLitVertex = ModelMatrix + """
+
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
+        uniform vec4 colDiffuse;
+        uniform vec3 toLight;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPos;
+        out vec3 fragNormal;
+        out vec3 fragPosition;
+        out vec4 fragLit;
+        void main()
+        {
+            mat4 model = MODEL;
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            gl_Position = matProjection * (matView * world);
+            mat3 m = mat3(model);
+            vec3 s2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            vec3 n = normalize(m * (vertexNormal / max(s2, vec3(1e-8))));
+            float diffuse = max(dot(n, toLight), 0.0);
+            float edge = 1.0 - max(dot(n, normalize(viewPos - world.xyz)), 0.0);
+            // The highlight's strength rides along in w.
+            fragLit = vec4(colDiffuse.rgb * (ambientColor * (1.05 + 0.2 * n.y) + lightColor * diffuse * 0.62)
+                + ambientColor * (edge * edge * edge * 0.12), 0.10 * diffuse);
+            fragNormal = n;
+            fragPosition = world.xyz;
+        }
+        """;
+
+    public const string VertexLitFragment = Haze + """
+
+        in vec3 fragNormal;
+        in vec3 fragPosition;
+        in vec4 fragLit;
+        uniform vec3 viewPos;
+        uniform vec3 toLight;
+        uniform vec3 lightColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 toEye = viewPos - fragPosition;
+            float distance = length(toEye);
+            vec3 lv = toLight + toEye / distance;
+            float s1 = max(dot(fragNormal, lv), 0.0) * inversesqrt(dot(lv, lv)), s2 = s1 * s1, s4 = s2 * s2, s8 = s4 * s4;
+            vec3 color = fragLit.rgb + lightColor * (s8 * s8 * s8 * fragLit.w);
+            finalColor = fogged(vec4(min(color, vec3(1.0)), colDiffuse.a), distance);
+        }
+        """;
+
+    /// <summary>
     /// Surfaces in one flat colour (glowing things, and what is only ever seen through the sea, whose light is
     /// worked out once for the batch): only the haze is left to each pixel.
     /// </summary>

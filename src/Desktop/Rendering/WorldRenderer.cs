@@ -20,12 +20,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly SurfaceShader _impostor = SurfaceShader.SphereImpostor();
     private readonly SurfaceShader _flat = SurfaceShader.Flat();
     private readonly SurfaceShader _faceted = SurfaceShader.Faceted();
+    private readonly SurfaceShader _vertexLit = SurfaceShader.VertexLit();
     private SceneLighting _light;
     private readonly BatchCollector _batches = new();
 
     public int DrawCalls { get; private set; }
     public int Instances => _batches.Instances;
-    public bool ShaderReady => _lit.IsValid && _impostor.IsValid && _flat.IsValid && _faceted.IsValid;
+    public bool ShaderReady => _lit.IsValid && _impostor.IsValid && _flat.IsValid && _faceted.IsValid && _vertexLit.IsValid;
 
     public void Draw(Scene scene, in CameraView view)
     {
@@ -81,10 +82,17 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _impostor.SetScene(light);
         _flat.SetScene(light);
         _faceted.SetScene(light);
+        _vertexLit.SetScene(light);
     }
 
     private SurfaceShader ShaderFor(Batch b) =>
-        b.Detail == MeshDetail.Impostor ? _impostor : b.Unlit || b.Veiled ? _flat : b.Faceted ? _faceted : _lit;
+        b.Detail == MeshDetail.Impostor ? _impostor : b.Unlit || b.Veiled ? _flat : b.Faceted ? FacetedShader(b) : _lit;
+
+    /// <summary>
+    /// Rim and highlight change with the way to the eye, so they are spread between corners only where that
+    /// way changes little across each object; a see-through sheet (the sea) keeps its sharp glint per pixel.
+    /// </summary>
+    private SurfaceShader FacetedShader(Batch b) => b.VertexLit && !b.Transparent ? _vertexLit : _faceted;
 
     /// <summary>A veiled bed's light is the same over all of it (it faces up), so it is worked out here once.</summary>
     private Raylib_cs.Color ColorOf(Batch b) => Colors.ToRaylib(b.Veiled ? _light.FacingUp(b.Color) : b.Color);
@@ -116,6 +124,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _impostor.Dispose();
         _flat.Dispose();
         _faceted.Dispose();
+        _vertexLit.Dispose();
         _meshes.Dispose();
     }
 }
