@@ -22,24 +22,40 @@ internal static class ShaderSources
 
         """;
 
-    private const string Lighting = Haze + """
+    /// <summary>
+    /// The sun and the sky on a surface, its highlight and its rim: one formula for the shaders that work it all
+    /// out per pixel and for those that work part of it out per vertex. Needs <c>colDiffuse</c> declared before.
+    /// </summary>
+    private const string Light = """
         uniform vec3 toLight;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
+        vec3 daylight(vec3 n, float diffuse)
+        {
+            return colDiffuse.rgb * (ambientColor * (1.05 + 0.2 * n.y) + lightColor * diffuse * 0.62);
+        }
+        // Whole powers by multiplying: a software rasterizer turns pow() into a costly exp(log()).
+        float highlight(vec3 n, vec3 toLightAndEye)
+        {
+            float s1 = max(dot(n, toLightAndEye), 0.0) * inversesqrt(dot(toLightAndEye, toLightAndEye));
+            float s2 = s1 * s1, s4 = s2 * s2, s8 = s4 * s4;
+            return s8 * s8 * s8;
+        }
+        vec3 rim(vec3 n, vec3 v)
+        {
+            float edge = 1.0 - max(dot(n, v), 0.0);
+            return ambientColor * (edge * edge * edge * 0.12);
+        }
+
+        """;
+
+    private const string Lighting = Haze + Light + """
         uniform int unlit;
         vec4 shade(vec3 n, vec3 v)
         {
             if (unlit == 1) return colDiffuse;
-            vec3 l = toLight;
-            float diffuse = max(dot(n, l), 0.0);
-            vec3 h = normalize(l + v);
-            // Whole powers by multiplying: a software rasterizer turns pow() into a costly exp(log()).
-            float s1 = max(dot(n, h), 0.0), s2 = s1 * s1, s4 = s2 * s2, s8 = s4 * s4;
-            float shine = s8 * s8 * s8 * 0.10 * diffuse;
-            float edge = 1.0 - max(dot(n, v), 0.0);
-            float rim = edge * edge * edge * 0.12;
-            vec3 ambient = ambientColor * (1.05 + 0.2 * n.y);
-            vec3 color = colDiffuse.rgb * (ambient + lightColor * diffuse * 0.62) + lightColor * shine + ambientColor * rim;
+            float diffuse = max(dot(n, toLight), 0.0);
+            vec3 color = daylight(n, diffuse) + lightColor * (highlight(n, toLight + v) * 0.10 * diffuse) + rim(n, v);
             return vec4(min(color, vec3(1.0)), colDiffuse.a);
         }
         """;
@@ -54,6 +70,12 @@ internal static class ShaderSources
         uniform mat4 matModel;
         #define MODEL matModel
         #endif
+        // Normals through rotation and scale: M * S^-2 * n equals R * S^-1 * n.
+        vec3 worldNormal(mat3 m, vec3 n)
+        {
+            vec3 s2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            return m * (n / max(s2, vec3(1e-8)));
+        }
         """;
 
     public const string LitVertex = ModelMatrix + """
@@ -69,10 +91,7 @@ internal static class ShaderSources
             mat4 model = MODEL;
             vec4 world = model * vec4(vertexPosition, 1.0);
             gl_Position = matProjection * (matView * world);
-            // Normals through rotation and scale: M * S^-2 * n equals R * S^-1 * n.
-            mat3 m = mat3(model);
-            vec3 s2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
-            fragNormal = m * (vertexNormal / max(s2, vec3(1e-8)));
+            fragNormal = worldNormal(mat3(model), vertexNormal);
             fragPosition = world.xyz;
         }
         """;
@@ -96,7 +115,10 @@ internal static class ShaderSources
     /// <summary>
     /// Flat-faced things (boxes, planes, the level discs of the ground): sun and ambient are worked out per
     /// vertex, which is exact on a flat face, leaving each pixel only the rim, the highlight and the haze. The
-    /// ground fills most of the picture, so this is most of the pixels.
+    /// ground fills most of the picture, so this is most of the pixels. With <see cref="RimPerVertex"/> (things
+    /// small against their distance: the way to the eye turns little between their corners) the rim goes per
+    /// vertex too. The sharp highlight always stays per pixel: spread between the corners of a big ground disc it
+    /// shows their seams.
     /// </summary>
     public const string FacetedVertex = ModelMatrix + """
 
@@ -105,9 +127,8 @@ internal static class ShaderSources
         uniform mat4 matView;
         uniform mat4 matProjection;
         uniform vec4 colDiffuse;
-        uniform vec3 toLight;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
+        uniform vec3 viewPos;
+        """ + Light + """
         out vec3 fragNormal;
         out vec3 fragPosition;
         out vec4 fragLit;
@@ -116,98 +137,41 @@ internal static class ShaderSources
             mat4 model = MODEL;
             vec4 world = model * vec4(vertexPosition, 1.0);
             gl_Position = matProjection * (matView * world);
-            mat3 m = mat3(model);
-            vec3 s2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
-            vec3 n = normalize(m * (vertexNormal / max(s2, vec3(1e-8))));
+            vec3 n = normalize(worldNormal(mat3(model), vertexNormal));
             float diffuse = max(dot(n, toLight), 0.0);
             // The highlight's strength rides along in w.
-            fragLit = vec4(colDiffuse.rgb * (ambientColor * (1.05 + 0.2 * n.y) + lightColor * diffuse * 0.62), 0.10 * diffuse);
+            fragLit = vec4(daylight(n, diffuse), 0.10 * diffuse);
+        #ifdef RIM_PER_VERTEX
+            fragLit.rgb += rim(n, normalize(viewPos - world.xyz));
+        #endif
             fragNormal = n;
             fragPosition = world.xyz;
         }
         """;
 
-    public const string FacetedFragment = Haze + """
+    public const string FacetedFragment = Haze + Light + """
 
         in vec3 fragNormal;
         in vec3 fragPosition;
         in vec4 fragLit;
         uniform vec3 viewPos;
-        uniform vec3 toLight;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
         out vec4 finalColor;
         void main()
         {
             vec3 toEye = viewPos - fragPosition;
             float distance = length(toEye);
             vec3 v = toEye / distance;
+            vec3 color = fragLit.rgb + lightColor * (highlight(fragNormal, toLight + v) * fragLit.w);
+        #ifndef RIM_PER_VERTEX
             // Across a face the normal is one direction; between the sides of a disc it bends by a few degrees only.
-            float edge = 1.0 - max(dot(fragNormal, v), 0.0);
-            vec3 color = fragLit.rgb + ambientColor * (edge * edge * edge * 0.12);
-            vec3 lv = toLight + v;
-            float s1 = max(dot(fragNormal, lv), 0.0) * inversesqrt(dot(lv, lv)), s2 = s1 * s1, s4 = s2 * s2, s8 = s4 * s4;
-            color += lightColor * (s8 * s8 * s8 * fragLit.w);
+            color += rim(fragNormal, v);
+        #endif
             finalColor = fogged(vec4(min(color, vec3(1.0)), colDiffuse.a), distance);
         }
         """;
 
-    /// <summary>
-    /// Flat-faced things small against their distance: sun, ambient and rim are worked out per vertex (the way
-    /// to the eye turns little between an object's corners, so the rim spreads between them evenly). The
-    /// sharp highlight stays per pixel: spread between the corners of a big ground disc it shows their seams.
-    /// </summary>
-    public const string VertexLitVertex = ModelMatrix + """
-
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        uniform mat4 matView;
-        uniform mat4 matProjection;
-        uniform vec4 colDiffuse;
-        uniform vec3 toLight;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform vec3 viewPos;
-        out vec3 fragNormal;
-        out vec3 fragPosition;
-        out vec4 fragLit;
-        void main()
-        {
-            mat4 model = MODEL;
-            vec4 world = model * vec4(vertexPosition, 1.0);
-            gl_Position = matProjection * (matView * world);
-            mat3 m = mat3(model);
-            vec3 s2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
-            vec3 n = normalize(m * (vertexNormal / max(s2, vec3(1e-8))));
-            float diffuse = max(dot(n, toLight), 0.0);
-            float edge = 1.0 - max(dot(n, normalize(viewPos - world.xyz)), 0.0);
-            // The highlight's strength rides along in w.
-            fragLit = vec4(colDiffuse.rgb * (ambientColor * (1.05 + 0.2 * n.y) + lightColor * diffuse * 0.62)
-                + ambientColor * (edge * edge * edge * 0.12), 0.10 * diffuse);
-            fragNormal = n;
-            fragPosition = world.xyz;
-        }
-        """;
-
-    public const string VertexLitFragment = Haze + """
-
-        in vec3 fragNormal;
-        in vec3 fragPosition;
-        in vec4 fragLit;
-        uniform vec3 viewPos;
-        uniform vec3 toLight;
-        uniform vec3 lightColor;
-        out vec4 finalColor;
-        void main()
-        {
-            vec3 toEye = viewPos - fragPosition;
-            float distance = length(toEye);
-            vec3 lv = toLight + toEye / distance;
-            float s1 = max(dot(fragNormal, lv), 0.0) * inversesqrt(dot(lv, lv)), s2 = s1 * s1, s4 = s2 * s2, s8 = s4 * s4;
-            vec3 color = fragLit.rgb + lightColor * (s8 * s8 * s8 * fragLit.w);
-            finalColor = fogged(vec4(min(color, vec3(1.0)), colDiffuse.a), distance);
-        }
-        """;
+    /// <summary>Put before <see cref="FacetedVertex"/> and <see cref="FacetedFragment"/>: the rim per vertex.</summary>
+    public const string RimPerVertex = "#define RIM_PER_VERTEX\n";
 
     /// <summary>
     /// Surfaces in one flat colour (glowing things, and what is only ever seen through the sea, whose light is

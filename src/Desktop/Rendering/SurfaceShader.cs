@@ -13,7 +13,8 @@ internal sealed unsafe class SurfaceShader : IDisposable
     /// <summary>Flat-faced things, lit per vertex with the highlight and rim left to each pixel.</summary>
     public static SurfaceShader Faceted() => new(ShaderSources.FacetedVertex, ShaderSources.FacetedFragment);
     /// <summary>Flat-faced things small against their distance, rim too per vertex: each pixel keeps the highlight and haze.</summary>
-    public static SurfaceShader VertexLit() => new(ShaderSources.VertexLitVertex, ShaderSources.VertexLitFragment);
+    public static SurfaceShader VertexLit() =>
+        new(ShaderSources.RimPerVertex + ShaderSources.FacetedVertex, ShaderSources.RimPerVertex + ShaderSources.FacetedFragment);
     public static SurfaceShader SphereImpostor() => new(ShaderSources.ImpostorVertex, ShaderSources.ImpostorFragment);
 
     private SurfaceShader(string vertex, string fragment)
