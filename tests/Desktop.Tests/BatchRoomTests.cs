@@ -5,6 +5,7 @@ using Platform;
 namespace Desktop.Tests;
 
 /// <summary>Batches get their room while a scene draws its first frame, not when its things come into view later.</summary>
+[Collection(AllocationCollection.Name)]
 public class BatchRoomTests
 {
     [Fact]
@@ -25,6 +26,44 @@ public class BatchRoomTests
         var (instances, allocated) = OneLookThenADozen();
         Assert.Equal(41 + 240, instances);
         Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void Copies_of_a_template_and_a_look_put_on_in_play_fit_batches_made_at_the_load()
+    {
+        TemplateCopiesAndANewLook(); // the same calls once before, so that what is measured is the batches alone
+        var (instances, allocated) = TemplateCopiesAndANewLook();
+        Assert.Equal(1 + 20, instances);
+        Assert.Equal(0, allocated);
+    }
+
+    private static (int Instances, long Allocated) TemplateCopiesAndANewLook()
+    {
+        var engine = new Engine(new SceneRegistry());
+        var aimOff = new Material("aim-off", Color.Rgb(255, 255, 255, 120));
+        var aimOn = new Material("aim-on", Color.Rgb(255, 50, 50, 220));
+        SceneObject block = null!;
+        MeshRenderer aim = null!;
+        var scene = engine.LoadScene("room", s =>
+        {
+            aim = s.Create("aim").AddComponent<MeshRenderer>();
+            aim.Transform.Position = new Vector3(0, 0, 6);
+            aim.Mesh = PrimitiveMesh.Box;
+            aim.Material = aimOff;
+            block = s.CreateTemplate("block");
+            var r = block.AddComponent<MeshRenderer>();
+            r.Mesh = PrimitiveMesh.Box;
+            r.Material = new Material("block", Color.Rgb(255, 160, 80));
+        });
+        var view = new CameraView(Vector3.Zero, Quaternion.Identity, 60, 0.3f, 1000, new Vector2(1280, 720));
+        var batches = new BatchCollector();
+        batches.Collect(scene, view);
+
+        for (int i = 0; i < 20; i++) scene.Instantiate(block, new Vector3(i % 5 - 2, i / 5 - 2, 8), Quaternion.Identity);
+        aim.Material = aimOn;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        batches.Collect(scene, view);
+        return (batches.Instances, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     private static (int Instances, long Allocated) OneLookThenADozen()

@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 
 namespace Desktop.Tests;
 
+[Collection(AllocationCollection.Name)]
 public class DesktopLogTests
 {
     /// <summary>The match logs every catch, so a line in the file costs no allocation once the log is open, and reads as time, level, text.</summary>

@@ -50,6 +50,12 @@ internal sealed class BatchCollector
     private const int MaxVeils = 4;
     private readonly (Vector3 Min, Vector3 Max)[] _veils = new (Vector3, Vector3)[MaxVeils];
     private int _veilCount;
+    /// <summary>
+    /// Batches made at a scene's load for looks nothing shows yet: a material a script puts on in play (the aim
+    /// line turning red) takes one of these instead of a new one.
+    /// </summary>
+    public const int SpareLooks = 8;
+    private readonly Stack<Batch> _spareBatches = new(SpareLooks);
     private readonly Dictionary<(PrimitiveMesh, Material, MeshDetail), Batch> _byMaterial = new();
     private readonly Dictionary<Platform.Color, Batch> _particles = new();
     // The same batches in the order they were made, walked by index.
@@ -149,40 +155,63 @@ internal sealed class BatchCollector
     private void MakeRoom(Scene scene)
     {
         var renderers = scene.Live<MeshRenderer>();
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            var r = renderers[i];
-            var material = r.Material ?? Fallback;
-            if (material.Color.A == 0) continue;
-            Expect(r.Mesh, material, MeshDetail.Full);
-            if (r.Mesh is PrimitiveMesh.Box or PrimitiveMesh.Plane) continue;
-            Expect(r.Mesh, material, MeshDetail.Fine);
-            Expect(r.Mesh, material, MeshDetail.Medium);
-            Expect(r.Mesh, material, r.Mesh == PrimitiveMesh.Sphere ? MeshDetail.Impostor : MeshDetail.Coarse);
-            if (r.Mesh == PrimitiveMesh.Sphere) Expect(r.Mesh, material, MeshDetail.Coarse);
-        }
+        for (int i = 0; i < renderers.Count; i++) ExpectLooks(renderers[i]);
         var effects = scene.Live<ParticleEffect>();
-        for (int i = 0; i < effects.Count; i++)
+        for (int i = 0; i < effects.Count; i++) ExpectBursts(effects[i]);
+        // What is hidden now (effects and pieces switched off at load, the templates copies are made from) comes
+        // into view later, in play, with looks of its own.
+        foreach (var o in scene.AllObjects())
         {
-            var fx = effects[i];
-            if (fx.Color.A == 0) continue;
-            ParticleBatch(fx.Color).Expect(Math.Max(fx.Count, fx.Room));
+            if (o.GetComponent<MeshRenderer>() is { IsLive: false } hidden) ExpectLooks(hidden);
+            if (o.GetComponent<ParticleEffect>() is { IsLive: false } idle) ExpectBursts(idle);
+        }
+        for (int t = 0; t < scene.Templates.Count; t++)
+        {
+            foreach (var r in scene.Templates[t].GetComponentsInChildren<MeshRenderer>(includeInactive: true)) ExpectLooks(r);
+            foreach (var fx in scene.Templates[t].GetComponentsInChildren<ParticleEffect>(includeInactive: true)) ExpectBursts(fx);
         }
         for (int i = 0; i < _materialBatches.Count; i++) _materialBatches[i].MakeRoom();
         for (int i = 0; i < _particleBatches.Count; i++) _particleBatches[i].MakeRoom();
-        int all = _materialBatches.Count + _particleBatches.Count;
+        while (_spareBatches.Count < SpareLooks) _spareBatches.Push(new Batch());
+        _byMaterial.EnsureCapacity(_byMaterial.Count + SpareLooks);
+        _particles.EnsureCapacity(_particles.Count + SpareLooks);
+        _materialBatches.EnsureCapacity(_materialBatches.Count + SpareLooks);
+        _particleBatches.EnsureCapacity(_particleBatches.Count + SpareLooks);
+        int all = _materialBatches.Count + _particleBatches.Count + SpareLooks;
         _opaque.EnsureCapacity(all);
         _transparent.EnsureCapacity(all);
         _layers.EnsureCapacity(all);
         _backdrops.EnsureCapacity(all);
     }
 
+    /// <summary>A thing's look at every detail it can be drawn at.</summary>
+    private void ExpectLooks(MeshRenderer r)
+    {
+        var material = r.Material ?? Fallback;
+        if (material.Color.A == 0) return;
+        Expect(r.Mesh, material, MeshDetail.Full);
+        if (r.Mesh is PrimitiveMesh.Box or PrimitiveMesh.Plane) return;
+        Expect(r.Mesh, material, MeshDetail.Fine);
+        Expect(r.Mesh, material, MeshDetail.Medium);
+        Expect(r.Mesh, material, r.Mesh == PrimitiveMesh.Sphere ? MeshDetail.Impostor : MeshDetail.Coarse);
+        if (r.Mesh == PrimitiveMesh.Sphere) Expect(r.Mesh, material, MeshDetail.Coarse);
+    }
+
+    private void ExpectBursts(ParticleEffect fx)
+    {
+        if (fx.Color.A > 0) ParticleBatch(fx.Color).Expect(Math.Max(fx.Count, fx.Room));
+    }
+
     private void Expect(PrimitiveMesh mesh, Material material, MeshDetail detail) => MaterialBatch((mesh, material, detail)).Expect(1);
+
+    private Batch NewBatch() => _spareBatches.Count > 0 ? _spareBatches.Pop() : new Batch();
 
     private Batch MaterialBatch((PrimitiveMesh Mesh, Material Material, MeshDetail Detail) key)
     {
         if (_byMaterial.TryGetValue(key, out var batch)) return batch;
-        _byMaterial[key] = batch = new Batch { Mesh = key.Mesh, Detail = key.Detail };
+        _byMaterial[key] = batch = NewBatch();
+        batch.Mesh = key.Mesh;
+        batch.Detail = key.Detail;
         _materialBatches.Add(batch);
         return batch;
     }
@@ -190,7 +219,9 @@ internal sealed class BatchCollector
     private Batch ParticleBatch(Platform.Color color)
     {
         if (_particles.TryGetValue(color, out var batch)) return batch;
-        _particles[color] = batch = new Batch { Mesh = PrimitiveMesh.Box, Color = color };
+        _particles[color] = batch = NewBatch();
+        batch.Mesh = PrimitiveMesh.Box;
+        batch.Color = color;
         _particleBatches.Add(batch);
         return batch;
     }

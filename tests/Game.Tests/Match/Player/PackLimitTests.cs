@@ -3,6 +3,7 @@ using Platform;
 
 namespace Game.Tests.Match.Player;
 
+[Collection(Game.Tests.AllocationCollection.Name)]
 public class PackLimitTests
 {
     [Theory]
