@@ -50,7 +50,7 @@ internal sealed class BatchCollector
     private const int MaxVeils = 4;
     private readonly (Vector3 Min, Vector3 Max)[] _veils = new (Vector3, Vector3)[MaxVeils];
     private int _veilCount;
-    private readonly Dictionary<(PrimitiveMesh, Material, MeshDetail), Batch> _byMaterial = new();
+    private readonly Dictionary<(PrimitiveMesh, Material, MeshDetail, bool), Batch> _byMaterial = new();
     private readonly Dictionary<Platform.Color, Batch> _particles = new();
     // The same batches in the order they were made, walked by index.
     private readonly List<Batch> _materialBatches = new();
@@ -98,7 +98,8 @@ internal sealed class BatchCollector
             if (!view.SphereVisible(centre, radius)) continue;
             float depth = view.ToView(centre).Z;
             var detail = Detail(r.Mesh, world, depth, view);
-            var batch = MaterialBatch((r.Mesh, material, detail));
+            bool open = detail != MeshDetail.Impostor && PrimitiveShapes.BottomFacesAway(r.Mesh, world, view.Position);
+            var batch = MaterialBatch((r.Mesh, material, detail, open));
             batch.Color = material.Color;
             batch.Unlit = material.Unlit;
             var half = HalfBox(r.Mesh, world);
@@ -177,12 +178,16 @@ internal sealed class BatchCollector
         _backdrops.EnsureCapacity(all);
     }
 
-    private void Expect(PrimitiveMesh mesh, Material material, MeshDetail detail) => MaterialBatch((mesh, material, detail)).Expect(1);
+    private void Expect(PrimitiveMesh mesh, Material material, MeshDetail detail)
+    {
+        MaterialBatch((mesh, material, detail, false)).Expect(1);
+        if (PrimitiveShapes.HasBottomCap(mesh)) MaterialBatch((mesh, material, detail, true)).Expect(1);
+    }
 
-    private Batch MaterialBatch((PrimitiveMesh Mesh, Material Material, MeshDetail Detail) key)
+    private Batch MaterialBatch((PrimitiveMesh Mesh, Material Material, MeshDetail Detail, bool OpenBottom) key)
     {
         if (_byMaterial.TryGetValue(key, out var batch)) return batch;
-        _byMaterial[key] = batch = new Batch { Mesh = key.Mesh, Detail = key.Detail };
+        _byMaterial[key] = batch = new Batch { Mesh = key.Mesh, Detail = key.Detail, OpenBottom = key.OpenBottom };
         _materialBatches.Add(batch);
         return batch;
     }
