@@ -8,6 +8,8 @@ internal sealed class Batch
 {
     public PrimitiveMesh Mesh;
     public MeshDetail Detail;
+    /// <summary>Whether its objects' bottom caps all face away from the eye and are left out of the mesh.</summary>
+    public bool OpenBottom;
     public Platform.Color Color;
     public bool Unlit;
     public Matrix4x4[] Transforms = new Matrix4x4[8];

@@ -56,7 +56,7 @@ internal sealed class BatchCollector
     /// </summary>
     public const int SpareLooks = 8;
     private readonly Stack<Batch> _spareBatches = new(SpareLooks);
-    private readonly Dictionary<(PrimitiveMesh, Material, MeshDetail), Batch> _byMaterial = new();
+    private readonly Dictionary<(PrimitiveMesh, Material, MeshDetail, bool), Batch> _byMaterial = new();
     private readonly Dictionary<Platform.Color, Batch> _particles = new();
     // The same batches in the order they were made, walked by index.
     private readonly List<Batch> _materialBatches = new();
@@ -104,7 +104,8 @@ internal sealed class BatchCollector
             if (!view.SphereVisible(centre, radius)) continue;
             float depth = view.ToView(centre).Z;
             var detail = Detail(r.Mesh, world, depth, view);
-            var batch = MaterialBatch((r.Mesh, material, detail));
+            bool open = detail != MeshDetail.Impostor && PrimitiveShapes.BottomFacesAway(r.Mesh, world, view.Position);
+            var batch = MaterialBatch((r.Mesh, material, detail, open));
             batch.Color = material.Color;
             batch.Unlit = material.Unlit;
             var half = HalfBox(r.Mesh, world);
@@ -202,16 +203,21 @@ internal sealed class BatchCollector
         if (fx.Color.A > 0) ParticleBatch(fx.Color).Expect(Math.Max(fx.Count, fx.Room));
     }
 
-    private void Expect(PrimitiveMesh mesh, Material material, MeshDetail detail) => MaterialBatch((mesh, material, detail)).Expect(1);
+    private void Expect(PrimitiveMesh mesh, Material material, MeshDetail detail)
+    {
+        MaterialBatch((mesh, material, detail, false)).Expect(1);
+        if (PrimitiveShapes.HasBottomCap(mesh)) MaterialBatch((mesh, material, detail, true)).Expect(1);
+    }
 
     private Batch NewBatch() => _spareBatches.Count > 0 ? _spareBatches.Pop() : new Batch();
 
-    private Batch MaterialBatch((PrimitiveMesh Mesh, Material Material, MeshDetail Detail) key)
+    private Batch MaterialBatch((PrimitiveMesh Mesh, Material Material, MeshDetail Detail, bool OpenBottom) key)
     {
         if (_byMaterial.TryGetValue(key, out var batch)) return batch;
         _byMaterial[key] = batch = NewBatch();
         batch.Mesh = key.Mesh;
         batch.Detail = key.Detail;
+        batch.OpenBottom = key.OpenBottom;
         _materialBatches.Add(batch);
         return batch;
     }

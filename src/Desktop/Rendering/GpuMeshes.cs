@@ -11,6 +11,8 @@ internal sealed unsafe class GpuMeshes : IDisposable
     private readonly Mesh[] _medium;
     private readonly Mesh[] _small;
     private readonly Mesh _square;
+    // Cylinder and cone without their bottom cap, by detail (Full, Fine, Medium, Coarse).
+    private readonly Mesh[,] _openBottom = new Mesh[2, 4];
 
     public GpuMeshes()
     {
@@ -27,7 +29,15 @@ internal sealed unsafe class GpuMeshes : IDisposable
             _small[(int)kind] = Upload(PrimitiveShapes.Build(kind, MeshDetail.Coarse));
         }
         _square = Upload(PrimitiveShapes.Square());
+        foreach (var kind in new[] { PrimitiveMesh.Cylinder, PrimitiveMesh.Cone })
+            foreach (var detail in new[] { MeshDetail.Full, MeshDetail.Fine, MeshDetail.Medium, MeshDetail.Coarse })
+                _openBottom[OpenKind(kind), (int)detail] = Upload(PrimitiveShapes.Build(kind, detail, openBottom: true));
     }
+
+    private static int OpenKind(PrimitiveMesh kind) => kind == PrimitiveMesh.Cylinder ? 0 : 1;
+
+    public Mesh Get(PrimitiveMesh kind, MeshDetail detail, bool openBottom) =>
+        openBottom && PrimitiveShapes.HasBottomCap(kind) && detail != MeshDetail.Impostor ? _openBottom[OpenKind(kind), (int)detail] : Get(kind, detail);
 
     public Mesh Get(PrimitiveMesh kind, MeshDetail detail) => detail switch
     {
@@ -65,5 +75,6 @@ internal sealed unsafe class GpuMeshes : IDisposable
         foreach (var m in _medium) if (m.VaoId != 0) Raylib.UnloadMesh(m);
         foreach (var m in _small) if (m.VaoId != 0) Raylib.UnloadMesh(m);
         if (_square.VaoId != 0) Raylib.UnloadMesh(_square);
+        foreach (var m in _openBottom) if (m.VaoId != 0) Raylib.UnloadMesh(m);
     }
 }

@@ -19,7 +19,8 @@ internal static class PrimitiveShapes
     /// <summary>Sides of the coarse version drawn for round shapes that cover only a few pixels.</summary>
     public const int SmallRoundSides = 8;
 
-    public static MeshData Build(PrimitiveMesh mesh, MeshDetail detail = MeshDetail.Full)
+    /// <param name="openBottom">Leave out a cylinder's or cone's bottom cap, for when the eye is above its plane and it faces away.</param>
+    public static MeshData Build(PrimitiveMesh mesh, MeshDetail detail = MeshDetail.Full, bool openBottom = false)
     {
         var (sides, rings) = detail switch
         {
@@ -33,8 +34,8 @@ internal static class PrimitiveShapes
             PrimitiveMesh.Box => Box(),
             PrimitiveMesh.Sphere => Capsule(0.5f, 0f, sides, rings),
             PrimitiveMesh.Capsule => Capsule(0.5f, 1f, sides, rings),
-            PrimitiveMesh.Cylinder => Cylinder(0.5f, 2f, sides),
-            PrimitiveMesh.Cone => Cone(0.5f, 1f, sides),
+            PrimitiveMesh.Cylinder => Cylinder(0.5f, 2f, sides, !openBottom),
+            PrimitiveMesh.Cone => Cone(0.5f, 1f, sides, !openBottom),
             PrimitiveMesh.Plane => Plane(10f),
             _ => Box(),
         };
@@ -138,7 +139,28 @@ internal static class PrimitiveShapes
         return m;
     }
 
-    public static MeshData Cylinder(float radius, float height, int sides)
+    /// <summary>Whether the primitive has a flat bottom cap that can be left out when it faces away from the eye.</summary>
+    public static bool HasBottomCap(PrimitiveMesh mesh) => mesh is PrimitiveMesh.Cylinder or PrimitiveMesh.Cone;
+
+    /// <summary>
+    /// Whether the eye lies above the plane of the bottom cap of a cylinder or cone under a world matrix, so the cap
+    /// faces away from it everywhere and culling would drop all of it: it need not be sent at all.
+    /// </summary>
+    public static bool BottomFacesAway(PrimitiveMesh mesh, in Matrix4x4 m, Vector3 eye)
+    {
+        if (!HasBottomCap(mesh)) return false;
+        float down = mesh == PrimitiveMesh.Cylinder ? 1f : 0.5f;
+        var x = new Vector3(m.M11, m.M12, m.M13);
+        var up = new Vector3(m.M21, m.M22, m.M23);
+        var z = new Vector3(m.M31, m.M32, m.M33);
+        // The cap's plane holds the shape's x and z; its inward side is the side its own up points to.
+        var inward = Vector3.Cross(z, x);
+        if (Vector3.Dot(inward, up) <= 0) return false; // mirrored: leave it whole
+        var bottom = m.Translation - up * down;
+        return Vector3.Dot(eye - bottom, inward) > 1e-4f * inward.Length();
+    }
+
+    public static MeshData Cylinder(float radius, float height, int sides, bool bottomCap = true)
     {
         var m = new MeshData();
         float top = height / 2, bottom = -height / 2;
@@ -157,11 +179,11 @@ internal static class PrimitiveShapes
             m.Triangle(b, d, c);
         }
         Cap(m, radius, top, sides, up: true);
-        Cap(m, radius, bottom, sides, up: false);
+        if (bottomCap) Cap(m, radius, bottom, sides, up: false);
         return m;
     }
 
-    public static MeshData Cone(float radius, float height, int sides)
+    public static MeshData Cone(float radius, float height, int sides, bool bottomCap = true)
     {
         var m = new MeshData();
         float top = height / 2, bottom = -height / 2;
@@ -178,7 +200,7 @@ internal static class PrimitiveShapes
             int tip = m.Vertex(new Vector3(0, top, 0), dm + new Vector3(0, slope, 0));
             m.Triangle(a, tip, b);
         }
-        Cap(m, radius, bottom, sides, up: false);
+        if (bottomCap) Cap(m, radius, bottom, sides, up: false);
         return m;
     }
 

@@ -101,7 +101,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public void DrawBatch(Batch b)
     {
         if (b.Count < InstancingFrom) { DrawOneByOne(b); return; }
-        var mesh = _meshes.Get(b.Mesh, b.Detail);
+        var mesh = _meshes.Get(b.Mesh, b.Detail, b.OpenBottom);
         var material = ShaderFor(b).Prepare(true, ColorOf(b), b.Unlit);
         fixed (Matrix4x4* m = b.Transforms) Raylib.DrawMeshInstanced(mesh, material, m, b.Count);
         DrawCalls++;
@@ -110,7 +110,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Draws every instance of a batch with a call of its own (what instancing saves, for the benchmark).</summary>
     public void DrawOneByOne(Batch b)
     {
-        var mesh = _meshes.Get(b.Mesh, b.Detail);
+        var mesh = _meshes.Get(b.Mesh, b.Detail, b.OpenBottom);
         var material = ShaderFor(b).Prepare(false, ColorOf(b), b.Unlit);
         for (int i = 0; i < b.Count; i++) Raylib.DrawMesh(mesh, material, b.Transforms[i]);
         DrawCalls += b.Count;
