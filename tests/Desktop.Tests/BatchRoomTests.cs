@@ -11,8 +11,8 @@ public class BatchRoomTests
     [Fact]
     public void Things_that_come_into_view_after_the_first_frame_fit_the_batches_made_then()
     {
-        FirstAwayThenToward(out _); // the same calls once before, so that what is measured is the batches alone
-        var (instances, batches, allocated) = FirstAwayThenToward(out int awayInstances);
+        int awayInstances = 0;
+        var (instances, batches, allocated) = SecondRun(() => FirstAwayThenToward(out awayInstances));
         Assert.Equal(0, awayInstances);
         Assert.Equal(80, instances);
         Assert.True(batches >= 3, $"{batches} batches: the spheres should show at two details");
@@ -22,8 +22,7 @@ public class BatchRoomTests
     [Fact]
     public void A_look_seen_once_at_the_load_and_a_burst_within_its_room_fit_later_by_the_dozen()
     {
-        OneLookThenADozen(); // the same calls once before, so that what is measured is the batches alone
-        var (instances, allocated) = OneLookThenADozen();
+        var (instances, allocated) = SecondRun(OneLookThenADozen);
         Assert.Equal(41 + 240, instances);
         Assert.Equal(0, allocated);
     }
@@ -31,10 +30,16 @@ public class BatchRoomTests
     [Fact]
     public void Copies_of_a_template_and_a_look_put_on_in_play_fit_batches_made_at_the_load()
     {
-        TemplateCopiesAndANewLook(); // the same calls once before, so that what is measured is the batches alone
-        var (instances, allocated) = TemplateCopiesAndANewLook();
+        var (instances, allocated) = SecondRun(TemplateCopiesAndANewLook);
         Assert.Equal(1 + 20, instances);
         Assert.Equal(0, allocated);
+    }
+
+    /// <summary>The same calls once before the measured run, so that what is measured is the batches alone.</summary>
+    private static T SecondRun<T>(Func<T> run)
+    {
+        run();
+        return run();
     }
 
     private static (int Instances, long Allocated) TemplateCopiesAndANewLook()
