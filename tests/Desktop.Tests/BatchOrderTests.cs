@@ -5,8 +5,9 @@ using Platform;
 namespace Desktop.Tests;
 
 /// <summary>
-/// The order opaque batches are drawn in: nearer, smaller things first so the depth test skips what they hide,
-/// except that flat layers lying a hair apart keep the order they were made in (the later one shows).
+/// The order opaque batches are drawn in: the ground first, handed over whole before the many triangles of what
+/// stands on it; smaller surfaces before the bigger ones they hide, except that flat layers lying a hair apart
+/// keep the order they were made in (the later one shows).
 /// </summary>
 public class BatchOrderTests
 {
@@ -21,7 +22,7 @@ public class BatchOrderTests
     }
 
     [Fact]
-    public void Standing_things_go_first_then_the_ground_layers_in_the_order_made_then_the_backdrops_smallest_first()
+    public void The_ground_layers_go_first_in_the_order_made_then_the_backdrops_smallest_first_then_what_stands_on_them()
     {
         var engine = new Engine(new SceneRegistry());
         var scene = engine.LoadScene("order", s =>
@@ -42,9 +43,10 @@ public class BatchOrderTests
         var order = batches.Opaque.Select(b => b.Color).ToList();
         Assert.Equal(
         [
-            Color.Rgb(150, 85, 40), Color.Rgb(140, 135, 128),
             Color.Rgb(80, 165, 70), Color.Rgb(150, 215, 100), Color.Rgb(70, 110, 55),
             Color.Rgb(95, 205, 210), Color.Rgb(20, 80, 150),
+            Color.Rgb(150, 85, 40), Color.Rgb(140, 135, 128),
         ], order);
+        Assert.Equal(5, batches.GroundCount);
     }
 }

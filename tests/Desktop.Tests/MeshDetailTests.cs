@@ -11,9 +11,11 @@ public class MeshDetailTests
     // A round part of radius 0.5 (a ball of diameter 1, the ends of a unit capsule) is 312 / depth pixels in
     // radius on a 720-pixel-high picture; what counts is how tightly the outline bends, not the whole size.
     [InlineData(PrimitiveMesh.Sphere, 1f, 1f, 5f, "Full")]
-    [InlineData(PrimitiveMesh.Sphere, 1f, 1f, 10f, "Fine")]
-    [InlineData(PrimitiveMesh.Sphere, 1f, 1f, 20f, "Medium")]
+    // Under the detailed size a ball is two triangles the shader rounds; a stretched one cannot be, and keeps its sides.
+    [InlineData(PrimitiveMesh.Sphere, 1f, 1f, 10f, "Impostor")]
     [InlineData(PrimitiveMesh.Sphere, 1f, 1f, 60f, "Impostor")]
+    [InlineData(PrimitiveMesh.Sphere, 1f, 1.4f, 13f, "Fine")]
+    [InlineData(PrimitiveMesh.Sphere, 1f, 1.4f, 25f, "Medium")]
     [InlineData(PrimitiveMesh.Capsule, 1f, 1f, 5f, "Full")]
     [InlineData(PrimitiveMesh.Capsule, 1f, 1f, 10f, "Fine")]
     [InlineData(PrimitiveMesh.Capsule, 1f, 1f, 20f, "Medium")]

@@ -60,6 +60,15 @@ public class TextFitterTests
     }
 
     [Fact]
+    public void Spaces_running_past_the_box_at_a_lines_end_neither_wrap_nor_shrink_it()
+    {
+        var f = Fitter();
+        // 70 px of words and 10 px of spaces after them in a 77 px box two lines high.
+        Assert.Equal(20, f.Fit("GO GO GO  ", 77, 45, 20));
+        Assert.Equal(["GO GO GO"], Lines(f, "GO GO GO  "));
+    }
+
+    [Fact]
     public void Nothing_shrinks_below_the_smallest_share()
     {
         var f = Fitter();

@@ -6,14 +6,16 @@ namespace Desktop.Rendering;
 /// <summary>
 /// Sorts what the scene shows into batches: objects that share a mesh and a material go together,
 /// particles go together by colour, objects outside the view are left out. Opaque batches are drawn
-/// first: what stands on the ground, then the flat ground layers, then the huge surfaces (sea bed, slabs
-/// under the beach) from the smallest out, so the depth test skips the pixels each later one would only
-/// paint over; the see-through ones go last, far to near.
+/// first, the ground before what stands on it: the flat ground layers, then the huge surfaces (sea bed,
+/// slabs under the beach) from the smallest out, so the depth test skips the pixels each later one would
+/// only paint over. The ground is most of the picture's pixels in a handful of triangles, and what stands
+/// on it is most of the triangles over a few pixels: handed over first, the ground is filled while the
+/// rest is set up. The see-through ones go last, far to near.
 /// </summary>
 internal sealed class BatchCollector
 {
     private static readonly Material Fallback = new("unset", Platform.Color.Rgb(200, 200, 200));
-    /// <summary>Below this radius on screen (pixels) of its rounded part, a round shape is drawn coarse (a sphere as an impostor).</summary>
+    /// <summary>Below this radius on screen (pixels) of its rounded part, a round shape is drawn coarse.</summary>
     public const float SmallRadiusPixels = 10f;
     /// <summary>
     /// Below this radius on screen (pixels) of its rounded part, a round shape is drawn with fewer sides. On a software renderer every
@@ -21,7 +23,12 @@ internal sealed class BatchCollector
     /// characters of a match cost more there than their few pixels do.
     /// </summary>
     public const float MediumRadiusPixels = 24f;
-    /// <summary>Below this radius on screen (pixels) of its rounded part, a round shape is drawn with sixteen sides instead of twenty.</summary>
+    /// <summary>
+    /// Below this radius on screen (pixels) of its rounded part, a round shape is drawn with sixteen sides instead of twenty,
+    /// and an evenly scaled sphere as an impostor: two triangles whose pixels find the true sphere, rounder than any
+    /// of its meshes, instead of 168 to 288 (the bushes, the piles of balls, the characters' heads). Bigger on screen,
+    /// its pixels, which cannot skip the depth test early, cost more than the triangles it saves.
+    /// </summary>
     public const float FineRadiusPixels = 42f;
     /// <summary>
     /// From this bounding radius (world units) on, an opaque object is a backdrop larger than anything that
@@ -63,11 +70,14 @@ internal sealed class BatchCollector
     private readonly List<Batch> _particleBatches = new();
     private readonly List<Batch> _opaque = new();
     private readonly List<Batch> _transparent = new();
+    private readonly List<Batch> _standing = new();
     private readonly List<Batch> _layers = new();
     private readonly List<Batch> _backdrops = new();
     private Scene? _scene;
 
+    /// <summary>The opaque batches in drawing order: the first <see cref="GroundCount"/> of them are the ground.</summary>
     public IReadOnlyList<Batch> Opaque => _opaque;
+    public int GroundCount { get; private set; }
     public IReadOnlyList<Batch> Transparent => _transparent;
     public int Instances { get; private set; }
 
@@ -87,6 +97,7 @@ internal sealed class BatchCollector
         for (int i = 0; i < _particleBatches.Count; i++) _particleBatches[i].Clear();
         _opaque.Clear();
         _transparent.Clear();
+        _standing.Clear();
         _layers.Clear();
         _backdrops.Clear();
         _veilCount = 0;
@@ -142,10 +153,12 @@ internal sealed class BatchCollector
 
         for (int i = 0; i < _materialBatches.Count; i++) Sort(_materialBatches[i]);
         for (int i = 0; i < _particleBatches.Count; i++) Sort(_particleBatches[i]);
-        _opaque.AddRange(_layers);
         SortBySize(_backdrops);
         if (_veilCount > 0) MarkVeiled(view.Position);
+        _opaque.AddRange(_layers);
         _opaque.AddRange(_backdrops);
+        GroundCount = _opaque.Count;
+        _opaque.AddRange(_standing);
         _transparent.Sort(static (a, b) => b.MeanDepth.CompareTo(a.MeanDepth));
     }
 
@@ -181,6 +194,7 @@ internal sealed class BatchCollector
         int all = _materialBatches.Count + _particleBatches.Count + SpareLooks;
         _opaque.EnsureCapacity(all);
         _transparent.EnsureCapacity(all);
+        _standing.EnsureCapacity(all);
         _layers.EnsureCapacity(all);
         _backdrops.EnsureCapacity(all);
     }
@@ -238,7 +252,7 @@ internal sealed class BatchCollector
         if (b.Transparent) _transparent.Add(b);
         else if (b.MaxRadius >= BackdropRadius) _backdrops.Add(b);
         else if (b.Flat) _layers.Add(b);
-        else _opaque.Add(b);
+        else _standing.Add(b);
     }
 
     /// <summary>Smallest first, equal sizes in their old order (an insertion sort: there are only a few).</summary>
@@ -292,9 +306,10 @@ internal sealed class BatchCollector
         if (mesh is PrimitiveMesh.Box or PrimitiveMesh.Plane || depth <= view.Near) return MeshDetail.Full;
         float pixels = PrimitiveShapes.RoundRadius(mesh, world) * view.PixelsPerUnit(depth);
         if (pixels >= FineRadiusPixels) return MeshDetail.Full;
+        if (mesh == PrimitiveMesh.Sphere && EvenlyScaled(world)) return MeshDetail.Impostor;
         if (pixels >= MediumRadiusPixels) return MeshDetail.Fine;
         if (pixels >= SmallRadiusPixels) return MeshDetail.Medium;
-        return mesh == PrimitiveMesh.Sphere && EvenlyScaled(world) ? MeshDetail.Impostor : MeshDetail.Coarse;
+        return MeshDetail.Coarse;
     }
 
     /// <summary>

@@ -75,7 +75,8 @@ internal sealed class TextFitter
             int at = i;
             float adv = _advance(Codepoint(text, ref i)) * size;
             if (c == ' ') { lastSpace = at; widthAtSpace = lineWidth; }
-            if (lineWidth + adv > maxWidth && lastSpace > lineStart)
+            // A space never breaks a line: spaces at a line's end take no room, and breaking there would leave an empty line.
+            if (c != ' ' && lineWidth + adv > maxWidth && lastSpace > lineStart)
             {
                 // Break at the last space; the word being written moves to the next line.
                 widest = MathF.Max(widest, AddLine(text, lineStart, lastSpace, widthAtSpace, size));

@@ -33,7 +33,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _batches.Collect(scene, view);
         Begin(scene, view);
         var opaque = _batches.Opaque;
-        for (int i = 0; i < opaque.Count; i++) DrawBatch(opaque[i]);
+        int ground = _batches.GroundCount;
+        for (int i = 0; i < ground; i++) DrawBatch(opaque[i]);
+        GlFlush.Now();
+        for (int i = ground; i < opaque.Count; i++) DrawBatch(opaque[i]);
         var transparent = _batches.Transparent;
         if (transparent.Count > 0)
         {
