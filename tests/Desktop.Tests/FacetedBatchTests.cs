@@ -39,8 +39,9 @@ public class FacetedBatchTests
         var look = new Material("bark", Color.Rgb(150, 105, 60));
         var batch = Assert.Single(Collect(s =>
         {
-            Add(s, PrimitiveMesh.Cylinder, new Vector3(-5, 0, 30), new Vector3(20, 0.2f, 20), Vector3.Zero, look);
-            Add(s, PrimitiveMesh.Cylinder, new Vector3(5, 0, 30), new Vector3(5f, 3, 5f), Vector3.Zero, look);
+            // A thin disc tilted too far to lie with the ground, and a trunk: both stand, below the eye.
+            Add(s, PrimitiveMesh.Cylinder, new Vector3(-5, -5, 30), new Vector3(20, 0.2f, 20), new Vector3(0, 0, 10), look);
+            Add(s, PrimitiveMesh.Cylinder, new Vector3(5, -5, 30), new Vector3(5f, 3, 5f), Vector3.Zero, look);
         }).Opaque);
         Assert.False(batch.Faceted);
     }
@@ -65,13 +66,13 @@ public class FacetedBatchTests
     }
 
     [Fact]
-    public void One_big_slab_near_the_eye_keeps_its_whole_batch_rim_per_pixel()
+    public void One_tall_pillar_beside_the_eye_keeps_its_whole_batch_rim_per_pixel()
     {
-        var look = new Material("road", Color.Rgb(90, 100, 130));
+        var look = new Material("stone", Color.Rgb(90, 100, 130));
         var batch = Assert.Single(Collect(s =>
         {
             Add(s, PrimitiveMesh.Box, new Vector3(0, -2, 30), new Vector3(1, 1, 1), Vector3.Zero, look);
-            Add(s, PrimitiveMesh.Box, new Vector3(0, -2, 150), new Vector3(8, 0.3f, 1000), Vector3.Zero, look);
+            Add(s, PrimitiveMesh.Box, new Vector3(0, 0, 8), new Vector3(2, 60, 2), Vector3.Zero, look);
         }).Opaque);
         Assert.True(batch.Faceted);
         Assert.False(batch.VertexLit);

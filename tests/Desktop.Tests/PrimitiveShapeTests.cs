@@ -55,6 +55,32 @@ public class PrimitiveShapeTests
         }
     }
 
+    [Theory]
+    [InlineData(8)]
+    [InlineData(12)]
+    [InlineData(16)]
+    [InlineData(20)]
+    [InlineData(7)]
+    public void A_round_cap_covers_its_polygon_exactly_once_in_the_fewest_triangles(int sides)
+    {
+        var m = PrimitiveShapes.Cylinder(1f, 2f, sides);
+        foreach (float y in new[] { 1f, -1f })
+        {
+            float area = 0;
+            int triangles = 0;
+            for (int t = 0; t < m.TriangleCount; t++)
+            {
+                Vector3 a = m.Positions[m.Indices[t * 3]], b = m.Positions[m.Indices[t * 3 + 1]], c = m.Positions[m.Indices[t * 3 + 2]];
+                if (a.Y != y || b.Y != y || c.Y != y) continue;
+                // Seen from outside the cap, every triangle winds the same way, so overlaps would add up past the polygon.
+                area += Vector3.Dot(Vector3.Cross(b - a, c - a), new Vector3(0, y, 0)) / 2;
+                triangles++;
+            }
+            Assert.Equal(sides / 2f * MathF.Sin(2 * MathF.PI / sides), area, 4);
+            Assert.Equal(sides - 2, triangles);
+        }
+    }
+
     [Fact]
     public void The_plane_faces_up()
     {

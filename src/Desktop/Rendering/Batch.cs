@@ -10,6 +10,8 @@ internal sealed class Batch
     public MeshDetail Detail;
     /// <summary>Whether its objects' bottom caps all face away from the eye and are left out of the mesh.</summary>
     public bool OpenBottom;
+    /// <summary>Whether it holds ground (flat layers, backdrops), collected and drawn before what stands on it.</summary>
+    public bool Ground;
     public Platform.Color Color;
     public bool Unlit;
     public Matrix4x4[] Transforms = new Matrix4x4[8];
@@ -18,14 +20,12 @@ internal sealed class Batch
     public float DepthSum;
     /// <summary>Bounding radius of the batch's largest object.</summary>
     public float MaxRadius;
-    /// <summary>Whether any of its objects is a flat layer (a ground patch, a slab): those keep their order among themselves.</summary>
+    /// <summary>Whether its objects are flat layers (ground patches, slabs): those keep their order among themselves.</summary>
     public bool Flat;
     /// <summary>How many of its objects have only flat faces, or round sides too low to show their bend (a disc of ground).</summary>
     public int FacetedCount;
     /// <summary>How many of those are small against their distance from the eye, so their rim too can be worked out per vertex.</summary>
     public int VertexLitCount;
-    /// <summary>Whether it is only ever seen through a nearly opaque sheet of water above it (a sea bed).</summary>
-    public bool Veiled;
     /// <summary>World box around those of its objects that are opaque flat backdrops, and how many they are.</summary>
     public Vector3 BoxMin, BoxMax;
     public int BoxCount;
@@ -74,7 +74,6 @@ internal sealed class Batch
         Flat = false;
         FacetedCount = 0;
         VertexLitCount = 0;
-        Veiled = false;
         BoxCount = 0;
     }
 

@@ -6,11 +6,13 @@ namespace Desktop.Rendering;
 /// <summary>
 /// Sorts what the scene shows into batches: objects that share a mesh and a material go together,
 /// particles go together by colour, objects outside the view are left out. Opaque batches are drawn
-/// first, the ground before what stands on it: the flat ground layers, then the huge surfaces (sea bed,
+/// first, the ground before what stands on it: the flat ground layers, then the huge surfaces (the sea,
 /// slabs under the beach) from the smallest out, so the depth test skips the pixels each later one would
 /// only paint over. The ground is most of the picture's pixels in a handful of triangles, and what stands
 /// on it is most of the triangles over a few pixels: handed over first, the ground is filled while the
-/// rest is set up. The see-through ones go last, far to near.
+/// rest is set up. So the ground is collected on its own, before the rest (<see cref="CollectGround"/>, then
+/// <see cref="CollectStanding"/>), and a look worn both by ground and by something standing gets a batch for each.
+/// The see-through ones go last, far to near.
 /// </summary>
 internal sealed class BatchCollector
 {
@@ -50,12 +52,13 @@ internal sealed class BatchCollector
     /// </summary>
     public const float VertexLitReach = 3f;
     /// <summary>
-    /// A sheet of water at least this opaque lets so little of what lies under it through (a tenth at most)
-    /// that the highlight and rim of a bed beneath it cannot be seen: the bed is drawn in its flat light.
+    /// A sheet of water at least this opaque lets so little of what lies under it through (a tenth at most) that
+    /// a flat bed beneath it shows only as a tint of the water: the bed is mixed into the sheet's colour and left
+    /// out, and the sheet is drawn opaque with the ground. What sinks between them no longer shows at all.
     /// </summary>
     public const byte VeilAlpha = 230;
     private const int MaxVeils = 4;
-    private readonly (Vector3 Min, Vector3 Max)[] _veils = new (Vector3, Vector3)[MaxVeils];
+    private readonly (Vector3 Min, Vector3 Max, Batch Sheet)[] _veils = new (Vector3, Vector3, Batch)[MaxVeils];
     private int _veilCount;
     /// <summary>
     /// Batches made at a scene's load for looks nothing shows yet: a material a script puts on in play (the aim
@@ -63,7 +66,7 @@ internal sealed class BatchCollector
     /// </summary>
     public const int SpareLooks = 8;
     private readonly Stack<Batch> _spareBatches = new(SpareLooks);
-    private readonly Dictionary<(PrimitiveMesh, Material, MeshDetail, bool), Batch> _byMaterial = new();
+    private readonly Dictionary<(PrimitiveMesh, Material, MeshDetail, bool OpenBottom, bool Ground), Batch> _byMaterial = new();
     private readonly Dictionary<Platform.Color, Batch> _particles = new();
     // The same batches in the order they were made, walked by index.
     private readonly List<Batch> _materialBatches = new();
@@ -81,7 +84,18 @@ internal sealed class BatchCollector
     public IReadOnlyList<Batch> Transparent => _transparent;
     public int Instances { get; private set; }
 
+    /// <summary>Everything the view shows, sorted: the ground, then what stands on it, then the see-through.</summary>
     public void Collect(Scene scene, in CameraView view)
+    {
+        CollectGround(scene, view);
+        CollectStanding(scene, view);
+    }
+
+    /// <summary>
+    /// The first half of a frame's collection: the ground alone (flat layers and backdrops), which is all of
+    /// <see cref="Opaque"/> until <see cref="CollectStanding"/> adds the rest.
+    /// </summary>
+    public void CollectGround(Scene scene, in CameraView view)
     {
         if (_scene != scene)
         {
@@ -103,32 +117,21 @@ internal sealed class BatchCollector
         _veilCount = 0;
         Instances = 0;
 
-        var renderers = scene.Live<MeshRenderer>();
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            var r = renderers[i];
-            var material = r.Material ?? Fallback;
-            if (material.Color.A == 0) continue;
-            var world = r.Transform.LocalToWorld;
-            var centre = world.Translation;
-            float radius = PrimitiveShapes.BoundingRadius(r.Mesh) * MaxScale(world);
-            if (!view.SphereVisible(centre, radius)) continue;
-            float depth = view.ToView(centre).Z;
-            var detail = Detail(r.Mesh, world, depth, view);
-            bool open = detail != MeshDetail.Impostor && PrimitiveShapes.BottomFacesAway(r.Mesh, world, view.Position);
-            var batch = MaterialBatch((r.Mesh, material, detail, open));
-            batch.Color = material.Color;
-            batch.Unlit = material.Unlit;
-            var half = HalfBox(r.Mesh, world);
-            batch.Add(GlSpace.Model(world), depth, radius, half.Y < FlatShare * MathF.Max(half.X, half.Z), Faceted(r.Mesh, world),
-                radius < VertexLitReach * Vector3.Distance(centre, view.Position));
-            if (r.Mesh == PrimitiveMesh.Plane && radius >= BackdropRadius)
-            {
-                if (material.Color.A == 255) batch.AddToBox(centre - half, centre + half);
-                else if (material.Color.A >= VeilAlpha && _veilCount < MaxVeils) _veils[_veilCount++] = (centre - half, centre + half);
-            }
-            Instances++;
-        }
+        CollectRenderers(scene, view, ground: true);
+        for (int i = 0; i < _materialBatches.Count; i++)
+            if (_materialBatches[i].Ground) Sort(_materialBatches[i]);
+        for (int v = 0; v < _veilCount; v++) FoldBedInto(_veils[v], view.Position);
+        SortBySize(_backdrops);
+        _opaque.AddRange(_layers);
+        _opaque.AddRange(_backdrops);
+        GroundCount = _opaque.Count;
+    }
+
+    /// <summary>The second half, after <see cref="CollectGround"/> for the same scene and view: all that is not ground.</summary>
+    public void CollectStanding(Scene scene, in CameraView view)
+    {
+        if (_scene != scene) throw new InvalidOperationException("The ground of this scene has not been collected.");
+        CollectRenderers(scene, view, ground: false);
 
         var effects = scene.Live<ParticleEffect>();
         for (int i = 0; i < effects.Count; i++)
@@ -151,16 +154,50 @@ internal sealed class BatchCollector
             }
         }
 
-        for (int i = 0; i < _materialBatches.Count; i++) Sort(_materialBatches[i]);
+        for (int i = 0; i < _materialBatches.Count; i++)
+            if (!_materialBatches[i].Ground) Sort(_materialBatches[i]);
         for (int i = 0; i < _particleBatches.Count; i++) Sort(_particleBatches[i]);
-        SortBySize(_backdrops);
-        if (_veilCount > 0) MarkVeiled(view.Position);
-        _opaque.AddRange(_layers);
-        _opaque.AddRange(_backdrops);
-        GroundCount = _opaque.Count;
         _opaque.AddRange(_standing);
         _transparent.Sort(static (a, b) => b.MeanDepth.CompareTo(a.MeanDepth));
     }
+
+    /// <summary>The visible renderers that are ground, or those that are not, into their batches.</summary>
+    private void CollectRenderers(Scene scene, in CameraView view, bool ground)
+    {
+        var renderers = scene.Live<MeshRenderer>();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var material = r.Material ?? Fallback;
+            if (material.Color.A == 0) continue;
+            var world = r.Transform.LocalToWorld;
+            float radius = PrimitiveShapes.BoundingRadius(r.Mesh) * MaxScale(world);
+            var half = HalfBox(r.Mesh, world);
+            bool flat = Flat(half);
+            if (IsGround(radius, flat) != ground) continue;
+            var centre = world.Translation;
+            if (!view.SphereVisible(centre, radius)) continue;
+            float depth = view.ToView(centre).Z;
+            var detail = Detail(r.Mesh, world, depth, view);
+            bool open = detail != MeshDetail.Impostor && PrimitiveShapes.BottomFacesAway(r.Mesh, world, view.Position);
+            var batch = MaterialBatch((r.Mesh, material, detail, open, ground));
+            batch.Color = material.Color;
+            batch.Unlit = material.Unlit;
+            batch.Add(GlSpace.Model(world), depth, radius, flat, Faceted(r.Mesh, world),
+                radius < VertexLitReach * Vector3.Distance(centre, view.Position));
+            if (r.Mesh == PrimitiveMesh.Plane && radius >= BackdropRadius)
+            {
+                if (material.Color.A == 255) batch.AddToBox(centre - half, centre + half);
+                else if (material.Color.A >= VeilAlpha && _veilCount < MaxVeils) _veils[_veilCount++] = (centre - half, centre + half, batch);
+            }
+            Instances++;
+        }
+    }
+
+    /// <summary>Whether an object is part of the ground: a flat layer, or a backdrop larger than anything on it.</summary>
+    private static bool IsGround(float radius, bool flat) => flat || radius >= BackdropRadius;
+
+    private static bool Flat(Vector3 half) => half.Y < FlatShare * MathF.Max(half.X, half.Z);
 
     /// <summary>
     /// While a new scene draws its first frame (part of its load): a batch for every look its things have now, at every
@@ -204,12 +241,14 @@ internal sealed class BatchCollector
     {
         var material = r.Material ?? Fallback;
         if (material.Color.A == 0) return;
-        Expect(r.Mesh, material, MeshDetail.Full);
+        var world = r.Transform.LocalToWorld;
+        bool ground = IsGround(PrimitiveShapes.BoundingRadius(r.Mesh) * MaxScale(world), Flat(HalfBox(r.Mesh, world)));
+        Expect(r.Mesh, material, MeshDetail.Full, ground);
         if (r.Mesh is PrimitiveMesh.Box or PrimitiveMesh.Plane) return;
-        Expect(r.Mesh, material, MeshDetail.Fine);
-        Expect(r.Mesh, material, MeshDetail.Medium);
-        Expect(r.Mesh, material, r.Mesh == PrimitiveMesh.Sphere ? MeshDetail.Impostor : MeshDetail.Coarse);
-        if (r.Mesh == PrimitiveMesh.Sphere) Expect(r.Mesh, material, MeshDetail.Coarse);
+        Expect(r.Mesh, material, MeshDetail.Fine, ground);
+        Expect(r.Mesh, material, MeshDetail.Medium, ground);
+        Expect(r.Mesh, material, r.Mesh == PrimitiveMesh.Sphere ? MeshDetail.Impostor : MeshDetail.Coarse, ground);
+        if (r.Mesh == PrimitiveMesh.Sphere) Expect(r.Mesh, material, MeshDetail.Coarse, ground);
     }
 
     private void ExpectBursts(ParticleEffect fx)
@@ -217,21 +256,22 @@ internal sealed class BatchCollector
         if (fx.Color.A > 0) ParticleBatch(fx.Color).Expect(Math.Max(fx.Count, fx.Room));
     }
 
-    private void Expect(PrimitiveMesh mesh, Material material, MeshDetail detail)
+    private void Expect(PrimitiveMesh mesh, Material material, MeshDetail detail, bool ground)
     {
-        MaterialBatch((mesh, material, detail, false)).Expect(1);
-        if (PrimitiveShapes.HasBottomCap(mesh)) MaterialBatch((mesh, material, detail, true)).Expect(1);
+        MaterialBatch((mesh, material, detail, false, ground)).Expect(1);
+        if (PrimitiveShapes.HasBottomCap(mesh)) MaterialBatch((mesh, material, detail, true, ground)).Expect(1);
     }
 
     private Batch NewBatch() => _spareBatches.Count > 0 ? _spareBatches.Pop() : new Batch();
 
-    private Batch MaterialBatch((PrimitiveMesh Mesh, Material Material, MeshDetail Detail, bool OpenBottom) key)
+    private Batch MaterialBatch((PrimitiveMesh Mesh, Material Material, MeshDetail Detail, bool OpenBottom, bool Ground) key)
     {
         if (_byMaterial.TryGetValue(key, out var batch)) return batch;
         _byMaterial[key] = batch = NewBatch();
         batch.Mesh = key.Mesh;
         batch.Detail = key.Detail;
         batch.OpenBottom = key.OpenBottom;
+        batch.Ground = key.Ground;
         _materialBatches.Add(batch);
         return batch;
     }
@@ -241,6 +281,7 @@ internal sealed class BatchCollector
         if (_particles.TryGetValue(color, out var batch)) return batch;
         _particles[color] = batch = NewBatch();
         batch.Mesh = PrimitiveMesh.Box;
+        batch.Ground = false;
         batch.Color = color;
         _particleBatches.Add(batch);
         return batch;
@@ -269,24 +310,29 @@ internal sealed class BatchCollector
 
     /// <summary>
     /// A flat backdrop lies under a veil when the eye and all of the backdrop are within the veil's sides, the eye
-    /// above it and the backdrop below: then every line of sight to the backdrop passes through the veil.
+    /// above it and the backdrop below: then every line of sight to the backdrop passes through the veil. When one
+    /// backdrop batch lies so under a sheet that is alone in its batch, the backdrop is left out and the sheet,
+    /// its colour mixed with the backdrop's by how much it lets through, joins the opaque backdrops. Both face up,
+    /// so their light is the same and the mix of colours is the mix of what was seen.
     /// </summary>
-    private void MarkVeiled(Vector3 eye)
+    private void FoldBedInto((Vector3 Min, Vector3 Max, Batch Sheet) veil, Vector3 eye)
     {
+        var (min, max, sheet) = veil;
+        if (sheet.Count != 1 || eye.Y <= max.Y || !Within(eye, min, max)) return;
+        int bed = -1;
         for (int i = 0; i < _backdrops.Count; i++)
         {
             var b = _backdrops[i];
             // Only when every object of the batch is such a backdrop.
-            if (b.BoxCount != b.Count) continue;
-            for (int v = 0; v < _veilCount; v++)
-            {
-                var (min, max) = _veils[v];
-                if (eye.Y <= max.Y || b.BoxMax.Y >= min.Y) continue;
-                if (!Within(eye, min, max) || !Within(b.BoxMin, min, max) || !Within(b.BoxMax, min, max)) continue;
-                b.Veiled = true;
-                break;
-            }
+            if (b.BoxCount != b.Count || b.BoxMax.Y >= min.Y || !Within(b.BoxMin, min, max) || !Within(b.BoxMax, min, max)) continue;
+            if (bed >= 0) return;
+            bed = i;
         }
+        if (bed < 0) return;
+        sheet.Color = Platform.Color.Lerp(sheet.Color, _backdrops[bed].Color, 1f - sheet.Color.A / 255f) with { A = 255 };
+        _backdrops.RemoveAt(bed);
+        _transparent.Remove(sheet);
+        _backdrops.Add(sheet);
     }
 
     private static bool Within(Vector3 p, Vector3 min, Vector3 max) => p.X >= min.X && p.X <= max.X && p.Z >= min.Z && p.Z <= max.Z;

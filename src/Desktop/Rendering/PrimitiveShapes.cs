@@ -204,22 +204,44 @@ internal static class PrimitiveShapes
         return m;
     }
 
+    /// <summary>
+    /// A round cap cut into its biggest triangles first: one across the middle, then ever smaller ones toward the
+    /// rim. A fan from the centre would meet there in thin slivers, and on a software renderer every screen tile an
+    /// edge crosses is filled edge by edge, for the triangles on both sides; a big disc of ground is crossed by all
+    /// its fan's spokes. Cut this way, the long edges are few and most tiles lie inside one triangle.
+    /// </summary>
     private static void Cap(MeshData m, float radius, float y, int sides, bool up)
     {
         var n = up ? Vector3.UnitY : -Vector3.UnitY;
-        int centre = m.Vertex(new Vector3(0, y, 0), n);
         int first = m.VertexCount;
-        for (int s = 0; s <= sides; s++)
+        for (int s = 0; s < sides; s++)
         {
             float theta = 2 * MathF.PI * s / sides;
             m.Vertex(new Vector3(MathF.Cos(theta) * radius, y, MathF.Sin(theta) * radius), n);
         }
-        for (int s = 0; s < sides; s++)
-        {
-            // Around +theta (x toward z) is clockwise seen from above.
-            if (up) m.Triangle(centre, first + s + 1, first + s);
-            else m.Triangle(centre, first + s, first + s + 1);
-        }
+        int b = sides / 3, c = 2 * sides / 3;
+        CapPart(m, first, sides, 0, b, c, up);
+        CapBetween(m, first, sides, 0, b, up);
+        CapBetween(m, first, sides, b, c, up);
+        CapBetween(m, first, sides, c, sides, up);
+    }
+
+    /// <summary>The triangles over the rim from corner <paramref name="i"/> to corner <paramref name="j"/>, halving it each time.</summary>
+    private static void CapBetween(MeshData m, int first, int sides, int i, int j, bool up)
+    {
+        if (j - i < 2) return;
+        int mid = (i + j) / 2;
+        CapPart(m, first, sides, i, mid, j, up);
+        CapBetween(m, first, sides, i, mid, up);
+        CapBetween(m, first, sides, mid, j, up);
+    }
+
+    /// <summary>One triangle of rim corners in the order of their angle; around +theta (x toward z) is clockwise seen from above.</summary>
+    private static void CapPart(MeshData m, int first, int sides, int i, int j, int k, bool up)
+    {
+        int a = first + i % sides, b = first + j % sides, c = first + k % sides;
+        if (up) m.Triangle(c, b, a);
+        else m.Triangle(a, b, c);
     }
 
     /// <summary>The square a sphere impostor is drawn on: corners at ±1 in x and y, facing +z (the viewer).</summary>

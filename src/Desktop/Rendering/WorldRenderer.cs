@@ -21,7 +21,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly SurfaceShader _flat = SurfaceShader.Flat();
     private readonly SurfaceShader _faceted = SurfaceShader.Faceted();
     private readonly SurfaceShader _vertexLit = SurfaceShader.VertexLit();
-    private SceneLighting _light;
     private readonly BatchCollector _batches = new();
 
     public int DrawCalls { get; private set; }
@@ -30,13 +29,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     public void Draw(Scene scene, in CameraView view)
     {
-        _batches.Collect(scene, view);
         Begin(scene, view);
+        // The ground goes out before the rest is even sorted, so it is filled while that happens.
+        _batches.CollectGround(scene, view);
         var opaque = _batches.Opaque;
-        int ground = _batches.GroundCount;
-        for (int i = 0; i < ground; i++) DrawBatch(opaque[i]);
+        for (int i = 0; i < opaque.Count; i++) DrawBatch(opaque[i]);
         GlFlush.Now();
-        for (int i = ground; i < opaque.Count; i++) DrawBatch(opaque[i]);
+        _batches.CollectStanding(scene, view);
+        for (int i = _batches.GroundCount; i < opaque.Count; i++) DrawBatch(opaque[i]);
         var transparent = _batches.Transparent;
         if (transparent.Count > 0)
         {
@@ -80,7 +80,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         // The haze starts well out and is thickest just inside the far clip.
         float fogEnd = MathF.Min(HazeEnd, view.Far * 0.95f), fogStart = MathF.Min(HazeStart, fogEnd * 0.4f);
         var light = new SceneLighting(GlSpace.Direction(direction), color, ambient, eye, Rgb(sky), new Vector2(fogStart, fogEnd));
-        _light = light;
         _lit.SetScene(light);
         _impostor.SetScene(light);
         _flat.SetScene(light);
@@ -89,7 +88,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     private SurfaceShader ShaderFor(Batch b) =>
-        b.Detail == MeshDetail.Impostor ? _impostor : b.Unlit || b.Veiled ? _flat : b.Faceted ? FacetedShader(b) : _lit;
+        b.Detail == MeshDetail.Impostor ? _impostor : b.Unlit ? _flat : b.Faceted ? FacetedShader(b) : _lit;
 
     /// <summary>
     /// Rim and highlight change with the way to the eye, so they are spread between corners only where that
@@ -97,8 +96,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// </summary>
     private SurfaceShader FacetedShader(Batch b) => b.VertexLit && !b.Transparent ? _vertexLit : _faceted;
 
-    /// <summary>A veiled bed's light is the same over all of it (it faces up), so it is worked out here once.</summary>
-    private Raylib_cs.Color ColorOf(Batch b) => Colors.ToRaylib(b.Veiled ? _light.FacingUp(b.Color) : b.Color);
+    private static Raylib_cs.Color ColorOf(Batch b) => Colors.ToRaylib(b.Color);
 
     /// <summary>Draws objects of one mesh and look: one instanced call for the lot, plain calls for a few.</summary>
     public void DrawBatch(Batch b)
