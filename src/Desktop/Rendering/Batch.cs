@@ -20,7 +20,7 @@ internal sealed class Batch
     public float DepthSum;
     /// <summary>Bounding radius of the batch's largest object.</summary>
     public float MaxRadius;
-    /// <summary>Whether its objects are flat layers (ground patches, slabs): those keep their order among themselves.</summary>
+    /// <summary>Whether any of its objects is a flat layer (a ground patch, a slab): those keep their order among themselves.</summary>
     public bool Flat;
     /// <summary>How many of its objects have only flat faces, or round sides too low to show their bend (a disc of ground).</summary>
     public int FacetedCount;
