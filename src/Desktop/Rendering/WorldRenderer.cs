@@ -96,14 +96,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// </summary>
     private SurfaceShader FacetedShader(Batch b) => b.VertexLit && !b.Transparent ? _vertexLit : _faceted;
 
-    private static Raylib_cs.Color ColorOf(Batch b) => Colors.ToRaylib(b.Color);
-
     /// <summary>Draws objects of one mesh and look: one instanced call for the lot, plain calls for a few.</summary>
     public void DrawBatch(Batch b)
     {
         if (b.Count < InstancingFrom) { DrawOneByOne(b); return; }
         var mesh = _meshes.Get(b.Mesh, b.Detail, b.OpenBottom);
-        var material = ShaderFor(b).Prepare(true, ColorOf(b), b.Unlit);
+        var material = ShaderFor(b).Prepare(true, Colors.ToRaylib(b.Color), b.Unlit);
         fixed (Matrix4x4* m = b.Transforms) Raylib.DrawMeshInstanced(mesh, material, m, b.Count);
         DrawCalls++;
     }
@@ -112,7 +110,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public void DrawOneByOne(Batch b)
     {
         var mesh = _meshes.Get(b.Mesh, b.Detail, b.OpenBottom);
-        var material = ShaderFor(b).Prepare(false, ColorOf(b), b.Unlit);
+        var material = ShaderFor(b).Prepare(false, Colors.ToRaylib(b.Color), b.Unlit);
         for (int i = 0; i < b.Count; i++) Raylib.DrawMesh(mesh, material, b.Transforms[i]);
         DrawCalls += b.Count;
     }
