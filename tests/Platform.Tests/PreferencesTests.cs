@@ -49,6 +49,19 @@ public sealed class PreferencesTests : IDisposable
         Assert.Contains(log.Lines, l => l.Contains("damaged"));
     }
 
+    [Fact]
+    public void A_preferences_file_that_begins_with_a_byte_order_mark_is_read_as_it_is()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllBytes(Path.Combine(_dir, Preferences.FileName), [0xEF, 0xBB, 0xBF, .. "{\"MusicVolume\": 30, \"Muted\": 1}"u8]);
+        var log = new MemoryLog();
+        var prefs = Preferences.Open(_dir, log, new AudioMix());
+
+        Assert.Equal((30, true), (prefs.MusicVolume, prefs.Muted));
+        Assert.Empty(Directory.GetFiles(_dir, Preferences.FileName + ".damaged-*"));
+        Assert.DoesNotContain(log.Lines, l => l.Contains("damaged"));
+    }
+
     [Theory]
     [InlineData(250, 100)]
     [InlineData(-40, 0)]

@@ -191,7 +191,7 @@ public sealed class SettingsFileFaultTests
         Assert.True(s.CanSave);
         Assert.Equal(5, JsonDocument.Parse(File.ReadAllBytes(f.Main)).RootElement.GetProperty("Level").GetInt32());
         Assert.Equal(4, JsonDocument.Parse(File.ReadAllBytes(f.Backup)).RootElement.GetProperty("Level").GetInt32());
-        Assert.False(File.Exists(f.Main + ".tmp"));
+        Assert.Empty(f.Temporaries());
     }
 
     [Fact]
@@ -207,6 +207,121 @@ public sealed class SettingsFileFaultTests
         Assert.Single(log.Lines, l => l.Contains("cannot be saved"));
         Assert.Equal("Progress cannot be saved: the game's data folder cannot be written.", s.Notice);
         Assert.Equal(s.Notice, s.VisibleNotice);
+    }
+
+    [Fact]
+    public void A_save_that_failed_is_tried_again_and_the_player_hears_when_saving_works_again()
+    {
+        using var f = new StoreFolder();
+        // A file stands where the data folder should be, until the player moves it away.
+        var folder = f.File("data");
+        File.WriteAllText(folder, "x");
+        var log = new MemoryLog();
+        using var s = new Settings(folder, log);
+        s.SetInt("Level", 1);
+        s.Flush();
+        Assert.False(s.CanSave);
+
+        File.Delete(folder);
+        s.Flush(); // nothing changed since the failed save
+
+        Assert.Equal(1, JsonDocument.Parse(File.ReadAllBytes(Path.Combine(folder, Settings.FileName))).RootElement.GetProperty("Level").GetInt32());
+        Assert.True(s.CanSave);
+        Assert.Equal("Progress is saved again.", s.Notice);
+        Assert.Single(log.Lines, l => l.Contains("cannot be saved"));
+        Assert.Single(log.Lines, l => l.Contains("saved again"));
+        Assert.DoesNotContain(log.Lines, l => l.Contains("from now on is lost"));
+    }
+
+    [Theory]
+    [InlineData(".tmp")]
+    [InlineData(".bak.tmp")]
+    public void A_folder_at_a_temporary_name_of_an_earlier_version_does_not_stop_saving(string suffix)
+    {
+        using var f = new StoreFolder();
+        f.WithMain("{\"Level\":1}");
+        Directory.CreateDirectory(f.Main + suffix);
+        File.WriteAllText(Path.Combine(f.Main + suffix, "inside"), "keep");
+
+        using var s = f.Open();
+        s.SetInt("Level", 2); s.Flush();
+        s.SetInt("Level", 3); s.Flush();
+
+        Assert.True(s.CanSave);
+        Assert.Equal(3, JsonDocument.Parse(File.ReadAllBytes(f.Main)).RootElement.GetProperty("Level").GetInt32());
+        Assert.Equal(2, JsonDocument.Parse(File.ReadAllBytes(f.Backup)).RootElement.GetProperty("Level").GetInt32());
+        Assert.Equal("keep", File.ReadAllText(Path.Combine(f.Main + suffix, "inside")));
+    }
+
+    [Fact]
+    public void Temporary_files_a_killed_run_left_are_removed_at_start_and_nothing_else()
+    {
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "pipes, devices and file modes are tested on Unix-like systems");
+        using var f = new StoreFolder();
+        using var elsewhere = new StoreFolder();
+        f.WithMain("{\"Level\":1}");
+        string[] leftovers = [".0123456789abcdef.tmp", ".bak.fedcba9876543210.tmp", ".tmp", ".bak.tmp"];
+        foreach (var end in leftovers) File.WriteAllText(f.Main + end, "{\"Lev");
+        string[] others = [".0123456789ABCDEF.tmp", ".01234567.tmp", ".notours.tmp", ".bak.0123456789abcdef.tmp.keep"];
+        foreach (var end in others) File.WriteAllText(f.Main + end, "someone's");
+        File.WriteAllText(f.File("notes.0123456789abcdef.tmp"), "someone's");
+        Directory.CreateDirectory(f.Main + ".aaaaaaaaaaaaaaaa.tmp");
+        File.WriteAllText(elsewhere.File("victim"), "not yours");
+        File.CreateSymbolicLink(f.Main + ".bbbbbbbbbbbbbbbb.tmp", elsewhere.File("victim"));
+        bool root = Environment.UserName == "root";
+        if (root)
+        {
+            File.WriteAllText(f.Main + ".cccccccccccccccc.tmp", "another user's");
+            using var chown = System.Diagnostics.Process.Start("chown", ["12345", f.Main + ".cccccccccccccccc.tmp"]);
+            chown.WaitForExit();
+            Assert.Equal(0, chown.ExitCode);
+        }
+
+        using var s = f.Open();
+
+        foreach (var end in leftovers) Assert.False(File.Exists(f.Main + end), end);
+        foreach (var end in others) Assert.True(File.Exists(f.Main + end), end);
+        Assert.True(File.Exists(f.File("notes.0123456789abcdef.tmp")));
+        Assert.True(Directory.Exists(f.Main + ".aaaaaaaaaaaaaaaa.tmp"));
+        Assert.Equal(EntryKind.Link, FileEntries.KindOf(f.Main + ".bbbbbbbbbbbbbbbb.tmp"));
+        Assert.Equal("not yours", File.ReadAllText(elsewhere.File("victim")));
+        if (root) Assert.True(File.Exists(f.Main + ".cccccccccccccccc.tmp"));
+        Assert.Equal(1, s.GetInt("Level"));
+    }
+
+    [Fact]
+    public void A_file_that_begins_with_a_byte_order_mark_is_read_as_it_is()
+    {
+        using var f = new StoreFolder();
+        File.WriteAllBytes(f.Main, [0xEF, 0xBB, 0xBF, .. "{\"Level\":7,\"Name\":\"Åsa\"}"u8]);
+        f.WithBackup("{\"Level\":5}");
+
+        using var s = f.Open();
+
+        Assert.Equal(7, s.GetInt("Level"));
+        Assert.Equal("Åsa", s.GetString("Name"));
+        Assert.Empty(Directory.GetFiles(f.Path, "*.damaged-*"));
+        Assert.DoesNotContain(f.Log.Lines, l => l.Contains("damaged"));
+    }
+
+    [Fact]
+    public void A_backup_that_is_a_link_while_the_file_is_missing_is_said_and_left_alone()
+    {
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "pipes, devices and file modes are tested on Unix-like systems");
+        using var f = new StoreFolder();
+        using var elsewhere = new StoreFolder();
+        File.WriteAllText(elsewhere.File("progress"), "{\"Level\":9}");
+        File.CreateSymbolicLink(f.Backup, elsewhere.File("progress"));
+
+        using var s = f.Open();
+        Assert.Equal(0, s.GetInt("Level"));
+        for (int level = 1; level <= 3; level++) { s.SetInt("Level", level); s.Flush(); }
+
+        Assert.Single(f.Log.Lines, l => l.Contains(".bak") && l.Contains("link"));
+        Assert.Equal("Saved progress was not found and its backup cannot be read, so progress starts anew.", s.Notice);
+        Assert.Equal(EntryKind.Link, FileEntries.KindOf(f.Backup));
+        Assert.Equal("{\"Level\":9}", File.ReadAllText(elsewhere.File("progress")));
+        Assert.Equal(3, JsonDocument.Parse(File.ReadAllBytes(f.Main)).RootElement.GetProperty("Level").GetInt32());
     }
 
     [Theory]
@@ -252,6 +367,8 @@ public sealed class SettingsFileFaultTests
     {
         using var f = new StoreFolder();
         f.WithMain("{\"Level\":4,\"Score\":true}").WithBackup("{ broken");
+        // What looks like a temporary file left by a killed run may be the other copy's save in progress.
+        File.WriteAllText(f.Main + ".0123456789abcdef.tmp", "{\"Lev");
         var before = f.Files();
 
         using var s = f.Open(readOnlyReason: "Another copy is running.");

@@ -18,6 +18,12 @@ public sealed class StoreFolder : IDisposable
     public Settings Open(string? readOnlyReason = null) =>
         new(Path, Log, new SettingsOptions { Rules = Rules, ReadOnlyReason = readOnlyReason });
 
+    /// <summary>The store on a disk that flushes as <paramref name="disk"/> says.</summary>
+    internal Settings Open(DiskSync disk) => new(Path, Log, new SettingsOptions { Rules = Rules, Disk = disk });
+
+    /// <summary>The temporary files the store left in the folder (none once a save is over).</summary>
+    public string[] Temporaries() => Directory.GetFileSystemEntries(Path, "*.tmp");
+
     public StoreFolder WithMain(string text) { System.IO.File.WriteAllText(Main, text); return this; }
     public StoreFolder WithBackup(string text) { System.IO.File.WriteAllText(Backup, text); return this; }
 

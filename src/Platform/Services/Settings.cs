@@ -145,23 +145,27 @@ public sealed class Settings : IDisposable
             _dirty = false;
             _saver.Request(urgent);
         }
+        // The last write failed: the disk gets another try with what is stored.
+        else if (_disk.LastSaveFailed) _saver.Request(urgent);
         else if (urgent) _saver.Hurry();
     }
 
     private void WriteLatest()
     {
         SortedDictionary<string, object> copy;
+        long version;
         lock (_handoff)
         {
             if (_pendingVersion == _writtenVersion) return;
-            _writtenVersion = _pendingVersion;
+            version = _pendingVersion;
             _writing ??= new SortedDictionary<string, object>(StringComparer.Ordinal);
             copy = _writing;
             copy.Clear();
             foreach (var (k, v) in _pendingInts) copy[k] = v;
             foreach (var (k, v) in _pendingStrings) copy[k] = v;
         }
-        _disk!.Write(copy);
+        // A version the disk refused stays unwritten, so the next save tries it again.
+        if (_disk!.Write(copy)) lock (_handoff) _writtenVersion = version;
     }
 
     /// <summary>Writes what is waiting before the store is let go (the idle writer thread ends with the program).</summary>

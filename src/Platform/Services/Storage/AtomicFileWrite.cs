@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+
 namespace Platform;
 
 /// <summary>
@@ -5,40 +7,123 @@ namespace Platform;
 /// previous version whole (or not yet there) under the backup name. The new bytes go to a temporary
 /// name and are flushed; the old file gets its backup name by a hard link renamed into place (a flushed
 /// copy where links are not available); then the temporary file is renamed over the old one and the
-/// folder is flushed. The temporary and backup names are made fresh each time, so a link planted there
-/// is replaced, never written through; the old file's mode plays no part.
+/// folder is flushed. Temporary names are new each time ("settings.json.3f09c2a1d4b7e655.tmp", created
+/// only where nothing is), so a link planted there is never written through and a folder of that name
+/// cannot stop a save; the old file's mode plays no part. Every flush is checked (<see cref="DiskSync"/>):
+/// when the disk refuses one, the temporary file is removed, the old files keep their names and the
+/// call throws.
 /// </summary>
 public static class AtomicFileWrite
 {
-    public static void Replace(string path, ReadOnlySpan<byte> bytes, string? backupPath)
+    private const string TemporaryEnd = ".tmp";
+    private const int RandomBytes = 8;
+
+    public static void Replace(string path, ReadOnlySpan<byte> bytes, string? backupPath) =>
+        Replace(path, bytes, backupPath, DiskSync.System);
+
+    internal static void Replace(string path, ReadOnlySpan<byte> bytes, string? backupPath, DiskSync disk)
     {
         var folder = Path.GetDirectoryName(path)!;
         Directory.CreateDirectory(folder);
-        var tmp = path + ".tmp";
-        WriteFresh(tmp, bytes);
-        if (backupPath != null) KeepPrevious(path, backupPath);
-        File.Move(tmp, path, overwrite: true);
-        FileEntries.FlushFolder(folder);
+        var tmp = WriteTemporary(path, bytes, disk);
+        try
+        {
+            if (backupPath != null) KeepPrevious(path, backupPath, disk);
+            File.Move(tmp, path, overwrite: true);
+        }
+        catch
+        {
+            RemoveQuietly(tmp);
+            throw;
+        }
+        disk.FlushFolder(folder);
     }
 
-    /// <summary>Writes a new file at the name after removing whatever entry was there.</summary>
-    public static void WriteFresh(string path, ReadOnlySpan<byte> bytes)
+    /// <summary>
+    /// Writes the bytes under a new temporary name beside <paramref name="path"/> and flushes them;
+    /// returns the name. When anything fails, nothing is left under it.
+    /// </summary>
+    internal static string WriteTemporary(string path, ReadOnlySpan<byte> bytes, DiskSync disk)
     {
-        FileEntries.RemoveEntry(path);
-        using var fs = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
-        fs.Write(bytes);
-        fs.Flush(flushToDisk: true);
+        for (int attempt = 1; ; attempt++)
+        {
+            var name = TemporaryName(path);
+            FileStream fs;
+            try { fs = new FileStream(name, FileMode.CreateNew, FileAccess.Write, FileShare.None); }
+            catch (IOException) when (attempt < 4 && FileEntries.KindOf(name) != EntryKind.Missing) { continue; }
+            try
+            {
+                using (fs)
+                {
+                    fs.Write(bytes);
+                    fs.Flush();
+                    disk.FlushFile(fs.SafeFileHandle, name);
+                }
+                return name;
+            }
+            catch
+            {
+                RemoveQuietly(name);
+                throw;
+            }
+        }
     }
 
-    private static void KeepPrevious(string path, string backupPath)
+    /// <summary>
+    /// Removes the temporary files beside <paramref name="path"/> that a run ended in the middle of a save
+    /// left behind: plain files of this user under the names made here (or the fixed one earlier versions
+    /// used), never a folder, a link or anyone else's file. Returns how many were removed.
+    /// </summary>
+    internal static int RemoveLeftovers(string path)
+    {
+        var folder = Path.GetDirectoryName(path)!;
+        var of = Path.GetFileName(path);
+        int removed = 0;
+        try
+        {
+            foreach (var entry in Directory.EnumerateFileSystemEntries(folder, of + "*" + TemporaryEnd))
+            {
+                if (!IsTemporaryOf(Path.GetFileName(entry), of) || !FileEntries.IsOwnPlainFile(entry)) continue;
+                try { File.Delete(entry); removed++; }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return removed;
+    }
+
+    /// <summary>Whether <paramref name="name"/> is a temporary name made here for the file named <paramref name="of"/>.</summary>
+    internal static bool IsTemporaryOf(string name, string of)
+    {
+        if (name.Length < of.Length + TemporaryEnd.Length || !name.StartsWith(of, StringComparison.Ordinal) || !name.EndsWith(TemporaryEnd, StringComparison.Ordinal))
+            return false;
+        var middle = name.AsSpan(of.Length, name.Length - of.Length - TemporaryEnd.Length);
+        if (middle.IsEmpty) return true;
+        return middle.Length == 1 + 2 * RandomBytes && middle[0] == '.' && !middle[1..].ContainsAnyExcept("0123456789abcdef");
+    }
+
+    private static string TemporaryName(string path) =>
+        $"{path}.{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(RandomBytes))}{TemporaryEnd}";
+
+    private static void KeepPrevious(string path, string backupPath, DiskSync disk)
     {
         var kind = FileEntries.KindOf(path);
         if (kind is not (EntryKind.Regular or EntryKind.Link)) return;
-        var staging = backupPath + ".tmp";
-        FileEntries.RemoveEntry(staging);
+        var staging = TemporaryName(backupPath);
         if (kind != EntryKind.Regular || !FileEntries.TryHardLink(path, staging))
-            WriteFresh(staging, File.ReadAllBytes(path));
-        File.Move(staging, backupPath, overwrite: true);
+            staging = WriteTemporary(backupPath, File.ReadAllBytes(path), disk);
+        try { File.Move(staging, backupPath, overwrite: true); }
+        catch
+        {
+            RemoveQuietly(staging);
+            throw;
+        }
+    }
+
+    private static void RemoveQuietly(string path)
+    {
+        try { FileEntries.RemoveEntry(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     /// <summary>
@@ -75,7 +160,17 @@ public static class AtomicFileWrite
     {
         var bytes = File.ReadAllBytes(from);
         using var fs = new FileStream(to, FileMode.CreateNew, FileAccess.Write, FileShare.None);
-        fs.Write(bytes);
-        fs.Flush(flushToDisk: true);
+        try
+        {
+            fs.Write(bytes);
+            fs.Flush();
+            DiskSync.System.FlushFile(fs.SafeFileHandle, to);
+        }
+        catch
+        {
+            fs.Dispose();
+            RemoveQuietly(to);
+            throw;
+        }
     }
 }

@@ -7,14 +7,13 @@ public enum EntryKind { Missing, Regular, Link, Folder, Other }
 
 /// <summary>
 /// Small file-system steps the store needs beyond System.IO: the kind of an entry (a device, a pipe or a
-/// link must be told from a file), hard links and flushing a folder. On systems without the runtime's
-/// native helpers every entry counts as a plain file and the folder flush is skipped.
+/// link must be told from a file), its owner, and hard links. On systems without the runtime's native
+/// helpers every entry counts as a plain file of the player's own. Flushing is <see cref="DiskSync"/>'s.
 /// </summary>
 public static partial class FileEntries
 {
     private const string Native = "libSystem.Native";
     private const int TypeMask = 0xF000, TypeFolder = 0x4000, TypeRegular = 0x8000, TypeLink = 0xA000;
-    private const int OpenReadOnlyCloseOnExec = 0x0010;
 
     [LibraryImport(Native, EntryPoint = "SystemNative_LStat", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int LStat(string path, Span<byte> status);
@@ -25,14 +24,8 @@ public static partial class FileEntries
     [LibraryImport(Native, EntryPoint = "SystemNative_Link", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static partial int Link(string existing, string newName);
 
-    [LibraryImport(Native, EntryPoint = "SystemNative_Open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
-    private static partial nint Open(string path, int flags, int mode);
-
-    [LibraryImport(Native, EntryPoint = "SystemNative_FSync", SetLastError = true)]
-    private static partial int FSync(nint fd);
-
-    [LibraryImport(Native, EntryPoint = "SystemNative_Close", SetLastError = true)]
-    private static partial int Close(nint fd);
+    [LibraryImport(Native, EntryPoint = "SystemNative_GetEUid")]
+    private static partial uint GetEUid();
 
     private static bool HasNative => !OperatingSystem.IsWindows();
 
@@ -69,18 +62,21 @@ public static partial class FileEntries
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
     }
 
-    /// <summary>Flushes a folder's entries (a rename just made) to the disk where the system allows it.</summary>
-    public static void FlushFolder(string folder)
+    /// <summary>Whether the name is a plain file (not a link) owned by the account the game runs as.</summary>
+    public static bool IsOwnPlainFile(string path)
     {
-        if (!HasNative) return;
+        if (!HasNative) return KindOf(path) == EntryKind.Regular;
+        // The runtime's status record: flags, mode bits, then the owner's id.
+        Span<byte> status = stackalloc byte[512];
         try
         {
-            nint fd = Open(folder, OpenReadOnlyCloseOnExec, 0);
-            if (fd < 0) return;
-            FSync(fd);
-            Close(fd);
+            if (LStat(path, status) != 0) return false;
+            return (BitConverter.ToInt32(status[4..8]) & TypeMask) == TypeRegular && BitConverter.ToUInt32(status[8..12]) == GetEUid();
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return File.Exists(path);
+        }
     }
 
     /// <summary>Removes whatever is at the name (a file or a link, never what a link points at); a folder stays.</summary>

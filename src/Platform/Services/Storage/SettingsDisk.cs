@@ -6,7 +6,9 @@ namespace Platform;
 /// The settings file, its backup and the files set aside beside them: what is read at start, what a
 /// save writes, and the one time a player is told that progress cannot be read or saved. Nothing here
 /// ever replaces or deletes bytes it could not read: such a file keeps its name or is moved aside first,
-/// and when neither is possible this copy of the game stops writing.
+/// and when neither is possible this copy of the game stops writing. A save the disk refuses leaves the
+/// files as they were; the player is told once, the next save tries again, and the player hears when
+/// saving works again.
 /// </summary>
 internal sealed class SettingsDisk
 {
@@ -14,8 +16,11 @@ internal sealed class SettingsDisk
     private readonly SettingsRules _rules;
     private volatile bool _mayWrite = true;
     private bool _rotateBackup = true;
-    private bool _failureReported;
+    private int _failedSaves;
     private readonly PlayerNotice _notice;
+    // The sentence this store put up, while it may still be the one shown.
+    private string? _shown;
+    private readonly DiskSync _sync;
 
     public string Folder { get; }
     public string FilePath { get; }
@@ -33,6 +38,7 @@ internal sealed class SettingsDisk
         _contents = options.Contents;
         _log = log;
         _notice = notice;
+        _sync = options.Disk;
         if (options.ReadOnlyReason is { } reason)
         {
             _mayWrite = false;
@@ -46,8 +52,9 @@ internal sealed class SettingsDisk
     public bool Load(StoredValues into)
     {
         var name = Path.GetFileName(FilePath);
+        if (_mayWrite) RemoveLeftovers();
         var main = SettingsFileReader.Read(FilePath, _rules, followLink: true);
-        CheckBackup(name, needed: main.State != ReadState.Good);
+        CheckBackup(name, main.State);
         switch (main.State)
         {
             case ReadState.Good:
@@ -85,9 +92,21 @@ internal sealed class SettingsDisk
 
     private StoredValues? _backup;
 
-    /// <summary>Looks at the backup before anything could replace it: a damaged one is moved aside, an unreadable one left alone.</summary>
-    private void CheckBackup(string name, bool needed)
+    /// <summary>The temporary files a run that ended mid-save left: no save will rename them into place now.</summary>
+    private void RemoveLeftovers()
     {
+        int n = AtomicFileWrite.RemoveLeftovers(FilePath) + AtomicFileWrite.RemoveLeftovers(BackupPath);
+        if (n > 0) _log.Info($"removed {n} temporary file{(n == 1 ? "" : "s")} left by a run that ended in the middle of a save");
+    }
+
+    /// <summary>
+    /// Looks at the backup before anything could replace it: a damaged one is moved aside, an unreadable one
+    /// left alone. A link there is not followed; it is replaced by the next save, unless it was needed in
+    /// place of the main file: then it is left alone too.
+    /// </summary>
+    private void CheckBackup(string name, ReadState main)
+    {
+        bool needed = main != ReadState.Good;
         var b = SettingsFileReader.Read(BackupPath, _rules, followLink: false);
         switch (b.State)
         {
@@ -106,8 +125,13 @@ internal sealed class SettingsDisk
                 }
                 break;
             case ReadState.Unreadable:
+            case ReadState.Link when needed:
                 _rotateBackup = false;
-                _log.Warn($"{name}.bak cannot be read ({b.Why}); it is left as it is and saves keep no backup");
+                var why = b.State == ReadState.Link ? b.Why : $"cannot be read ({b.Why})";
+                if (main == ReadState.Missing)
+                    Tell($"{name} is missing and {name}.bak {why}; it is left as it is, saves keep no backup, and {_contents} starts from nothing",
+                        $"Saved {_contents} was not found and its backup cannot be read, so {_contents} starts anew.");
+                else _log.Warn($"{name}.bak {why}; it is left as it is and saves keep no backup");
                 break;
         }
     }
@@ -167,12 +191,10 @@ internal sealed class SettingsDisk
     public void CheckWritable()
     {
         if (!_mayWrite) return;
-        var probe = FilePath + ".tmp";
         try
         {
             Directory.CreateDirectory(Folder);
-            AtomicFileWrite.WriteFresh(probe, ReadOnlySpan<byte>.Empty);
-            File.Delete(probe);
+            File.Delete(AtomicFileWrite.WriteTemporary(FilePath, ReadOnlySpan<byte>.Empty, _sync));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -180,36 +202,51 @@ internal sealed class SettingsDisk
         }
     }
 
-    /// <summary>Writes one version of the keys; a failure is told once and the game goes on.</summary>
-    public void Write(SortedDictionary<string, object> snapshot)
+    /// <summary>Writes one version of the keys; false when it was not written (a failure is told once and the game goes on).</summary>
+    public bool Write(SortedDictionary<string, object> snapshot)
     {
-        if (!_mayWrite) return;
+        if (!_mayWrite) return false;
         try
         {
-            AtomicFileWrite.Replace(FilePath, Serialize(snapshot), _rotateBackup ? BackupPath : null);
-            _rotateBackup = true;
-            LastSaveFailed = false;
-            Interlocked.Increment(ref WriteCount);
+            AtomicFileWrite.Replace(FilePath, Serialize(snapshot), _rotateBackup ? BackupPath : null, _sync);
         }
         catch (Exception e)
         {
             Failed(e);
+            return false;
         }
+        Interlocked.Increment(ref WriteCount);
+        LastSaveFailed = false;
+        if (_failedSaves > 0)
+        {
+            _log.Warn($"{_contents} is saved again in {Folder} ({_failedSaves} save{(_failedSaves == 1 ? "" : "s")} had failed before)");
+            Show($"{Capitalized} is saved again.");
+            _failedSaves = 0;
+        }
+        return true;
     }
 
     private void Failed(Exception e)
     {
         LastSaveFailed = true;
-        if (_failureReported) return;
-        _failureReported = true;
-        Tell($"{_contents} cannot be saved: {Folder} cannot be written ({e.Message}); the game goes on, but {_contents} from now on is lost when it ends",
-            $"{char.ToUpperInvariant(_contents[0])}{_contents[1..]} cannot be saved: the game's data folder cannot be written.");
+        if (_failedSaves++ > 0) return;
+        _log.Warn($"{_contents} cannot be saved: {Folder} cannot be written ({e.Message}); the game goes on and tries again at the next save, and until one works {_contents} since the last save is lost when the game ends");
+        Show($"{Capitalized} cannot be saved: the game's data folder cannot be written.");
     }
 
+    private string Capitalized => $"{char.ToUpperInvariant(_contents[0])}{_contents[1..]}";
+
+    /// <summary>Says something at start: the log line, and the first such sentence for the player.</summary>
     private void Tell(string logLine, string notice)
     {
         _log.Warn(logLine);
-        _notice.Raise(notice);
+        if (_shown == null) Show(notice);
+    }
+
+    /// <summary>Puts a sentence up for the player in place of this store's last one.</summary>
+    private void Show(string notice)
+    {
+        if (_notice.Replace(_shown, notice)) _shown = notice;
     }
 
     private static byte[] Serialize(SortedDictionary<string, object> snapshot)

@@ -2,28 +2,31 @@ using System.Text.Json;
 
 namespace Platform;
 
-internal enum ReadState { Missing, Good, Damaged, Unreadable }
+internal enum ReadState { Missing, Good, Damaged, Unreadable, Link }
 
-/// <summary>One file's reading: good (maybe with some values rejected), damaged, unreadable or missing.</summary>
+/// <summary>One file's reading: good (maybe with some values rejected), damaged, unreadable, missing, or a link not followed.</summary>
 internal sealed record ReadOutcome(ReadState State, StoredValues? Values = null, string Why = "");
 
 /// <summary>
 /// Reads a settings file without trusting it. Bytes that do not make one flat JSON object with each key
 /// once are a damaged file. A file that cannot be opened (no permission, not a plain file) is unreadable,
 /// which is not the same thing: its bytes are unknown, so nothing may replace them. A value of the wrong
-/// kind costs only its own key.
+/// kind costs only its own key. A UTF-8 byte-order mark before the object (some editors write one) is
+/// not part of the text.
 /// </summary>
 internal static class SettingsFileReader
 {
     /// <summary>Far above any real settings file; a bigger one is damaged (and kept aside unread).</summary>
     public const long MaxBytes = 1 << 20;
 
+    private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
     public static ReadOutcome Read(string path, SettingsRules rules, bool followLink)
     {
         var kind = FileEntries.KindOf(path);
         if (kind == EntryKind.Link)
         {
-            if (!followLink) return new(ReadState.Missing, Why: "it is a link");
+            if (!followLink) return new(ReadState.Link, Why: "it is a link, which the game does not follow");
             kind = FileEntries.KindOf(path, followLink: true);
             if (kind == EntryKind.Missing) return new(ReadState.Unreadable, Why: "it is a link to nothing");
         }
@@ -58,7 +61,9 @@ internal static class SettingsFileReader
 
     private static ReadOutcome Parse(byte[] bytes, SettingsRules rules)
     {
-        using var doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = 64 });
+        var text = bytes.AsMemory();
+        if (text.Span.StartsWith(ByteOrderMark)) text = text[ByteOrderMark.Length..];
+        using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 64 });
         if (doc.RootElement.ValueKind != JsonValueKind.Object)
             return new(ReadState.Damaged, Why: "it does not hold one object of keys");
         var values = new StoredValues();

@@ -10,4 +10,6 @@ public sealed record SettingsOptions
     public SettingsRules Rules { get; init; } = SettingsRules.None;
     /// <summary>Set when this copy of the program must not write (another copy owns the folder): the player-facing reason.</summary>
     public string? ReadOnlyReason { get; init; }
+    /// <summary>How written files are flushed to the disk (tests stand in a disk that fails).</summary>
+    internal DiskSync Disk { get; init; } = DiskSync.System;
 }
