@@ -96,6 +96,23 @@ public sealed class SettingsFileFaultTests
     }
 
     [Fact]
+    public void A_backup_that_cannot_be_read_is_left_as_it_is_and_every_save_still_works()
+    {
+        using var f = new StoreFolder();
+        f.WithMain("{\"Level\":1}");
+        Directory.CreateDirectory(f.Backup);
+        File.WriteAllText(Path.Combine(f.Backup, "inside"), "keep");
+
+        using var s = f.Open();
+        for (int level = 2; level <= 4; level++) { s.SetInt("Level", level); s.Flush(); }
+
+        Assert.True(s.CanSave);
+        Assert.Equal(4, JsonDocument.Parse(File.ReadAllBytes(f.Main)).RootElement.GetProperty("Level").GetInt32());
+        Assert.Equal("keep", File.ReadAllText(Path.Combine(f.Backup, "inside")));
+        Assert.DoesNotContain(f.Log.Lines, l => l.Contains("cannot be saved"));
+    }
+
+    [Fact]
     public void A_file_without_read_permission_is_not_called_damaged_and_is_kept()
     {
         Assert.SkipWhen(OperatingSystem.IsWindows() || Environment.UserName == "root", "the system's owner reads every file");
