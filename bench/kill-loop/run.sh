@@ -16,11 +16,11 @@ dotnet build -c Release src/Desktop -o "$out/bin" >/dev/null
 dotnet build -c Release bench/Bench.Save -o "$out/hammer" >/dev/null
 
 python3 - "$kills" "$out" <<'PY'
-import json, os, random, subprocess, sys, time
+import json, os, random, re, subprocess, sys, time
 
 kills, out = int(sys.argv[1]), sys.argv[2]
 rounds = [
-    ("the game playing", [os.path.join(out, "bin", "Desktop.dll"), "--headless", "--autoplay", "--fixed-dt", "0.016",
+    ("the game playing", [os.path.join(out, "bin", "island-brawl.dll"), "--headless", "--autoplay", "--fixed-dt", "0.016",
                           "--frames", "100000000", "--data-dir"], (0.25, 1.5), True),
     ("the store writing without a pause", [os.path.join(out, "hammer", "Bench.Save.dll"), "--hammer"], (0.15, 0.6), False),
 ]
@@ -34,6 +34,9 @@ def load(path):
         raise ValueError("a key appears twice")
     return dict(pairs)
 
+# The store's temporary names: settings.json.<16 hex digits>.tmp and settings.json.bak.<16 hex digits>.tmp.
+temporary = re.compile(r"settings\.json(\.bak)?\.[0-9a-f]{16}\.tmp")
+
 def played(d):
     return d.get("LevelsWon", 0) + d.get("LevelsLost", 0) + d.get("Kill35Enemies", 0) + d.get("Coins", 0)
 
@@ -44,7 +47,7 @@ for n, (name, command, pause, seeded) in enumerate(rounds):
     print(f"== {name}")
     main = os.path.join(data, "settings.json")
     bak = main + ".bak"
-    bad_main = bad_bak = bak_absent = aside = backwards = changed = tmp_left = 0
+    bad_main = bad_bak = bak_absent = aside = backwards = changed = tmp_left = tmp_most = 0
     last = None
     versions = set()
     for i in range(1, kills + 1):
@@ -78,11 +81,15 @@ for n, (name, command, pause, seeded) in enumerate(rounds):
                 state = f"backup damaged: {e}"
         else:
             bak_absent += 1
-        if any(".damaged-" in n for n in os.listdir(data)):
+        # A kill before the game made its folder leaves no folder to look in.
+        names = os.listdir(data) if os.path.isdir(data) else []
+        if any(".damaged-" in n for n in names):
             aside += 1
             state = "a file was set aside as damaged"
-        if os.path.exists(main + ".tmp"):
+        left = sum(1 for n in names if temporary.fullmatch(n))
+        if left:
             tmp_left += 1
+            tmp_most = max(tmp_most, left)
         print(f"kill {i:4d}: {state}")
 
     print()
@@ -92,9 +99,11 @@ for n, (name, command, pause, seeded) in enumerate(rounds):
     print(f"kills after which a file had been set aside as damaged: {aside}")
     print(f"kills after which progress had gone backwards: {backwards}")
     print(f"kills after which settings.json had changed since the previous kill: {changed}; distinct versions seen: {len(versions)}")
-    print(f"kills that left a settings.json.tmp behind (harmless, replaced by the next save): {tmp_left}")
+    print(f"kills that left a temporary file behind (harmless, removed when the next run starts): {tmp_left}; most at once: {tmp_most}")
     print("final progress:", json.dumps(last, sort_keys=True))
-    failed |= bool(bad_main or bad_bak or aside or backwards)
+    if not versions:
+        print("the program never saved: nothing was tested")
+    failed |= bool(bad_main or bad_bak or aside or backwards or not versions)
     print()
 
 sys.exit(1 if failed else 0)
