@@ -58,9 +58,9 @@ public sealed class SettingsDiskFaultTests
 
         Assert.Equal(4, StoredLevel(f.Main));
         Assert.True(s.CanSave);
-        Assert.Equal("Progress is saved again.", s.Notice);
+        Assert.Equal("Saving progress works again.", s.Notice);
         Assert.Equal(s.Notice, s.VisibleNotice);
-        Assert.Single(f.Log.Lines, l => l.Contains("saved again"));
+        Assert.Single(f.Log.Lines, l => l.Contains("works again"));
         Assert.Empty(f.Temporaries());
     }
 }

@@ -244,9 +244,9 @@ public sealed class SettingsFileFaultTests
 
         Assert.Equal(1, JsonDocument.Parse(File.ReadAllBytes(Path.Combine(folder, Settings.FileName))).RootElement.GetProperty("Level").GetInt32());
         Assert.True(s.CanSave);
-        Assert.Equal("Progress is saved again.", s.Notice);
+        Assert.Equal("Saving progress works again.", s.Notice);
         Assert.Single(log.Lines, l => l.Contains("cannot be saved"));
-        Assert.Single(log.Lines, l => l.Contains("saved again"));
+        Assert.Single(log.Lines, l => l.Contains("works again"));
         Assert.DoesNotContain(log.Lines, l => l.Contains("from now on is lost"));
     }
 
@@ -335,7 +335,7 @@ public sealed class SettingsFileFaultTests
         for (int level = 1; level <= 3; level++) { s.SetInt("Level", level); s.Flush(); }
 
         Assert.Single(f.Log.Lines, l => l.Contains(".bak") && l.Contains("link"));
-        Assert.Equal("Saved progress was not found and its backup cannot be read, so progress starts anew.", s.Notice);
+        Assert.Equal("The saved progress could not be restored (its backup cannot be read); the game starts anew.", s.Notice);
         Assert.Equal(EntryKind.Link, FileEntries.KindOf(f.Backup));
         Assert.Equal("{\"Level\":9}", File.ReadAllText(elsewhere.File("progress")));
         Assert.Equal(3, JsonDocument.Parse(File.ReadAllBytes(f.Main)).RootElement.GetProperty("Level").GetInt32());

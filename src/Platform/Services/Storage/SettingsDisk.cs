@@ -129,8 +129,8 @@ internal sealed class SettingsDisk
                 _rotateBackup = false;
                 var why = b.State == ReadState.Link ? b.Why : $"cannot be read ({b.Why})";
                 if (main == ReadState.Missing)
-                    Tell($"{name} is missing and {name}.bak {why}; it is left as it is, saves keep no backup, and {_contents} starts from nothing",
-                        $"Saved {_contents} was not found and its backup cannot be read, so {_contents} starts anew.");
+                    Tell($"{name} is missing and {name}.bak {why}; it is left as it is, saves keep no backup, and the game starts without saved {_contents}",
+                        $"The saved {_contents} could not be restored (its backup cannot be read); the game starts anew.");
                 else _log.Warn($"{name}.bak {why}; it is left as it is and saves keep no backup");
                 break;
         }
@@ -219,8 +219,8 @@ internal sealed class SettingsDisk
         LastSaveFailed = false;
         if (_failedSaves > 0)
         {
-            _log.Warn($"{_contents} is saved again in {Folder} ({_failedSaves} save{(_failedSaves == 1 ? "" : "s")} had failed before)");
-            Show($"{Capitalized} is saved again.");
+            _log.Info($"saving {_contents} works again in {Folder} ({_failedSaves} save{(_failedSaves == 1 ? "" : "s")} had failed before)");
+            Show($"Saving {_contents} works again.");
             _failedSaves = 0;
         }
         return true;
@@ -230,11 +230,9 @@ internal sealed class SettingsDisk
     {
         LastSaveFailed = true;
         if (_failedSaves++ > 0) return;
-        _log.Warn($"{_contents} cannot be saved: {Folder} cannot be written ({e.Message}); the game goes on and tries again at the next save, and until one works {_contents} since the last save is lost when the game ends");
-        Show($"{Capitalized} cannot be saved: the game's data folder cannot be written.");
+        _log.Warn($"{_contents} cannot be saved: {Folder} cannot be written ({e.Message}); the game goes on and tries again at the next save; until one works, what changed since the last save is lost when the game ends");
+        Show($"{char.ToUpperInvariant(_contents[0])}{_contents[1..]} cannot be saved: the game's data folder cannot be written.");
     }
-
-    private string Capitalized => $"{char.ToUpperInvariant(_contents[0])}{_contents[1..]}";
 
     /// <summary>Says something at start: the log line, and the first such sentence for the player.</summary>
     private void Tell(string logLine, string notice)
