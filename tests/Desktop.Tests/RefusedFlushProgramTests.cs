@@ -27,9 +27,10 @@ public sealed class RefusedFlushProgramTests
         Assert.Single(stderr.Split('\n'), l => l.Contains("progress cannot be saved") && l.Contains("Input/output error"));
     }
 
+    /// <summary>Whether this strace can trace here the way the test does (a container may forbid it, an old one lacks the filter).</summary>
     private static bool CanTrace()
     {
-        using var p = Process.Start(new ProcessStartInfo(Strace!, ["-qq", "-o", "/dev/null", "true"]) { RedirectStandardError = true })!;
+        using var p = Process.Start(new ProcessStartInfo(Strace!, ["-f", "-qq", "-o", "/dev/null", "--seccomp-bpf", "-e", "trace=fsync", "true"]) { RedirectStandardError = true })!;
         p.StandardError.ReadToEnd();
         p.WaitForExit();
         return p.ExitCode == 0;
