@@ -4,8 +4,8 @@ namespace Game;
 
 /// <summary>
 /// Puts out the power-ups a match offers: each guided level shows the one it teaches (fire at 2, the
-/// shield at 3, the magnet at 4); ordinary matches show each from the level at which the level bar
-/// unlocks it (fire from 4, the shield from 10, the magnet from 13).
+/// shield at 3, the magnet at 4); ordinary matches show each from the level at which the level bars
+/// say it arrives (fire from 6, the shield from 10, the magnet from 13).
 /// </summary>
 public sealed class PowerUpSchedule : Script
 {
@@ -19,9 +19,9 @@ public sealed class PowerUpSchedule : Script
     public static bool LessonFire(int level) => level == 2;
     public static bool LessonShield(int level) => level == 3;
     public static bool LessonMagnet(int level) => level == 4;
-    public static bool MatchFire(int level) => level >= 6;
-    public static bool MatchShield(int level) => level >= 10;
-    public static bool MatchMagnet(int level) => level >= 13;
+    public static bool MatchFire(int level) => level >= FeatureSchedule.FireLevel;
+    public static bool MatchShield(int level) => level >= FeatureSchedule.ShieldLevel;
+    public static bool MatchMagnet(int level) => level >= FeatureSchedule.MagnetLevel;
 
     public override void Start()
     {

@@ -41,7 +41,7 @@ public sealed class Spawns7 : Script
         tutorial = Settings.GetInt(ProgressKeys.Tutorial, 0);
         level = Settings.GetInt(ProgressKeys.Level, 0);
         Scene.FindAllWithTag(Tags.SpawnPoint, spawnpoints);
-        gamemode = Settings.GetInt(ProgressKeys.Mode, 0);
+        gamemode = LevelPlan.PlayedMode(Settings.GetInt(ProgressKeys.Mode, 0), level);
 
         if (level >= 0 && level <= 5)
         {
@@ -56,7 +56,7 @@ public sealed class Spawns7 : Script
         zone = Settings.GetInt(ProgressKeys.Zone, 0);
         tutorial = Settings.GetInt(ProgressKeys.Tutorial, 0);
         level = Settings.GetInt(ProgressKeys.Level, 0);
-        gamemode = Settings.GetInt(ProgressKeys.Mode, 0);
+        gamemode = LevelPlan.PlayedMode(Settings.GetInt(ProgressKeys.Mode, 0), level);
 
         if (bulls < numOfBullets) spawnnew();
 

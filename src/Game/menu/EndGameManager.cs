@@ -60,8 +60,9 @@ public sealed class EndGameManager : LevelBarScript
         LevelBar.SetActive(l2, false);
         LevelBar.SetActive(l3, false);
 
+        var standing = p7?.atLoss ?? (p7 != null ? new MatchStanding(p7.players, p7.score) : (MatchStanding?)null);
         _score ??= new IntLabel("Score: ");
-        if (levelttt != null && p7 != null) levelttt.Text = _score.For(p7.score);
+        if (levelttt != null && standing is { } st) levelttt.Text = _score.For(st.Score);
 
         RefreshGroup();
         Preview(RowFor(level, win));
@@ -74,7 +75,7 @@ public sealed class EndGameManager : LevelBarScript
         LevelBar.SetText(coinscollected, _coins.For(coincounter));
         LevelBar.SetText(obstaclesdestroyed, _obstacles.For(obscounter));
 
-        if (p7 != null) Place(p7.players);
+        if (standing is { } now) Place(now.OpponentsLeft);
     }
 
     /// <summary>The finishing place from the opponents still in play; five or more leave the texts alone.</summary>
@@ -95,35 +96,15 @@ public sealed class EndGameManager : LevelBarScript
         LevelBar.SetText(wordpos, p.Suffix);
     }
 
-    /// <summary>
-    /// The end panel's schedule: the first match previews the first real match, then a feature every three
-    /// levels from the level-1 lesson to the magnet at 13, and team mode at 22. Levels 14 to 19 leave the bar alone.
-    /// </summary>
-    public static LevelBarRow RowFor(int level, bool win) => level switch
-    {
-        <= 0 => new(BarRowKind.NextKeepBonus, BarFeature.Training, "4", "1v3"),
-        1 when win => LevelBarRow.Unlock(BarFeature.Destroyer),
-        1 => LevelBarRow.Next(BarFeature.Fire, "10"),
-        2 or 3 => LevelBarRow.Next(BarFeature.Fire, "4"),
-        4 when win => LevelBarRow.Unlock(BarFeature.Fire),
-        4 or 5 or 6 => LevelBarRow.Next(BarFeature.Chest, "7"),
-        7 when win => LevelBarRow.Unlock(BarFeature.Chest),
-        7 or 8 or 9 => LevelBarRow.Next(BarFeature.Shield, "10"),
-        10 when win => LevelBarRow.Unlock(BarFeature.Shield),
-        10 or 11 or 12 => LevelBarRow.Next(BarFeature.Magnet, "13"),
-        13 when win => LevelBarRow.Unlock(BarFeature.Magnet),
-        13 => LevelBarRow.Next(BarFeature.Teams, "22"),
-        >= 14 and <= 19 => new(BarRowKind.Unchanged),
-        20 or 21 => LevelBarRow.Next(BarFeature.Teams, "22"),
-        22 when win => LevelBarRow.Unlock(BarFeature.Teams),
-        _ => new(BarRowKind.Hidden),
-    };
+    /// <summary>The end panel's bar: the first match keeps its bonus flag; otherwise the one schedule the menu shows.</summary>
+    public static LevelBarRow RowFor(int level, bool win) => level <= 0
+        ? FeatureSchedule.RowFor(level, win) with { Kind = BarRowKind.NextKeepBonus }
+        : FeatureSchedule.RowFor(level, win);
 
     private void Preview(LevelBarRow row)
     {
         switch (row.Kind)
         {
-            case BarRowKind.Unchanged: break;
             case BarRowKind.Unlock: ShowUnlock(row); break;
             case BarRowKind.Next: ShowNext(row, keepBonus: false); break;
             case BarRowKind.NextKeepBonus: ShowNext(row, keepBonus: true); break;

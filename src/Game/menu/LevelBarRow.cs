@@ -14,8 +14,6 @@ public enum BarRowKind
     Next,
     /// <summary>Like <see cref="Next"/> but leaves the bonus flag as it was (the very first match).</summary>
     NextKeepBonus,
-    /// <summary>Leaves everything on the bar as it is.</summary>
-    Unchanged,
     /// <summary>Hides the bar and its icons: nothing is left to unlock.</summary>
     Hidden,
 }

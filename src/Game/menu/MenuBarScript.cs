@@ -5,7 +5,7 @@ namespace Game;
 /// <summary>
 /// The menu's level bar: the three levels of the current group, the group's progress with two markers,
 /// and a preview of the next feature to unlock (or, with <see cref="LevelBarScript.win"/> set, the one just unlocked).
-/// In the menu the levels up to 3 are training days and a feature arrives every three levels from 7 to 22.
+/// The levels of the lessons are training days; the features follow the schedule the end panel shows too.
 /// </summary>
 public sealed class MenuBarScript : LevelBarScript
 {
@@ -25,25 +25,10 @@ public sealed class MenuBarScript : LevelBarScript
         Preview(RowFor(level, win));
     }
 
-    /// <summary>The menu's schedule: training up to level 3, then a feature every three levels up to team mode at 22.</summary>
-    public static LevelBarRow RowFor(int level, bool win) => level switch
-    {
-        <= 3 => new(BarRowKind.Training, BarFeature.Training, "4", FeatureCaptions.Coming(BarFeature.Training)),
-        4 when win => LevelBarRow.Unlock(BarFeature.Training),
-        4 or 5 or 6 => LevelBarRow.Next(BarFeature.Destroyer, "7"),
-        7 when win => LevelBarRow.Unlock(BarFeature.Destroyer),
-        7 or 8 or 9 => LevelBarRow.Next(BarFeature.Fire, "10"),
-        10 when win => LevelBarRow.Unlock(BarFeature.Fire),
-        10 or 11 or 12 => LevelBarRow.Next(BarFeature.Chest, "13"),
-        13 when win => LevelBarRow.Unlock(BarFeature.Chest),
-        13 or 14 or 15 => LevelBarRow.Next(BarFeature.Shield, "16"),
-        16 when win => LevelBarRow.Unlock(BarFeature.Shield),
-        16 or 17 or 18 => LevelBarRow.Next(BarFeature.Magnet, "19"),
-        19 when win => LevelBarRow.Unlock(BarFeature.Magnet),
-        19 or 20 or 21 => LevelBarRow.Next(BarFeature.Teams, "22"),
-        22 when win => LevelBarRow.Unlock(BarFeature.Teams),
-        _ => new(BarRowKind.Hidden),
-    };
+    /// <summary>The menu's bar: training days (with their picture) until the lessons are done, then the one schedule.</summary>
+    public static LevelBarRow RowFor(int level, bool win) => level < FeatureSchedule.TrainingEnds
+        ? FeatureSchedule.RowFor(level, win) with { Kind = BarRowKind.Training }
+        : FeatureSchedule.RowFor(level, win);
 
     private void Preview(LevelBarRow row)
     {

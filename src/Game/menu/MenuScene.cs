@@ -237,7 +237,7 @@ public static class MenuScene
         // While locked the label makes room for the lock and its level.
         var teamsLabel = teams.Object.Transform.GetChild(0).Owner.GetComponent<UiRect>()!;
         UiKit.Image(scene, lockMark.Transform, "lock icon", UiKit.Left, Vector2.Zero, new Vector2(30), Color.Clear, "lock");
-        UiKit.Text(scene, lockMark.Transform, "lock text", "Lv 22", UiKit.Right, Vector2.Zero, new Vector2(62, 34), 22, Color.White, TextAlign.Right);
+        UiKit.Text(scene, lockMark.Transform, "lock text", "Lv " + LevelPlan.TeamModeLevel, UiKit.Right, Vector2.Zero, new Vector2(62, 34), 22, Color.White, TextAlign.Right);
         var look = teams.Object.AddComponent<InteractableLook>();
         look.button = teams;
         look.lockMark = lockMark;

@@ -43,10 +43,6 @@ public sealed class mnu : Script
     /// <summary>True when this menu was created on a first launch and has sent the player into the match.</summary>
     [NotCopied] public bool routedToMatch;
 
-    /// <summary>Levels whose coming match is announced to the match scene as a guided one.</summary>
-    public static bool IsGuidedMenuLevel(int level) =>
-        level is 0 or 7 or 10 or 13 or 16 or 19;
-
     public override void Awake()
     {
         if (Settings.GetInt(ProgressKeys.Level, 0) != 0) return;
@@ -89,6 +85,15 @@ public sealed class mnu : Script
         }
 
         if (placeholder != null) placeholder.Text = name;
+        ShowVibrationSwitch();
+    }
+
+    /// <summary>The switch shows the stored state (0 is on), also after the pause card changed it.</summary>
+    private void ShowVibrationSwitch()
+    {
+        var picture = vibration == 0 ? vibrate : vibration == 1 ? vibrateoff : null;
+        var image = vobj?.GetComponent<UiImage>();
+        if (picture != null && !picture.IsShownBy(image)) picture.ApplyTo(image);
     }
 
     public override void Update()
@@ -99,21 +104,26 @@ public sealed class mnu : Script
         vibration = Settings.GetInt(ProgressKeys.Vibration, 0);
         mode = Settings.GetInt(ProgressKeys.Mode, 0);
         whichmap = Settings.GetInt(ProgressKeys.WhichMap, 0);
+        ShowVibrationSwitch();
 
         if (whichmap is >= 0 and <= 2)
             for (int i = 0; i < maps.Length && i < 3; i++)
                 if (maps[i].IsAlive()) maps[i].SetActive(i == whichmap);
 
-        Settings.SetInt(ProgressKeys.Tutorial, IsGuidedMenuLevel(level) ? 1 : 0);
+        Settings.SetInt(ProgressKeys.Tutorial, LevelPlan.IsGuided(level) ? 1 : 0);
         Settings.Save();
 
-        if (mode == 1)
+        // Below the unlock a stored team mode is shown (and played) as solo, and the arrow stays locked.
+        int shownMode = LevelPlan.PlayedMode(mode, level);
+        var toTeams = arrowright?.GetComponent<UiButton>();
+        if (toTeams != null) toTeams.Interactable = LevelPlan.TeamModeOpen(level);
+        if (shownMode == 1)
         {
             SetActive(arrowleft, true);
             SetActive(arrowright, false);
             if (modetext != null) modetext.Text = "Teams Mode";
         }
-        else if (mode == 0)
+        else if (shownMode == 0)
         {
             SetActive(arrowleft, false);
             SetActive(arrowright, true);
@@ -121,7 +131,7 @@ public sealed class mnu : Script
         }
 
         var teams = teamsbuttton?.GetComponent<UiButton>();
-        if (teams != null) teams.Interactable = level > 21;
+        if (teams != null) teams.Interactable = LevelPlan.TeamModeOpen(level);
 
         _coins ??= new IntLabel("Coins: ");
         if (coins != null) coins.Text = _coins.For(Settings.GetInt(ProgressKeys.Coins));
@@ -183,6 +193,7 @@ public sealed class mnu : Script
 
     public void RightArrow()
     {
+        if (!LevelPlan.TeamModeOpen(level)) return;
         Settings.SetInt(ProgressKeys.Mode, 1);
         Settings.Save();
     }
@@ -209,6 +220,7 @@ public sealed class mnu : Script
 
     public void GameMode2()
     {
+        if (!LevelPlan.TeamModeOpen(level)) return;
         Invoke(nameof(startgamemode2), timer2);
         SetActive(TransitionPanel, true);
     }

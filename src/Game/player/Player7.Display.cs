@@ -5,7 +5,7 @@ namespace Game;
 public sealed partial class Player7
 {
     // Last values written into the HUD texts, so the texts are rebuilt only when a number changes.
-    [NotCopied] private ShownNumber _shownHiscore, _shownScore, _shownLevelScore, _shownNext, _shownLeft, _shownBullets;
+    [NotCopied] private ShownNumber _shownHiscore, _shownScore, _shownLevelScore, _shownLevel, _shownLeft, _shownBullets;
     [NotCopied] private string? _shownName;
 
     /// <summary>Re-reads the stored progress into the public fields the other match scripts read.</summary>
@@ -15,7 +15,7 @@ public sealed partial class Player7
         level = Settings.GetInt(ProgressKeys.Level, 0);
         gameswon = Settings.GetInt(ProgressKeys.LevelsWon, 0);
         gameslost = Settings.GetInt(ProgressKeys.LevelsLost, 0);
-        gamemode = Settings.GetInt(ProgressKeys.Mode, 0);
+        gamemode = LevelPlan.PlayedMode(Settings.GetInt(ProgressKeys.Mode, 0), level);
         tutorial = Settings.GetInt(ProgressKeys.Tutorial, 0);
         levelstage = Settings.GetInt(ProgressKeys.LevelStage, 0);
         vibration = Settings.GetInt(ProgressKeys.Vibration, 0);
@@ -49,7 +49,7 @@ public sealed partial class Player7
 
     /// <summary>
     /// The coin display from level 7 on, the hint groups of levels 2 and 3, the guided-match flag, and the
-    /// level line's score and next level.
+    /// level line's score and the level being played.
     /// </summary>
     private void ShowLevelGuides()
     {
@@ -59,11 +59,11 @@ public sealed partial class Player7
         else if (level == 2) SetActive(Group(3), false);
         else if (level == 3) SetActive(Group(2), false);
         else { SetActive(Group(2), false); SetActive(Group(3), false); }
-        Settings.SetInt(ProgressKeys.Tutorial, level >= 0 && level <= 5 ? 1 : 0);
+        Settings.SetInt(ProgressKeys.Tutorial, LevelPlan.IsGuided(level) ? 1 : 0);
         Settings.Save();
 
         if (leveltxt != null) ShowNumber(leveltxt, score, ref _shownLevelScore, "Score: ", "");
-        if (nextleveltxt != null) ShowNumber(nextleveltxt, level + 1, ref _shownNext, "", "");
+        if (nextleveltxt != null) ShowNumber(nextleveltxt, LevelPlan.Shown(level), ref _shownLevel, "", "");
     }
 
     /// <summary>The orbs and the fiery pack of the power-ups in force; the shield makes the character heavy.</summary>

@@ -121,6 +121,8 @@ public sealed partial class Player7
 
         if (!losegame)
         {
+            // The loss card shows the match as it stood at the fall, whatever the bots do after.
+            atLoss = new MatchStanding(players, score);
             Settings.SetInt(ProgressKeys.LevelsLost, gameslost + 1);
             Settings.SetInt(ProgressKeys.FiveGames, 0);
             Settings.SetInt(ProgressKeys.Score, 0);
@@ -149,6 +151,9 @@ public sealed partial class Player7
         timer = 100f;
         if (egm != null) egm.win = false;
     }
+
+    /// <summary>The opponents left and the score when the match was lost; null while it is not lost.</summary>
+    [NotCopied] public MatchStanding? atLoss;
 
     /// <summary>Seconds a character sinking after its second fall gets to reach the sea bottom; it takes under two.</summary>
     public const float SinkingBudget = 5f;

@@ -97,6 +97,8 @@ public sealed partial class Player7
     private void CreditKnockout()
     {
         if (targetenemye == null) return;
+        // A bot that falls after the player's own loss is no longer the player's knock-out: the streak is over.
+        if (losegame) { targetenemye = null; return; }
         if (!BotState(targetenemye, out bool falling, out bool red) || !falling) return;
         if (threebythree && !red)
         {

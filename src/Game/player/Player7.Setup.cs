@@ -12,10 +12,11 @@ public sealed partial class Player7
     {
         Haptics.Initialize();
 
-        tutorial = Settings.GetInt(ProgressKeys.Tutorial, 0);
         round = Settings.GetInt(ProgressKeys.Round, 0);
         HoldAimCamera(true);
         ReadStartingProgress();
+        // The level alone makes a match a lesson: a flag left over from elsewhere does not.
+        tutorial = LevelPlan.IsGuided(level) ? 1 : 0;
 
         // The revive signal starts cleared every match.
         Settings.SetInt(ProgressKeys.Chance, 0);
@@ -28,7 +29,7 @@ public sealed partial class Player7
         blueteam = 2;
         name = PlayerName.Clean(Settings.GetString(ProgressKeys.Name, ""));
         ballpower = 1f;
-        gamemode = Settings.GetInt(ProgressKeys.Mode, 0);
+        gamemode = LevelPlan.PlayedMode(Settings.GetInt(ProgressKeys.Mode, 0), level);
         levelstage = Settings.GetInt(ProgressKeys.LevelStage, 0);
 
         if (level != 0 && tutorial != 1 && round >= 0 && round <= 4)
@@ -59,7 +60,7 @@ public sealed partial class Player7
     /// <summary>Levels 0 to 5 are guided matches, played against one practice opponent.</summary>
     private void StoreGuidedMatchFlag()
     {
-        if (level >= 0 && level <= 5)
+        if (LevelPlan.IsGuided(level))
         {
             Settings.SetInt(ProgressKeys.Tutorial, 1);
             Settings.Save();

@@ -109,21 +109,19 @@ public class AmmunitionTests
     }
 
     [Fact]
-    public void Team_mode_adds_team_clusters_in_the_first_frame_without_counting_them()
+    public void A_stored_team_mode_below_its_unlock_puts_out_no_team_clusters()
     {
-        var f = new Fixture(level: 2, tutorial: 0, mode: 1);
+        var f = new Fixture(level: 8, tutorial: 0, mode: 1);
         f.World.Frames(1);
-        Assert.Equal(20, f.Clusters("Balls").Count);
-        var team = f.Clusters("Team balls");
-        Assert.Equal(20, team.Count);
-        Assert.All(team, c => Assert.True(RandomSpot(c.Transform.Position)));
-        Assert.Equal(20, f.Spawner.bulls);
+        Assert.Equal(0, f.Spawner.gamemode);
+        Assert.Empty(f.Clusters("Team balls"));
+        Assert.NotEmpty(f.Clusters("Balls"));
     }
 
     [Fact]
-    public void Team_mode_from_level_six_puts_the_editor_count_down_and_tops_up_with_team_clusters()
+    public void Team_mode_puts_the_editor_count_down_and_tops_up_with_team_clusters()
     {
-        var f = new Fixture(level: 8, tutorial: 0, mode: 1);
+        var f = new Fixture(level: LevelPlan.TeamModeLevel, tutorial: 0, mode: 1);
         f.World.Frames(1);
         Assert.Equal(7, f.Clusters("Team balls").Count);
         f.Spawner.bulls = 5;

@@ -24,7 +24,7 @@ public class MatchArenaTests
     [Fact]
     public void A_team_match_tops_the_island_up_with_team_clusters()
     {
-        var w = Match(s => { s.SetInt("Level", 8); s.SetInt("Round", 2); s.SetInt("Mode", 1); }).Frames(3);
+        var w = Match(s => { s.SetInt("Level", 22); s.SetInt("Round", 2); s.SetInt("Mode", 1); }).Frames(1);
         var spawner = w.Find<Spawns7>();
         Assert.Equal(1, spawner.gamemode);
         var clusters = w.Scene.LiveScripts.OfType<chunkdetinator>().ToList();

@@ -41,20 +41,17 @@ public class EndPanelTests
     }
 
     [Theory]
-    [InlineData(1, false, "10", "Fire Ammo", "firepowerup")]
-    [InlineData(2, false, "4", "Fire Ammo", "firepowerup")]
-    [InlineData(3, true, "4", "Fire Ammo", "firepowerup")]
-    [InlineData(4, false, "7", "Gold Chests", "chest")]
-    [InlineData(5, true, "7", "Gold Chests", "chest")]
-    [InlineData(6, false, "7", "Gold Chests", "chest")]
-    [InlineData(7, false, "10", "Shield Protection", "shield")]
+    [InlineData(1, false, "6", "Finish Training", "training")]
+    [InlineData(3, true, "6", "Finish Training", "training")]
+    [InlineData(5, false, "6", "Finish Training", "training")]
+    [InlineData(6, false, "10", "Shield Protection", "shield")]
     [InlineData(8, true, "10", "Shield Protection", "shield")]
-    [InlineData(9, false, "10", "Shield Protection", "shield")]
     [InlineData(10, false, "13", "Magnetic Power", "magnet")]
-    [InlineData(11, true, "13", "Magnetic Power", "magnet")]
-    [InlineData(12, false, "13", "Magnetic Power", "magnet")]
+    [InlineData(12, true, "13", "Magnetic Power", "magnet")]
     [InlineData(13, false, "22", "Team Mode", "teams")]
-    [InlineData(20, true, "22", "Team Mode", "teams")]
+    [InlineData(14, true, "22", "Team Mode", "teams")]
+    [InlineData(17, false, "22", "Team Mode", "teams")]
+    [InlineData(19, true, "22", "Team Mode", "teams")]
     [InlineData(21, false, "22", "Team Mode", "teams")]
     public void Next_rows_show_the_coming_feature_and_the_group_progress(int level, bool win, string endLevel, string what, string icon)
     {
@@ -68,9 +65,7 @@ public class EndPanelTests
     }
 
     [Theory]
-    [InlineData(1, "Obstacle Destroyer", "destory", "Destroy the obstacles and earn coins!")]
-    [InlineData(4, "Fire Ammo", "firepowerup", "Pick up the fire power up and blast your opponents!")]
-    [InlineData(7, "Gold Chests", "chest", "Destroy the chests and become rich!")]
+    [InlineData(6, "Fire Ammo", "firepowerup", "Pick up the fire power up and blast your opponents!")]
     [InlineData(10, "Shield Protection", "shield", "Find the shield power up and become unbeatable!")]
     [InlineData(13, "Magnetic Power", "magnet", "Use the magnet power up get ammo faster than your opponents!")]
     [InlineData(22, "Teams Mode", "teams", "Fight 3 vs 3 Game mode Unlocked!")]
@@ -99,23 +94,19 @@ public class EndPanelTests
 
     [Theory]
     [InlineData(14, false)] [InlineData(15, true)] [InlineData(16, true)] [InlineData(17, false)] [InlineData(18, true)] [InlineData(19, false)]
-    public void Levels_14_to_19_leave_the_bar_as_it_was(int level, bool win)
+    public void Levels_14_to_19_preview_team_mode_like_any_other_level(int level, bool win)
     {
         var b = Build(s => { s.SetInt("Level", level); s.SetInt("LevelStage", 2); }, win, players: 2, editor: e =>
         {
-            e.whatbonus!.Text = "editor"; e.endlevel!.Text = "editor"; e.bonus = true;
-            e.bar!.Set(5, 10);
+            e.whatbonus!.Text = ""; e.endlevel!.Text = ""; e.bonus = true;
         });
-        Assert.Equal("editor", b.Egm.whatbonus!.Text);
-        Assert.Equal("editor", b.Egm.endlevel!.Text);
-        Assert.True(b.Egm.bonus);
-        Assert.Equal("several", ShownIcon(b.Egm));
-        Assert.Equal(0.5f, b.Egm.bar!.Fraction);
-        // The rest of the panel is still refreshed.
+        Assert.Equal("Team Mode", b.Egm.whatbonus!.Text);
+        Assert.Equal("22", b.Egm.endlevel!.Text);
+        Assert.False(b.Egm.bonus);
+        Assert.Equal("teams", ShownIcon(b.Egm));
+        Assert.Equal(2f / 3f, b.Egm.bar!.Fraction, 3);
         Assert.Equal((level - 2).ToString(), b.Egm.currentlevel!.Text);
         Assert.Equal("67%", b.Egm.percentagetext!.Text);
-        Assert.Equal("3", b.Egm.position!.Text);
-        Assert.Equal("rd", b.Egm.wordpos!.Text);
     }
 
     [Theory]
@@ -129,11 +120,11 @@ public class EndPanelTests
     }
 
     [Fact]
-    public void The_first_match_previews_1v3_at_level_4_and_hides_the_counters()
+    public void The_first_match_previews_the_end_of_training_and_hides_the_counters()
     {
         var b = Build(s => s.SetInt("Level", 0), win: true, editor: e => e.bonus = true);
-        Assert.Equal("1v3", b.Egm.whatbonus!.Text);
-        Assert.Equal("4", b.Egm.endlevel!.Text);
+        Assert.Equal("Finish Training", b.Egm.whatbonus!.Text);
+        Assert.Equal("6", b.Egm.endlevel!.Text);
         Assert.Equal("training", ShownIcon(b.Egm));
         Assert.True(b.Egm.bonus, "the first row leaves the bonus flag alone");
         Assert.False(b.Egm.coinscollected!.Object.ActiveSelf);
@@ -294,5 +285,38 @@ public class EndPanelTests
         Assert.False(b.Refs.SkipButton.ActiveSelf);
         Assert.False(b.Refs.ContinueButton.ActiveSelf);
         Assert.False(b.Refs.MenuButton.ActiveSelf);
+    }
+}
+
+public class LossCardTests
+{
+    [Fact]
+    public void The_loss_card_keeps_the_place_and_score_of_the_moment_of_the_loss()
+    {
+        var w = new GameWorld(seed: 2, s => { s.SetInt("Level", 8); s.SetInt("Round", 2); s.SetInt("Score", 350); s.SetString("Name", "Me"); });
+        w.Load("SampleScene7").Frames(5);
+        var p7 = w.Find<Player7>();
+        var egm = w.Find<EndGameManager>();
+        p7.players = 3;
+        w.Frames(1);
+        p7.skip();
+        w.Frames(2);
+        Assert.Equal(0, w.Settings.GetInt("Score"));
+        Assert.Equal(("4", "th"), (egm.position!.Text, egm.wordpos!.Text));
+        Assert.Equal("Score: 350", egm.levelttt!.Text);
+
+        // The bots go on knocking each other out; one the player had hit falls after the loss.
+        var bot = w.Scene.FindAllWithTag("Enemy").First();
+        bot.GetComponent<Enemy>()!.fall = true;
+        p7.targetenemye = bot;
+        for (int left = 2; left >= 0; left--)
+        {
+            p7.players = left;
+            w.Frames(3);
+        }
+        Assert.Equal(("4", "th"), (egm.position!.Text, egm.wordpos!.Text));
+        Assert.Equal("Score: 350", egm.levelttt!.Text);
+        Assert.Equal(0, w.Settings.GetInt("Score"));
+        Assert.False(p7.wingame);
     }
 }

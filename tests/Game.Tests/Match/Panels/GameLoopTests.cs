@@ -43,18 +43,18 @@ public class GameLoopTests
     }
 
     /// <summary>
-    /// The whole loop as a player meets it: the menu at a level where it leaves the guided flag on, the play
-    /// control, a match against opponents played to one result, and the next match.
+    /// The whole loop as a player meets it: the menu at a level past the lessons, the play control, a match
+    /// against the round's opponents (no training line-up, no TRAINING pill) played to one result, and the next match.
     /// </summary>
     [Theory]
     [InlineData(4)]
     [InlineData(9)]
     public void From_the_menu_every_match_is_played_to_one_result_and_the_next_one_starts(int seed)
     {
-        var w = new GameWorld(seed, s => { s.SetInt("Level", 7); s.SetInt("FiveGames", 5); s.SetString("Name", "Me"); }, autoplay: true);
+        var w = new GameWorld(seed, s => { s.SetInt("Level", 7); s.SetInt("Round", 2); s.SetInt("Tutorial", 1); s.SetInt("FiveGames", 5); s.SetString("Name", "Me"); }, autoplay: true);
         w.Load("Menu").Frames(2);
         Assert.Equal("Menu", w.Scene.Name);
-        Assert.Equal(1, w.Settings.GetInt("Tutorial"));
+        Assert.Equal(0, w.Settings.GetInt("Tutorial"));
         Assert.Equal(1, w.Settings.GetInt("OneTime"));   // the visit alone latched the five-wins goal
 
         for (int i = 0; i < 600 && w.Scene.Name != "SampleScene7"; i++) w.Frames();
@@ -62,8 +62,10 @@ public class GameLoopTests
         w.Frames(2);
         var p7 = w.Find<Player7>();
         var hearts = w.Find<OpponentHearts>();
-        Assert.Equal(StartingLineup.Size, w.Scene.CountWithTag("Enemy"));
-        Assert.Equal(StartingLineup.Size, p7.players);
+        Assert.Equal(6, w.Scene.CountWithTag("Enemy"));
+        Assert.Equal(6, p7.players);
+        Assert.False(p7.normalcanvas[0].ActiveInHierarchy, "the TRAINING pill");
+        Assert.Equal("7", p7.nextleveltxt!.Text);
 
         int loads = w.Engine.ScenesLoaded;
         for (int i = 0; i < 60 * 240 && w.Engine.ScenesLoaded == loads; i++)

@@ -89,9 +89,8 @@ public class MenuTests
     }
 
     [Theory]
-    [InlineData(1, 0)] [InlineData(2, 0)] [InlineData(6, 0)] [InlineData(7, 1)] [InlineData(8, 0)]
-    [InlineData(10, 1)] [InlineData(11, 0)] [InlineData(13, 1)] [InlineData(15, 0)] [InlineData(16, 1)]
-    [InlineData(18, 0)] [InlineData(19, 1)] [InlineData(20, 0)] [InlineData(22, 0)] [InlineData(40, 0)]
+    [InlineData(1, 1)] [InlineData(2, 1)] [InlineData(5, 1)] [InlineData(6, 0)] [InlineData(7, 0)] [InlineData(8, 0)]
+    [InlineData(10, 0)] [InlineData(13, 0)] [InlineData(16, 0)] [InlineData(19, 0)] [InlineData(22, 0)] [InlineData(40, 0)]
     public void Guided_flag_follows_the_menu_level(int level, int expected)
     {
         var w = PanelsWorld.Menu(s => { s.SetInt("Level", level); s.SetInt("Tutorial", 1 - expected); });
@@ -108,6 +107,36 @@ public class MenuTests
         var teams = w.Component<UiButton>("teamsbuttton");
         Assert.Equal(interactable, teams.Interactable);
         Assert.Equal(!interactable, w.Named("lock").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0)] [InlineData(1)]
+    public void Below_the_unlock_the_mode_arrow_is_locked_and_a_stored_team_mode_shows_as_solo(int storedMode)
+    {
+        var w = PanelsWorld.Menu(s => { s.SetInt("Level", 2); s.SetInt("Mode", storedMode); });
+        w.Frames(2);
+        var arrow = w.Component<UiButton>("arrowright");
+        Assert.False(arrow.Interactable);
+        Assert.Equal("Solo Mode", w.Component<UiText>("modetext").Text);
+        w.Component<mnu>("MenuCanvas").RightArrow();
+        w.Frames(1);
+        Assert.Equal(storedMode, w.Settings.GetInt("Mode"));
+        Assert.Equal("Solo Mode", w.Component<UiText>("modetext").Text);
+    }
+
+    [Theory]
+    [InlineData(0)] [InlineData(1)]
+    public void The_vibration_switch_shows_the_stored_state_from_the_first_frame(int stored)
+    {
+        var w = PanelsWorld.Menu(s => { s.SetInt("Level", 8); s.SetInt("Vibration", stored); });
+        w.Frames(1);
+        var m = w.Component<mnu>("MenuCanvas");
+        var image = m.vobj!.GetComponent<UiImage>();
+        Assert.True((stored == 0 ? m.vibrate : m.vibrateoff)!.IsShownBy(image));
+        // Changed elsewhere (the pause card), the switch follows.
+        w.Settings.SetInt("Vibration", 1 - stored);
+        w.Frames(2);
+        Assert.True((stored == 0 ? m.vibrateoff : m.vibrate)!.IsShownBy(image));
     }
 
     [Fact]
@@ -151,7 +180,7 @@ public class MenuTests
     [Fact]
     public void Mode_arrows_switch_the_selector_on_the_next_frame()
     {
-        var w = PanelsWorld.Menu(s => s.SetInt("Level", 3));
+        var w = PanelsWorld.Menu(s => s.SetInt("Level", LevelPlan.TeamModeLevel));
         w.Frames(2);
         Assert.Equal("Solo Mode", w.Component<UiText>("modetext").Text);
         Assert.False(w.Named("arrowleft").ActiveSelf);
@@ -236,8 +265,8 @@ public class MenuTests
     }
 
     [Theory]
-    [InlineData(5, false, "TransitionPanel")]   // an ordinary level
-    [InlineData(3, true, "specialpanel")]       // a training day
+    [InlineData(8, false, "TransitionPanel")]   // an ordinary level
+    [InlineData(5, true, "specialpanel")]       // a training day
     public void Play_shows_its_transition_screen_and_loads_the_match_after_the_delay(int level, bool bonus, string screen)
     {
         var w = PanelsWorld.Menu(s => { s.SetInt("Level", level); s.SetString("Name", "Me"); });

@@ -16,7 +16,7 @@ public class HudLayoutTests
     [MemberData(nameof(Cases))]
     public void The_top_display_keeps_clear_of_itself(int width, int height, int mode)
     {
-        var w = new GameWorld(seed: 1, presets: s => { s.SetInt("Level", 8); s.SetInt("Round", 4); s.SetInt("Mode", mode); });
+        var w = new GameWorld(seed: 1, presets: s => { s.SetInt("Level", mode == 1 ? LevelPlan.TeamModeLevel : 8); s.SetInt("Round", 4); s.SetInt("Mode", mode); });
         w.Load("SampleScene7").Frames(2);
         var p7 = w.Find<Player7>();
         p7.fire = p7.shield = p7.magnet = true;

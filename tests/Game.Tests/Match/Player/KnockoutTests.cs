@@ -6,7 +6,8 @@ public class KnockoutTests
 {
     private static PlayerFixture Match(int mode = 0) => new PlayerFixture(s =>
     {
-        s.SetInt("Level", 8);
+        // Team mode is played from its unlock on.
+        s.SetInt("Level", mode == 1 ? LevelPlan.TeamModeLevel : 8);
         s.SetInt("Round", 1);
         s.SetInt("Mode", mode);
         s.SetInt("Score", 50);

@@ -53,10 +53,10 @@ public class MatchEndTests
     [Fact]
     public void The_team_win_leaves_level_stage_and_streak_and_counts_a_team_win()
     {
-        var f = Match(9, round: 1, mode: 1, more: s => { s.SetInt("LevelStage", 2); s.SetInt("FiveGames", 3); s.SetInt("Win5GamesTeams", 4); });
+        var f = Match(23, round: 1, mode: 1, more: s => { s.SetInt("LevelStage", 2); s.SetInt("FiveGames", 3); s.SetInt("Win5GamesTeams", 4); });
         Assert.True(f.P7.threebythree);
         Win(f);
-        Assert.Equal(9, f.Key("Level"));
+        Assert.Equal(23, f.Key("Level"));
         Assert.Equal(2, f.Key("LevelStage"));
         Assert.Equal(3, f.Key("FiveGames"));
         Assert.Equal(5, f.Key("Win5GamesTeams"));

@@ -15,21 +15,23 @@ public class MatchSceneTests
         Assert.Equal(10, w.Find<Player7>().players);
     }
 
-    /// <summary>The menu leaves the guided-match flag on at these levels; the match there still has opponents.</summary>
+    /// <summary>A guided-match flag left over from an older menu: the level alone decides, so the round's bots play.</summary>
     [Theory]
     [InlineData(7, 0)]
     [InlineData(10, 3)]
     [InlineData(13, 4)]
     [InlineData(16, 1)]
     [InlineData(19, 2)]
-    public void A_match_started_with_the_guided_flag_left_on_is_played_against_the_scene_line_up(int level, int round)
+    public void A_guided_flag_left_on_does_not_make_a_training_match_of_a_later_level(int level, int round)
     {
         var w = Match(s => { s.SetInt("Level", level); s.SetInt("Round", round); s.SetInt("Tutorial", 1); }).Frames(5);
         var p7 = w.Find<Player7>();
-        Assert.Equal(StartingLineup.Size, w.Scene.CountWithTag("Enemy"));
-        Assert.Equal(StartingLineup.Size, p7.players);
+        int[] byRound = { 3, 4, 6, 8, 10 };
+        Assert.Equal(byRound[round], w.Scene.CountWithTag("Enemy"));
+        Assert.Equal(byRound[round], p7.players);
         Assert.Equal(0, w.Settings.GetInt("Tutorial"));
         Assert.False(p7.train!.Object.ActiveSelf);
+        Assert.False(p7.normalcanvas[0].ActiveInHierarchy, "the TRAINING pill");
     }
 
     [Theory]
@@ -64,7 +66,7 @@ public class MatchSceneTests
     [Fact]
     public void The_team_match_switches_the_line_up_on()
     {
-        var w = Match(s => { s.SetInt("Level", 8); s.SetInt("Round", 2); s.SetInt("Mode", 1); }).Frames(5);
+        var w = Match(s => { s.SetInt("Level", 22); s.SetInt("Round", 2); s.SetInt("Mode", 1); }).Frames(5);
         var p7 = w.Find<Player7>();
         Assert.True(p7.threebythree);
         Assert.All(p7.enemiesthree, o => Assert.True(o.ActiveSelf));

@@ -84,7 +84,7 @@ public class PickupTests
     [Fact]
     public void Team_mode_balls_turn_blue()
     {
-        var f = new PlayerFixture(s => { s.SetInt("Level", 8); s.SetInt("Mode", 1); }).PastFirstSecond();
+        var f = new PlayerFixture(s => { s.SetInt("Level", 22); s.SetInt("Mode", 1); }).PastFirstSecond();
         f.P7.OnTriggerEnter(f.Ball(new Vector3(3, 1, 3)));
         f.Frames();
         Assert.Same(Palette.TeamBlue, f.P7.backpack!.Transform.GetChild(1).Owner.GetComponent<MeshRenderer>()!.Material);

@@ -72,8 +72,6 @@ public class SetupTests
     }
 
     [Theory]
-    [InlineData(7, 2, 1)]
-    [InlineData(19, 4, 1)]
     [InlineData(9, 5, 0)]
     public void A_match_the_set_up_places_nobody_for_is_played_against_the_scene_line_up(int level, int round, int tutorial)
     {
@@ -110,7 +108,7 @@ public class SetupTests
     [Fact]
     public void Team_mode_start_puts_the_player_on_the_blue_team()
     {
-        var f = Start(level: 8, round: 2, tutorial: 0, mode: 1);
+        var f = Start(level: 22, round: 2, tutorial: 0, mode: 1);
         Assert.True(f.P7.threebythree);
         Assert.Equal(6, ActiveBots(f));
         Assert.All(f.P7.enemiesthree, o => Assert.True(o.ActiveSelf));
@@ -127,12 +125,14 @@ public class SetupTests
     }
 
     [Fact]
-    public void Team_mode_while_the_training_flag_is_stored_keeps_the_solo_line_up()
+    public void A_stored_team_mode_and_training_flag_below_the_unlock_play_the_rounds_solo_line_up()
     {
         var f = Start(level: 7, round: 1, tutorial: 1, mode: 1);
-        Assert.True(f.P7.threebythree);
+        Assert.False(f.P7.threebythree);
         Assert.All(f.P7.enemiesthree, o => Assert.False(o.ActiveSelf));
-        Assert.True(f.Sd.dontdodis);
+        Assert.Equal(4, f.P7.players);
+        Assert.Equal(4, ActiveBots(f));
+        Assert.Equal(0, f.Key("Tutorial"));
     }
 
     [Fact]
@@ -163,7 +163,8 @@ public class SetupTests
         var f = new PlayerFixture(s => { s.SetInt("Level", 8); s.SetInt("Score", 12); s.SetInt("HighScore", 30); s.SetString("Name", "Zed"); }).Frames();
         Assert.Equal("Score: 12", f.P7.sc!.Text);
         Assert.Equal("30", f.P7.HighScore!.GetComponent<UiText>()!.Text);
-        Assert.Equal("9", f.P7.nextleveltxt!.Text);
+        // The level being played, the number the menu shows.
+        Assert.Equal("8", f.P7.nextleveltxt!.Text);
         Assert.Equal("Zed", f.P7.namelabel!.GetComponent<Text3D>()!.Text);
         Assert.Equal("3 Left", f.P7.howmanyleft!.Text);
         Assert.Equal("0 Balls", f.P7.buletxt!.Text);
