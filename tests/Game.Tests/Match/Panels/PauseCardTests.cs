@@ -137,6 +137,7 @@ public sealed class PauseCardTests : IDisposable
         Click(engine, card, card.Refs.Settings);
         int before = engine.Audio.Started.GetValueOrDefault(Sfx.Click), level = engine.Preferences.EffectsVolume;
         var less = card.Refs.Effects.Less!;
+        Frames(engine, 1); // lays out the settings page
         var rect = card.Ui.Layout.RectOf(less)!.Value;
         // The paused window runs a few frames a second: a press and its release a frame apart, presses 0.1 s apart.
         for (int i = 0; i < 6; i++)
