@@ -56,7 +56,7 @@ if (multisampling)
     Raylib.InitWindow(Width, Height, "Bench.Draw");
 }
 Raylib.SetTargetFPS(0);
-var renderer = new SceneRenderer();
+var renderer = new SceneRenderer(new WindowEvents());
 
 static void Time(Action frame, List<double> into)
 {

@@ -69,6 +69,8 @@ public static class GameProgram
             Preferences = preferences,
             Random = o.Seed is { } seed ? new GameRandom(seed) : new GameRandom(),
             Audio = (IAudio?)sound ?? new RecordingAudio(),
+            // Every scene runs at the game's rate, whichever one the game starts in.
+            Display = new DisplayRequests { TargetFrameRate = TargetFPS.Rate },
             // In a window the game's vibrations rumble a connected gamepad.
             Haptics = o.Headless ? new RecordingHaptics() : new RecordingHaptics(GamepadRumble.Play),
         })

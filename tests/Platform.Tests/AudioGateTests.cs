@@ -25,6 +25,13 @@ public class AudioGateTests
         }
     }
 
+    /// <summary>Asks for an effect at the start of every frame, as the pause card's buttons do, also while the world stands still.</summary>
+    private sealed class Clicker(string effect) : IFrameOverlay
+    {
+        public Scene? Scene => null;
+        public void Step(Engine engine) => engine.Audio.Play(effect);
+    }
+
     private static (Engine Engine, Backend Backend, Asker Asker) Build(params string[] names)
     {
         var backend = new Backend();
@@ -49,6 +56,19 @@ public class AudioGateTests
         Assert.Equal(1, engine.Audio.Started["pop"]);
         engine.Frame(1f / 60f);
         Assert.Equal(2, engine.Audio.Started["pop"]);
+    }
+
+    [Theory]
+    [InlineData(0.1f, 6)]
+    [InlineData(1f / 60f, 2)]
+    public void While_the_world_stands_still_the_gap_is_kept_by_the_frames_clock(float frame, int heard)
+    {
+        var (engine, _, _) = Build();
+        engine.Overlay = new Clicker("click");
+        engine.SetPausedByPlayer(true);
+        for (int i = 0; i < 6; i++) engine.Frame(frame);
+        Assert.Equal(0, engine.Time.SimulatedSeconds);
+        Assert.Equal(heard, engine.Audio.Started["click"]);
     }
 
     [Fact]

@@ -47,14 +47,15 @@ internal static class WindowHost
             if (!o.SizeGiven) FitToMonitor(prefs.WindowSize);
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             NoteRenderer(engine, multisampling);
-            using var renderer = new SceneRenderer();
+            var events = new WindowEvents();
+            using var renderer = new SceneRenderer(events);
             renderer.Stats.Visible = o.ShowStats;
             if (!renderer.World.ShaderReady) engine.Log.Warn("the lighting shader did not compile; the world may be drawn wrongly");
             var window = new WindowState(engine);
             if (o.Fullscreen) prefs.Fullscreen = true;
             window.Follow(prefs.Fullscreen);
             engine.Log.Info($"font {renderer.Text.FontName}");
-            return Loop(engine, o, texts, renderer, window, stop, sound);
+            return Loop(engine, o, texts, renderer, events, window, stop, sound);
         }
         finally
         {
@@ -87,9 +88,10 @@ internal static class WindowHost
         engine.Log.Info($"renderer {name ?? "unknown"}" + (software ? " (software)" : "") + $", anti-aliasing {(multisampling ? "4x" : "off")}");
     }
 
-    private static int Loop(Engine engine, LaunchOptions o, FrameTexts? texts, SceneRenderer renderer, WindowState window, StopRequest stop, SoundDevice? sound)
+    private static int Loop(Engine engine, LaunchOptions o, FrameTexts? texts, SceneRenderer renderer, WindowEvents events,
+        WindowState window, StopRequest stop, SoundDevice? sound)
     {
-        var input = new DesktopInput();
+        var input = new DesktopInput(events);
         var prefs = engine.Preferences;
         int? limit = o.FrameLimit;
         int frames = 0;
@@ -111,7 +113,7 @@ internal static class WindowHost
         }
         Action<Scene> draw = Draw;
 
-        while (!Raylib.WindowShouldClose() && !stop.Requested && !engine.QuitRequested)
+        while (!events.CloseRequested && !stop.Requested && !engine.QuitRequested)
         {
             if (input.WasPressed(KeyboardKey.F3)) renderer.Stats.Visible = !renderer.Stats.Visible;
             // Only a change counts: a window that never had focus (no window manager) keeps running.
@@ -134,6 +136,7 @@ internal static class WindowHost
             if (limit is { } max && frames >= max) break;
             pacer.Wait(focusLost ? UnfocusedFrameRate : engine.PausedByPlayer ? PausedFrameRate : engine.Display.TargetFrameRate);
         }
+        if (events.CloseRequested) engine.Log.Info("the window was closed");
         window.Keep();
 
         int code = 0;

@@ -29,6 +29,9 @@ internal sealed class DesktopInput
     };
 
     private readonly InputBuffer _buffer = new();
+    private readonly WindowEvents _events;
+
+    public DesktopInput(WindowEvents events) => _events = events;
 
     private static bool Alt => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
     private static bool Shift => Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
@@ -46,7 +49,7 @@ internal sealed class DesktopInput
     /// <summary>Looks at the window once more in the middle of a frame, keeping what changed for the next frame.</summary>
     public void LookBetween()
     {
-        Raylib.PollInputEvents();
+        _events.Look();
         Collect();
     }
 

@@ -16,9 +16,11 @@ internal sealed class SceneRenderer : IDisposable
     private readonly PaintedTextures _painted = new();
     private readonly UiRenderer _ui;
     private readonly List<WorldTextPlacement> _signs = new();
+    private readonly WindowEvents _events;
 
-    public SceneRenderer()
+    public SceneRenderer(WindowEvents events)
     {
+        _events = events;
         _ui = new UiRenderer(_text, _painted);
         Stats = new StatsOverlay(_text);
     }
@@ -58,7 +60,7 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             picture = Raylib.LoadImageFromScreen();
         }
-        Raylib.EndDrawing();
+        _events.EndDrawing();
         return picture;
     }
 

@@ -142,6 +142,7 @@ public sealed class Engine
         if (Paused)
         {
             // The world stands still: no time passes and no script runs; the picture stays on screen.
+            Time.PausedFrame(Math.Clamp(dt, 0f, MaxFrameTime));
             Draw(scene, draw);
             Input.EndFrame();
             Stats.EndFrame();

@@ -2,8 +2,9 @@ namespace Platform;
 
 /// <summary>
 /// Stands between the scripts and the sound backend: the same effect asked for again within
-/// <see cref="MinGap"/> seconds of game time is heard once (a burst of thirty pickups in a frame is one
-/// pop), effects marked as rising climb in pitch over a quick run, the same music track asked for twice
+/// <see cref="MinGap"/> seconds is heard once (a burst of thirty pickups in a frame is one pop). The gap is
+/// measured on the frames' clock, which goes on while the world stands still, so each press of a button on the
+/// pause card is heard. Effects marked as rising climb in pitch over a quick run, the same music track asked for twice
 /// keeps playing, and every effect and track that really started is counted for the report.
 /// </summary>
 public sealed class AudioGate : IAudio
@@ -40,7 +41,7 @@ public sealed class AudioGate : IAudio
 
     public void Play(string effect, float volume = 1f, float pitch = 1f)
     {
-        double now = _time.SimulatedSeconds;
+        double now = _time.ClockSeconds;
         bool heardBefore = _lastStart.TryGetValue(effect, out var last);
         if (heardBefore && now - last < MinGap && now >= last) return;
         if (_rises.TryGetValue(effect, out var rise))

@@ -130,6 +130,29 @@ public sealed class PauseCardTests : IDisposable
     }
 
     [Fact]
+    public void Each_press_on_the_paused_card_is_heard()
+    {
+        var (engine, card) = Start();
+        Press(engine, Key.Escape);
+        Click(engine, card, card.Refs.Settings);
+        int before = engine.Audio.Started.GetValueOrDefault(Sfx.Click), level = engine.Preferences.EffectsVolume;
+        var less = card.Refs.Effects.Less!;
+        Frames(engine, 1); // lays out the settings page
+        var rect = card.Ui.Layout.RectOf(less)!.Value;
+        // The paused window runs a few frames a second: a press and its release a frame apart, presses 0.1 s apart.
+        for (int i = 0; i < 6; i++)
+        {
+            engine.Input.SetPointer(true, rect.Center);
+            engine.Frame(0.05f);
+            engine.Input.SetPointer(false, rect.Center);
+            engine.Frame(0.05f);
+        }
+        Assert.True(engine.Paused);
+        Assert.Equal(level - 6 * Preferences.VolumeStep, engine.Preferences.EffectsVolume);
+        Assert.Equal(before + 6, engine.Audio.Started[Sfx.Click]);
+    }
+
+    [Fact]
     public void Settings_apply_at_once_and_survive_a_restart()
     {
         var (engine, card) = Start();
