@@ -128,7 +128,7 @@ internal static class WindowHost
             window.Track();
             float dt = engine.Display.ApplyHitStop(o.FixedDt ?? Raylib.GetFrameTime());
             engine.Frame(dt, draw);
-            sound?.Update(Raylib.GetFrameTime());
+            sound?.Update();
             frames++;
             if (window.TakeNews(out var news)) engine.Log.Info(news);
             if (limit is { } max && frames >= max) break;
