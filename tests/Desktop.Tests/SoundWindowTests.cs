@@ -1,6 +1,11 @@
+using Desktop.Audio;
+
 namespace Desktop.Tests;
 
-/// <summary>The real sound path in a real window: on a device that plays to nowhere, and with no device at all.</summary>
+/// <summary>
+/// The real sound path in a real window: on a device that plays to nowhere, on one drained at a sound card's
+/// pace and recorded, and with no device at all.
+/// </summary>
 [Collection(DisplayCollection.Name)]
 public class SoundWindowTests
 {
@@ -50,5 +55,36 @@ public class SoundWindowTests
         Assert.Equal("SampleScene7", report.Scene);
         Assert.Equal(1, report.Sounds.GetValueOrDefault(Game.Tracks.Menu));
         Assert.True(report.Sounds.GetValueOrDefault(Game.Sfx.Click) >= 1);
+    }
+
+    [Fact]
+    public void With_the_pause_card_open_the_music_plays_on_without_a_gap()
+    {
+        Assert.SkipUnless(_display.Available, _display.Why);
+        var xdo = Xdotool.On(_display);
+        using var folder = new TempFolder();
+        using var capture = new PacedCapture(folder);
+        var data = folder.File("data");
+        using var game = WindowRun.LaunchWithSound(capture.SoundConfig, _display.Display, "--scene", "Menu", "--set", "Level=3", "--data-dir", data);
+        const double Listen = 4;
+        double from;
+        try
+        {
+            var limit = TimeSpan.FromSeconds(60);
+            RunningGame.Until(game, () => RunningGame.Log(data).Contains("sound: music " + Game.Tracks.Menu), "the menu music", limit);
+            // By the time the card is up and the 20-frame pace has set in, the music has faded fully in.
+            double faded = capture.Seconds + MusicFade.FadeSeconds + 0.2;
+            xdo.Run("key", "--delay", "80", "Escape");
+            RunningGame.Until(game, () => RunningGame.Log(data).Contains("paused by the player"), "the card opened by Esc", limit);
+            from = Math.Max(faded, capture.Seconds + 0.5);
+            RunningGame.Until(game, () => capture.Seconds >= from + Listen, $"{Listen} s of sound recorded with the card open", limit,
+                seen: () => $"{capture.Seconds:0.0} s recorded; {capture.Problem}");
+            Assert.DoesNotContain("info: going on", RunningGame.Log(data));
+        }
+        finally { Signals.Terminate(game, TimeSpan.FromSeconds(5)); }
+
+        var music = capture.Left(from, from + Listen);
+        Assert.True(music.Max(MathF.Abs) > 0.05f, $"the music is not heard: peak {music.Max(MathF.Abs)}");
+        Assert.Equal(0, PacedCapture.SilenceRuns(music));
     }
 }
