@@ -57,8 +57,13 @@ public class SoundWindowTests
         Assert.True(report.Sounds.GetValueOrDefault(Game.Sfx.Click) >= 1);
     }
 
-    [Fact]
-    public void With_the_pause_card_open_the_music_plays_on_without_a_gap()
+    /// <summary>How the loop is slowed: the pause card (20 frames a second) or the window losing the focus (5).</summary>
+    public enum Slowed { PauseCard, FocusLost }
+
+    [Theory]
+    [InlineData(Slowed.PauseCard)]
+    [InlineData(Slowed.FocusLost)]
+    public void While_the_frames_are_slowed_the_music_plays_on_without_a_gap(Slowed slowed)
     {
         Assert.SkipUnless(_display.Available, _display.Why);
         var xdo = Xdotool.On(_display);
@@ -71,15 +76,30 @@ public class SoundWindowTests
         try
         {
             var limit = TimeSpan.FromSeconds(60);
-            RunningGame.Until(game, () => RunningGame.Log(data).Contains("sound: music " + Game.Tracks.Menu), "the menu music", limit);
-            // By the time the card is up and the 20-frame pace has set in, the music has faded fully in.
+            bool Logged(string line) => RunningGame.Log(data).Contains(line);
+            RunningGame.Until(game, () => Logged("sound: music " + Game.Tracks.Menu), "the menu music", limit);
+            // By the time the loop has slowed, the music has faded fully in.
             double faded = capture.Seconds + MusicFade.FadeSeconds + 0.2;
-            xdo.Run("key", "--delay", "80", "Escape");
-            RunningGame.Until(game, () => RunningGame.Log(data).Contains("paused by the player"), "the card opened by Esc", limit);
+            if (slowed == Slowed.PauseCard)
+            {
+                xdo.Run("key", "--delay", "80", "Escape");
+                RunningGame.Until(game, () => Logged("paused by the player"), "the card opened by Esc", limit);
+            }
+            else
+            {
+                // With no window manager the focus is handed over by hand: to the game, then to the desktop
+                // (again, should the game not have seen the first hand-over).
+                var window = xdo.Run("search", "--sync", "--name", "^" + GameProgram.WindowTitle + "$").Split('\n')[0];
+                var desktop = xdo.Run("search", "--maxdepth", "0", "--name", "");
+                RunningGame.Until(game, () => Logged("focus lost"), "the window losing the focus", limit,
+                    step: () => xdo.Run("windowfocus", "--sync", window, "sleep", "0.3", "windowfocus", desktop), every: TimeSpan.FromSeconds(1));
+            }
             from = Math.Max(faded, capture.Seconds + 0.5);
-            RunningGame.Until(game, () => capture.Seconds >= from + Listen, $"{Listen} s of sound recorded with the card open", limit,
+            RunningGame.Until(game, () => capture.Seconds >= from + Listen, $"{Listen} s of sound recorded while slowed", limit,
                 seen: () => $"{capture.Seconds:0.0} s recorded; {capture.Problem}");
             Assert.DoesNotContain("info: going on", RunningGame.Log(data));
+            var log = RunningGame.Log(data);
+            Assert.True(log.LastIndexOf("focus lost", StringComparison.Ordinal) >= log.LastIndexOf("focus back", StringComparison.Ordinal), "the focus came back while listening");
         }
         finally { Signals.Terminate(game, TimeSpan.FromSeconds(5)); }
 

@@ -121,6 +121,7 @@ internal static class WindowHost
                 focused = nowFocused;
                 focusLost = !focused;
                 engine.SetPaused(focusLost);
+                engine.Log.Info(focusLost ? "focus lost: paused until it comes back" : "focus back");
             }
             input.Poll(engine.Input, readPointer: engine.Scene?.Autopilot == null || engine.PausedByPlayer);
             if (input.FullscreenToggleRequested()) prefs.Fullscreen = !prefs.Fullscreen;
