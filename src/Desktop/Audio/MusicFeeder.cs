@@ -18,19 +18,20 @@ internal sealed unsafe class MusicFeeder : IDisposable
     public static readonly TimeSpan FeedEvery = TimeSpan.FromMilliseconds(10);
 
     /// <summary>
-    /// Frames in each of a stream's two halves: 85 ms at 48 kHz, so a top-up that comes late (a garbage
-    /// collection, a busy machine) still finds the other half playing.
+    /// Frames in each of a stream's two halves: 186 ms of the music's 44.1 kHz, so a top-up that comes late
+    /// still finds the other half playing. On a machine with twice as many busy threads as cores this thread
+    /// was seen to wake up to 100 ms late.
     /// </summary>
-    public const int StreamHalfFrames = 4096;
+    public const int StreamHalfFrames = 8192;
 
     private readonly IDiagnosticLog _log;
     private readonly MusicFade _fade = new();
     private readonly List<Track> _tracks = new();
-    private readonly ManualResetEventSlim _stop = new();
     private readonly Thread _thread;
     private Task<Dictionary<string, SoundBuffer>>? _composing;
     private volatile string? _wanted;
     private volatile float _volume = 1f;
+    private volatile bool _stopping;
 
     public MusicFeeder(Task<Dictionary<string, SoundBuffer>> composing, IDiagnosticLog log)
     {
@@ -51,7 +52,7 @@ internal sealed unsafe class MusicFeeder : IDisposable
     {
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
-        do
+        while (!_stopping)
         {
             if (_composing is { IsCompleted: true } done)
             {
@@ -61,8 +62,9 @@ internal sealed unsafe class MusicFeeder : IDisposable
             var now = clock.Elapsed;
             Feed((float)(now - last).TotalSeconds);
             last = now;
+            // A plain sleep: a wait that spins and yields first came back up to 240 ms late on a busy machine.
+            Thread.Sleep(FeedEvery);
         }
-        while (!_stop.Wait(FeedEvery));
     }
 
     private void Feed(float dt)
@@ -116,7 +118,7 @@ internal sealed unsafe class MusicFeeder : IDisposable
     /// <summary>Stops the thread, then unloads the streams; before the device closes.</summary>
     public void Dispose()
     {
-        _stop.Set();
+        _stopping = true;
         _thread.Join();
         foreach (var t in _tracks)
         {
@@ -124,7 +126,6 @@ internal sealed unsafe class MusicFeeder : IDisposable
             NativeMemory.Free(t.Memory);
         }
         _tracks.Clear();
-        _stop.Dispose();
     }
 
     private sealed class Track(MusicFade.Channel channel, Music music, byte* memory)
