@@ -97,8 +97,8 @@ public class SoundWindowTests
             from = Math.Max(faded, capture.Seconds + 0.5);
             RunningGame.Until(game, () => capture.Seconds >= from + Listen, $"{Listen} s of sound recorded while slowed", limit,
                 seen: () => $"{capture.Seconds:0.0} s recorded; {capture.Problem}");
-            Assert.DoesNotContain("info: going on", RunningGame.Log(data));
             var log = RunningGame.Log(data);
+            Assert.DoesNotContain("info: going on", log);
             Assert.True(log.LastIndexOf("focus lost", StringComparison.Ordinal) >= log.LastIndexOf("focus back", StringComparison.Ordinal), "the focus came back while listening");
         }
         finally { Signals.Terminate(game, TimeSpan.FromSeconds(5)); }

@@ -50,6 +50,14 @@ internal sealed unsafe class MusicFeeder : IDisposable
 
     private void Run()
     {
+        // A fault here would end the whole program from a thread the game's own error handling never sees:
+        // the game plays on without its music instead, and says why.
+        try { Feed(); }
+        catch (Exception e) { _log.Warn($"sound: the music stopped: {e.GetBaseException().Message}"); }
+    }
+
+    private void Feed()
+    {
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
         while (!_stopping)
@@ -60,14 +68,14 @@ internal sealed unsafe class MusicFeeder : IDisposable
                 LoadTracks(done);
             }
             var now = clock.Elapsed;
-            Feed((float)(now - last).TotalSeconds);
+            Step((float)(now - last).TotalSeconds);
             last = now;
             // A plain sleep: a wait that spins and yields first came back up to 240 ms late on a busy machine.
             Thread.Sleep(FeedEvery);
         }
     }
 
-    private void Feed(float dt)
+    private void Step(float dt)
     {
         _fade.Step(dt, _wanted, _volume);
         for (int i = 0; i < _tracks.Count; i++)
