@@ -1,6 +1,11 @@
+using Desktop.Audio;
+
 namespace Desktop.Tests;
 
-/// <summary>The real sound path in a real window: on a device that plays to nowhere, and with no device at all.</summary>
+/// <summary>
+/// The real sound path in a real window: on a device that plays to nowhere, on one drained at a sound card's
+/// pace and recorded, and with no device at all.
+/// </summary>
 [Collection(DisplayCollection.Name)]
 public class SoundWindowTests
 {
@@ -50,5 +55,56 @@ public class SoundWindowTests
         Assert.Equal("SampleScene7", report.Scene);
         Assert.Equal(1, report.Sounds.GetValueOrDefault(Game.Tracks.Menu));
         Assert.True(report.Sounds.GetValueOrDefault(Game.Sfx.Click) >= 1);
+    }
+
+    /// <summary>How the loop is slowed: the pause card (20 frames a second) or the window losing the focus (5).</summary>
+    public enum Slowed { PauseCard, FocusLost }
+
+    [Theory]
+    [InlineData(Slowed.PauseCard)]
+    [InlineData(Slowed.FocusLost)]
+    public void While_the_frames_are_slowed_the_music_plays_on_without_a_gap(Slowed slowed)
+    {
+        Assert.SkipUnless(_display.Available, _display.Why);
+        var xdo = Xdotool.On(_display);
+        using var folder = new TempFolder();
+        using var capture = new PacedCapture(folder);
+        var data = folder.File("data");
+        using var game = WindowRun.LaunchWithSound(capture.SoundConfig, _display.Display, "--scene", "Menu", "--set", "Level=3", "--data-dir", data);
+        const double Listen = 4;
+        double from;
+        try
+        {
+            var limit = TimeSpan.FromSeconds(60);
+            bool Logged(string line) => RunningGame.Log(data).Contains(line);
+            RunningGame.Until(game, () => Logged("sound: music " + Game.Tracks.Menu), "the menu music", limit);
+            // By the time the loop has slowed, the music has faded fully in.
+            double faded = capture.Seconds + MusicFade.FadeSeconds + 0.2;
+            if (slowed == Slowed.PauseCard)
+            {
+                xdo.Run("key", "--delay", "80", "Escape");
+                RunningGame.Until(game, () => Logged("paused by the player"), "the card opened by Esc", limit);
+            }
+            else
+            {
+                // With no window manager the focus is handed over by hand: to the game, then to the desktop
+                // (again, should the game not have seen the first hand-over).
+                var window = xdo.Run("search", "--sync", "--name", "^" + GameProgram.WindowTitle + "$").Split('\n')[0];
+                var desktop = xdo.Run("search", "--maxdepth", "0", "--name", "");
+                RunningGame.Until(game, () => Logged("focus lost"), "the window losing the focus", limit,
+                    step: () => xdo.Run("windowfocus", "--sync", window, "sleep", "0.3", "windowfocus", desktop), every: TimeSpan.FromSeconds(1));
+            }
+            from = Math.Max(faded, capture.Seconds + 0.5);
+            RunningGame.Until(game, () => capture.Seconds >= from + Listen, $"{Listen} s of sound recorded while slowed", limit,
+                seen: () => $"{capture.Seconds:0.0} s recorded; {capture.Problem}");
+            var log = RunningGame.Log(data);
+            Assert.DoesNotContain("info: going on", log);
+            Assert.True(log.LastIndexOf("focus lost", StringComparison.Ordinal) >= log.LastIndexOf("focus back", StringComparison.Ordinal), "the focus came back while listening");
+        }
+        finally { Signals.Terminate(game, TimeSpan.FromSeconds(5)); }
+
+        var music = capture.Left(from, from + Listen);
+        Assert.True(music.Max(MathF.Abs) > 0.05f, $"the music is not heard: peak {music.Max(MathF.Abs)}");
+        Assert.Equal(0, PacedCapture.SilenceRuns(music));
     }
 }

@@ -24,9 +24,12 @@ public sealed record WindowRun(int ExitCode, string Stdout, string Stderr)
     }
 
     /// <summary>Starts the program and returns at once, its output read as it comes.</summary>
-    public static Process Launch(string? display, params string[] args)
+    public static Process Launch(string? display, params string[] args) => LaunchWithSound(NullSoundConfig, display, args);
+
+    /// <summary>Starts the program with its own sound configuration and returns at once.</summary>
+    public static Process LaunchWithSound(string soundConfig, string? display, params string[] args)
     {
-        var p = Process.Start(Info(display, args, NullSoundConfig)) ?? throw new InvalidOperationException("the program did not start");
+        var p = Process.Start(Info(display, args, soundConfig)) ?? throw new InvalidOperationException("the program did not start");
         p.OutputDataReceived += (_, _) => { };
         p.ErrorDataReceived += (_, _) => { };
         p.BeginOutputReadLine();

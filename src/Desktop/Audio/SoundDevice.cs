@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Platform;
 using Raylib_cs;
 
@@ -7,10 +6,11 @@ namespace Desktop.Audio;
 /// <summary>
 /// Plays the game's sound through raylib's audio device. Effects are synthesized when the device opens and
 /// each gets a few voices, so quick repeats overlap instead of cutting each other off; the music is
-/// synthesized in the background and fades (<see cref="MusicFade"/>) when the scene asks for another track. The player's
-/// levels (<see cref="AudioMix"/>) are read every frame and take effect at once.
+/// synthesized in the background and played by a thread of its own (<see cref="MusicFeeder"/>), which fades
+/// it when the scene asks for another track. The player's levels (<see cref="AudioMix"/>) are read every frame
+/// and take effect at once.
 /// </summary>
-internal sealed unsafe class SoundDevice : IAudio, IDisposable
+internal sealed class SoundDevice : IAudio, IDisposable
 {
     public const int VoicesPerEffect = 4;
 
@@ -18,9 +18,7 @@ internal sealed unsafe class SoundDevice : IAudio, IDisposable
     private readonly IDiagnosticLog _log;
     private readonly Dictionary<string, EffectVoices> _effects = new(StringComparer.Ordinal);
     private readonly HashSet<string> _unknown = new(StringComparer.Ordinal);
-    private readonly List<Track> _tracks = new();
-    private readonly MusicFade _fade = new();
-    private Task<Dictionary<string, SoundBuffer>>? _composing;
+    private MusicFeeder? _music;
     private string? _wanted;
     private float _appliedMaster = -1f, _appliedEffects = -1f;
 
@@ -48,7 +46,7 @@ internal sealed unsafe class SoundDevice : IAudio, IDisposable
         var device = new SoundDevice(mix, log);
         log.Info($"sound: device open in {opening.Elapsed.TotalMilliseconds:0} ms");
         device.LoadEffects();
-        device._composing = Task.Run(() => SoundLibrary.Tracks(out _));
+        device._music = new MusicFeeder(Task.Run(() => SoundLibrary.Tracks(out _)), log);
         return device;
     }
 
@@ -81,8 +79,8 @@ internal sealed unsafe class SoundDevice : IAudio, IDisposable
 
     public void PlayMusic(string? track) => _wanted = track;
 
-    /// <summary>Once a frame: applies the player's levels, moves the fades and feeds the music streams.</summary>
-    public void Update(float dt)
+    /// <summary>Once a frame: applies the player's levels and hands the wanted track to the music's own thread.</summary>
+    public void Update()
     {
         float master = _mix.Muted ? 0f : 1f;
         if (master != _appliedMaster) Raylib.SetMasterVolume(_appliedMaster = master);
@@ -93,67 +91,14 @@ internal sealed unsafe class SoundDevice : IAudio, IDisposable
             foreach (var v in _effects.Values) v.Rescale(effects);
         }
 
-        if (_composing is { IsCompleted: true } done)
-        {
-            _composing = null;
-            LoadTracks(done);
-        }
-
-        _fade.Step(dt, _wanted, _mix.MusicVolume);
-        for (int i = 0; i < _tracks.Count; i++)
-        {
-            var t = _tracks[i];
-            var c = t.Channel;
-            if (c.Starts)
-            {
-                Raylib.SeekMusicStream(t.Music, 0f);
-                Raylib.PlayMusicStream(t.Music);
-                _log.Info($"sound: music {c.Name}");
-            }
-            if (c.Stops) Raylib.StopMusicStream(t.Music);
-            if (!c.Playing) continue;
-            Raylib.SetMusicVolume(t.Music, c.Volume);
-            Raylib.UpdateMusicStream(t.Music);
-        }
-    }
-
-    private void LoadTracks(Task<Dictionary<string, SoundBuffer>> composing)
-    {
-        if (composing.IsFaulted)
-        {
-            _log.Warn($"sound: the music could not be made: {composing.Exception?.GetBaseException().Message}");
-            return;
-        }
-        foreach (var (name, sound) in composing.Result)
-        {
-            var bytes = WavFile.Encode(sound);
-            // The stream reads from this memory while it plays: it lives until the device closes.
-            var memory = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
-            bytes.CopyTo(new Span<byte>(memory, bytes.Length));
-            Music music;
-            fixed (byte* type = ".wav\0"u8) music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, memory, bytes.Length);
-            if (!Raylib.IsMusicValid(music))
-            {
-                NativeMemory.Free(memory);
-                _log.Warn($"sound: the music track '{name}' could not be loaded");
-                continue;
-            }
-            music.Looping = true;
-            _tracks.Add(new Track(_fade.Add(name), music, memory));
-        }
-        _log.Info($"sound: {_tracks.Count} music tracks ready");
+        _music?.Want(_wanted, _mix.MusicVolume);
     }
 
     public void Dispose()
     {
         foreach (var v in _effects.Values) v.Unload();
         _effects.Clear();
-        foreach (var t in _tracks)
-        {
-            Raylib.UnloadMusicStream(t.Music);
-            NativeMemory.Free(t.Memory);
-        }
-        _tracks.Clear();
+        _music?.Dispose();
         Raylib.CloseAudioDevice();
     }
 
@@ -187,12 +132,5 @@ internal sealed unsafe class SoundDevice : IAudio, IDisposable
             for (int i = 1; i < voices.Length; i++) Raylib.UnloadSoundAlias(voices[i]);
             Raylib.UnloadSound(voices[0]);
         }
-    }
-
-    private sealed class Track(MusicFade.Channel channel, Music music, byte* memory)
-    {
-        public readonly MusicFade.Channel Channel = channel;
-        public readonly Music Music = music;
-        public readonly byte* Memory = memory;
     }
 }

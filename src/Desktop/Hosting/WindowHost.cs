@@ -123,6 +123,7 @@ internal static class WindowHost
                 focused = nowFocused;
                 focusLost = !focused;
                 engine.SetPaused(focusLost);
+                engine.Log.Info(focusLost ? "focus lost: paused until it comes back" : "focus back");
             }
             input.Poll(engine.Input, readPointer: engine.Scene?.Autopilot == null || engine.PausedByPlayer);
             if (input.FullscreenToggleRequested()) prefs.Fullscreen = !prefs.Fullscreen;
@@ -130,7 +131,7 @@ internal static class WindowHost
             window.Track();
             float dt = engine.Display.ApplyHitStop(o.FixedDt ?? Raylib.GetFrameTime());
             engine.Frame(dt, draw);
-            sound?.Update(Raylib.GetFrameTime());
+            sound?.Update();
             frames++;
             if (window.TakeNews(out var news)) engine.Log.Info(news);
             if (limit is { } max && frames >= max) break;

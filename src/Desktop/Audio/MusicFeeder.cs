@@ -1,0 +1,145 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Platform;
+using Raylib_cs;
+
+namespace Desktop.Audio;
+
+/// <summary>
+/// Keeps the music playing on a thread of its own, whatever the frame rate: the loop runs at 5 frames a second
+/// without focus and 20 with the pause card up, and a scene load holds one frame for tens of milliseconds,
+/// none of which the streams could wait for if they were topped up once a frame. Every call on the music
+/// streams (load, start, stop, volume, top-up, unload) is made here, so none of them races another; the game
+/// hands over only the wanted track and the player's music volume. The fades move by this thread's clock.
+/// </summary>
+internal sealed unsafe class MusicFeeder : IDisposable
+{
+    /// <summary>How often the streams are topped up and the fades moved.</summary>
+    public static readonly TimeSpan FeedEvery = TimeSpan.FromMilliseconds(10);
+
+    /// <summary>
+    /// Frames in each of a stream's two halves: 186 ms of the music's 44.1 kHz, so a top-up that comes late
+    /// still finds the other half playing. On a machine with twice as many busy threads as cores this thread
+    /// was seen to wake up to 100 ms late.
+    /// </summary>
+    public const int StreamHalfFrames = 8192;
+
+    private readonly IDiagnosticLog _log;
+    private readonly MusicFade _fade = new();
+    private readonly List<Track> _tracks = new();
+    private readonly Thread _thread;
+    private Task<Dictionary<string, SoundBuffer>>? _composing;
+    private volatile string? _wanted;
+    private volatile float _volume = 1f;
+    private volatile bool _stopping;
+
+    public MusicFeeder(Task<Dictionary<string, SoundBuffer>> composing, IDiagnosticLog log)
+    {
+        _composing = composing;
+        _log = log;
+        _thread = new Thread(Run) { IsBackground = true, Name = "music", Priority = ThreadPriority.AboveNormal };
+        _thread.Start();
+    }
+
+    /// <summary>The track to play (null: none) and the player's music volume; taken up at the next top-up.</summary>
+    public void Want(string? track, float musicVolume)
+    {
+        _wanted = track;
+        _volume = musicVolume;
+    }
+
+    private void Run()
+    {
+        // A fault here would end the whole program from a thread the game's own error handling never sees:
+        // the game plays on without its music instead, and says why.
+        try { Feed(); }
+        catch (Exception e) { _log.Warn($"sound: the music stopped: {e.GetBaseException().Message}"); }
+    }
+
+    private void Feed()
+    {
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed;
+        while (!_stopping)
+        {
+            if (_composing is { IsCompleted: true } done)
+            {
+                _composing = null;
+                LoadTracks(done);
+            }
+            var now = clock.Elapsed;
+            Step((float)(now - last).TotalSeconds);
+            last = now;
+            // A plain sleep: a wait that spins and yields first came back up to 240 ms late on a busy machine.
+            Thread.Sleep(FeedEvery);
+        }
+    }
+
+    private void Step(float dt)
+    {
+        _fade.Step(dt, _wanted, _volume);
+        for (int i = 0; i < _tracks.Count; i++)
+        {
+            var t = _tracks[i];
+            var c = t.Channel;
+            if (c.Starts)
+            {
+                Raylib.SeekMusicStream(t.Music, 0f);
+                Raylib.PlayMusicStream(t.Music);
+                _log.Info($"sound: music {c.Name}");
+            }
+            if (c.Stops) Raylib.StopMusicStream(t.Music);
+            if (!c.Playing) continue;
+            Raylib.SetMusicVolume(t.Music, c.Volume);
+            Raylib.UpdateMusicStream(t.Music);
+        }
+    }
+
+    private void LoadTracks(Task<Dictionary<string, SoundBuffer>> composing)
+    {
+        if (composing.IsFaulted)
+        {
+            _log.Warn($"sound: the music could not be made: {composing.Exception?.GetBaseException().Message}");
+            return;
+        }
+        Raylib.SetAudioStreamBufferSizeDefault(StreamHalfFrames);
+        foreach (var (name, sound) in composing.Result)
+        {
+            var bytes = WavFile.Encode(sound);
+            // The stream reads from this memory while it plays: it lives until the device closes.
+            var memory = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
+            bytes.CopyTo(new Span<byte>(memory, bytes.Length));
+            Music music;
+            fixed (byte* type = ".wav\0"u8) music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, memory, bytes.Length);
+            if (!Raylib.IsMusicValid(music))
+            {
+                NativeMemory.Free(memory);
+                _log.Warn($"sound: the music track '{name}' could not be loaded");
+                continue;
+            }
+            music.Looping = true;
+            _tracks.Add(new Track(_fade.Add(name), music, memory));
+        }
+        _log.Info($"sound: {_tracks.Count} music tracks ready");
+    }
+
+    /// <summary>Stops the thread, then unloads the streams; before the device closes.</summary>
+    public void Dispose()
+    {
+        _stopping = true;
+        _thread.Join();
+        foreach (var t in _tracks)
+        {
+            Raylib.UnloadMusicStream(t.Music);
+            NativeMemory.Free(t.Memory);
+        }
+        _tracks.Clear();
+    }
+
+    private sealed class Track(MusicFade.Channel channel, Music music, byte* memory)
+    {
+        public readonly MusicFade.Channel Channel = channel;
+        public readonly Music Music = music;
+        public readonly byte* Memory = memory;
+    }
+}
