@@ -11,6 +11,11 @@
 # menu entry, and island-brawl.png, the icon the window paints (see the README for where they go). The doc
 # comments are compiled for the build's checks but not shipped (Desktop.csproj).
 #
+# What has been tried: .ci/release-smoke (run by CI) plays the linux-x64 file headless, and the win-x64
+# build headless under Wine 8 - as a folder build, since Wine 8 cannot start the packed .exe (it lacks the
+# memory placeholders the runtime maps packed assemblies with; Windows 10 has them). osx-arm64 is built but
+# not started anywhere. See the README's Release section.
+#
 # The build is not trimmed: the engine layer copies objects field by field, calls scripts' methods by
 # name and finds the scenes through reflection, and the progress file goes through the reflection-based
 # JSON writer. Trimming would have to keep nearly every type of the game and the engine anyway, and
