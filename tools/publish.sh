@@ -8,7 +8,13 @@
 # Each dist/<system>/ holds the game as a single file (island-brawl, island-brawl.exe), with the window
 # library inside it (unpacked once, at first start, under ~/.net or DOTNET_BUNDLE_EXTRACT_BASE_DIR).
 # Code is compiled ahead (ReadyToRun) for a quicker start. Linux also gets island-brawl.desktop, a
-# menu entry, and island-brawl.png, the icon the window paints (see the README for where they go).
+# menu entry, and island-brawl.png, the icon the window paints (see the README for where they go). The doc
+# comments are compiled for the build's checks but not shipped (Desktop.csproj).
+#
+# What has been tried: .ci/release-smoke (run by CI) plays the linux-x64 file headless, and the win-x64
+# build headless under Wine 8 - as a folder build, since Wine 8 cannot start the packed .exe (it lacks the
+# memory placeholders the runtime maps packed assemblies with; Windows 10 has them). osx-arm64 is built but
+# not started anywhere. See the README's Release section.
 #
 # The build is not trimmed: the engine layer copies objects field by field, calls scripts' methods by
 # name and finds the scenes through reflection, and the progress file goes through the reflection-based
@@ -33,7 +39,7 @@ for rid in "${systems[@]}"; do
   echo "== $rid -> $out"
   dotnet publish src/Desktop/Desktop.csproj -c Release -r "$rid" --self-contained true \
     -p:PublishSingleFile=true -p:IncludeNativeLibrariesForSelfExtract=true \
-    -p:PublishReadyToRun=true -p:PublishTrimmed=false -p:DebugType=none -p:GenerateDocumentationFile=false \
+    -p:PublishReadyToRun=true -p:PublishTrimmed=false -p:DebugType=none \
     -o "$out" -nologo -v:q
   if [[ "$rid" == linux-* ]]; then
     cp tools/island-brawl.desktop "$out/"

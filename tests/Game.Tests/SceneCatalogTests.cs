@@ -1,3 +1,6 @@
+using System.Reflection;
+using Platform.Tests;
+
 namespace Game.Tests;
 
 public class SceneCatalogTests
@@ -7,5 +10,24 @@ public class SceneCatalogTests
     {
         var names = SceneCatalog.All.Select(s => s.Name).ToList();
         Assert.Equal(names.Count, names.Distinct().Count());
+    }
+
+    /// <summary>
+    /// The catalog reads every scene's builder attribute at start: a value set through a named property would be set
+    /// through a reflection stub that the runtime frees again later.
+    /// </summary>
+    [Fact]
+    public void Reading_the_scene_builders_compiles_no_reflection_stubs()
+    {
+        var builders = typeof(SceneCatalog).Assembly.GetTypes()
+            .SelectMany(t => t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+            .Where(m => m.IsDefined(typeof(SceneBuilderAttribute), false)).ToList();
+        var read = new List<SceneBuilderAttribute>();
+        var stubs = EmittedStubWatch.StubsCompiledBy(() =>
+        {
+            foreach (var m in builders) read.Add(m.GetCustomAttribute<SceneBuilderAttribute>()!);
+        });
+        Assert.Empty(stubs);
+        Assert.Contains(read, a => a.Music == Tracks.Match);
     }
 }

@@ -10,8 +10,16 @@ public sealed class SceneBuilderAttribute : Attribute
     public string Name { get; }
     public string Description { get; }
     /// <summary>The music track the scene plays (null: the music fades out).</summary>
-    public string? Music { get; init; }
-    public SceneBuilderAttribute(string name, string description = "") { Name = name; Description = description; }
+    public string? Music { get; }
+
+    // Everything comes through the constructor: a named property would be set through a reflection stub that the
+    // runtime emits and later frees again, which the Windows build avoids (see the README's Release section).
+    public SceneBuilderAttribute(string name, string description = "", string? music = null)
+    {
+        Name = name;
+        Description = description;
+        Music = music;
+    }
 }
 
 /// <summary>Every scene of the game, found by their builder attributes.</summary>

@@ -18,7 +18,7 @@ public static class MatchScene
     /// </summary>
     public static readonly Vector3 CameraOffset = new(0f, 16f, -16f);
 
-    [SceneBuilder(Name, "The island match", Music = Tracks.Match)]
+    [SceneBuilder(Name, "The island match", music: Tracks.Match)]
     public static void Build(Scene scene)
     {
         Sunlight(scene);

@@ -133,19 +133,13 @@ internal static class LibraryRoom
     private static void IslandRoom(Island island, int bodies) =>
         (IslandBodies?.GetValue(island) as HashSet<RigidBody>)?.EnsureCapacity(bodies);
 
-    /// <summary>A list of the library's own element types: its capacity is set through the non-generic face.</summary>
+    /// <summary>A list of the library's own element types: its capacity is raised through a call compiled for its type.</summary>
     private static void ListRoom(object? list, int count)
     {
-        if (list is IList && list.GetType().GetProperty(nameof(List<int>.Capacity)) is { } capacity
-            && (int)capacity.GetValue(list)! < count)
-            capacity.SetValue(list, count);
+        if (list is IList) CapacityCalls.RaiseCapacity(list, count);
     }
 
-    private static void SlimBagRoom(object? bag, int count)
-    {
-        if (bag != null) BagRoom(bag.GetType())?.Invoke(bag, [count]);
-    }
+    private static void SlimBagRoom(object? bag, int count) => CapacityCalls.EnsureCapacity(bag, count);
 
-    private static MethodInfo? BagRoom(Type bagType) =>
-        bagType.GetMethod("EnsureCapacity", BindingFlags.Instance | BindingFlags.NonPublic, [typeof(int)]);
+    private static MethodInfo? BagRoom(Type bagType) => CapacityCalls.EnsureMethod(bagType);
 }

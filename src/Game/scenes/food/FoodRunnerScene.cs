@@ -24,7 +24,7 @@ public static class FoodRunnerScene
     /// <summary>How far below the track the meadow lies: the track runs over it on pillars, and a fall off the edge is a fall.</summary>
     public const float MeadowDepth = 14f;
 
-    [SceneBuilder(Name, "Food runner: eat to grow, dodge obstacles, reach the finish", Music = Tracks.Runners)]
+    [SceneBuilder(Name, "Food runner: eat to grow, dodge obstacles, reach the finish", music: Tracks.Runners)]
     public static void Build(Scene scene)
     {
         var (_, camera) = Prims.SunAndCamera(scene, new Vector3(0, 6, -10), new Vector3(0, 0.5f, 3), Color.Rgb(255, 200, 170));

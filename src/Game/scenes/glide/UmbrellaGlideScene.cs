@@ -25,7 +25,7 @@ public static class UmbrellaGlideScene
     private static readonly Material Canopy = new("glide-canopy", Color.Rgb(240, 80, 120));
     private static readonly Material CanopyStripe = new("glide-canopy-stripe", Color.Rgb(255, 240, 245));
 
-    [SceneBuilder(Name, "Umbrella glide runner: hold to run, steer with the finger, glide the gaps, collect 23 cubes", Music = Tracks.Runners)]
+    [SceneBuilder(Name, "Umbrella glide runner: hold to run, steer with the finger, glide the gaps, collect 23 cubes", music: Tracks.Runners)]
     public static void Build(Scene scene)
     {
         scene.Physics.Gravity = new Vector3(0, -9.8f, 0);

@@ -35,7 +35,7 @@ public static class TileStackScene
     public static float GoalStart => MainEnd(Platforms - 1) + GoalGap;
     public static float GoalTop => MainTop(Platforms - 1) - 1f;
 
-    [SceneBuilder(Name, "Tile-stacking runner: collect tiles, hold to lay them as a bridge, reach the goal island", Music = Tracks.Runners)]
+    [SceneBuilder(Name, "Tile-stacking runner: collect tiles, hold to lay them as a bridge, reach the goal island", music: Tracks.Runners)]
     public static void Build(Scene scene)
     {
         var start = new Vector3(0, 0.5f, -6f);

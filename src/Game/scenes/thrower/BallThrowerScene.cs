@@ -30,7 +30,7 @@ public static class BallThrowerScene
     private static readonly Material Aim = new("thrower-aim", Color.Rgb(255, 255, 255, 150));
     private static readonly Material AimOn = new("thrower-aim-on", Color.Rgb(255, 50, 50, 220));
 
-    [SceneBuilder(Name, "Ball-throwing runner: hold to run, pick up balls, break the walls in your way", Music = Tracks.Runners)]
+    [SceneBuilder(Name, "Ball-throwing runner: hold to run, pick up balls, break the walls in your way", music: Tracks.Runners)]
     public static void Build(Scene scene)
     {
         var start = new Vector3(2, 0, 0);
