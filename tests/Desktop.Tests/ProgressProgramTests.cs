@@ -60,6 +60,26 @@ public sealed class ProgressProgramTests
     }
 
     [Fact]
+    public void A_key_that_would_grow_the_progress_file_past_what_is_read_back_is_not_stored()
+    {
+        using var data = new TempFolder().Created();
+        using var outputs = new TempFolder().Created();
+        // Keys stored by earlier runs have filled the file to just under what the game reads back.
+        int filler = (int)Settings.MaxFileBytes - 40 - "{\n  \"Big\": \"\"\n}".Length;
+        File.WriteAllText(data.File(Settings.FileName), "{\n  \"Big\": \"" + new string('x', filler) + "\"\n}");
+        var key = new string('k', ProgressStore.MaxKeyLength);
+
+        var run = ProgramRun.Start(Quick(data.Path, outputs.File("r.json"), "--set", key + "=1"));
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Single(run.StderrLines, l => l.Contains("not stored"));
+        Assert.InRange(new FileInfo(data.File(Settings.FileName)).Length, 0, Settings.MaxFileBytes);
+        var next = ProgramRun.Start(Quick(data.Path, outputs.File("r2.json")));
+        Assert.DoesNotContain(next.StderrLines, l => l.Contains("damaged"));
+        Assert.Equal(filler, Report.Read(outputs.File("r2.json")).Settings["Big"].GetString()!.Length);
+    }
+
+    [Fact]
     public void A_report_into_a_pipe_is_written_into_it_and_the_pipe_stays_a_pipe()
     {
         Assert.SkipWhen(OperatingSystem.IsWindows(), "pipes, devices and file modes are tested on Unix-like systems");

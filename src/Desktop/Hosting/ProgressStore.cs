@@ -6,6 +6,13 @@ namespace Desktop;
 /// <summary>Opens the player's progress for this run and stores the command line's --set keys in it.</summary>
 internal static class ProgressStore
 {
+    /// <summary>Longest key --set takes: the game's own are a few letters, and the file must stay small enough to be read back.</summary>
+    public const int MaxKeyLength = 64;
+    /// <summary>Longest name --set takes: a name shows at most 16 letters, and a letter with its accents is a few characters.</summary>
+    public const int MaxNameLength = PlayerName.MaxLength * 16;
+    /// <summary>The most the command line's keys may add to the progress file: a quarter of what is read back, so the game's own keys always fit.</summary>
+    public const long PresetBudget = Settings.MaxFileBytes / 4;
+
     public const string AnotherCopy =
         "Another copy of the game is running with this data folder, so this one plays without saving.";
     public const string NoFolder =
@@ -31,8 +38,17 @@ internal static class ProgressStore
     public static void ApplyPresets(Settings settings, IReadOnlyList<KeyValuePair<string, object>> presets, IDiagnosticLog log)
     {
         var rules = ProgressRanges.Rules;
+        // Keys stored by earlier runs stay: what is already there plus these must still be read back next time.
+        long size = ProgressFileSize.Of(settings.Snapshot());
         foreach (var (key, value) in presets)
         {
+            long grown = size + ProgressFileSize.Most(key, value);
+            if (grown > Settings.MaxFileBytes)
+            {
+                log.Warn($"--set {key}: not stored, the progress file ({size} bytes) would grow past the {Settings.MaxFileBytes} bytes the game reads back");
+                continue;
+            }
+            size = grown;
             if (!rules.Knows(key))
                 log.Warn($"--set {key}: the game has no key '{key}' (keys: {string.Join(", ", ProgressKeys.All)}); stored anyway");
             if (value is int i)
@@ -45,5 +61,13 @@ internal static class ProgressStore
             else settings.SetString(key, (string)value);
         }
         settings.Save();
+    }
+
+    /// <summary>The most these keys can take in the progress file, each key counted once as the last --set of it wins.</summary>
+    public static long MostBytes(IReadOnlyList<KeyValuePair<string, object>> presets)
+    {
+        var last = new Dictionary<string, object>(StringComparer.Ordinal);
+        foreach (var (key, value) in presets) last[key] = value;
+        return last.Sum(p => ProgressFileSize.Most(p.Key, p.Value));
     }
 }

@@ -44,7 +44,8 @@ internal static class WindowHost
             Raylib.SetExitKey(KeyboardKey.Null);
             WindowIcon.Set();
             Raylib.SetWindowMinSize(Preferences.MinWindowSide, Preferences.MinWindowSide);
-            if (!o.SizeGiven) FitToMonitor(prefs.WindowSize);
+            // Even an asked size is no bigger than the monitor: the window is only known to fit once it is open.
+            FitToMonitor(o.SizeGiven ? (o.Width, o.Height) : prefs.WindowSize);
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             NoteRenderer(engine, multisampling);
             using var renderer = new SceneRenderer();
@@ -62,7 +63,7 @@ internal static class WindowHost
         }
     }
 
-    /// <summary>Resizes the still hidden window to fit its monitor and puts it in the middle.</summary>
+    /// <summary>Resizes the still hidden window to fit its monitor (the asked or kept size, else the default) and puts it in the middle.</summary>
     private static void FitToMonitor((int, int)? kept)
     {
         int monitor = Raylib.GetCurrentMonitor();
