@@ -49,6 +49,7 @@ public static class GameProgram
         bool secondCopy = folderLock?.HeldByAnother == true;
         // A second copy leaves the first one's log alone too.
         using var log = new DesktopLog(secondCopy ? null : dataDir, stderr);
+        stop.BeforeForcedEnd = () => log.Info("a stop signal ended the program before it was done");
         log.Info($"{WindowTitle}: scene {o.Scene}, data in {dataDir ?? "(none)"}" + (o.Seed is { } s ? $", seed {s}" : "") + (o.Headless ? ", headless" : ""));
 
         using var settings = ProgressStore.Open(dataDir, secondCopy, log);
@@ -94,6 +95,7 @@ public static class GameProgram
             code = 1;
         }
         engine.Shutdown();
+        stop.Finishing();
 
         if (o.Report != null)
         {

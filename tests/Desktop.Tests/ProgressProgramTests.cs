@@ -98,6 +98,79 @@ public sealed class ProgressProgramTests
     }
 
     [Fact]
+    public void A_report_into_a_pipe_nobody_reads_exits_1_with_one_line_at_once()
+    {
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "pipes, devices and file modes are tested on Unix-like systems");
+        using var data = new TempFolder();
+        using var outputs = new TempFolder().Created();
+        var pipe = outputs.File("pipe");
+        using (var mk = Process.Start("mkfifo", [pipe])) mk.WaitForExit();
+
+        var stderr = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        var p = WindowRun.Launch(null, stderr, Quick(data.Path, pipe));
+        try
+        {
+            Assert.True(p.WaitForExit(TimeSpan.FromSeconds(60)), "still waiting for a reader after a minute");
+            p.WaitForExit();
+            Assert.Equal(1, p.ExitCode);
+            Assert.Contains("the report cannot be written", Assert.Single(stderr));
+            Assert.Equal(EntryKind.Other, FileEntries.KindOf(pipe));
+        }
+        finally { if (!p.HasExited) p.Kill(entireProcessTree: true); }
+    }
+
+    [Fact]
+    public void A_stop_signal_while_the_report_waits_on_a_full_pipe_ends_the_program()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "the pipe is filled and watched the Linux way");
+        using var data = new TempFolder();
+        using var outputs = new TempFolder().Created();
+        var pipe = outputs.File("pipe");
+        using (var mk = Process.Start("mkfifo", [pipe])) mk.WaitForExit();
+        using var full = new FullPipe(pipe);
+
+        var p = WindowRun.Launch(null, Quick(data.Path, pipe, "--set", "Level=7"));
+        try
+        {
+            // The program has the pipe open only to write the report, after its last frame and its last save.
+            bool Writing() => Directory.GetFiles($"/proc/{p.Id}/fd").Any(fd =>
+            {
+                try { return new FileInfo(fd).LinkTarget == pipe; } catch (IOException) { return false; }
+            });
+            RunningGame.Until(p, Writing, "the report being written", TimeSpan.FromSeconds(120));
+            Signals.Send(p, Signals.SigTerm);
+            Assert.True(p.WaitForExit(TimeSpan.FromSeconds(30)), "a stop signal did not end a program waiting on its report");
+        }
+        finally { if (!p.HasExited) p.Kill(entireProcessTree: true); }
+        Assert.Contains("\"Level\": 7", File.ReadAllText(data.File(Settings.FileName)));
+    }
+
+    [Theory]
+    [InlineData(Signals.SigHup)]
+    [InlineData(Signals.SigQuit)]
+    [InlineData(Signals.SigInt)]
+    [InlineData(Signals.SigTerm)]
+    public void A_hang_up_quit_or_stop_signal_ends_the_game_with_its_save_and_report(int signal)
+    {
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "signals are sent on Unix-like systems");
+        using var data = new TempFolder();
+        using var outputs = new TempFolder().Created();
+        var p = WindowRun.Launch(null, "--headless", "--scene", ReportCheck.Name, "--frames", "100000000", "--data-dir", data.Path,
+            "--set", "Level=6", "--report", outputs.File("r.json"));
+        try
+        {
+            RunningGame.Until(p, () => RunningGame.Log(data.Path).Contains("info: "), "the log", TimeSpan.FromSeconds(120));
+            Signals.Send(p, signal);
+            Assert.True(p.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not stop");
+            Assert.Equal(0, p.ExitCode);
+        }
+        finally { if (!p.HasExited) p.Kill(entireProcessTree: true); }
+        Assert.True(Report.Read(outputs.File("r.json")).Frames > 0);
+        Assert.Contains("\"Level\": 6", File.ReadAllText(data.File(Settings.FileName)));
+        Assert.Contains("exit 0 after", RunningGame.Log(data.Path));
+    }
+
+    [Fact]
     public void A_report_to_a_full_device_exits_1_and_the_device_stays_a_device()
     {
         Assert.SkipWhen(OperatingSystem.IsWindows() || Environment.UserName != "root", "making a device node needs the system's owner");

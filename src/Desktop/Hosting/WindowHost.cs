@@ -136,6 +136,9 @@ internal static class WindowHost
             pacer.Wait(focusLost ? UnfocusedFrameRate : engine.PausedByPlayer ? PausedFrameRate : engine.Display.TargetFrameRate);
         }
         window.Keep();
+        // The last save comes before the screenshot, which a pipe nobody drains can hold up.
+        engine.Shutdown();
+        stop.Finishing();
 
         int code = 0;
         if (o.Screenshot != null)
