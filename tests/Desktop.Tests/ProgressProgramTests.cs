@@ -34,6 +34,48 @@ public sealed class ProgressProgramTests
     }
 
     [Fact]
+    public void A_second_copy_is_kept_out_even_when_the_lock_file_is_a_folder()
+    {
+        using var data = new TempFolder().Created();
+        using var outputs = new TempFolder().Created();
+        Directory.CreateDirectory(data.File(FolderLock.FileName));
+        File.WriteAllText(data.File(Settings.FileName), "{\"Level\":4}");
+        using var first = FolderLock.Take(data.Path);
+
+        var run = ProgramRun.Start(Quick(data.Path, outputs.File("r.json"), "--set", "Level=9"));
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains(run.StderrLines, l => l.Contains("Another copy of the game is running"));
+        Assert.Equal("{\"Level\":4}", File.ReadAllText(data.File(Settings.FileName)));
+    }
+
+    [Fact]
+    public void A_folder_where_no_lock_can_be_had_is_played_without_saving_and_said()
+    {
+        if (OperatingSystem.IsWindows() || Environment.UserName == "root")
+        {
+            Assert.Skip("file modes are tested on Unix-like systems, and the system's owner opens every folder and file");
+            return;
+        }
+        using var data = new TempFolder().Created();
+        using var outputs = new TempFolder().Created();
+        // Neither the folder nor the lock's file can be opened, though new files can still be made in the folder.
+        File.WriteAllText(data.File(FolderLock.FileName), "");
+        File.SetUnixFileMode(data.File(FolderLock.FileName), UnixFileMode.None);
+        File.SetUnixFileMode(data.Path, UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        try
+        {
+            var run = ProgramRun.Start(Quick(data.Path, outputs.File("r.json"), "--set", "Level=9"));
+
+            Assert.Equal(0, run.ExitCode);
+            Assert.Contains(run.StderrLines, l => l.Contains(ProgressStore.NoLock));
+            Assert.False(File.Exists(data.File(Settings.FileName)));
+            Assert.Equal(9, Report.Read(outputs.File("r.json")).Settings["Level"].GetInt32());
+        }
+        finally { File.SetUnixFileMode(data.Path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute); }
+    }
+
+    [Fact]
     public void A_folder_that_cannot_be_written_is_said_on_screen_as_well_as_in_the_log()
     {
         using var outputs = new TempFolder().Created();

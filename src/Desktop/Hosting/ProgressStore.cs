@@ -18,7 +18,23 @@ internal static class ProgressStore
     public const string NoFolder =
         "Progress cannot be saved: no data folder was found (HOME is not set to a full path).";
 
-    public static Settings Open(string? dataDir, bool secondCopy, IDiagnosticLog log)
+    public const string NoLock =
+        "Progress cannot be saved: the game could not make sure it is the only copy using its data folder, so it plays without saving.";
+
+    /// <summary>
+    /// Why this run must not write to its data folder: another copy holds it, or no lock could be had, so
+    /// another copy might; null when this run holds the folder (or there is none to write to).
+    /// </summary>
+    public static string? ReadOnlyReason(FolderLock? folderLock, string? dataDir)
+    {
+        if (folderLock == null || dataDir == null || folderLock.Held) return null;
+        if (folderLock.HeldByAnother) return AnotherCopy;
+        // A folder that could not even be made is the store's to report.
+        return Directory.Exists(dataDir) ? NoLock : null;
+    }
+
+    /// <param name="readOnlyReason">Said once, and nothing is written (from <see cref="ReadOnlyReason"/>).</param>
+    public static Settings Open(string? dataDir, string? readOnlyReason, IDiagnosticLog log)
     {
         if (dataDir == null)
         {
@@ -31,7 +47,7 @@ internal static class ProgressStore
         return new Settings(dataDir, log, new SettingsOptions
         {
             Rules = ProgressRanges.Rules,
-            ReadOnlyReason = secondCopy ? AnotherCopy : null,
+            ReadOnlyReason = readOnlyReason,
         });
     }
 
