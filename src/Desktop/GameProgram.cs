@@ -50,7 +50,11 @@ public static class GameProgram
         // A second copy (or one that cannot tell) leaves the first one's log and preferences alone too.
         bool secondCopy = readOnly != null;
         using var log = new DesktopLog(secondCopy ? null : dataDir, stderr);
-        stop.BeforeForcedEnd = () => log.Info("a stop signal ended the program before it was done");
+        stop.BeforeForcedEnd = () =>
+        {
+            log.Info("a stop signal ended the program before it was done");
+            log.Flush(TimeSpan.FromSeconds(1));
+        };
         log.Info($"{WindowTitle}: scene {o.Scene}, data in {dataDir ?? "(none)"}" + (o.Seed is { } s ? $", seed {s}" : "") + (o.Headless ? ", headless" : ""));
 
         using var settings = ProgressStore.Open(dataDir, readOnly, log);
