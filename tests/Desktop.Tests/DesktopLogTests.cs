@@ -70,8 +70,8 @@ public class DesktopLogTests
 
         var file = Assert.Single(files);
         Assert.DoesNotContain(Environment.CurrentManagedThreadId, file.WritingThreads);
-        // At most one write for each line, however the lines fall into batches (the frame once made five for each).
-        Assert.InRange(file.Writes, 1, 300);
+        // Lines that come together are written together (the frame once made five writes for each).
+        Assert.InRange(file.Writes, 1, 10);
         Assert.Equal(300, File.ReadAllLines(folder.File(DesktopLog.FileName)).Length);
     }
 

@@ -8,8 +8,8 @@ namespace Desktop;
 /// The game's diagnostic log: every line goes to a file in the data folder (the last session's, kept
 /// as game.log), warnings and errors to standard error too. A folder that cannot be written leaves
 /// only standard error; the game goes on.
-/// A line is formatted once into a queue of letters and the file is written by a thread of its own, a
-/// batch of lines at a time, so the frame never waits for the disk and no string is made for a line
+/// A line is formatted once into a queue of letters and the file is written by a thread of its own, the
+/// lines of a fifth of a second at a time, so the frame never waits for the disk and no string is made for a line
 /// (the match logs every catch). When the queue is full a line is left out and the file says how many
 /// were. The file never grows past <see cref="Cap"/>: it then becomes game.log.1 and a fresh one begins,
 /// so the log never takes the room the saves need.
@@ -22,6 +22,8 @@ internal sealed class DesktopLog : IDiagnosticLog, IDisposable
     public const int QueueLength = 1 << 16;
     private const int LongestLine = QueueLength / 4;
     private static readonly TimeSpan DisposeWait = TimeSpan.FromSeconds(2);
+    /// <summary>How long the writer lets lines gather after the first, so a burst of them is one write.</summary>
+    private static readonly TimeSpan Gather = TimeSpan.FromMilliseconds(200);
 
     private readonly TextWriter _stderr;
     private readonly Func<string, Stream> _open;
@@ -30,6 +32,7 @@ internal sealed class DesktopLog : IDiagnosticLog, IDisposable
     private readonly char[] _queue = new char[QueueLength];
     private int _start, _count, _leftOut;
     private bool _writing, _closing;
+    private int _flushing;
     private readonly Thread? _writer;
     private Stream? _file;
     private long _fileBytes;
@@ -113,6 +116,9 @@ internal sealed class DesktopLog : IDiagnosticLog, IDisposable
             {
                 while (_count == 0 && _leftOut == 0 && !_closing) Monitor.Wait(_gate);
                 if (_count == 0 && _leftOut == 0) return;
+                var until = DateTime.UtcNow + Gather;
+                while (_flushing == 0 && !_closing && _count < QueueLength / 2 && DateTime.UtcNow < until)
+                    Monitor.Wait(_gate, until - DateTime.UtcNow);
                 taken = _count;
                 int first = Math.Min(taken, QueueLength - _start);
                 _queue.AsSpan(_start, first).CopyTo(batch);
@@ -147,9 +153,9 @@ internal sealed class DesktopLog : IDiagnosticLog, IDisposable
         if (file == null) return;
         try
         {
+            if (_fileBytes >= Cap) file = Rotate(file);
             file.Write(bytes);
             _fileBytes += bytes.Length;
-            if (_fileBytes >= Cap) Rotate(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -160,7 +166,7 @@ internal sealed class DesktopLog : IDiagnosticLog, IDisposable
     }
 
     /// <summary>A full file becomes game.log.1 (the one there before goes) and the log goes on in a fresh one.</summary>
-    private void Rotate(Stream full)
+    private Stream Rotate(Stream full)
     {
         full.Dispose();
         var path = FilePath!;
@@ -168,6 +174,7 @@ internal sealed class DesktopLog : IDiagnosticLog, IDisposable
         var fresh = _open(path);
         lock (_gate) _file = fresh;
         _fileBytes = 0;
+        return fresh;
     }
 
     private static void SetAside(string path)
@@ -182,13 +189,19 @@ internal sealed class DesktopLog : IDiagnosticLog, IDisposable
         var until = DateTime.UtcNow + timeout;
         lock (_gate)
         {
-            while (_count > 0 || _leftOut > 0 || _writing)
+            _flushing++;
+            Monitor.PulseAll(_gate);
+            try
             {
-                var left = until - DateTime.UtcNow;
-                if (left <= TimeSpan.Zero || !_writer.IsAlive) return false;
-                Monitor.Wait(_gate, left);
+                while (_count > 0 || _leftOut > 0 || _writing)
+                {
+                    var left = until - DateTime.UtcNow;
+                    if (left <= TimeSpan.Zero || !_writer.IsAlive) return false;
+                    Monitor.Wait(_gate, left);
+                }
+                return true;
             }
-            return true;
+            finally { _flushing--; }
         }
     }
 
