@@ -55,7 +55,7 @@ internal static class ProgressStore
     {
         var rules = ProgressRanges.Rules;
         // Keys stored by earlier runs stay: what is already there plus these must still be read back next time.
-        long size = ProgressFileSize.Of(settings.Snapshot());
+        long size = presets.Count == 0 ? 0 : ProgressFileSize.Of(settings.Snapshot());
         foreach (var (key, value) in presets)
         {
             long grown = size + ProgressFileSize.Most(key, value);
