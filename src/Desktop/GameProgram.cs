@@ -46,12 +46,18 @@ public static class GameProgram
         if (!o.Headless) JitWarmup.Start(scenes.Select(s => s.Build.Method.Module.Assembly).Append(typeof(GameProgram).Assembly));
         var dataDir = o.DataDir != null ? Path.GetFullPath(o.DataDir) : Settings.DefaultFolder(AppFolder);
         using var folderLock = dataDir == null ? null : FolderLock.Take(dataDir);
-        bool secondCopy = folderLock?.HeldByAnother == true;
-        // A second copy leaves the first one's log alone too.
+        var readOnly = ProgressStore.ReadOnlyReason(folderLock, dataDir);
+        // A second copy (or one that cannot tell) leaves the first one's log and preferences alone too.
+        bool secondCopy = readOnly != null;
         using var log = new DesktopLog(secondCopy ? null : dataDir, stderr);
+        stop.BeforeForcedEnd = () =>
+        {
+            log.Info("a stop signal ended the program before it was done");
+            log.Flush(TimeSpan.FromSeconds(1));
+        };
         log.Info($"{WindowTitle}: scene {o.Scene}, data in {dataDir ?? "(none)"}" + (o.Seed is { } s ? $", seed {s}" : "") + (o.Headless ? ", headless" : ""));
 
-        using var settings = ProgressStore.Open(dataDir, secondCopy, log);
+        using var settings = ProgressStore.Open(dataDir, readOnly, log);
         ProgressStore.ApplyPresets(settings, o.Presets, log);
 
         var mix = new AudioMix();
@@ -96,6 +102,7 @@ public static class GameProgram
             code = 1;
         }
         engine.Shutdown();
+        stop.Finishing();
 
         if (o.Report != null)
         {

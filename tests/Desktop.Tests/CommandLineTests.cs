@@ -29,6 +29,13 @@ public class CommandLineTests
     [InlineData("--headless|--screenshot|shot.png", "--screenshot needs a window")]
     [InlineData("--report|/no/such/folder/r.json", "/no/such/folder")]
     [InlineData("--scene", "--scene")]
+    [InlineData("--bogus|--help", "--bogus")]
+    [InlineData("--frames|abc|--help", "--frames")]
+    [InlineData("-h|--scene|Nope", "Nope")]
+    [InlineData("--size|16384x16384", "--size")]
+    [InlineData("--size|8193x600", "--size")]
+    [InlineData("--size|100x600", "--size")]
+    [InlineData("--seed|99999999999", "--seed")]
     public void A_wrong_command_line_exits_2_with_one_line_and_writes_nothing(string joined, string named)
     {
         using var data = new TempFolder();
@@ -45,9 +52,52 @@ public class CommandLineTests
         var line = Assert.Single(run.StderrLines);
         Assert.Contains(named, line);
         Assert.StartsWith("error: ", line);
+        // Said in the game's words, not the parser's.
+        Assert.DoesNotContain("System.", line);
         Assert.Equal("", run.Stdout);
         Assert.False(Directory.Exists(data.Path), "the data folder was created");
         Assert.Empty(Directory.GetFiles(outputs.Path));
+    }
+
+    [Theory]
+    [InlineData("{file}/sounds")]
+    [InlineData("{file}/")]
+    [InlineData("{file}")]
+    [InlineData("{file}/a/b")]
+    public void Write_audio_into_something_that_is_not_a_folder_exits_2_with_one_plain_line(string where)
+    {
+        using var outputs = new TempFolder().Created();
+        var file = outputs.File("a-file");
+        File.WriteAllText(file, "not a folder");
+
+        var run = ProgramRun.Start("--write-audio", where.Replace("{file}", file));
+
+        Assert.Equal(2, run.ExitCode);
+        var line = Assert.Single(run.StderrLines);
+        Assert.StartsWith("error: --write-audio: ", line);
+        Assert.Contains("not a folder", line);
+        Assert.DoesNotContain("Could not find", line);
+        Assert.Equal("not a folder", File.ReadAllText(file));
+    }
+
+    /// <summary>Keys and names far beyond anything the game stores, which would make a progress file too big to read back.</summary>
+    public static TheoryData<string[]> OversizedSets() => new()
+    {
+        new[] { "--set", new string('k', 120_000) + "=1" },
+        new[] { "--set", "Name=" + new string('n', 100_000) },
+        Enumerable.Range(0, 5_000).SelectMany(i => new[] { "--set", $"Key{i:D5}{new string('k', 50)}=1" }).ToArray(),
+    };
+
+    [Theory]
+    [MemberData(nameof(OversizedSets))]
+    public void A_set_too_big_for_the_progress_file_exits_2_and_writes_nothing(string[] sets)
+    {
+        using var data = new TempFolder();
+        var run = ProgramRun.Start(["--headless", "--frames", "1", "--data-dir", data.Path, .. sets]);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.StartsWith("error: --set", Assert.Single(run.StderrLines));
+        Assert.False(Directory.Exists(data.Path), "the data folder was created");
     }
 
     [Fact]

@@ -13,6 +13,9 @@ public sealed class DisplayServer : IDisposable
     /// <summary>Set to 1 to run the window tests on the display in DISPLAY instead of a private Xvfb.</summary>
     public const string UseGivenDisplay = "WINDOW_TESTS_USE_DISPLAY";
 
+    /// <summary>The private display's size: tall enough for the game's 540x960 portrait window, which is never made bigger than its monitor.</summary>
+    public const int Width = 1280, Height = 1024;
+
     private readonly Process? _xvfb;
 
     public string? Display { get; }
@@ -45,7 +48,7 @@ public sealed class DisplayServer : IDisposable
 
         // Xvfb picks a free display number itself and writes it out once it is ready to take clients.
         // -noreset keeps it from resetting whenever its last client leaves, between two windows.
-        var p = Process.Start(new ProcessStartInfo(xvfb, "-displayfd 1 -screen 0 1280x720x24 -nolisten tcp -noreset")
+        var p = Process.Start(new ProcessStartInfo(xvfb, $"-displayfd 1 -screen 0 {Width}x{Height}x24 -nolisten tcp -noreset")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

@@ -24,14 +24,21 @@ public sealed record WindowRun(int ExitCode, string Stdout, string Stderr)
     }
 
     /// <summary>Starts the program and returns at once, its output read as it comes.</summary>
-    public static Process Launch(string? display, params string[] args) => LaunchWithSound(NullSoundConfig, display, args);
+    public static Process Launch(string? display, params string[] args) => LaunchWithSound(NullSoundConfig, display, null, args);
+
+    /// <summary>Starts the program and returns at once; each line it writes to standard error goes into <paramref name="stderr"/>.</summary>
+    public static Process Launch(string? display, System.Collections.Concurrent.ConcurrentQueue<string>? stderr, params string[] args) =>
+        LaunchWithSound(NullSoundConfig, display, stderr, args);
 
     /// <summary>Starts the program with its own sound configuration and returns at once.</summary>
-    public static Process LaunchWithSound(string soundConfig, string? display, params string[] args)
+    public static Process LaunchWithSound(string soundConfig, string? display, params string[] args) =>
+        LaunchWithSound(soundConfig, display, null, args);
+
+    private static Process LaunchWithSound(string soundConfig, string? display, System.Collections.Concurrent.ConcurrentQueue<string>? stderr, string[] args)
     {
         var p = Process.Start(Info(display, args, soundConfig)) ?? throw new InvalidOperationException("the program did not start");
         p.OutputDataReceived += (_, _) => { };
-        p.ErrorDataReceived += (_, _) => { };
+        p.ErrorDataReceived += (_, e) => { if (e.Data != null) stderr?.Enqueue(e.Data); };
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
         return p;

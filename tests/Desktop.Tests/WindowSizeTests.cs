@@ -62,6 +62,24 @@ public class WindowSizeTests
     }
 
     [Fact]
+    public void A_size_bigger_than_the_monitor_opens_and_is_kept_no_bigger_than_the_monitor()
+    {
+        Assert.SkipUnless(_display.Available && _display.Private, "needs the private display, whose size is known");
+        using var folder = new TempFolder();
+        var data = folder.File("data");
+        var run = WindowRun.Start(_display.Display, "--scene", RenderCheck.Name, "--data-dir", data, "--frames", "3", "--size", "4000x3000");
+        Assert.True(run.ExitCode == 0, run.Stderr);
+
+        var opened = System.Text.RegularExpressions.Regex.Match(Log(data), @"info: window (\d+)x(\d+)");
+        Assert.True(opened.Success, Log(data));
+        Assert.InRange(int.Parse(opened.Groups[1].Value), Preferences.MinWindowSide, DisplayServer.Width);
+        Assert.InRange(int.Parse(opened.Groups[2].Value), Preferences.MinWindowSide, DisplayServer.Height);
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, Preferences.FileName)));
+        Assert.InRange(doc.RootElement.GetProperty(Preferences.WindowWidthKey).GetInt32(), Preferences.MinWindowSide, DisplayServer.Width);
+        Assert.InRange(doc.RootElement.GetProperty(Preferences.WindowHeightKey).GetInt32(), Preferences.MinWindowSide, DisplayServer.Height);
+    }
+
+    [Fact]
     public void Full_screen_is_kept_for_the_next_start()
     {
         Assert.SkipUnless(_display.Available, _display.Why);

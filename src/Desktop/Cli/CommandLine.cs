@@ -9,7 +9,10 @@ namespace Desktop;
 /// </summary>
 internal static class CommandLine
 {
-    private const int MaxWindowSide = 16384;
+    /// <summary>The widest or tallest window asked for that is taken at all (the monitor bounds it further once the window is open).</summary>
+    public const int MaxWindowSide = Platform.Preferences.MaxWindowSide;
+    /// <summary>The smallest window the game still lays out.</summary>
+    public const int MinWindowSide = Platform.Preferences.MinWindowSide;
     /// <summary>Shortest frame the game's clock still counts over a long session (its times are single floats).</summary>
     public const float MinFixedDt = 0.0001f;
 
@@ -18,8 +21,8 @@ internal static class CommandLine
         public readonly Option<string> Scene = new("--scene") { HelpName = "NAME", Description = "Start in this scene (default: Menu, or the first scene below)" };
         public readonly Option<string> DataDir = new("--data-dir") { HelpName = "DIR", Description = "Where stored progress and the log live" };
         public readonly Option<string[]> Set = new("--set") { HelpName = "KEY=VALUE", Description = "Store a key before the first scene loads (repeatable; a whole number unless KEY is Name)" };
-        public readonly Option<int> Seed = new("--seed") { HelpName = "N", Description = "Seed every random draw, so a run repeats" };
-        public readonly Option<int> Frames = new("--frames") { HelpName = "N", Description = $"Quit after N frames (headless runs default to {LaunchOptions.HeadlessDefaultFrames})" };
+        public readonly Option<string> Seed = new("--seed") { HelpName = "N", Description = "Seed every random draw, so a run repeats" };
+        public readonly Option<string> Frames = new("--frames") { HelpName = "N", Description = $"Quit after N frames (headless runs default to {LaunchOptions.HeadlessDefaultFrames})" };
         public readonly Option<string> FixedDt = new("--fixed-dt") { HelpName = "S", Description = "Every frame lasts exactly S seconds, 0.0001 to 1/3 (headless runs default to 1/60)" };
         public readonly Option<bool> Headless = new("--headless") { Description = "No window: simulate only" };
         public readonly Option<bool> Autoplay = new("--autoplay") { Description = "An autopilot plays through the joystick, pointer and buttons" };
@@ -44,23 +47,38 @@ internal static class CommandLine
         var o = new Options();
         var root = o.Root();
         // No response files: "@saves" is a folder name like any other, and parsing reads no file.
-        var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
-        if (result.Errors.Count > 0) return new CommandLineResult.Error(OneLine(result.Errors[0].Message));
-        if (result.Action != null)
+        var configuration = new ParserConfiguration { ResponseFileTokenReplacer = null };
+        var result = root.Parse(args, configuration);
+        // --help (or --version) makes the parser drop every other error: the rest of the line is
+        // checked on its own, so a wrong option beside it is still an error. A directive ([suggest])
+        // is about the command line itself and prints whatever follows it.
+        bool prints = result.Action != null && result.Errors.Count == 0;
+        var rest = prints ? root.Parse(WithoutPrinting(args, root), configuration) : result;
+        if (rest.Errors.Count > 0) return new CommandLineResult.Error(OneLine(rest.Errors[0].Message));
+        if (rest.Action == null)
         {
-            var text = new StringWriter();
-            result.Invoke(new InvocationConfiguration { Output = text, Error = text });
-            if (result.Action is System.CommandLine.Help.HelpAction) AppendScenes(text, scenes);
-            return new CommandLineResult.Print(text.ToString());
+            try
+            {
+                var options = Check(o, rest, scenes);
+                if (!prints) return new CommandLineResult.Run(options);
+            }
+            catch (UsageException e)
+            {
+                return new CommandLineResult.Error(OneLine(e.Message));
+            }
         }
-        try
-        {
-            return new CommandLineResult.Run(Check(o, result, scenes));
-        }
-        catch (UsageException e)
-        {
-            return new CommandLineResult.Error(OneLine(e.Message));
-        }
+        var text = new StringWriter();
+        result.Invoke(new InvocationConfiguration { Output = text, Error = text });
+        if (result.Action is System.CommandLine.Help.HelpAction) AppendScenes(text, scenes);
+        return new CommandLineResult.Print(text.ToString());
+    }
+
+    /// <summary>The arguments without the options that print something instead of running (--help and --version, by any name).</summary>
+    private static string[] WithoutPrinting(string[] args, RootCommand root)
+    {
+        var printing = root.Options.Where(o => o is System.CommandLine.Help.HelpOption or VersionOption)
+            .SelectMany(o => o.Aliases.Append(o.Name)).ToHashSet(StringComparer.Ordinal);
+        return args.Where(a => !printing.Contains(a)).ToArray();
     }
 
     private sealed class UsageException(string message) : Exception(message);
@@ -85,12 +103,26 @@ internal static class CommandLine
         var presets = new List<KeyValuePair<string, object>>();
         foreach (var item in r.GetValue(o.Set) ?? [])
             presets.Add(Preset(item));
+        if (ProgressStore.MostBytes(presets) is var most && most > ProgressStore.PresetBudget)
+            throw new UsageException($"--set: these {presets.Count} keys could take {most} bytes in the progress file, " +
+                                     $"more than the {ProgressStore.PresetBudget} the command line may add");
 
         int? frames = null;
         if (Given(o.Frames))
         {
-            frames = r.GetValue(o.Frames);
-            if (frames < 1) throw new UsageException($"--frames: must be at least 1, got {frames}");
+            var text = r.GetValue(o.Frames) ?? "";
+            if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 1)
+                throw new UsageException($"--frames: expected a whole number of frames from 1 to {int.MaxValue}, got '{text}'");
+            frames = n;
+        }
+
+        int? seed = null;
+        if (Given(o.Seed))
+        {
+            var text = r.GetValue(o.Seed) ?? "";
+            if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n))
+                throw new UsageException($"--seed: expected a whole number from {int.MinValue} to {int.MaxValue}, got '{text}'");
+            seed = n;
         }
 
         float? fixedDt = null;
@@ -115,8 +147,11 @@ internal static class CommandLine
         {
             writeAudio = r.GetValue(o.WriteAudio);
             if (string.IsNullOrWhiteSpace(writeAudio)) throw new UsageException("--write-audio: the folder name is empty");
-            if (File.Exists(writeAudio)) throw new UsageException($"--write-audio: '{writeAudio}' is a file, not a folder");
-            writeAudio = Path.GetFullPath(writeAudio);
+            writeAudio = FullPath("--write-audio", writeAudio);
+            if (NotAFolder(writeAudio) is { } blocker)
+                throw new UsageException(blocker == writeAudio.TrimEnd(Path.DirectorySeparatorChar)
+                    ? $"--write-audio: '{blocker}' is not a folder"
+                    : $"--write-audio: '{blocker}' is not a folder, so '{writeAudio}' cannot be made in it");
         }
 
         int width = 540, height = 960;
@@ -127,7 +162,7 @@ internal static class CommandLine
             Scene = scene,
             DataDir = dataDir,
             Presets = presets,
-            Seed = Given(o.Seed) ? r.GetValue(o.Seed) : null,
+            Seed = seed,
             Frames = frames,
             FixedDt = fixedDt ?? (headless ? LaunchOptions.HeadlessDefaultDt : null),
             Headless = headless,
@@ -154,10 +189,30 @@ internal static class CommandLine
         var key = item[..eq].Trim();
         var value = item[(eq + 1)..];
         if (key.Length == 0) throw new UsageException($"--set: the key is empty in '{item}'");
-        if (key == Game.ProgressKeys.Name) return new(key, value);
+        if (key.Length > ProgressStore.MaxKeyLength)
+            throw new UsageException($"--set: a key has at most {ProgressStore.MaxKeyLength} letters, got one of {key.Length} ('{key[..16]}...')");
+        if (key == Game.ProgressKeys.Name)
+        {
+            if (value.Length > ProgressStore.MaxNameLength)
+                throw new UsageException($"--set {key}: a name has at most {ProgressStore.MaxNameLength} characters, got {value.Length}");
+            return new(key, value);
+        }
         if (!int.TryParse(value.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n))
             throw new UsageException($"--set {key}: '{value}' is not a whole number (only {Game.ProgressKeys.Name} takes text)");
         return new(key, n);
+    }
+
+    /// <summary>The folder itself, or the first folder on its way, when that name is taken by something that is not a folder; else null.</summary>
+    private static string? NotAFolder(string full)
+    {
+        for (var path = full.TrimEnd(Path.DirectorySeparatorChar); !string.IsNullOrEmpty(path); path = Path.GetDirectoryName(path))
+        {
+            var kind = Platform.FileEntries.KindOf(path, followLink: true);
+            if (kind == Platform.EntryKind.Folder) return null;
+            // A link to nothing would be followed by the folder's making and fail there.
+            if (kind != Platform.EntryKind.Missing || Platform.FileEntries.KindOf(path) == Platform.EntryKind.Link) return path;
+        }
+        return null;
     }
 
     private static string OutputFile(string option, string? path)
@@ -188,9 +243,9 @@ internal static class CommandLine
         if (parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
-            && w is >= 1 and <= MaxWindowSide && h is >= 1 and <= MaxWindowSide)
+            && w is >= MinWindowSide and <= MaxWindowSide && h is >= MinWindowSide and <= MaxWindowSide)
             return (w, h);
-        throw new UsageException($"--size: expected WIDTHxHEIGHT in pixels, each 1 to {MaxWindowSide} (such as 540x960), got '{text}'");
+        throw new UsageException($"--size: expected WIDTHxHEIGHT in pixels, each {MinWindowSide} to {MaxWindowSide} (such as 540x960), got '{text}'");
     }
 
     private static void AppendScenes(TextWriter text, IReadOnlyList<(string Name, string Description)> scenes)

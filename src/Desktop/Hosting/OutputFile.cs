@@ -5,7 +5,8 @@ namespace Desktop;
 /// <summary>
 /// Writes a file the command line asked for (--report, --screenshot). A plain file (or a name not yet
 /// taken) is replaced whole, so a reader never sees half of it; a device, a pipe or a terminal
-/// (/dev/stdout) is written straight into and never replaced by a file. A failure throws.
+/// (/dev/stdout) is written straight into and never replaced by a file; a pipe nobody reads is a failure
+/// at once. A failure throws.
 /// </summary>
 internal static class OutputFile
 {
@@ -14,7 +15,7 @@ internal static class OutputFile
         var kind = FileEntries.KindOf(path, followLink: true);
         if (kind == EntryKind.Other)
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Write, FileShare.ReadWrite, bufferSize: 1);
+            using var stream = DeviceOpen.ForWriting(path);
             stream.Write(bytes);
             stream.Flush();
             return;

@@ -44,7 +44,8 @@ internal static class WindowHost
             Raylib.SetExitKey(KeyboardKey.Null);
             WindowIcon.Set();
             Raylib.SetWindowMinSize(Preferences.MinWindowSide, Preferences.MinWindowSide);
-            if (!o.SizeGiven) FitToMonitor(prefs.WindowSize);
+            // Even an asked size is no bigger than the monitor: the window is only known to fit once it is open.
+            FitToMonitor(o.SizeGiven ? (o.Width, o.Height) : prefs.WindowSize);
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             NoteRenderer(engine, multisampling);
             var events = new WindowEvents();
@@ -63,7 +64,7 @@ internal static class WindowHost
         }
     }
 
-    /// <summary>Resizes the still hidden window to fit its monitor and puts it in the middle.</summary>
+    /// <summary>Resizes the still hidden window to fit its monitor (the asked or kept size, else the default) and puts it in the middle.</summary>
     private static void FitToMonitor((int, int)? kept)
     {
         int monitor = Raylib.GetCurrentMonitor();
@@ -139,6 +140,9 @@ internal static class WindowHost
         }
         if (events.CloseRequested) engine.Log.Info("the window was closed");
         window.Keep();
+        // The last save comes before the screenshot, which a pipe nobody drains can hold up.
+        engine.Shutdown();
+        stop.Finishing();
 
         int code = 0;
         if (o.Screenshot != null)

@@ -16,6 +16,10 @@ internal static class WindowSize
         // Shrink, keeping the shape, never grow: the default to a share of the monitor, a kept size to the monitor.
         float share = kept == null ? MonitorShare : 1f;
         float fit = MathF.Min(1f, MathF.Min(monitorWidth * share / w, monitorHeight * share / h));
-        return (Math.Max(1, (int)MathF.Round(w * fit)), Math.Max(1, (int)MathF.Round(h * fit)));
+        // A very long and narrow size keeps the smallest side the game lays out, as far as the monitor has room.
+        return (Side(w * fit, monitorWidth), Side(h * fit, monitorHeight));
     }
+
+    private static int Side(float fitted, int monitor) =>
+        Math.Clamp((int)MathF.Round(fitted), Math.Min(Platform.Preferences.MinWindowSide, monitor), monitor);
 }

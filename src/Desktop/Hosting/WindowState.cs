@@ -51,10 +51,13 @@ internal sealed class WindowState
         if (w >= Preferences.MinWindowSide && h >= Preferences.MinWindowSide) _windowed = (w, h);
     }
 
-    /// <summary>Stores the last windowed size for the next start (full screen is stored when it changes).</summary>
+    /// <summary>Stores the last windowed size, no bigger than the monitor, for the next start (full screen is stored when it changes).</summary>
     public void Keep()
     {
         Track();
+        // A window the system let grow past its monitor would open that way every time after.
+        int monitor = Raylib.GetCurrentMonitor();
+        _windowed = WindowSize.Choose(_windowed, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         if (_engine.Preferences.WindowSize != _windowed) _engine.Preferences.WindowSize = _windowed;
     }
 

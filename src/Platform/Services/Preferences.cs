@@ -116,7 +116,8 @@ public sealed class Preferences
     }
 
     public const int MinWindowSide = 160;
-    public const int MaxWindowSide = 16384;
+    /// <summary>Past the biggest monitors (8K is 7680 wide): a bigger window is never asked for nor kept.</summary>
+    public const int MaxWindowSide = 8192;
 
     public void ToggleMute() => Muted = !Muted;
 

@@ -10,6 +10,8 @@ namespace Platform;
 public sealed class Settings : IDisposable
 {
     public const string FileName = "settings.json";
+    /// <summary>The biggest settings file that is read back; a bigger one is set aside as damaged.</summary>
+    public const long MaxFileBytes = SettingsFileReader.MaxBytes;
     /// <summary>How long an on-screen notice about saving stays up.</summary>
     public static readonly TimeSpan NoticeTime = TimeSpan.FromSeconds(12);
 
