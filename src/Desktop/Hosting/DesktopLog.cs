@@ -117,8 +117,13 @@ internal sealed class DesktopLog : IDiagnosticLog, IDisposable
                 while (_count == 0 && _leftOut == 0 && !_closing) Monitor.Wait(_gate);
                 if (_count == 0 && _leftOut == 0) return;
                 var until = DateTime.UtcNow + Gather;
-                while (_flushing == 0 && !_closing && _count < QueueLength / 2 && DateTime.UtcNow < until)
-                    Monitor.Wait(_gate, until - DateTime.UtcNow);
+                // The time left is read once a turn: read twice, the second reading can fall past the end.
+                while (_flushing == 0 && !_closing && _count < QueueLength / 2)
+                {
+                    var left = until - DateTime.UtcNow;
+                    if (left <= TimeSpan.Zero) break;
+                    Monitor.Wait(_gate, left);
+                }
                 taken = _count;
                 int first = Math.Min(taken, QueueLength - _start);
                 _queue.AsSpan(_start, first).CopyTo(batch);
