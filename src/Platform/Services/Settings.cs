@@ -35,6 +35,10 @@ public sealed class Settings : IDisposable
     public int WriteCount => _disk?.WriteCount ?? 0;
     /// <summary>False when this session cannot write its progress (told once in the log and on screen).</summary>
     public bool CanSave => _disk == null || (_disk.MayWrite && !_disk.LastSaveFailed);
+    /// <summary>True while a write waits for a save.</summary>
+    public bool HasUnsavedWrites => _dirty;
+    /// <summary>Saves that carried a change, in memory too (the test worlds check that none carries nothing).</summary>
+    public int ChangedSaves { get; private set; }
 
     public Settings(string? folder, IDiagnosticLog log) : this(folder, log, new SettingsOptions()) { }
 
@@ -131,6 +135,7 @@ public sealed class Settings : IDisposable
 
     private void Save(bool urgent)
     {
+        if (_dirty) ChangedSaves++;
         if (_disk == null || _saver == null) { _dirty = false; return; }
         if (_dirty)
         {

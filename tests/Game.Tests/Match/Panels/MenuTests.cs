@@ -13,7 +13,7 @@ public class MenuTests
         Assert.Equal(0, w.Settings.GetInt("Level"));
 
         int drawnCanvases = -1, drawnMeshes = -1;
-        w.Engine.Frame(PanelsWorld.Dt, s => { drawnCanvases = s.Live<UiCanvas>().Count; drawnMeshes = s.Live<MeshRenderer>().Count; });
+        w.Frame(PanelsWorld.Dt, s => { drawnCanvases = s.Live<UiCanvas>().Count; drawnMeshes = s.Live<MeshRenderer>().Count; });
 
         Assert.Equal(0, drawnCanvases);
         Assert.Equal(0, drawnMeshes);
