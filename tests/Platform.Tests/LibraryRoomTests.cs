@@ -11,10 +11,9 @@ public class LibraryRoomTests
         "RigidBody.InternalContacts", "RigidBody.InternalShapes", "RigidBody.InternalConnections",
         "Island.InternalBodies",
         "World.islandPool", "World.sortedContacts", "World.islandRanges", "World.handleToIsland",
-        "World.deferredArbiters", "World.brokenArbiters", "World.dispatchArbiters", "World.retiredArbiters",
+        "World.brokenArbiters", "World.dispatchArbiters", "World.retiredArbiters",
         "World.arbiters", "ShardedDictionary`2.dictionaries",
         "DynamicTree.freeNodes", "DynamicTree.movedProxies",
-        "IslandHelper.leftSearchQueue", "IslandHelper.rightSearchQueue",
         "IslandHelper.visitedBodiesLeft", "IslandHelper.visitedBodiesRight",
     ];
 

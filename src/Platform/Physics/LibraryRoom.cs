@@ -34,7 +34,6 @@ internal static class LibraryRoom
     private static readonly FieldInfo? SortedContacts = Field(typeof(World), "sortedContacts", HasCapacity);
     private static readonly FieldInfo? IslandRanges = Field(typeof(World), "islandRanges", HasCapacity);
     private static readonly FieldInfo? HandleToIsland = Field(typeof(World), "handleToIsland", Is<Dictionary<int, int>>);
-    private static readonly FieldInfo? DeferredArbiters = Field(typeof(World), "deferredArbiters", IsSlimBag);
     private static readonly FieldInfo? BrokenArbiters = Field(typeof(World), "brokenArbiters", IsSlimBag);
     private static readonly FieldInfo? DispatchArbiters = Field(typeof(World), "dispatchArbiters", HasCapacity);
     private static readonly FieldInfo? RetiredArbiters = Field(typeof(World), "retiredArbiters", HasCapacity);
@@ -43,9 +42,7 @@ internal static class LibraryRoom
     private static readonly FieldInfo? FreeNodes = Field(typeof(DynamicTree), "freeNodes", Is<Stack<int>>);
     private static readonly FieldInfo? MovedProxies = Field(typeof(DynamicTree), "movedProxies", IsSlimBag);
     private static readonly Type? Groups = typeof(World).Assembly.GetType("Jitter2.Collision.IslandHelper");
-    // The search a group splitting in two walks (one list and one queue per side, one of each per thread).
-    private static readonly FieldInfo?[] SearchQueues =
-        [Field(Groups, "leftSearchQueue", Is<Queue<RigidBody>>, Shared), Field(Groups, "rightSearchQueue", Is<Queue<RigidBody>>, Shared)];
+    // The lists of the search a group splitting in two walks (one per side, one of each per thread).
     private static readonly FieldInfo?[] SearchLists =
         [Field(Groups, "visitedBodiesLeft", Is<List<RigidBody>>, Shared), Field(Groups, "visitedBodiesRight", Is<List<RigidBody>>, Shared)];
 
@@ -111,7 +108,6 @@ internal static class LibraryRoom
         (HandleToIsland?.GetValue(world) as Dictionary<int, int>)?.EnsureCapacity(world.RigidBodies.Count);
         ListRoom(DispatchArbiters?.GetValue(world), contacts);
         ListRoom(RetiredArbiters?.GetValue(world), contacts);
-        SlimBagRoom(DeferredArbiters?.GetValue(world), contacts);
         SlimBagRoom(BrokenArbiters?.GetValue(world), contacts);
         // The table of contacts is split in parts by key; a part first used in play would be made then.
         if (ArbiterShards?.GetValue(Arbiters!.GetValue(world)) is Dictionary<ArbiterKey, Arbiter>[] shards)
@@ -128,12 +124,6 @@ internal static class LibraryRoom
     {
         int bodies = world.RigidBodies.Count;
         (IslandPool?.GetValue(world) as Stack<Island>)?.EnsureCapacity(bodies);
-        foreach (var field in SearchQueues)
-        {
-            if (field == null) continue;
-            if (field.GetValue(null) is Queue<RigidBody> queue) queue.EnsureCapacity(bodies);
-            else field.SetValue(null, new Queue<RigidBody>(bodies));
-        }
         foreach (var field in SearchLists)
         {
             if (field == null) continue;
