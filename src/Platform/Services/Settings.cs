@@ -100,14 +100,6 @@ public sealed class Settings : IDisposable
         if (_ints.Remove(key) | _strings.Remove(key)) _dirty = true;
     }
 
-    public void DeleteAll()
-    {
-        if (_ints.Count + _strings.Count == 0) return;
-        _ints.Clear();
-        _strings.Clear();
-        _dirty = true;
-    }
-
     /// <summary>Every key with its value (ints as int, strings as string), sorted by key.</summary>
     public SortedDictionary<string, object> Snapshot()
     {
