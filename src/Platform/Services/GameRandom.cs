@@ -33,13 +33,4 @@ public sealed class GameRandom
             if (v.LengthSquared() <= 1f) return v;
         }
     }
-
-    public System.Numerics.Vector2 InsideUnitCircle()
-    {
-        while (true)
-        {
-            var v = new System.Numerics.Vector2(Range(-1f, 1f), Range(-1f, 1f));
-            if (v.LengthSquared() <= 1f) return v;
-        }
-    }
 }
