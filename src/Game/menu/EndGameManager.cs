@@ -9,8 +9,6 @@ namespace Game;
 /// </summary>
 public sealed class EndGameManager : LevelBarScript
 {
-    public const string MenuScene = "Menu";
-    public const string MatchScene = "SampleScene7";
 
     public int coincounter;
     public int obscounter;
@@ -154,13 +152,13 @@ public sealed class EndGameManager : LevelBarScript
     public void Menu()
     {
         ClearFinishedGroup();
-        Engine.LoadScene(MenuScene);
+        Engine.LoadScene(SceneNames.Menu);
     }
 
     public void StartNewGame()
     {
         ClearFinishedGroup();
-        Engine.LoadScene(MatchScene);
+        Engine.LoadScene(SceneNames.Match);
     }
 
     private void ClearFinishedGroup()

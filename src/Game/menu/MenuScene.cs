@@ -15,7 +15,7 @@ public static class MenuScene
     public static readonly string Title = GameTitle.Name.ToUpperInvariant();
     public const string Subtitle = "ISLAND SHOWDOWN";
 
-    [SceneBuilder("Menu", "Title screen", Music = Tracks.Menu)]
+    [SceneBuilder(SceneNames.Menu, "Title screen", Music = Tracks.Menu)]
     public static void Build(Scene scene)
     {
         var startup = scene.Create("Startup");

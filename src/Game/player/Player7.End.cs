@@ -221,7 +221,7 @@ public sealed partial class Player7
     }
 
     /// <summary>Back to the menu.</summary>
-    public void restartScene() => Engine.LoadScene("Menu");
+    public void restartScene() => Engine.LoadScene(SceneNames.Menu);
 
     /// <summary>Counts this level as done and starts the next match.</summary>
     public void LoadMainScene()
@@ -229,7 +229,7 @@ public sealed partial class Player7
         Settings.SetInt(ProgressKeys.Level, level + 1);
         Settings.SetInt(ProgressKeys.LevelStage, levelstage + 1);
         Settings.Save();
-        Engine.LoadScene("SampleScene7");
+        Engine.LoadScene(SceneNames.Match);
     }
 
     /// <summary>Shows the end-of-match panel (a delayed call after the win or the loss).</summary>

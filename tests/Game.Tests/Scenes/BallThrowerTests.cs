@@ -8,7 +8,7 @@ public class BallThrowerTests
 {
     private sealed class Thrower
     {
-        public readonly GameWorld W = new GameWorld().Load(BallThrowerScene.Name).Frames(1);
+        public readonly GameWorld W = new GameWorld().Load(SceneNames.BallThrower).Frames(1);
         public player8 P => W.Find<player8>();
         public Transform Backpack => P.backpack!.Transform;
         public void Hold(float x) => W.Engine.Input.SetPointer(true, new Vector2(P.startPos.X + x / P.positionSensitivity, 300));

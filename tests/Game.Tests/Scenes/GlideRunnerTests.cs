@@ -8,7 +8,7 @@ public class GlideRunnerTests
 {
     private sealed class Glide
     {
-        public readonly GameWorld W = new GameWorld().Load(UmbrellaGlideScene.Name).Frames(1);
+        public readonly GameWorld W = new GameWorld().Load(SceneNames.UmbrellaGlide).Frames(1);
         public Run Run => W.Find<Run>();
         public Detect Detect => W.Find<Detect>();
         public Animator Anim => Run.Transform.GetChild(0).Owner.GetComponent<Animator>()!;

@@ -42,7 +42,7 @@ public static class CrowdRunnerScene
 
     private const int Hurdles = 4;
 
-    [SceneBuilder("CrowdRunner", "Crowd runner: lead a growing crowd along a road with turn gates and walls", Music = Tracks.Runners)]
+    [SceneBuilder(SceneNames.CrowdRunner, "Crowd runner: lead a growing crowd along a road with turn gates and walls", Music = Tracks.Runners)]
     public static void Build(Scene scene)
     {
         var course = CrowdCourse.Standard();

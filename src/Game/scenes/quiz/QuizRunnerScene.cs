@@ -34,7 +34,7 @@ public static class QuizRunnerScene
         (300, -4, 5), (310, 3.5f, 5), (320, -1, 5), (330, 4, 4), (338, -4.5f, 4),
     };
 
-    [SceneBuilder("QuizRunner", "Quiz runner: answer questions to bring friends along the road", Music = Tracks.Runners)]
+    [SceneBuilder(SceneNames.QuizRunner, "Quiz runner: answer questions to bring friends along the road", Music = Tracks.Runners)]
     public static void Build(Scene scene)
     {
         var (_, camera) = Prims.SunAndCamera(scene, new Vector3(0, 6, -10), Mathx.Euler(14, 0, 0), Color.Rgb(140, 205, 245));

@@ -25,7 +25,7 @@ public static class RampRaceScene
     private static readonly Material Board = new("race-board", Color.Rgb(40, 45, 60));
     private static readonly Material Checker = new("race-check", Color.Rgb(30, 30, 35));
 
-    [SceneBuilder("RampRace", "Ramp race: race bots over a generated course with ramps, flips and boosts", Music = Tracks.Runners)]
+    [SceneBuilder(SceneNames.RampRace, "Ramp race: race bots over a generated course with ramps, flips and boosts", Music = Tracks.Runners)]
     public static void Build(Scene scene)
     {
         var (_, camera) = Prims.SunAndCamera(scene, new Vector3(1, 7, -20), Mathx.Euler(16, 0, 0), Color.Rgb(150, 205, 250));

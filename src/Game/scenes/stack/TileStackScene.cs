@@ -11,7 +11,6 @@ namespace Game.Scenes.Stack;
 /// </summary>
 public static class TileStackScene
 {
-    public const string Name = "TileStack";
     public const int Platforms = 6;
     public const float PlatformLength = 24f;
     public const float ExtraLength = 6f;
@@ -35,7 +34,7 @@ public static class TileStackScene
     public static float GoalStart => MainEnd(Platforms - 1) + GoalGap;
     public static float GoalTop => MainTop(Platforms - 1) - 1f;
 
-    [SceneBuilder(Name, "Tile-stacking runner: collect tiles, hold to lay them as a bridge, reach the goal island", Music = Tracks.Runners)]
+    [SceneBuilder(SceneNames.TileStack, "Tile-stacking runner: collect tiles, hold to lay them as a bridge, reach the goal island", Music = Tracks.Runners)]
     public static void Build(Scene scene)
     {
         var start = new Vector3(0, 0.5f, -6f);

@@ -10,7 +10,6 @@ namespace Game.Scenes.Thrower;
 /// </summary>
 public static class BallThrowerScene
 {
-    public const string Name = "BallThrower";
     public const float FinishZ = 200f;
     /// <summary>The three lanes' centres; walls are as wide as a lane, so a wall closes its lane.</summary>
     public static readonly float[] Lanes = { -2.5f, 2f, 6.5f };
@@ -30,7 +29,7 @@ public static class BallThrowerScene
     private static readonly Material Aim = new("thrower-aim", Color.Rgb(255, 255, 255, 150));
     private static readonly Material AimOn = new("thrower-aim-on", Color.Rgb(255, 50, 50, 220));
 
-    [SceneBuilder(Name, "Ball-throwing runner: hold to run, pick up balls, break the walls in your way", Music = Tracks.Runners)]
+    [SceneBuilder(SceneNames.BallThrower, "Ball-throwing runner: hold to run, pick up balls, break the walls in your way", Music = Tracks.Runners)]
     public static void Build(Scene scene)
     {
         var start = new Vector3(2, 0, 0);

@@ -5,7 +5,7 @@ namespace Game.Tests.Match.Arena;
 /// <summary>The arena as the match scene puts it together.</summary>
 public class MatchArenaTests
 {
-    private static GameWorld Match(Action<Settings> presets) => new GameWorld(seed: 1, presets: presets).Load("SampleScene7");
+    private static GameWorld Match(Action<Settings> presets) => new GameWorld(seed: 1, presets: presets).Load(SceneNames.Match);
 
     private static int Live<T>(Scene scene) => scene.LiveScripts.Count(s => s is T);
 

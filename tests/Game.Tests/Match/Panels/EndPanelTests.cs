@@ -182,8 +182,8 @@ public class EndPanelTests
     }
 
     [Theory]
-    [InlineData(nameof(EndGameManager.Menu), "Menu")]
-    [InlineData(nameof(EndGameManager.StartNewGame), "SampleScene7")]
+    [InlineData(nameof(EndGameManager.Menu), SceneNames.Menu)]
+    [InlineData(nameof(EndGameManager.StartNewGame), SceneNames.Match)]
     public void Winning_the_third_level_of_a_group_shows_a_full_bar_and_leaving_clears_it(string control, string nextScene)
     {
         var b = Build(s => { s.SetInt("Level", 7); s.SetInt("LevelStage", 2); s.SetString("Name", "Me"); });
@@ -249,7 +249,7 @@ public class EndPanelTests
         b.World.Seconds(1.5f);
         Assert.Equal("Fixture", b.World.Scene.Name);
         b.World.Seconds(0.6f);
-        Assert.Equal("SampleScene7", b.World.Scene.Name);
+        Assert.Equal(SceneNames.Match, b.World.Scene.Name);
     }
 
     [Fact]

@@ -6,8 +6,8 @@ public class GameLoopTests
     public void First_launch_plays_the_first_match_and_after_the_win_the_menu_shows_level_2()
     {
         var w = new GameWorld(seed: 2);
-        w.Load("Menu").Frames(1);
-        Assert.Equal("SampleScene7", w.Scene.Name);
+        w.Load(SceneNames.Menu).Frames(1);
+        Assert.Equal(SceneNames.Match, w.Scene.Name);
 
         w.Frames(5);
         var p7 = w.Find<Player7>();
@@ -19,7 +19,7 @@ public class GameLoopTests
         Assert.True(egm.panel!.ActiveSelf);
         egm.Menu();
         w.Frames(3);
-        Assert.Equal("Menu", w.Scene.Name);
+        Assert.Equal(SceneNames.Menu, w.Scene.Name);
         Assert.Contains("Level: 2", w.DrawnTexts());
         Assert.Equal("Me", w.Settings.GetString("Name"));
     }
@@ -28,7 +28,7 @@ public class GameLoopTests
     public void Next_match_from_the_end_panel_goes_through_the_transition_into_a_fresh_match()
     {
         var w = new GameWorld(seed: 2, s => { s.SetInt("Level", 8); s.SetInt("Round", 1); s.SetString("Name", "Me"); });
-        w.Load("SampleScene7").Frames(5);
+        w.Load(SceneNames.Match).Frames(5);
         var p7 = w.Find<Player7>();
         p7.players = 0;
         w.Frames(30);
@@ -39,7 +39,7 @@ public class GameLoopTests
         int loads = w.Engine.ScenesLoaded;
         w.Seconds(egm.timer + 0.1f);
         Assert.Equal(loads + 1, w.Engine.ScenesLoaded);
-        Assert.Equal("SampleScene7", w.Scene.Name);
+        Assert.Equal(SceneNames.Match, w.Scene.Name);
     }
 
     /// <summary>
@@ -52,13 +52,13 @@ public class GameLoopTests
     public void From_the_menu_every_match_is_played_to_one_result_and_the_next_one_starts(int seed)
     {
         var w = new GameWorld(seed, s => { s.SetInt("Level", 7); s.SetInt("FiveGames", 5); s.SetString("Name", "Me"); }, autoplay: true);
-        w.Load("Menu").Frames(2);
-        Assert.Equal("Menu", w.Scene.Name);
+        w.Load(SceneNames.Menu).Frames(2);
+        Assert.Equal(SceneNames.Menu, w.Scene.Name);
         Assert.Equal(1, w.Settings.GetInt("Tutorial"));
         Assert.Equal(1, w.Settings.GetInt("OneTime"));   // the visit alone latched the five-wins goal
 
-        for (int i = 0; i < 600 && w.Scene.Name != "SampleScene7"; i++) w.Frames();
-        Assert.Equal("SampleScene7", w.Scene.Name);
+        for (int i = 0; i < 600 && w.Scene.Name != SceneNames.Match; i++) w.Frames();
+        Assert.Equal(SceneNames.Match, w.Scene.Name);
         w.Frames(2);
         var p7 = w.Find<Player7>();
         var hearts = w.Find<OpponentHearts>();
@@ -74,7 +74,7 @@ public class GameLoopTests
             Assert.Equal(standing + " Left", p7.howmanyleft!.Text);
         }
         Assert.Equal(loads + 1, w.Engine.ScenesLoaded);
-        Assert.Equal("SampleScene7", w.Scene.Name);
+        Assert.Equal(SceneNames.Match, w.Scene.Name);
         int won = w.Settings.GetInt("LevelsWon"), lost = w.Settings.GetInt("LevelsLost");
         Assert.Equal(1, won + lost);
         Assert.Equal(won == 1 ? 8 : 7, w.Settings.GetInt("Level"));

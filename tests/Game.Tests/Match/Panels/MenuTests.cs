@@ -8,7 +8,7 @@ public class MenuTests
     public void First_launch_never_draws_the_menu_and_goes_straight_into_the_match()
     {
         var w = new GameWorld(seed: 3);
-        w.Load("Menu");
+        w.Load(SceneNames.Menu);
         Assert.Equal(1, w.Settings.GetInt("Tutorial"));
         Assert.Equal(0, w.Settings.GetInt("Level"));
 
@@ -17,7 +17,7 @@ public class MenuTests
 
         Assert.Equal(0, drawnCanvases);
         Assert.Equal(0, drawnMeshes);
-        Assert.Equal("SampleScene7", w.Scene.Name);
+        Assert.Equal(SceneNames.Match, w.Scene.Name);
         // The menu never started: it did not store a name either.
         Assert.Equal("", w.Settings.GetString("Name"));
     }
@@ -26,8 +26,8 @@ public class MenuTests
     public void Returning_to_the_menu_while_the_first_match_is_not_won_goes_back_into_the_match()
     {
         var w = new GameWorld(seed: 3, s => { s.SetInt("Level", 0); s.SetInt("Tutorial", 0); s.SetString("Name", "Kai"); });
-        w.Load("Menu").Frames(1);
-        Assert.Equal("SampleScene7", w.Scene.Name);
+        w.Load(SceneNames.Menu).Frames(1);
+        Assert.Equal(SceneNames.Match, w.Scene.Name);
         Assert.Equal(1, w.Settings.GetInt("Tutorial"));
     }
 
@@ -40,7 +40,7 @@ public class MenuTests
         w.Frames(1);
         Assert.Equal("Me", w.Settings.GetString("Name"));
         Assert.Equal("Me", placeholder.Text);
-        Assert.Equal("Menu", w.Scene.Name);
+        Assert.Equal(SceneNames.Menu, w.Scene.Name);
     }
 
     [Fact]
@@ -250,9 +250,9 @@ public class MenuTests
         Assert.Contains(tip.TipsText!.Text, tip.Tips);
         Assert.NotEqual("", tip.TipsText.Text);
         w.Seconds(1.2f);
-        Assert.Equal("Menu", w.Scene.Name);
+        Assert.Equal(SceneNames.Menu, w.Scene.Name);
         w.Seconds(0.6f);
-        Assert.Equal("SampleScene7", w.Scene.Name);
+        Assert.Equal(SceneNames.Match, w.Scene.Name);
     }
 
     [Fact]
@@ -264,7 +264,7 @@ public class MenuTests
         Assert.True(w.Named("TransitionPanel").ActiveSelf);
         w.Seconds(2f);
         Assert.Equal(1, w.Settings.GetInt("Mode"));
-        Assert.Equal("SampleScene7", w.Scene.Name);
+        Assert.Equal(SceneNames.Match, w.Scene.Name);
     }
 
     [Fact]
@@ -273,7 +273,7 @@ public class MenuTests
         var w = PanelsWorld.Menu(s => { s.SetInt("Level", 6); s.SetString("Name", "Me"); }, autoplay: true);
         Assert.IsType<MenuAutopilot>(w.Scene.Autopilot);
         w.Seconds(4f);
-        Assert.Equal("SampleScene7", w.Scene.Name);
+        Assert.Equal(SceneNames.Match, w.Scene.Name);
     }
 
     [Fact]

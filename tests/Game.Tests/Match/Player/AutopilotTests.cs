@@ -32,7 +32,7 @@ public class AutopilotTests
         // The finger that tapped "continue" on the last match's panel can still be down when this match loads.
         var w = new GameWorld(seed: 2, presets: s => { s.SetInt("Level", 8); s.SetInt("Round", 0); }, autoplay: true);
         w.Engine.Input.SetPointer(true, new Vector2(270, 600));
-        w.Load("SampleScene7");
+        w.Load(SceneNames.Match);
         var p7 = w.Find<Player7>();
         var start = p7.Transform.Position;
         w.Seconds(1f);
@@ -101,13 +101,13 @@ public class AutopilotTests
     [Fact]
     public void After_a_won_match_it_continues_to_the_next_one()
     {
-        var w = new GameWorld(seed: 2, presets: s => { s.SetInt("Level", 9); s.SetInt("Round", 1); }, autoplay: true).Load("SampleScene7");
+        var w = new GameWorld(seed: 2, presets: s => { s.SetInt("Level", 9); s.SetInt("Round", 1); }, autoplay: true).Load(SceneNames.Match);
         w.Frames(3);
         w.Find<Player7>().players = 0;
         int loaded = w.Engine.ScenesLoaded;
         for (int i = 0; i < 60 * 8 && w.Engine.ScenesLoaded == loaded; i++) w.Frames();
         Assert.Equal(loaded + 1, w.Engine.ScenesLoaded);
-        Assert.Equal("SampleScene7", w.Scene.Name);
+        Assert.Equal(SceneNames.Match, w.Scene.Name);
         Assert.Equal(10, w.Settings.GetInt("Level"));
         Assert.Equal(2, w.Settings.GetInt("Round"));
     }
@@ -115,7 +115,7 @@ public class AutopilotTests
     [Fact]
     public void On_the_revive_offer_it_takes_the_revive()
     {
-        var w = new GameWorld(seed: 2, presets: s => { s.SetInt("Level", 9); s.SetInt("Round", 1); }, autoplay: true).Load("SampleScene7");
+        var w = new GameWorld(seed: 2, presets: s => { s.SetInt("Level", 9); s.SetInt("Round", 1); }, autoplay: true).Load(SceneNames.Match);
         w.Frames(3);
         var p7 = w.Find<Player7>();
         var floor = w.Scene.Create("sea");

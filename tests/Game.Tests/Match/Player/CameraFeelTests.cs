@@ -46,7 +46,7 @@ public class CameraFeelTests
         var screen = new Vector2(540, 960);
         var w = new GameWorld(seed: 4, s => { s.SetInt("Level", 8); s.SetInt("Round", 4); }, autoplay: true);
         w.Engine.Input.ScreenSize = screen;
-        w.Load("SampleScene7").Frames(2);
+        w.Load(SceneNames.Match).Frames(2);
         if (!framed)
         {
             var lens = Camera.Main(w.Scene)!;
@@ -135,7 +135,7 @@ public class CameraFeelTests
     public void The_vibration_switch_decides_whether_a_match_asks_for_any(int stored, bool asks)
     {
         var w = new GameWorld(seed: 2, s => { s.SetInt("Level", 8); s.SetInt("Round", 2); s.SetInt("Vibration", stored); }, autoplay: true);
-        w.Load("SampleScene7").Seconds(40f);
+        w.Load(SceneNames.Match).Seconds(40f);
         Assert.Equal(asks, w.Haptics.Requests > 0);
     }
 }

@@ -71,7 +71,7 @@ public class HitFeedbackTests
     public void Paid_coins_fly_to_the_counter_while_it_is_shown()
     {
         var w = new GameWorld(presets: s => { s.SetInt("Level", 8); s.SetInt("Coins", 10); });
-        w.Load("SampleScene7").Frames(3);
+        w.Load(SceneNames.Match).Frames(3);
         var flight = w.Find<CoinFlight>();
         Assert.All(flight.coins, c => Assert.False(c.Object.ActiveSelf));
 
@@ -88,7 +88,7 @@ public class HitFeedbackTests
 
         // Before level 7 the counter is not shown, and nothing flies.
         var early = new GameWorld(presets: s => { s.SetInt("Level", 6); s.SetInt("Coins", 10); });
-        early.Load("SampleScene7").Frames(3);
+        early.Load(SceneNames.Match).Frames(3);
         early.Settings.SetInt("Coins", 20);
         early.Seconds(0.2f);
         Assert.All(early.Find<CoinFlight>().coins, c => Assert.False(c.Object.ActiveSelf));
@@ -107,7 +107,7 @@ public class KnockoutFeelTests
     public void The_knockout_banner_kicks_the_camera_and_asks_for_a_hit_stop_once()
     {
         var w = new GameWorld(presets: s => s.SetInt("Level", 8));
-        w.Load("SampleScene7").Frames(3);
+        w.Load(SceneNames.Match).Frames(3);
         var p7 = w.Find<Player7>();
         var kick = CameraKick.Of(w.Scene)!;
         Assert.Equal(0f, w.Engine.Display.HitStopSeconds);
@@ -124,7 +124,7 @@ public class KnockoutFeelTests
     public void In_a_played_match_blows_land_on_bots_and_flash_them()
     {
         var w = new GameWorld(seed: 3, s => { s.SetInt("Level", 8); s.SetInt("Round", 2); }, autoplay: true);
-        w.Load("SampleScene7");
+        w.Load(SceneNames.Match);
         // Looked at every second: a match won early starts the next one, whose bots have not been hit yet.
         bool struck = false;
         for (int second = 0; second < 30 && !struck; second++)

@@ -5,7 +5,7 @@ namespace Game.Tests.Match.Player;
 
 public class MatchSceneTests
 {
-    private static GameWorld Match(Action<Settings> presets) => new GameWorld(seed: 1, presets: presets).Load("SampleScene7");
+    private static GameWorld Match(Action<Settings> presets) => new GameWorld(seed: 1, presets: presets).Load(SceneNames.Match);
 
     [Fact]
     public void Round_four_after_the_training_puts_ten_bots_on_the_island()
