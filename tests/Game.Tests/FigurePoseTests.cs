@@ -6,14 +6,14 @@ namespace Game.Tests;
 public class FigurePoseTests
 {
     [Theory]
-    [InlineData("Idle", "still")]
-    [InlineData("Run", "running")]
-    [InlineData("Sprint", "running")]
-    [InlineData("MidAir", "flailing")]
-    [InlineData("JumpAndLand", "flailing")]
-    [InlineData("Dance1", "dancing")]
-    [InlineData("DanceGame", "dancing")]
-    [InlineData("bonusdance", "dancing")]
+    [InlineData(AnimationStates.Idle, "still")]
+    [InlineData(AnimationStates.Run, "running")]
+    [InlineData(AnimationStates.Sprint, "running")]
+    [InlineData(AnimationStates.MidAir, "flailing")]
+    [InlineData(AnimationStates.JumpAndLand, "flailing")]
+    [InlineData(AnimationStates.Dance1, "dancing")]
+    [InlineData(AnimationStates.DanceGame, "dancing")]
+    [InlineData(AnimationStates.BonusDance, "dancing")]
     public void Each_state_gives_the_figure_its_pose(string state, string pose)
     {
         FigureParts fig = null!;

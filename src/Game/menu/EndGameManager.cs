@@ -133,7 +133,7 @@ public sealed class EndGameManager : LevelBarScript
 
     public void OpenPanel()
     {
-        GetComponent<Animator>()?.Restart("EndCanOn");
+        GetComponent<Animator>()?.Restart(AnimationStates.EndCanOn);
         LevelBar.SetActive(panel, true);
         LevelBar.SetActive(joystcikpanel, false);
     }
@@ -175,14 +175,14 @@ public sealed class EndGameManager : LevelBarScript
         if (bonus)
         {
             LevelBar.SetActive(specialtransitionpanel, true);
-            specialtransitionpanel?.GetComponent<Animator>()?.Play("TransitionAnimationBonus");
+            specialtransitionpanel?.GetComponent<Animator>()?.Play(AnimationStates.TransitionAnimationBonus);
         }
         else
         {
             LevelBar.SetActive(player, false);
             LevelBar.SetActive(fetching, false);
             LevelBar.SetActive(transitionPanel, true);
-            transitionPanel?.GetComponent<Animator>()?.Play("TransitionAnimation");
+            transitionPanel?.GetComponent<Animator>()?.Play(AnimationStates.TransitionAnimation);
         }
     }
 }

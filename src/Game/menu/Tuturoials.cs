@@ -169,7 +169,7 @@ public sealed class Tuturoials : Script
     /// <summary>Makes the instruction line pop.</summary>
     public void playanim()
     {
-        texttut?.GetComponent<Animator>()?.Restart("pop");
+        texttut?.GetComponent<Animator>()?.Restart(AnimationStates.Pop);
     }
 
     private SceneObject? Practice => enemies.Length > 1 && enemies[1].IsAlive() ? enemies[1] : null;

@@ -48,11 +48,11 @@ public sealed partial class Player7
         var anim = newplayer?.GetComponent<Animator>();
         if (round >= 4)
         {
-            anim?.Play("bonusdance");
+            anim?.Play(AnimationStates.BonusDance);
             SetActive(confetti, true);
             SetActive(crown, true);
         }
-        else anim?.Play("DanceGame");
+        else anim?.Play(AnimationStates.DanceGame);
 
         if (howmanyleft != null) howmanyleft.Text = "First Place!";
         SetActive(line, false);
@@ -142,7 +142,7 @@ public sealed partial class Player7
         SetActive(Group(0), false);
         SetActive(Group(1), false);
 
-        newplayer?.GetComponent<Animator>()?.Play("MidAir");
+        newplayer?.GetComponent<Animator>()?.Play(AnimationStates.MidAir);
         SetActive(dead, true);
         if (rb != null) rb.IsKinematic = true;
 
@@ -199,7 +199,7 @@ public sealed partial class Player7
         }
         secondchance = true;
         speed = 24f;
-        newplayer?.GetComponent<Animator>()?.Play("Run");
+        newplayer?.GetComponent<Animator>()?.Play(AnimationStates.Run);
 
         if (splasheffect != null && !splasheffect.IsDestroyed)
         {

@@ -44,7 +44,7 @@ public class BallThrowerTests
         var start = t.P.Transform.Position;
         t.W.Frames(30);
         Assert.Equal(start, t.P.Transform.Position);
-        Assert.Equal("Run", t.P.Transform.GetChild(0).Owner.GetComponent<Animator>()!.State);
+        Assert.Equal(AnimationStates.Run, t.P.Transform.GetChild(0).Owner.GetComponent<Animator>()!.State);
 
         t.Hold(-1f);
         t.W.Frames(60);

@@ -156,7 +156,7 @@ public class FoodRunnerTests
     {
         var w = new GameWorld().Load(SceneNames.FoodRunner).Frames(1);
         var eater = w.Find<GameCon>();
-        Assert.Equal("Run", eater.Transform.GetChild(0).Owner.GetComponent<Animator>()!.State);
+        Assert.Equal(AnimationStates.Run, eater.Transform.GetChild(0).Owner.GetComponent<Animator>()!.State);
         Assert.Same(eater.Transform, w.Find<CamFollow>().target);
         int n = FoodRunnerScene.Sections, h = n / 2;
         Assert.Equal(h + 1 + 2 * (n - h - 1), w.Scene.CountWithTag("Destroy"));

@@ -36,7 +36,7 @@ public class RunEndTests
         Assert.Contains("Finish!", VisibleTexts(w));
         Assert.Contains("2 runners made it", VisibleTexts(w));
         Assert.Contains("Tap to play again", VisibleTexts(w));
-        Assert.Equal("Dance1", joinable.Transform.GetChild(0).Owner.GetComponent<Animator>()!.State);
+        Assert.Equal(AnimationStates.Dance1, joinable.Transform.GetChild(0).Owner.GetComponent<Animator>()!.State);
 
         int loads = w.Engine.ScenesLoaded;
         Tap(w); // too soon: the finger that steered must not restart at once
@@ -115,7 +115,7 @@ public class RunEndTests
         Assert.True(end.over);
         Assert.False(runner.Enabled);
         Assert.Contains("2 friends made it with you", VisibleTexts(w));
-        Assert.Equal("Dance1", control.qg[0].Transform.GetChild(0).Owner.GetComponent<Animator>()!.State);
+        Assert.Equal(AnimationStates.Dance1, control.qg[0].Transform.GetChild(0).Owner.GetComponent<Animator>()!.State);
         Assert.True(w.Find<RunOverPanel>().Shown);
     }
 }

@@ -77,7 +77,7 @@ public class TileStackTests
         Assert.Equal(0.8f, s.P.y);
         Assert.Equal(4, s.Model.ChildCount);
         Assert.Equal(4, s.P.howmany);
-        Assert.Equal("Sprint", s.Model.Owner.GetComponent<Animator>()!.State);
+        Assert.Equal(AnimationStates.Sprint, s.Model.Owner.GetComponent<Animator>()!.State);
     }
 
     [Fact]

@@ -146,7 +146,7 @@ public sealed partial class Enemy
         }
 
         fall = true;
-        Play("MidAir");
+        Play(AnimationStates.MidAir);
         Audio.Play(Sfx.Fall, 0.6f);
         MarkHeart();
 

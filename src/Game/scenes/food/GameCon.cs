@@ -19,7 +19,7 @@ public sealed class GameCon : Script
 
     public override void Start()
     {
-        Model()?.Play("Run");
+        Model()?.Play(AnimationStates.Run);
     }
 
     public override void Update()

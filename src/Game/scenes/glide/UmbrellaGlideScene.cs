@@ -123,7 +123,7 @@ public static class UmbrellaGlideScene
         runner.Transform.Position = at;
         RunnerBody.Upright(runner, radius: 0.4f, height: 2f);
         var fig = Figure.Build(scene, runner.Transform, "Model", Palette.TeamBlue, Palette.TeamBlue);
-        fig.Animator.State = "Idle";
+        fig.Animator.State = AnimationStates.Idle;
         var run = runner.AddComponent<Run>();
         runner.AddComponent<Detect>().r = run;
         return runner;

@@ -100,7 +100,7 @@ public static class QuizRunnerScene
         box.Size = new Vector3(1.2f, 2f, 1f);
         box.Center = new Vector3(0, 1, 0);
         var fig = Figure.Build(scene, obj.Transform, "Model", Palette.PlayerRed);
-        fig.Animator.State = "Idle";
+        fig.Animator.State = AnimationStates.Idle;
         return r;
     }
 
@@ -116,7 +116,7 @@ public static class QuizRunnerScene
         box.Size = new Vector3(1.2f, 2f, 1f);
         box.Center = new Vector3(0, 1, 0);
         var fig = Figure.Build(scene, obj.Transform, "Model", Palette.BotColors[k % Palette.BotColors.Length]);
-        fig.Animator.State = "Run";
+        fig.Animator.State = AnimationStates.Run;
         fig.Animator.Enabled = false;
         return g;
     }

@@ -117,7 +117,7 @@ public static class RampRaceScene
         var fig = Figure.Build(scene, model.Transform, "Rider", suit, null, 1.7f);
         fig.Model.Transform.LocalPosition = new Vector3(0, -0.8f, 0);
         fig.Model.Transform.LocalRotation = Mathx.Euler(0, 25, 0);
-        fig.Animator.State = "Idle";
+        fig.Animator.State = AnimationStates.Idle;
         Hull(scene, obj);
         return fig;
     }

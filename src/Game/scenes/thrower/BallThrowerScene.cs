@@ -88,7 +88,7 @@ public static class BallThrowerScene
     private static void Celebrate(player8 player)
     {
         player.Enabled = false;
-        player.Transform.GetChild(0).Owner.GetComponent<Animator>()?.Play("Dance1");
+        player.Transform.GetChild(0).Owner.GetComponent<Animator>()?.Play(AnimationStates.Dance1);
     }
 
     public static readonly Vector3 CameraOffset = new(0, 6.5f, -9f);
@@ -101,7 +101,7 @@ public static class BallThrowerScene
         RunnerBody.Upright(runner, radius: 0.4f, height: 2f);
 
         var fig = Figure.Build(scene, runner.Transform, "Model", Palette.PlayerRed, Palette.PlayerRed);
-        fig.Animator.State = "Idle";
+        fig.Animator.State = AnimationStates.Idle;
         var backpack = scene.Create("Backpack", runner.Transform);
         backpack.Transform.LocalPosition = new Vector3(0, 0.9f, -0.85f);
         Prims.Box(scene, runner.Transform, "Pack", new Vector3(0, 1.15f, -0.38f), new Vector3(0.5f, 0.6f, 0.18f), Palette.TeamBlue);

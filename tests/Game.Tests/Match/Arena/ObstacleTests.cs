@@ -37,7 +37,7 @@ public class ObstacleTests
                 var o = scene.Create("Obstacle");
                 o.Tag = "Decorative";
                 o.Transform.Position = new Vector3(3, 0, 4);
-                o.AddComponent<Animator>().State = "Idle";
+                o.AddComponent<Animator>().State = AnimationStates.Idle;
                 Pop = o.AddComponent<Popdestroy>();
                 Pop.unlocked = unlocked;
                 Pop.fire = fire;
@@ -82,7 +82,7 @@ public class ObstacleTests
         Assert.Equal(broken, f.Pop.pieces!.ActiveSelf);
         Assert.Equal(broken, f.Pop.particles!.ActiveSelf);
         Assert.Equal(broken, f.Pop.coin!.ActiveSelf);
-        Assert.Equal("pop", f.Pop.GetComponent<Animator>()!.History[^1]);
+        Assert.Equal(AnimationStates.Pop, f.Pop.GetComponent<Animator>()!.History[^1]);
     }
 
     [Theory]

@@ -216,7 +216,7 @@ public class EndPanelTests
         b.Egm.OpenPanel();
         Assert.True(b.Refs.Panel.ActiveSelf);
         Assert.False(b.Joystick.ActiveSelf);
-        Assert.Equal("EndCanOn", b.Refs.Canvas.Object.GetComponent<Animator>()!.State);
+        Assert.Equal(AnimationStates.EndCanOn, b.Refs.Canvas.Object.GetComponent<Animator>()!.State);
         b.World.Frames(1);
         var card = b.World.Named("results").GetComponent<UiRect>()!;
         Assert.True(card.Position.Y < -100, "the card starts above its place");
@@ -241,7 +241,7 @@ public class EndPanelTests
         b.World.Seconds(1f);
         b.World.Tap(b.Refs.Continue);
         Assert.True(b.Refs.Transition.Root.ActiveSelf);
-        Assert.Equal("TransitionAnimation", b.Refs.Transition.Animator.State);
+        Assert.Equal(AnimationStates.TransitionAnimation, b.Refs.Transition.Animator.State);
         Assert.False(b.Egm.character!.ActiveSelf);
         Assert.False(b.Egm.player!.ActiveSelf);
         Assert.False(b.Egm.fetching!.ActiveSelf);
@@ -259,7 +259,7 @@ public class EndPanelTests
         Assert.True(b.Egm.bonus);
         b.Egm.NewGame();
         Assert.True(b.Refs.SpecialTransition.Root.ActiveSelf);
-        Assert.Equal("TransitionAnimationBonus", b.Refs.SpecialTransition.Animator.State);
+        Assert.Equal(AnimationStates.TransitionAnimationBonus, b.Refs.SpecialTransition.Animator.State);
         Assert.False(b.Refs.Transition.Root.ActiveSelf);
         Assert.True(b.Egm.player!.ActiveSelf);
         b.World.Frames(1);

@@ -67,7 +67,7 @@ public class TutorialTests
         Assert.False(b.Refs.Finger.ActiveSelf);
         Assert.Equal(1, b.T.stage);
         Assert.Equal("Pick up some bullets!", b.Line);
-        Assert.Equal("pop", b.Refs.Line.Object.GetComponent<Animator>()!.State);
+        Assert.Equal(AnimationStates.Pop, b.Refs.Line.Object.GetComponent<Animator>()!.State);
 
         b.T.bulletspickup = 54;
         b.World.Frames(3);

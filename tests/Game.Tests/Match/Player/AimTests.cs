@@ -42,7 +42,7 @@ public class AimTests
         f.Frames(2);
         Assert.Same(bot, f.P7.targetenemye);
         Assert.True(Shake(f).Enabled);
-        Assert.Equal("shake", Shake(f).State);
+        Assert.Equal(AnimationStates.Shake, Shake(f).State);
         Assert.InRange(f.P7.enemytimer, 4.4f, 4.5f);
     }
 

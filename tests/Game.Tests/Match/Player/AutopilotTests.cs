@@ -23,7 +23,7 @@ public class AutopilotTests
         f.Frames(4);
         Assert.True(f.World.Engine.Input.PointerHeld);
         Assert.True(f.P7.joystick!.Horizontal < -0.9f, f.P7.joystick.Direction.ToString());
-        Assert.Equal("Run", f.P7.newplayer!.GetComponent<Animator>()!.State);
+        Assert.Equal(AnimationStates.Run, f.P7.newplayer!.GetComponent<Animator>()!.State);
     }
 
     [Fact]

@@ -102,7 +102,7 @@ public class CameraFeelTests
     {
         var (w, kick, aim) = Lens();
         aim.Enabled = true;
-        aim.Play("shake");
+        aim.Play(AnimationStates.Shake);
         w.Frames(4);
         Assert.True(kick.Offset.Length() > 0.01f, "no kick when the aim found an opponent");
         w.Seconds(1.5f);

@@ -82,14 +82,14 @@ public class MatchEndTests
     {
         var f = Match(12, round: 4);
         Win(f);
-        Assert.Equal("bonusdance", f.P7.newplayer!.GetComponent<Animator>()!.State);
+        Assert.Equal(AnimationStates.BonusDance, f.P7.newplayer!.GetComponent<Animator>()!.State);
         Assert.True(f.P7.crown!.ActiveSelf);
         Assert.True(f.P7.confetti!.ActiveSelf);
         Assert.True(f.P7.fireworks!.ActiveSelf);
 
         var g = Match(12, round: 1);
         Win(g);
-        Assert.Equal("DanceGame", g.P7.newplayer!.GetComponent<Animator>()!.State);
+        Assert.Equal(AnimationStates.DanceGame, g.P7.newplayer!.GetComponent<Animator>()!.State);
         Assert.False(g.P7.crown!.ActiveSelf);
     }
 
@@ -143,7 +143,7 @@ public class MatchEndTests
         Assert.False(bot.ActiveSelf);
         Assert.True(f.Sd.dontdodis);
         Assert.True(f.P7.splasheffect!.Object.ActiveSelf);
-        Assert.Equal("MidAir", f.P7.newplayer!.GetComponent<Animator>()!.State);
+        Assert.Equal(AnimationStates.MidAir, f.P7.newplayer!.GetComponent<Animator>()!.State);
         Assert.False(f.P7.sc!.Object.ActiveSelf);
         f.World.Seconds(2.9f);
         Assert.False(f.P7.skipbutton!.ActiveSelf);

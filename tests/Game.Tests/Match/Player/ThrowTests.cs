@@ -101,7 +101,7 @@ public class ThrowTests
         f.World.Engine.Input.StickAxes = Vector2.Zero;
         f.Frames(10);
         Assert.Empty(Thrown(f));
-        Assert.Equal("Idle", f.P7.newplayer!.GetComponent<Animator>()!.State);
+        Assert.Equal(AnimationStates.Idle, f.P7.newplayer!.GetComponent<Animator>()!.State);
     }
 
     [Fact]
@@ -111,7 +111,7 @@ public class ThrowTests
         f.P7.shoot = false;
         f.Frames(10);
         Assert.Empty(Thrown(f));
-        Assert.Equal("Run", f.P7.newplayer!.GetComponent<Animator>()!.State);
+        Assert.Equal(AnimationStates.Run, f.P7.newplayer!.GetComponent<Animator>()!.State);
     }
 
     [Fact]
