@@ -19,7 +19,7 @@ public class ObstacleTests
 
         public Fixture(int level, int parts = 3, bool coin = true, bool unlocked = true, bool fire = false, int tutorial = 0)
         {
-            World = new GameWorld(5, s => { s.SetInt("Level", level); s.SetInt("Tutorial", tutorial); });
+            World = new GameWorld(5, s => { s.SetInt(ProgressKeys.Level, level); s.SetInt(ProgressKeys.Tutorial, tutorial); });
             World.Fixture(scene =>
             {
                 var player = scene.Create("Player");

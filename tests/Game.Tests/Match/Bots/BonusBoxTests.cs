@@ -63,7 +63,7 @@ public class BonusBoxTests
         Assert.Equal(BonusBoxContent.ChestCoins, chest.coins.Count);
         Assert.All(chest.coins, c => Assert.True(c.ActiveInHierarchy));
         f.Seconds(3.5f);
-        Assert.Equal(BonusBoxContent.ChestCoins, f.Settings.GetInt("Coins"));
+        Assert.Equal(BonusBoxContent.ChestCoins, f.Settings.GetInt(ProgressKeys.Coins));
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public class GameLoopTests
         var p7 = w.Find<Player7>();
         p7.players = 0;                      // the practice opponent is out: the first match is won
         w.Frames(30);
-        Assert.Equal(2, w.Settings.GetInt("Level"));
+        Assert.Equal(2, w.Settings.GetInt(ProgressKeys.Level));
 
         var egm = w.Find<EndGameManager>();
         Assert.True(egm.panel!.ActiveSelf);
@@ -21,18 +21,18 @@ public class GameLoopTests
         w.Frames(3);
         Assert.Equal(SceneNames.Menu, w.Scene.Name);
         Assert.Contains("Level: 2", w.DrawnTexts());
-        Assert.Equal("Me", w.Settings.GetString("Name"));
+        Assert.Equal("Me", w.Settings.GetString(ProgressKeys.Name));
     }
 
     [Fact]
     public void Next_match_from_the_end_panel_goes_through_the_transition_into_a_fresh_match()
     {
-        var w = new GameWorld(seed: 2, s => { s.SetInt("Level", 8); s.SetInt("Round", 1); s.SetString("Name", "Me"); });
+        var w = new GameWorld(seed: 2, s => { s.SetInt(ProgressKeys.Level, 8); s.SetInt(ProgressKeys.Round, 1); s.SetString(ProgressKeys.Name, "Me"); });
         w.Load(SceneNames.Match).Frames(5);
         var p7 = w.Find<Player7>();
         p7.players = 0;
         w.Frames(30);
-        Assert.Equal(9, w.Settings.GetInt("Level"));
+        Assert.Equal(9, w.Settings.GetInt(ProgressKeys.Level));
         var egm = w.Find<EndGameManager>();
         egm.NewGame();
         Assert.True(egm.transitionPanel!.ActiveSelf);
@@ -51,11 +51,11 @@ public class GameLoopTests
     [InlineData(9)]
     public void From_the_menu_every_match_is_played_to_one_result_and_the_next_one_starts(int seed)
     {
-        var w = new GameWorld(seed, s => { s.SetInt("Level", 7); s.SetInt("FiveGames", 5); s.SetString("Name", "Me"); }, autoplay: true);
+        var w = new GameWorld(seed, s => { s.SetInt(ProgressKeys.Level, 7); s.SetInt(ProgressKeys.FiveGames, 5); s.SetString(ProgressKeys.Name, "Me"); }, autoplay: true);
         w.Load(SceneNames.Menu).Frames(2);
         Assert.Equal(SceneNames.Menu, w.Scene.Name);
-        Assert.Equal(1, w.Settings.GetInt("Tutorial"));
-        Assert.Equal(1, w.Settings.GetInt("OneTime"));   // the visit alone latched the five-wins goal
+        Assert.Equal(1, w.Settings.GetInt(ProgressKeys.Tutorial));
+        Assert.Equal(1, w.Settings.GetInt(ProgressKeys.OneTime));   // the visit alone latched the five-wins goal
 
         for (int i = 0; i < 600 && w.Scene.Name != SceneNames.Match; i++) w.Frames();
         Assert.Equal(SceneNames.Match, w.Scene.Name);
@@ -75,9 +75,9 @@ public class GameLoopTests
         }
         Assert.Equal(loads + 1, w.Engine.ScenesLoaded);
         Assert.Equal(SceneNames.Match, w.Scene.Name);
-        int won = w.Settings.GetInt("LevelsWon"), lost = w.Settings.GetInt("LevelsLost");
+        int won = w.Settings.GetInt(ProgressKeys.LevelsWon), lost = w.Settings.GetInt(ProgressKeys.LevelsLost);
         Assert.Equal(1, won + lost);
-        Assert.Equal(won == 1 ? 8 : 7, w.Settings.GetInt("Level"));
-        Assert.Equal(0, w.Settings.GetInt("Tutorial"));
+        Assert.Equal(won == 1 ? 8 : 7, w.Settings.GetInt(ProgressKeys.Level));
+        Assert.Equal(0, w.Settings.GetInt(ProgressKeys.Tutorial));
     }
 }

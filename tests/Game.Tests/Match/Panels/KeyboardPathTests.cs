@@ -9,7 +9,7 @@ public class KeyboardPathTests
     [Fact]
     public void Menu_match_revive_offer_end_panel_and_the_next_match_with_keys_alone()
     {
-        var w = new GameWorld(seed: 3, presets: s => s.SetInt("Level", 8)).Load(SceneNames.Menu);
+        var w = new GameWorld(seed: 3, presets: s => s.SetInt(ProgressKeys.Level, 8)).Load(SceneNames.Menu);
         var input = w.Engine.Input;
         var focus = w.Engine.Ui.Focus;
         void Tap(Key k) { input.SetKey(k, true); w.Frames(1); input.SetKey(k, false); w.Frames(1); }
@@ -37,7 +37,7 @@ public class KeyboardPathTests
         for (int i = 0; i < 40 && Focused() != "skipbutton"; i++) { Tap(Key.Down); w.Seconds(0.25f); }
         Assert.Equal("skipbutton", Focused());
         Tap(Key.Enter);
-        Assert.Equal(1, w.Settings.GetInt("LevelsLost"));
+        Assert.Equal(1, w.Settings.GetInt(ProgressKeys.LevelsLost));
         for (int i = 0; i < 600 && Focused() != "contbttn"; i++) w.Frames(1);
         Assert.Equal("contbttn", Focused());
         Tap(Key.Enter);

@@ -23,7 +23,7 @@ public sealed class PauseCardTests : IDisposable
             AudioMix = mix,
             Preferences = Preferences.Open(_dir, log, mix),
         }) { RethrowScriptErrors = true };
-        engine.Settings.SetInt("Level", 8);
+        engine.Settings.SetInt(ProgressKeys.Level, 8);
         var card = new PauseCard(engine);
         engine.Overlay = card;
         engine.LoadSceneNow(scene);

@@ -20,7 +20,7 @@ public class TutorialTests
     private static Built Build(int level, int flag = 1, int players = 4)
     {
         var b = new Built();
-        b.World = new GameWorld(seed: 1, s => { s.SetInt("Level", level); s.SetInt("Tutorial", flag); });
+        b.World = new GameWorld(seed: 1, s => { s.SetInt(ProgressKeys.Level, level); s.SetInt(ProgressKeys.Tutorial, flag); });
         b.World.Fixture(scene =>
         {
             b.P7 = scene.Create("Player").AddComponent<Player7>();

@@ -10,7 +10,7 @@ public class AimTests
     private static (PlayerFixture f, SceneObject thing) Facing(string tag, bool red = false, int mode = 0, float ahead = 10f)
     {
         SceneObject thing = null!;
-        var f = new PlayerFixture(s => { s.SetInt("Level", 8); s.SetInt("Mode", mode); }, (fx, scene) =>
+        var f = new PlayerFixture(s => { s.SetInt(ProgressKeys.Level, 8); s.SetInt(ProgressKeys.Mode, mode); }, (fx, scene) =>
         {
             thing = scene.Create("thing");
             thing.Tag = tag;

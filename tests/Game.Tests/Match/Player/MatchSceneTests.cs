@@ -10,7 +10,7 @@ public class MatchSceneTests
     [Fact]
     public void Round_four_after_the_training_puts_ten_bots_on_the_island()
     {
-        var w = Match(s => { s.SetInt("Level", 6); s.SetInt("Round", 4); }).Frames(5);
+        var w = Match(s => { s.SetInt(ProgressKeys.Level, 6); s.SetInt(ProgressKeys.Round, 4); }).Frames(5);
         Assert.Equal(10, w.Scene.CountWithTag("Enemy"));
         Assert.Equal(10, w.Find<Player7>().players);
     }
@@ -24,11 +24,11 @@ public class MatchSceneTests
     [InlineData(19, 2)]
     public void A_match_started_with_the_guided_flag_left_on_is_played_against_the_scene_line_up(int level, int round)
     {
-        var w = Match(s => { s.SetInt("Level", level); s.SetInt("Round", round); s.SetInt("Tutorial", 1); }).Frames(5);
+        var w = Match(s => { s.SetInt(ProgressKeys.Level, level); s.SetInt(ProgressKeys.Round, round); s.SetInt(ProgressKeys.Tutorial, 1); }).Frames(5);
         var p7 = w.Find<Player7>();
         Assert.Equal(StartingLineup.Size, w.Scene.CountWithTag("Enemy"));
         Assert.Equal(StartingLineup.Size, p7.players);
-        Assert.Equal(0, w.Settings.GetInt("Tutorial"));
+        Assert.Equal(0, w.Settings.GetInt(ProgressKeys.Tutorial));
         Assert.False(p7.train!.Object.ActiveSelf);
     }
 
@@ -38,7 +38,7 @@ public class MatchSceneTests
     [InlineData(3)]
     public void The_guided_levels_hide_the_scene_line_up(int level)
     {
-        var w = Match(s => { s.SetInt("Level", level); s.SetInt("Tutorial", 1); }).Frames(5);
+        var w = Match(s => { s.SetInt(ProgressKeys.Level, level); s.SetInt(ProgressKeys.Tutorial, 1); }).Frames(5);
         Assert.Equal(0, w.Scene.CountWithTag("Enemy"));
         Assert.Equal(1, w.Find<Player7>().players);
     }
@@ -46,7 +46,7 @@ public class MatchSceneTests
     [Fact]
     public void After_the_revive_a_second_fall_sinks_to_the_bottom_well_within_the_sinking_budget()
     {
-        var w = Match(s => { s.SetInt("Level", 8); s.SetInt("Round", 0); }).Frames(3);
+        var w = Match(s => { s.SetInt(ProgressKeys.Level, 8); s.SetInt(ProgressKeys.Round, 0); }).Frames(3);
         var p7 = w.Find<Player7>();
         p7.respawn();
         p7.Transform.Position = new Vector3(0f, 2.8f, 75f); // over the open sea
@@ -64,7 +64,7 @@ public class MatchSceneTests
     [Fact]
     public void The_team_match_switches_the_line_up_on()
     {
-        var w = Match(s => { s.SetInt("Level", 8); s.SetInt("Round", 2); s.SetInt("Mode", 1); }).Frames(5);
+        var w = Match(s => { s.SetInt(ProgressKeys.Level, 8); s.SetInt(ProgressKeys.Round, 2); s.SetInt(ProgressKeys.Mode, 1); }).Frames(5);
         var p7 = w.Find<Player7>();
         Assert.True(p7.threebythree);
         Assert.All(p7.enemiesthree, o => Assert.True(o.ActiveSelf));
@@ -74,7 +74,7 @@ public class MatchSceneTests
     [Fact]
     public void Every_reference_the_player_controller_uses_is_wired()
     {
-        var w = Match(s => s.SetInt("Level", 7)).Frames(1);
+        var w = Match(s => s.SetInt(ProgressKeys.Level, 7)).Frames(1);
         var p7 = w.Find<Player7>();
         var missing = typeof(Player7).GetFields()
             .Where(f => !f.FieldType.IsValueType && f.FieldType != typeof(string))
@@ -92,7 +92,7 @@ public class MatchSceneTests
     [Fact]
     public void The_camera_lens_carries_the_shake_state()
     {
-        var w = Match(s => s.SetInt("Level", 7)).Frames(1);
+        var w = Match(s => s.SetInt(ProgressKeys.Level, 7)).Frames(1);
         var cf7 = w.Find<CamFollow7>();
         Assert.NotNull(cf7.Transform.GetChild(0).Owner.GetComponent<Animator>());
         var model = w.Find<Player7>().newplayer!;
