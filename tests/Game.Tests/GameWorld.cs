@@ -29,6 +29,8 @@ public sealed class GameWorld
             RethrowScriptErrors = true,
             Autoplay = autoplay,
         };
+        // Only the game's keys: a misspelt one fails the test instead of reading 0.
+        Engine.Settings.OnlyKeys = new HashSet<string>(ProgressKeys.All, StringComparer.Ordinal);
         presets?.Invoke(Engine.Settings);
         _store = new StoreContract(Engine.Settings);
     }
