@@ -22,7 +22,7 @@ double matchStart = 0;
 StartMatch();
 int loaded = engine.ScenesLoaded;
 
-Console.WriteLine($"Bench.Match: \"{MatchScene.Name}\" headless, autopilot, Level {options.Level}, Round {options.Round}, " +
+Console.WriteLine($"Bench.Match: \"{SceneNames.Match}\" headless, autopilot, Level {options.Level}, Round {options.Round}, " +
     $"frame dt {options.Dt.ToString(inv)} s, seed {options.Seed}" +
     (options.MatchSeconds > 0 ? $", each match cut after {options.MatchSeconds.ToString(inv)} s" : ", each match played out"));
 Console.WriteLine($"  warm-up {options.Warmup.ToString(inv)} simulated s, measured {options.Seconds.ToString(inv)} simulated s; " +
@@ -56,7 +56,7 @@ void StartMatch()
     settings.SetInt(ProgressKeys.Mode, 0);
     settings.SetInt(ProgressKeys.Chance, 0);
     settings.Save();
-    engine.LoadSceneNow(MatchScene.Name);
+    engine.LoadSceneNow(SceneNames.Match);
     matches++;
     matchStart = engine.Time.SimulatedSeconds;
 }

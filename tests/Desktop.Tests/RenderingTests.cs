@@ -205,19 +205,35 @@ public class RenderingTests
         Assert.True(Box(png, hidden, 30, c => c.G > c.R + 40) > 1000, "no wall in front of the hidden sign");
     }
 
+    /// <summary>Every scene at a fixed seed and size, a few frames in, drawn as its stored picture (the menu as a returning player sees it).</summary>
     [Fact]
-    public void Every_scene_of_the_game_opens_and_draws()
+    public void Every_scene_of_the_game_draws_its_stored_picture()
     {
         Assert.SkipUnless(_display.Available, _display.Why);
         Assert.SkipWhen(Game.SceneCatalog.All.Count == 0, "the game has no scenes yet");
+        var differences = new List<string>();
         foreach (var (name, _, _) in Game.SceneCatalog.All)
         {
             using var folder = new TempFolder().Created();
-            var png = Shoot(folder, "--scene", name, "--frames", "15", "--fixed-dt", "0.02", "--size", "270x480", "--seed", "1");
+            string[] returning = name == Game.SceneNames.Menu ? ["--set", "Level=2"] : [];
+            var png = Shoot(folder, [.. returning, "--scene", name, "--frames", "15", "--fixed-dt", "0.02", "--size", "270x480", "--seed", "1"]);
             int colors = png.DistinctColors();
             _output.WriteLine($"{name}: {colors} colours");
             Assert.True(colors > 40, $"{name} drew almost nothing ({colors} colours)");
+            if (ReferenceImage.Compare("scene-" + name, folder.File("shot.png")) is { } why) differences.Add(why);
         }
+        Assert.True(differences.Count == 0, string.Join("\n", differences));
+    }
+
+    /// <summary>The end card of a won match (every bot thrown into the sea at 1.5 s), drawn as its stored picture.</summary>
+    [Fact]
+    public void The_end_card_of_a_won_match_draws_its_stored_picture()
+    {
+        Assert.SkipUnless(_display.Available, _display.Why);
+        using var folder = new TempFolder().Created();
+        Shoot(folder, "--scene", MatchStager.WinScene, "--set", "Level=6", "--set", "Round=4", "--set", "Tutorial=0",
+            "--frames", "250", "--fixed-dt", "0.02", "--size", "270x480", "--seed", "1");
+        Assert.Null(ReferenceImage.Compare("end-card-won", folder.File("shot.png")));
     }
 
     [Fact]

@@ -5,6 +5,7 @@ namespace Game.Tests;
 /// <summary>
 /// The one helper the game's tests use: an engine with in-memory settings and a seed, loading either a
 /// real scene of the game by name or a small fixture built in the test, and advancing it frame by frame.
+/// Every load and frame is checked against the rule of the stored keys (<see cref="StoreContract"/>).
 /// </summary>
 public sealed class GameWorld
 {
@@ -13,6 +14,7 @@ public sealed class GameWorld
     public Settings Settings => Engine.Settings;
     public MemoryLog Log { get; } = new();
     public RecordingHaptics Haptics { get; } = new();
+    private readonly StoreContract _store;
 
     public GameWorld(int seed = 1, Action<Settings>? presets = null, bool autoplay = false)
     {
@@ -27,26 +29,42 @@ public sealed class GameWorld
             RethrowScriptErrors = true,
             Autoplay = autoplay,
         };
+        // Only the game's keys: a misspelt one fails the test instead of reading 0.
+        Engine.Settings.OnlyKeys = new HashSet<string>(ProgressKeys.All, StringComparer.Ordinal);
         presets?.Invoke(Engine.Settings);
+        _store = new StoreContract(Engine.Settings);
     }
 
     /// <summary>Loads a scene of the game by name.</summary>
     public GameWorld Load(string sceneName)
     {
+        _store.BeforeFrame();
         Engine.LoadSceneNow(sceneName);
+        _store.After("loading " + sceneName);
         return this;
     }
 
     /// <summary>Loads a fixture scene built by the test.</summary>
     public GameWorld Fixture(Action<Scene> build)
     {
+        _store.BeforeFrame();
         Engine.LoadScene("Fixture", build);
+        _store.After("loading the fixture");
         return this;
     }
 
     public GameWorld Frames(int n = 1, float dt = 1f / 60f)
     {
-        for (int i = 0; i < n; i++) Engine.Frame(dt);
+        for (int i = 0; i < n; i++) Frame(dt);
+        return this;
+    }
+
+    /// <summary>One frame, with an optional draw pass that sees the scene as the renderer would.</summary>
+    public GameWorld Frame(float dt = 1f / 60f, Action<Scene>? draw = null)
+    {
+        _store.BeforeFrame();
+        Engine.Frame(dt, draw);
+        _store.After($"a frame of {Scene.Name} at {Engine.Time.Time:0.00} s");
         return this;
     }
 

@@ -10,15 +10,15 @@ public class TagsTests
     public static TheoryData<string, Type, string[]> ScenesAndTheirTags => new()
     {
         // A bot's backpack balls, and a bot the player has been credited.
-        { "SampleScene7", typeof(Tags), [Tags.Fly, Tags.Untagged] },
-        { "CrowdRunner", typeof(Tags.Crowd), [] },
-        { "QuizRunner", typeof(Tags.Quiz), [] },
-        { "RampRace", typeof(Tags.Race), [] },
+        { SceneNames.Match, typeof(Tags), [Tags.Fly, Tags.Untagged] },
+        { SceneNames.CrowdRunner, typeof(Tags.Crowd), [] },
+        { SceneNames.QuizRunner, typeof(Tags.Quiz), [] },
+        { SceneNames.RampRace, typeof(Tags.Race), [] },
         // A thrown ball.
-        { "BallThrower", typeof(Tags.Thrower), [Tags.Thrower.Obstacle] },
-        { "SampleScene", typeof(Tags.Food), [] },
-        { "UmbrellaGlide", typeof(Tags.Glide), [] },
-        { "TileStack", typeof(Tags.Stack), [] },
+        { SceneNames.BallThrower, typeof(Tags.Thrower), [Tags.Thrower.Obstacle] },
+        { SceneNames.FoodRunner, typeof(Tags.Food), [] },
+        { SceneNames.UmbrellaGlide, typeof(Tags.Glide), [] },
+        { SceneNames.TileStack, typeof(Tags.Stack), [] },
     };
 
     [Theory, MemberData(nameof(ScenesAndTheirTags))]

@@ -6,9 +6,6 @@ namespace Platform.Tests;
 [Collection(AllocationCollection.Name)]
 public class ContactRoomTests
 {
-    [Fact]
-    public void The_physics_library_finds_every_list_it_is_given_room_in() => Assert.True(LibraryRoom.Complete);
-
     /// <summary>
     /// Balls dropped one after another land on the ground, roll into each other (their groups of touching bodies
     /// join) and fall through a gate: every contact begins in play, none of it allocates.

@@ -26,7 +26,8 @@ public sealed class SettingsTests : IDisposable
     {
         var s = new Settings(_dir, new MemoryLog());
         s.SetInt("Level", 1);
-        s.Save();
+        s.Flush();
+        // Written first: the same value stored again must not ask for a second write.
         s.SetInt("Level", 1);
         s.Save();
         s.Save();

@@ -180,7 +180,7 @@ internal static class CommandLine
 
     /// <summary>"Menu" when the game has it, else its first scene.</summary>
     public static string DefaultScene(IReadOnlyList<(string Name, string Description)> scenes) =>
-        scenes.Any(s => s.Name == Game.SceneCatalog.FirstScene) ? Game.SceneCatalog.FirstScene : scenes[0].Name;
+        scenes.Any(s => s.Name == Game.SceneNames.Menu) ? Game.SceneNames.Menu : scenes[0].Name;
 
     private static KeyValuePair<string, object> Preset(string item)
     {

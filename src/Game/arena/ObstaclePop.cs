@@ -25,13 +25,13 @@ public sealed class ObstaclePop : Script
     {
         if (animator == null || visual == null || !animator.Enabled) return;
         if (!_haveRest) { _rest = visual.LocalScale; _haveRest = true; }
-        if (animator.State != "pop") return;
+        if (animator.State != AnimationStates.Pop) return;
         if (!_sparkled && sparkle != null) { sparkle.DoIt(); _sparkled = true; }
         float t = animator.StateTime;
         if (t >= Length)
         {
             visual.LocalScale = _rest;
-            animator.Play("Idle");
+            animator.Play(AnimationStates.Idle);
             return;
         }
         float s = MathF.Sin(t / Length * MathF.PI);

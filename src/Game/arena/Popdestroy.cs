@@ -111,7 +111,7 @@ public sealed class Popdestroy : Script
         var other = collision.Object;
         if (other.CompareTag(Tags.Obstacle))
         {
-            GetComponent<Animator>()?.Play("pop");
+            GetComponent<Animator>()?.Play(AnimationStates.Pop);
             Audio.Play(Sfx.HitObstacle, 0.6f);
             timer -= 1f;
         }

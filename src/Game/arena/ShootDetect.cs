@@ -33,7 +33,6 @@ public sealed class ShootDetect : Script
         if (!enemy.IsAlive()) enemy = me;
         if (dontdodis || p7 == null || me == null) return;
 
-        var camera = p7.cf7;
         if (!p7.wingame && p7.shoot)
         {
             if (newpos != null)
@@ -49,12 +48,9 @@ public sealed class ShootDetect : Script
                     newpos.Transform.Position = Vector3.Lerp(newpos.Transform.Position, mine, MathF.Min(1f, 40f * Time.DeltaTime));
                 }
             }
-            if (camera != null && newpos != null) camera.target = newpos;
+            if (newpos != null) p7.AimCameraAt(newpos);
         }
-        else if (camera != null)
-        {
-            camera.target = me;
-        }
+        else p7.AimCameraAt(me);
     }
 
     public override void OnTriggerStay(Collider other)

@@ -14,17 +14,17 @@ public sealed class nearshoot : Script
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (p7 != null && IsTarget(other)) p7.shoot = true;
+        if (p7 != null && IsTarget(other)) p7.SetInRange(true);
     }
 
     public override void OnTriggerStay(Collider other)
     {
-        if (p7 != null && !p7.wingame && IsTarget(other)) p7.shoot = true;
+        if (p7 != null && !p7.wingame && IsTarget(other)) p7.SetInRange(true);
     }
 
     public override void OnTriggerExit(Collider other)
     {
-        if (p7 != null && IsTarget(other)) p7.shoot = false;
+        if (p7 != null && IsTarget(other)) p7.SetInRange(false);
     }
 
     private static bool IsTarget(Collider other) => other.Object.CompareTag(Tags.Enemy) || other.Object.CompareTag(Tags.Decorative);

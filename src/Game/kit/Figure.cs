@@ -20,7 +20,8 @@ public static class Figure
         var model = scene.Create(name, parent);
         model.Transform.LocalScale = new Vector3(k);
         var anim = model.AddComponent<Animator>();
-        anim.State = "Idle";
+        anim.PoseOf = FigurePoses.Of;
+        anim.State = AnimationStates.Idle;
         var torso = Prims.Add(scene, model.Transform, "body", PrimitiveMesh.Capsule, new Vector3(0, 1.05f, 0), new Vector3(0.62f, 0.42f, 0.5f), body);
         var head = Prims.Sphere(scene, model.Transform, "head", new Vector3(0, 1.72f, 0), 0.5f, Palette.Skin);
         Prims.Sphere(scene, head.Transform, "eye-l", new Vector3(-0.2f, 0.08f, 0.42f), 0.16f, Palette.Dark);
@@ -48,7 +49,7 @@ public static class Figure
     }
 }
 
-/// <summary>Poses a figure's limbs each frame from the state its animator plays.</summary>
+/// <summary>Poses a figure's limbs each frame from the pose of the state its animator plays.</summary>
 public sealed class FigureRig : Script
 {
     public Animator? animator;
@@ -63,34 +64,37 @@ public sealed class FigureRig : Script
         if (body != null && !_haveRest) { _bodyRest = body.LocalPosition; _haveRest = true; }
         float t = animator.StateTime;
         float armL = 0, armR = 0, legL = 0, legR = 0, sideL = 0, sideR = 0, bounce = 0;
-        string s = animator.Enabled ? animator.State : "";
-        if (s == "Run" || s.StartsWith("Run", StringComparison.Ordinal) || s == "Walk" || s == "Sprint")
+        var pose = animator.Enabled ? (FigurePose)animator.Pose : FigurePose.Still;
+        // A jump flails only while the figure is in the air; it then stands.
+        if (pose == FigurePose.Jumping) pose = t < 0.6f ? FigurePose.Flailing : FigurePose.Still;
+        switch (pose)
         {
-            float sw = MathF.Sin(t * runRate);
-            armL = 55 * sw; armR = -55 * sw; legL = -45 * sw; legR = 45 * sw;
-            bounce = 0.06f * MathF.Abs(MathF.Cos(t * runRate));
-        }
-        else if (s == "MidAir" || s.Contains("Fall", StringComparison.OrdinalIgnoreCase) || s.Contains("Jump", StringComparison.OrdinalIgnoreCase) && t < 0.6f)
-        {
-            sideL = -150 + 15 * MathF.Sin(t * 14); sideR = 150 - 15 * MathF.Sin(t * 14);
-            legL = -25; legR = 25;
-        }
-        else if (s.Contains("ance", StringComparison.Ordinal) || s.Contains("win", StringComparison.OrdinalIgnoreCase) || s == "Victory")
-        {
-            float w = MathF.Sin(t * 8);
-            sideL = -140 - 30 * w; sideR = 140 - 30 * w;
-            legL = 20 * w; legR = -20 * w;
-            bounce = 0.15f * MathF.Abs(MathF.Sin(t * 8));
-        }
-        else if (s.Contains("Throw", StringComparison.OrdinalIgnoreCase) || s == "shoot")
-        {
-            armR = -120 + 100 * MathF.Min(1, t * 4);
-        }
-        else
-        {
-            float b = MathF.Sin(t * 2.2f);
-            sideL = -6 - 3 * b; sideR = 6 + 3 * b;
-            bounce = 0.02f * b;
+            case FigurePose.Running:
+            {
+                float sw = MathF.Sin(t * runRate);
+                armL = 55 * sw; armR = -55 * sw; legL = -45 * sw; legR = 45 * sw;
+                bounce = 0.06f * MathF.Abs(MathF.Cos(t * runRate));
+                break;
+            }
+            case FigurePose.Flailing:
+                sideL = -150 + 15 * MathF.Sin(t * 14); sideR = 150 - 15 * MathF.Sin(t * 14);
+                legL = -25; legR = 25;
+                break;
+            case FigurePose.Dancing:
+            {
+                float w = MathF.Sin(t * 8);
+                sideL = -140 - 30 * w; sideR = 140 - 30 * w;
+                legL = 20 * w; legR = -20 * w;
+                bounce = 0.15f * MathF.Abs(MathF.Sin(t * 8));
+                break;
+            }
+            default:
+            {
+                float b = MathF.Sin(t * 2.2f);
+                sideL = -6 - 3 * b; sideR = 6 + 3 * b;
+                bounce = 0.02f * b;
+                break;
+            }
         }
         leftArm.LocalRotation = Mathx.Euler(armL, 0, sideL);
         rightArm.LocalRotation = Mathx.Euler(armR, 0, sideR);

@@ -25,8 +25,6 @@ public sealed class SceneBuilderAttribute : Attribute
 /// <summary>Every scene of the game, found by their builder attributes.</summary>
 public static class SceneCatalog
 {
-    public const string FirstScene = "Menu";
-
     public static IReadOnlyList<(string Name, string Description, Action<Scene> Build)> All { get; } = Discover();
 
     public static SceneRegistry CreateRegistry()

@@ -20,7 +20,7 @@ public static class BonusBoxContent
         var crate = Prims.Box(scene, group.Transform, "box", new Vector3(0, Side / 2f, 0), new Vector3(Side), BotLook.Crate);
         crate.AddComponent<MeshCollider>();
         var anim = crate.AddComponent<Animator>();
-        anim.State = "HitStop";
+        anim.State = AnimationStates.HitStop;
         crate.AddComponent<BoxWobble>().animator = anim;
         var box = crate.AddComponent<winbon>();
         box.box = Prims.Particles(scene, crate.Transform, "chips", BotLook.CrateBand.Color, 10, 0.5f, 5f, 0.16f).Object;

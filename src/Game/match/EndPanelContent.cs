@@ -90,7 +90,7 @@ public static class EndPanelContent
         var slide = root.AddComponent<UiStateMotion>();
         slide.animator = anim;
         slide.target = card.GetComponent<UiRect>();
-        slide.states = new[] { "EndCanOn" };
+        slide.states = new[] { AnimationStates.EndCanOn };
         slide.motion = UiMotion.SlideDown;
         slide.distance = 1000;
         slide.duration = 0.45f;
@@ -148,8 +148,8 @@ public static class EndPanelContent
     /// <summary>The two transition screens; they lie over everything on this canvas.</summary>
     private static (TransitionRefs normal, TransitionRefs special) Transitions(Scene scene, SceneObject root, EndGameManager egm)
     {
-        var normal = TransitionContent.Build(scene, root.Transform, "transitionPanel", "TransitionAnimation", special: false);
-        var special = TransitionContent.Build(scene, root.Transform, "specialtransitionpanel", "TransitionAnimationBonus", special: true);
+        var normal = TransitionContent.Build(scene, root.Transform, "transitionPanel", AnimationStates.TransitionAnimation, special: false);
+        var special = TransitionContent.Build(scene, root.Transform, "specialtransitionpanel", AnimationStates.TransitionAnimationBonus, special: true);
         egm.transitionPanel = normal.Root;
         egm.specialtransitionpanel = special.Root;
         egm.ImageParent = special.Picture;

@@ -73,7 +73,7 @@ public static class LevelBarContent
         bg.Outline = Color.White.WithAlpha(60);
         bg.BlocksPointer = false;
         anim = card.AddComponent<Animator>();
-        anim.State = "Unlock";
+        anim.State = AnimationStates.Unlock;
         anim.Enabled = false;
         var pulse = card.AddComponent<UiStateMotion>();
         pulse.animator = anim;

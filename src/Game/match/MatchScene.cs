@@ -10,7 +10,6 @@ namespace Game;
 /// </summary>
 public static class MatchScene
 {
-    public const string Name = "SampleScene7";
     public static readonly Color Sky = Color.Rgb(120, 195, 240);
     /// <summary>
     /// Play-follow offset of the camera from its target: 45 degrees above and behind, the same angle the
@@ -18,7 +17,7 @@ public static class MatchScene
     /// </summary>
     public static readonly Vector3 CameraOffset = new(0f, 16f, -16f);
 
-    [SceneBuilder(Name, "The island match", music: Tracks.Match)]
+    [SceneBuilder(SceneNames.Match, "The island match", music: Tracks.Match)]
     public static void Build(Scene scene)
     {
         Sunlight(scene);

@@ -42,7 +42,7 @@ public sealed class ObstacleKit
         Pop.unlocked = true;
         Root.AddComponent<destroy>();
         var animator = Root.AddComponent<Animator>();
-        animator.State = "Idle";
+        animator.State = AnimationStates.Idle;
         Body = scene.Create("Body", Root.Transform).Transform;
         var pop = Root.AddComponent<ObstaclePop>();
         pop.animator = animator;

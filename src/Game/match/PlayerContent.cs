@@ -98,7 +98,7 @@ public static class PlayerContent
         p7.blue = Palette.TeamBlue;
         p7.speed = 28f;
         p7.povtime = 1f; // keeps the aim line on during play
-        p7.players = 1;
+        p7.SetOpponents(1);
         return p7;
     }
 

@@ -14,6 +14,6 @@ public static class StartingLineup
     public static void Stand(Player7 p7)
     {
         p7.spawnpeople(Size);
-        p7.players = Size;
+        p7.SetOpponents(Size);
     }
 }

@@ -30,7 +30,7 @@ public static class TutorialContent
         var popMotion = lineBack.AddComponent<UiStateMotion>();
         popMotion.animator = pop;
         popMotion.target = lineBack.GetComponent<UiRect>();
-        popMotion.states = new[] { "pop" };
+        popMotion.states = new[] { AnimationStates.Pop };
         popMotion.motion = UiMotion.Pop;
         popMotion.duration = 0.35f;
         popMotion.amount = 0.3f;
@@ -47,7 +47,7 @@ public static class TutorialContent
         hand.Outline = Color.Rgb(60, 140, 240);
         UiKit.Image(scene, hand.Object.Transform, "tip", UiKit.Center, Vector2.Zero, new Vector2(34), Color.Rgb(60, 140, 240, 200), "", UiShape.Circle);
         var handAnim = hand.Object.AddComponent<Animator>();
-        handAnim.State = "Drag";
+        handAnim.State = AnimationStates.Drag;
         var handMotion = hand.Object.AddComponent<UiStateMotion>();
         handMotion.animator = handAnim;
         handMotion.target = hand.Object.GetComponent<UiRect>();

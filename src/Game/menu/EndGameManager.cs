@@ -9,8 +9,6 @@ namespace Game;
 /// </summary>
 public sealed class EndGameManager : LevelBarScript
 {
-    public const string MenuScene = "Menu";
-    public const string MatchScene = "SampleScene7";
 
     public int coincounter;
     public int obscounter;
@@ -116,7 +114,7 @@ public sealed class EndGameManager : LevelBarScript
 
     public void OpenPanel()
     {
-        GetComponent<Animator>()?.Restart("EndCanOn");
+        GetComponent<Animator>()?.Restart(AnimationStates.EndCanOn);
         LevelBar.SetActive(panel, true);
         LevelBar.SetActive(joystcikpanel, false);
     }
@@ -135,13 +133,13 @@ public sealed class EndGameManager : LevelBarScript
     public void Menu()
     {
         ClearFinishedGroup();
-        Engine.LoadScene(MenuScene);
+        Engine.LoadScene(SceneNames.Menu);
     }
 
     public void StartNewGame()
     {
         ClearFinishedGroup();
-        Engine.LoadScene(MatchScene);
+        Engine.LoadScene(SceneNames.Match);
     }
 
     private void ClearFinishedGroup()
@@ -158,14 +156,14 @@ public sealed class EndGameManager : LevelBarScript
         if (bonus)
         {
             LevelBar.SetActive(specialtransitionpanel, true);
-            specialtransitionpanel?.GetComponent<Animator>()?.Play("TransitionAnimationBonus");
+            specialtransitionpanel?.GetComponent<Animator>()?.Play(AnimationStates.TransitionAnimationBonus);
         }
         else
         {
             LevelBar.SetActive(player, false);
             LevelBar.SetActive(fetching, false);
             LevelBar.SetActive(transitionPanel, true);
-            transitionPanel?.GetComponent<Animator>()?.Play("TransitionAnimation");
+            transitionPanel?.GetComponent<Animator>()?.Play(AnimationStates.TransitionAnimation);
         }
     }
 }

@@ -48,17 +48,17 @@ public static class MenuBackdrop
         var hero = Figure.Build(scene, crowd, "Dancer", Palette.PlayerRed, height: 2.2f);
         hero.Model.Transform.LocalPosition = new Vector3(0, 0.35f, 0);
         hero.Model.Transform.LocalRotation = Mathx.Euler(0, 180, 0);
-        hero.Animator.Play("DanceGame");
+        hero.Animator.Play(AnimationStates.DanceGame);
         Prims.Sphere(scene, hero.Model.Transform, "crown", new Vector3(0, 2.2f, 0), 0.35f, Palette.Gold);
 
         var left = Figure.Build(scene, crowd, "Bot left", Palette.BotOrange, height: 1.8f);
         left.Model.Transform.LocalPosition = new Vector3(-2.3f, 0.35f, 0.6f);
         left.Model.Transform.LocalRotation = Mathx.Euler(0, 150, 0);
-        left.Animator.Play("Idle");
+        left.Animator.Play(AnimationStates.Idle);
         var right = Figure.Build(scene, crowd, "Bot right", Palette.BotPurple, height: 1.8f);
         right.Model.Transform.LocalPosition = new Vector3(2.3f, 0.35f, 0.4f);
         right.Model.Transform.LocalRotation = Mathx.Euler(0, 210, 0);
-        right.Animator.Play("bonusdance");
+        right.Animator.Play(AnimationStates.BonusDance);
 
         // A few clouds over the sea.
         Cloud(scene, new Vector3(-9, 8, 10));

@@ -15,7 +15,7 @@ public static class MenuScene
     public static readonly string Title = GameTitle.Name.ToUpperInvariant();
     public const string Subtitle = "ISLAND SHOWDOWN";
 
-    [SceneBuilder("Menu", "Title screen", music: Tracks.Menu)]
+    [SceneBuilder(SceneNames.Menu, "Title screen", music: Tracks.Menu)]
     public static void Build(Scene scene)
     {
         var startup = scene.Create("Startup");
@@ -52,8 +52,8 @@ public static class MenuScene
         var play = BottomControls(scene, root, m);
         MissionsPanel(scene, root, m);
 
-        var normal = TransitionContent.Build(scene, root, "TransitionPanel", "TransitionAnimation", special: false);
-        var special = TransitionContent.Build(scene, root, "specialpanel", "TransitionAnimationBonus", special: true);
+        var normal = TransitionContent.Build(scene, root, "TransitionPanel", AnimationStates.TransitionAnimation, special: false);
+        var special = TransitionContent.Build(scene, root, "specialpanel", AnimationStates.TransitionAnimationBonus, special: true);
         m.TransitionPanel = normal.Root;
         m.specialpanel = special.Root;
         mbs.ImageParent = special.Picture;
@@ -218,7 +218,7 @@ public static class MenuScene
             new UiAction(m, nameof(mnu.Scene7)), 48);
         play.Preferred = true;
         var playAnim = play.Object.AddComponent<Animator>();
-        playAnim.State = "Breathe";
+        playAnim.State = AnimationStates.Breathe;
         var breathe = play.Object.AddComponent<UiStateMotion>();
         breathe.animator = playAnim;
         breathe.target = play.Object.GetComponent<UiRect>();
@@ -301,7 +301,7 @@ public static class MenuScene
         bg.Color = MenuArt.Night;
         bg.Outline = Color.White.WithAlpha(70);
         var anim = panel.AddComponent<Animator>();
-        anim.State = "Open";
+        anim.State = AnimationStates.Open;
         var slide = panel.AddComponent<UiStateMotion>();
         slide.animator = anim;
         slide.target = card.GetComponent<UiRect>();

@@ -60,7 +60,7 @@ public sealed class Tuturoials : Script
         }
         else
         {
-            if (p7 != null) p7.players = 1;
+            p7?.SetOpponents(1);
             Show(texttut, true);
         }
 
@@ -130,7 +130,7 @@ public sealed class Tuturoials : Script
         else
         {
             Show(texttut, false);
-            if (p7 != null) p7.players = 0;
+            p7?.SetOpponents(0);
         }
     }
 
@@ -153,7 +153,7 @@ public sealed class Tuturoials : Script
             return;
         }
         if (bulletspickup <= 2) Say(DestroyChests);
-        else if (p7 != null) p7.players = 0;
+        else p7?.SetOpponents(0);
     }
 
     /// <summary>The first broken obstacle of levels 2 to 4 brings in the practice opponent.</summary>
@@ -169,7 +169,7 @@ public sealed class Tuturoials : Script
     /// <summary>Makes the instruction line pop.</summary>
     public void playanim()
     {
-        texttut?.GetComponent<Animator>()?.Restart("pop");
+        texttut?.GetComponent<Animator>()?.Restart(AnimationStates.Pop);
     }
 
     private SceneObject? Practice => enemies.Length > 1 && enemies[1].IsAlive() ? enemies[1] : null;

@@ -9,7 +9,6 @@ namespace Game;
 /// </summary>
 public sealed class mnu : Script
 {
-    public const string MatchScene = "SampleScene7";
 
     public int level;
     public int gameswon;
@@ -51,7 +50,7 @@ public sealed class mnu : Script
         Settings.SetInt(ProgressKeys.Tutorial, 1);
         Settings.Save();
         routedToMatch = true;
-        Engine.LoadScene(MatchScene);
+        Engine.LoadScene(SceneNames.Match);
         HideMenu();
     }
 
@@ -215,7 +214,7 @@ public sealed class mnu : Script
     {
         Settings.SetString(ProgressKeys.Name, ShownName());
         Settings.Save();
-        Engine.LoadScene(MatchScene);
+        Engine.LoadScene(SceneNames.Match);
     }
 
     public void GameMode2()
@@ -231,7 +230,7 @@ public sealed class mnu : Script
         Settings.Save();
         Settings.SetInt(ProgressKeys.Mode, 1);
         Settings.Save();
-        Engine.LoadScene(MatchScene);
+        Engine.LoadScene(SceneNames.Match);
     }
 
     private string ShownName() => placeholder?.Text ?? name;

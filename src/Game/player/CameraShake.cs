@@ -23,7 +23,7 @@ public sealed class CameraShake : Script
 
     public override void LateUpdate()
     {
-        bool shaking = animator != null && animator.Enabled && animator.State == "shake";
+        bool shaking = animator != null && animator.Enabled && animator.State == AnimationStates.Shake;
         if (shaking && !_was && Time.Time - _last >= cooldown)
         {
             kick?.Kick(CameraKick.NewTarget);

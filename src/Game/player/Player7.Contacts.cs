@@ -148,7 +148,7 @@ public sealed partial class Player7
             HoldAimCamera(true);
             fall = true;
             FollowWithCamera();
-            newplayer?.GetComponent<Animator>()?.Play("MidAir");
+            newplayer?.GetComponent<Animator>()?.Play(AnimationStates.MidAir);
             ShowSplash();
             // Something under the water line (a rock, the island's foot) can hold a sinking character up.
             Invoke(nameof(SankOutOfReach), SinkingBudget);
@@ -167,7 +167,7 @@ public sealed partial class Player7
             rb.DetectCollisions = false;
         }
         Invoke(nameof(timeroff), 3f);
-        newplayer?.GetComponent<Animator>()?.Play("MidAir");
+        newplayer?.GetComponent<Animator>()?.Play(AnimationStates.MidAir);
         ShowSplash();
         FollowWithCamera();
         if (ens.Count == 0)

@@ -48,11 +48,11 @@ public sealed partial class Player7
         var anim = newplayer?.GetComponent<Animator>();
         if (round >= 4)
         {
-            anim?.Play("bonusdance");
+            anim?.Play(AnimationStates.BonusDance);
             SetActive(confetti, true);
             SetActive(crown, true);
         }
-        else anim?.Play("DanceGame");
+        else anim?.Play(AnimationStates.DanceGame);
 
         if (howmanyleft != null) howmanyleft.Text = "First Place!";
         SetActive(line, false);
@@ -144,7 +144,7 @@ public sealed partial class Player7
         SetActive(Group(0), false);
         SetActive(Group(1), false);
 
-        newplayer?.GetComponent<Animator>()?.Play("MidAir");
+        newplayer?.GetComponent<Animator>()?.Play(AnimationStates.MidAir);
         SetActive(dead, true);
         if (rb != null) rb.IsKinematic = true;
 
@@ -204,7 +204,7 @@ public sealed partial class Player7
         }
         secondchance = true;
         speed = 24f;
-        newplayer?.GetComponent<Animator>()?.Play("Run");
+        newplayer?.GetComponent<Animator>()?.Play(AnimationStates.Run);
 
         if (splasheffect != null && !splasheffect.IsDestroyed)
         {
@@ -226,7 +226,7 @@ public sealed partial class Player7
     }
 
     /// <summary>Back to the menu.</summary>
-    public void restartScene() => Engine.LoadScene("Menu");
+    public void restartScene() => Engine.LoadScene(SceneNames.Menu);
 
     /// <summary>Counts this level as done and starts the next match.</summary>
     public void LoadMainScene()
@@ -234,7 +234,7 @@ public sealed partial class Player7
         Settings.SetInt(ProgressKeys.Level, level + 1);
         Settings.SetInt(ProgressKeys.LevelStage, levelstage + 1);
         Settings.Save();
-        Engine.LoadScene("SampleScene7");
+        Engine.LoadScene(SceneNames.Match);
     }
 
     /// <summary>Shows the end-of-match panel (a delayed call after the win or the loss).</summary>

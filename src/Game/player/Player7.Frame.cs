@@ -88,10 +88,10 @@ public sealed partial class Player7
         {
             var goal = Mathx.LookRotation(Vector3.Normalize(new Vector3(-stick.X, 0, -stick.Z)), Vector3.UnitY);
             Transform.Rotation = Quaternion.Slerp(Transform.Rotation, goal, 0.2f);
-            if (!fall) anim?.Play("Run");
+            if (!fall) anim?.Play(AnimationStates.Run);
             if (bullets >= 1 && shoot && timer <= 0) Throw(P, F, R);
         }
-        else if (!losegame) anim?.Play("Idle");
+        else if (!losegame) anim?.Play(AnimationStates.Idle);
     }
 
     private void CreditKnockout()
@@ -164,7 +164,7 @@ public sealed partial class Player7
         var anim = cf7.Transform.GetChild(0).Owner.GetComponent<Animator>();
         if (anim == null) return;
         anim.Enabled = on;
-        if (on) anim.Play("shake");
+        if (on) anim.Play(AnimationStates.Shake);
     }
 
     private void Throw(Vector3 P, Vector3 F, Quaternion R)

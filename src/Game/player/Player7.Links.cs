@@ -2,11 +2,36 @@ using Platform;
 
 namespace Game;
 
-// How the player reaches the arena's and the bots' scripts.
+// How the player reaches the arena's and the bots' scripts, and the one way other scripts change the player's
+// state: each write another script makes goes through a named method here.
 public sealed partial class Player7
 {
+    /// <summary>Sets how many opponents are in play (the starting line-up; a guided lesson ends by leaving none).</summary>
+    public void SetOpponents(int count) => players = count;
+
+    /// <summary>An opponent is counted out: one fewer in play.</summary>
+    public void OpponentCountedOut() => players -= 1;
+
+    /// <summary>One of the player's allies is counted out.</summary>
+    public void AllyCountedOut() => blueteam -= 1;
+
+    /// <summary>Something to throw at came into (true) or left (false) the throwing range: fire is automatic while it is in.</summary>
+    public void SetInRange(bool inRange) => shoot = inRange;
+
+    /// <summary>Points the follow camera at <paramref name="target"/>.</summary>
+    public void AimCameraAt(SceneObject? target)
+    {
+        if (cf7 != null) cf7.target = target;
+    }
+
+    /// <summary>Moves the guided match's lesson on to <paramref name="stage"/>.</summary>
+    public void SetTutorialStage(int stage)
+    {
+        if (tt != null) tt.stage = stage;
+    }
+
     /// <summary>Holds (true) or releases the aim detector's camera steering.</summary>
-    private void HoldAimCamera(bool hold)
+    public void HoldAimCamera(bool hold)
     {
         if (sd != null) sd.dontdodis = hold;
     }

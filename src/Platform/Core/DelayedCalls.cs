@@ -16,7 +16,6 @@ public sealed class DelayedCalls
         public Action<Script>? Call;
         public string? Name;
         public double Due;
-        public float Repeat;
         public long Order;
     }
 
@@ -48,14 +47,14 @@ public sealed class DelayedCalls
         }
     }
 
-    internal void Schedule(Script script, string name, float seconds, float repeat)
+    internal void Schedule(Script script, string name, float seconds)
     {
         var call = Resolve(script.GetType(), name);
-        _entries.Add(new Entry { Script = script, Call = call, Name = name, Due = _scene.Engine.Time.Time + MathF.Max(0f, seconds), Repeat = repeat, Order = ++_order });
+        _entries.Add(new Entry { Script = script, Call = call, Name = name, Due = _scene.Engine.Time.Time + MathF.Max(0f, seconds), Order = ++_order });
     }
 
     internal void ScheduleDestroy(SceneObject obj, float seconds) =>
-        _entries.Add(new Entry { DestroyTarget = obj, Due = _scene.Engine.Time.Time + seconds, Repeat = -1, Order = ++_order });
+        _entries.Add(new Entry { DestroyTarget = obj, Due = _scene.Engine.Time.Time + seconds, Order = ++_order });
 
     internal void Cancel(Script script, string? name)
     {
@@ -90,8 +89,7 @@ public sealed class DelayedCalls
             var e = _entries[i];
             if (e.Due > now) continue;
             _due.Add(e);
-            if (e.Repeat > 0) { e.Due += e.Repeat; _entries[i] = e; }
-            else _entries.RemoveAt(i);
+            _entries.RemoveAt(i);
         }
         if (_due.Count == 0) return;
         _due.Sort(Earliest);

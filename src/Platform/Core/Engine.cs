@@ -86,6 +86,7 @@ public sealed class Engine
         Settings = services.Settings;
         Random = services.Random;
         Log = services.Log;
+        LibraryRoom.TellOnce(Log);
         Haptics = services.Haptics;
         Social = services.Social;
         Display = services.Display;

@@ -59,10 +59,7 @@ public abstract class Script : Component
     protected IAudio Audio => Engine.Audio;
 
     /// <summary>Calls the named public or private parameterless method of this script after <paramref name="seconds"/>.</summary>
-    public void Invoke(string methodName, float seconds) => Scene.DelayedCalls.Schedule(this, methodName, seconds, -1f);
-
-    public void InvokeRepeating(string methodName, float seconds, float repeatEvery) =>
-        Scene.DelayedCalls.Schedule(this, methodName, seconds, MathF.Max(0.0001f, repeatEvery));
+    public void Invoke(string methodName, float seconds) => Scene.DelayedCalls.Schedule(this, methodName, seconds);
 
     public void CancelInvoke(string methodName) => Scene.DelayedCalls.Cancel(this, methodName);
     public void CancelInvoke() => Scene.DelayedCalls.Cancel(this, null);

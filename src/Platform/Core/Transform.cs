@@ -78,24 +78,12 @@ public sealed class Transform
 
     public Vector3 TransformPoint(Vector3 local) { UpdateWorld(); return Vector3.Transform(local, _world); }
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
-    public Vector3 TransformVector(Vector3 local) { UpdateWorld(); return Vector3.TransformNormal(local, _world); }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         UpdateWorld();
         return Matrix4x4.Invert(_world, out var inv) ? Vector3.Transform(world, inv) : world - _world.Translation;
     }
-
-    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
-
-    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
-    {
-        Position = position;
-        Rotation = rotation;
-    }
-
-    public void Translate(Vector3 delta, bool worldSpace = false) =>
-        Position += worldSpace ? delta : TransformDirection(delta);
 
     /// <summary>Rotates by Euler degrees, around local axes by default.</summary>
     public void Rotate(Vector3 eulerDegrees, bool worldSpace = false)
@@ -106,13 +94,6 @@ public sealed class Transform
     }
 
     public void Rotate(float x, float y, float z, bool worldSpace = false) => Rotate(new Vector3(x, y, z), worldSpace);
-
-    public void RotateAround(Vector3 point, Vector3 axis, float degrees)
-    {
-        var q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Mathx.Deg2Rad);
-        Position = point + Vector3.Transform(Position - point, q);
-        Rotation = q * Rotation;
-    }
 
     public void LookAt(Vector3 worldPoint) => LookAt(worldPoint, Vector3.UnitY);
 
@@ -147,15 +128,6 @@ public sealed class Transform
         MarkDirty();
         Owner.OnHierarchyActiveMaybeChanged(wasActive);
     }
-
-    public void SetSiblingIndex(int index)
-    {
-        if (_parent == null) return;
-        _parent._children.RemoveSame(this);
-        _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
-    }
-
-    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
     public Transform? Find(string name)
     {

@@ -91,33 +91,7 @@ public static class Mathx
         return 2f * MathF.Acos(dot) * Rad2Deg;
     }
 
-    public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
-    {
-        float angle = Angle(from, to);
-        if (angle < 1e-4f) return to;
-        return Quaternion.Slerp(from, to, MathF.Min(1f, maxDegrees / angle));
-    }
-
     public static float Lerp(float a, float b, float t) => a + (b - a) * Math.Clamp(t, 0f, 1f);
-
-    public static float MoveTowards(float current, float target, float maxDelta) =>
-        MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
-
-    public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDistance)
-    {
-        Vector3 d = target - current;
-        float len = d.Length();
-        if (len <= maxDistance || len < 1e-9f) return target;
-        return current + d / len * maxDistance;
-    }
-
-    public static Vector3 LerpClamped(Vector3 a, Vector3 b, float t) => Vector3.Lerp(a, b, Math.Clamp(t, 0f, 1f));
-
-    public static Vector3 ClampMagnitude(Vector3 v, float max)
-    {
-        float l = v.Length();
-        return l > max && l > 0 ? v / l * max : v;
-    }
 
     public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaTime)
     {

@@ -12,53 +12,74 @@ namespace Platform;
 /// set of contacts and list of bodies it touches, each group of touching bodies, and the world's lists of contacts
 /// and groups sorted for the solver. The library starts them empty and grows them in its step (a body's first
 /// contact ever, a ground touched by more racers than before, two groups joining); it offers no way to size them,
-/// so they are reached by name. The names are those of the library version the project pins; <see cref="Complete"/>
-/// says whether all were found (a test checks it), and a list that is not found simply keeps growing as before.
+/// so they are reached by name. The names are those of the library version the project pins: a member that is not
+/// there with the expected type is skipped (its list grows as before), the first engine says so in the log
+/// (<see cref="TellOnce"/>), and a test names each.
 /// Sizing a list changes nothing but its capacity: the order in which the library walks them stays the same.
 /// </summary>
 internal static class LibraryRoom
 {
     private const BindingFlags Inside = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
-
-    private static readonly FieldInfo? BodyContacts = typeof(RigidBody).GetField("InternalContacts", Inside);
-    private static readonly FieldInfo? BodyShapes = typeof(RigidBody).GetField("InternalShapes", Inside);
-    private static readonly FieldInfo? BodyConnections = typeof(RigidBody).GetField("InternalConnections", Inside);
-    private static readonly FieldInfo? IslandBodies = typeof(Island).GetField("InternalBodies", Inside);
-    private static readonly FieldInfo? IslandPool = typeof(World).GetField("islandPool", Inside);
-    private static readonly FieldInfo? SortedContacts = typeof(World).GetField("sortedContacts", Inside);
-    private static readonly FieldInfo? IslandRanges = typeof(World).GetField("islandRanges", Inside);
-    private static readonly FieldInfo? HandleToIsland = typeof(World).GetField("handleToIsland", Inside);
-    private static readonly FieldInfo? DeferredArbiters = typeof(World).GetField("deferredArbiters", Inside);
-    private static readonly FieldInfo? BrokenArbiters = typeof(World).GetField("brokenArbiters", Inside);
-    private static readonly FieldInfo? DispatchArbiters = typeof(World).GetField("dispatchArbiters", Inside);
-    private static readonly FieldInfo? RetiredArbiters = typeof(World).GetField("retiredArbiters", Inside);
-    private static readonly FieldInfo? Arbiters = typeof(World).GetField("arbiters", Inside);
-    private static readonly FieldInfo? ArbiterShards = Arbiters?.FieldType.GetField("dictionaries", Inside);
-    private static readonly FieldInfo? FreeNodes = typeof(DynamicTree).GetField("freeNodes", Inside);
-    private static readonly FieldInfo? MovedProxies = typeof(DynamicTree).GetField("movedProxies", Inside);
     private const BindingFlags Shared = BindingFlags.Static | BindingFlags.NonPublic;
-    private static readonly Type? Groups = typeof(World).Assembly.GetType("Jitter2.Collision.IslandHelper");
-    // The search a group splitting in two walks (one list and one queue per side, one of each per thread).
-    private static readonly FieldInfo?[] SearchQueues =
-        [Groups?.GetField("leftSearchQueue", Shared), Groups?.GetField("rightSearchQueue", Shared)];
-    private static readonly FieldInfo?[] SearchLists =
-        [Groups?.GetField("visitedBodiesLeft", Shared), Groups?.GetField("visitedBodiesRight", Shared)];
 
-    /// <summary>Every list this class sizes was found in the library.</summary>
-    public static bool Complete =>
-        BodyContacts?.FieldType == typeof(HashSet<Arbiter>)
-        && BodyConnections?.FieldType == typeof(List<RigidBody>)
-        && BodyShapes?.FieldType == typeof(List<RigidBodyShape>)
-        && IslandBodies?.FieldType == typeof(HashSet<RigidBody>)
-        && IslandPool?.FieldType == typeof(Stack<Island>)
-        && SortedContacts != null && IslandRanges != null && HandleToIsland != null
-        && DeferredArbiters != null && BrokenArbiters != null && DispatchArbiters != null && RetiredArbiters != null
-        && ArbiterShards?.FieldType == typeof(Dictionary<ArbiterKey, Arbiter>[])
-        && FreeNodes?.FieldType == typeof(Stack<int>) && MovedProxies != null
-        && BagRoom(DeferredArbiters.FieldType) != null && BagRoom(BrokenArbiters.FieldType) != null
-        && BagRoom(MovedProxies.FieldType) != null
-        && SearchQueues.All(f => f?.FieldType == typeof(Queue<RigidBody>))
-        && SearchLists.All(f => f?.FieldType == typeof(List<RigidBody>));
+    // Every member reached, by its name in the library and whether it is there with the type this class expects.
+    // Declared first: the fields below add to it as they are found.
+    private static readonly List<(string Name, bool Found)> Reached = new();
+
+    private static readonly FieldInfo? BodyContacts = Field(typeof(RigidBody), "InternalContacts", Is<HashSet<Arbiter>>);
+    private static readonly FieldInfo? BodyShapes = Field(typeof(RigidBody), "InternalShapes", Is<List<RigidBodyShape>>);
+    private static readonly FieldInfo? BodyConnections = Field(typeof(RigidBody), "InternalConnections", Is<List<RigidBody>>);
+    private static readonly FieldInfo? IslandBodies = Field(typeof(Island), "InternalBodies", Is<HashSet<RigidBody>>);
+    private static readonly FieldInfo? IslandPool = Field(typeof(World), "islandPool", Is<Stack<Island>>);
+    private static readonly FieldInfo? SortedContacts = Field(typeof(World), "sortedContacts", HasCapacity);
+    private static readonly FieldInfo? IslandRanges = Field(typeof(World), "islandRanges", HasCapacity);
+    private static readonly FieldInfo? HandleToIsland = Field(typeof(World), "handleToIsland", Is<Dictionary<int, int>>);
+    private static readonly FieldInfo? BrokenArbiters = Field(typeof(World), "brokenArbiters", IsSlimBag);
+    private static readonly FieldInfo? DispatchArbiters = Field(typeof(World), "dispatchArbiters", HasCapacity);
+    private static readonly FieldInfo? RetiredArbiters = Field(typeof(World), "retiredArbiters", HasCapacity);
+    private static readonly FieldInfo? Arbiters = Field(typeof(World), "arbiters", _ => true);
+    private static readonly FieldInfo? ArbiterShards = Field(Arbiters?.FieldType, "dictionaries", Is<Dictionary<ArbiterKey, Arbiter>[]>);
+    private static readonly FieldInfo? FreeNodes = Field(typeof(DynamicTree), "freeNodes", Is<Stack<int>>);
+    private static readonly FieldInfo? MovedProxies = Field(typeof(DynamicTree), "movedProxies", IsSlimBag);
+    private static readonly Type? Groups = typeof(World).Assembly.GetType("Jitter2.Collision.IslandHelper");
+    // The lists of the search a group splitting in two walks (one per side, one of each per thread).
+    private static readonly FieldInfo?[] SearchLists =
+        [Field(Groups, "visitedBodiesLeft", Is<List<RigidBody>>, Shared), Field(Groups, "visitedBodiesRight", Is<List<RigidBody>>, Shared)];
+
+    private static int _told;
+
+    /// <summary>Every member reached, as "Type.member" (the library's names).</summary>
+    public static IEnumerable<string> Names => Reached.Select(r => r.Name);
+
+    /// <summary>The members not found with the expected type: their lists grow in play as the library grows them.</summary>
+    public static IReadOnlyList<string> Missing => Reached.Where(r => !r.Found).Select(r => r.Name).ToList();
+
+    public static bool Found(string name) => Reached.Any(r => r.Name == name && r.Found);
+
+    /// <summary>Says once per process, when the first engine starts, which lists cannot be given room.</summary>
+    public static void TellOnce(IDiagnosticLog log)
+    {
+        if (Interlocked.Exchange(ref _told, 1) == 1) return;
+        Tell(log, Missing);
+    }
+
+    internal static void Tell(IDiagnosticLog log, IReadOnlyList<string> missing)
+    {
+        if (missing.Count == 0) return;
+        log.Warn($"physics: this version of the library lacks {string.Join(", ", missing)}; those lists grow during play instead of at load");
+    }
+
+    private static FieldInfo? Field(Type? owner, string name, Func<Type, bool> fits, BindingFlags flags = Inside)
+    {
+        var field = owner?.GetField(name, flags);
+        bool found = field != null && fits(field.FieldType);
+        Reached.Add(((owner?.Name ?? "?") + "." + name, found));
+        return found ? field : null;
+    }
+
+    private static bool Is<T>(Type type) => type == typeof(T);
+    private static bool HasCapacity(Type type) => typeof(IList).IsAssignableFrom(type) && type.GetProperty(nameof(List<int>.Capacity)) != null;
+    private static bool IsSlimBag(Type type) => BagRoom(type) != null;
 
     /// <summary>Room for <paramref name="contacts"/> contacts at once, and as many bodies touched (a moving body).</summary>
     public static void ForBody(RigidBody body, int contacts, int connections)
@@ -87,7 +108,6 @@ internal static class LibraryRoom
         (HandleToIsland?.GetValue(world) as Dictionary<int, int>)?.EnsureCapacity(world.RigidBodies.Count);
         ListRoom(DispatchArbiters?.GetValue(world), contacts);
         ListRoom(RetiredArbiters?.GetValue(world), contacts);
-        SlimBagRoom(DeferredArbiters?.GetValue(world), contacts);
         SlimBagRoom(BrokenArbiters?.GetValue(world), contacts);
         // The table of contacts is split in parts by key; a part first used in play would be made then.
         if (ArbiterShards?.GetValue(Arbiters!.GetValue(world)) is Dictionary<ArbiterKey, Arbiter>[] shards)
@@ -104,15 +124,9 @@ internal static class LibraryRoom
     {
         int bodies = world.RigidBodies.Count;
         (IslandPool?.GetValue(world) as Stack<Island>)?.EnsureCapacity(bodies);
-        foreach (var field in SearchQueues)
-        {
-            if (field == null || field.FieldType != typeof(Queue<RigidBody>)) continue;
-            if (field.GetValue(null) is Queue<RigidBody> queue) queue.EnsureCapacity(bodies);
-            else field.SetValue(null, new Queue<RigidBody>(bodies));
-        }
         foreach (var field in SearchLists)
         {
-            if (field == null || field.FieldType != typeof(List<RigidBody>)) continue;
+            if (field == null) continue;
             if (field.GetValue(null) is List<RigidBody> list) list.EnsureCapacity(bodies);
             else field.SetValue(null, new List<RigidBody>(bodies));
         }

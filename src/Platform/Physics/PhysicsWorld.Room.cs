@@ -139,7 +139,6 @@ public sealed partial class PhysicsWorld
         _spareStatic.EnsureCapacity(_spareStatic.Count + colliders);
         foreach (var pool in _shapePool) pool.EnsureCapacity(pool.Count + colliders);
         _pairPool.EnsureCapacity(_pairsMade);
-        MakeContactListsRoom();
         MakeArbitersAhead(ArbitersPerBody * bodies + 32);
         MakeLibraryRoom(bodies);
     }
@@ -168,20 +167,7 @@ public sealed partial class PhysicsWorld
         LibraryRoom.ForWorld(_world, GroupAtOnce, ArbitersPerBody * bodies + 32, ShapesMade);
     }
 
-    /// <summary>
-    /// A piece every racer crosses (the ground, a gate, a finish line) can touch every racer's colliders at once: its
-    /// list of pairs gets room for them all (up to <see cref="MostPairsPerPiece"/>), where a moving body's 8 are enough.
-    /// Pieces that come later get the same when they come alive.
-    /// </summary>
-    private void MakeContactListsRoom()
-    {
-        for (int i = 0; i < _colliders.Count; i++)
-        {
-            var rec = _colliders[i];
-            if (rec.Body == null || rec.Trigger) rec.Pairs.EnsureCapacity(ManyAtOnce);
-        }
-    }
-
+    /// <summary>A static piece or trigger every racer crosses gets room in its list of pairs for this many at most (see <see cref="ManyAtOnce"/>).</summary>
     private const int MostPairsPerPiece = 32;
 
     /// <summary>

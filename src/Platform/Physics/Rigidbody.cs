@@ -69,10 +69,6 @@ public sealed class Rigidbody : Component
         Velocity = ApplyConstraints(Velocity + dv);
     }
 
-    public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) =>
-        AddForce(Transform.TransformDirection(force), mode);
-
-    public void MovePosition(Vector3 position) => Transform.Position = position;
     public void MoveRotation(Quaternion rotation) => Transform.Rotation = rotation;
 
     internal Vector3 ApplyConstraints(Vector3 v)

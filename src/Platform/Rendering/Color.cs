@@ -4,9 +4,7 @@ namespace Platform;
 public readonly record struct Color(byte R, byte G, byte B, byte A = 255)
 {
     public static Color Rgb(int r, int g, int b, int a = 255) => new((byte)r, (byte)g, (byte)b, (byte)a);
-    public static Color FromHex(uint rgb) => new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
     public Color WithAlpha(int a) => this with { A = (byte)Math.Clamp(a, 0, 255) };
-    public Color Scaled(float k) => new(Clamp(R * k), Clamp(G * k), Clamp(B * k), A);
     public static Color Lerp(Color a, Color b, float t) => new(
         Clamp(a.R + (b.R - a.R) * t), Clamp(a.G + (b.G - a.G) * t), Clamp(a.B + (b.B - a.B) * t), Clamp(a.A + (b.A - a.A) * t));
     private static byte Clamp(float v) => (byte)Math.Clamp((int)MathF.Round(v), 0, 255);

@@ -7,12 +7,10 @@ namespace Platform;
 /// </summary>
 public sealed class GameRandom
 {
-    private Random _rng;
-    public int Seed { get; private set; }
+    private readonly Random _rng;
+    public int Seed { get; }
 
     public GameRandom(int? seed = null) { Seed = seed ?? Environment.TickCount; _rng = new Random(Seed); }
-
-    public void Reseed(int seed) { Seed = seed; _rng = new Random(seed); }
 
     public int Range(int a, int b)
     {
@@ -32,15 +30,6 @@ public sealed class GameRandom
         while (true)
         {
             var v = new System.Numerics.Vector3(Range(-1f, 1f), Range(-1f, 1f), Range(-1f, 1f));
-            if (v.LengthSquared() <= 1f) return v;
-        }
-    }
-
-    public System.Numerics.Vector2 InsideUnitCircle()
-    {
-        while (true)
-        {
-            var v = new System.Numerics.Vector2(Range(-1f, 1f), Range(-1f, 1f));
             if (v.LengthSquared() <= 1f) return v;
         }
     }

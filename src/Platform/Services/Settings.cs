@@ -37,6 +37,12 @@ public sealed class Settings : IDisposable
     public int WriteCount => _disk?.WriteCount ?? 0;
     /// <summary>False when this session cannot write its progress (told once in the log and on screen).</summary>
     public bool CanSave => _disk == null || (_disk.MayWrite && !_disk.LastSaveFailed);
+    /// <summary>When set, any other key is refused (test worlds: a misspelt key fails instead of reading as 0).</summary>
+    public IReadOnlySet<string>? OnlyKeys { get; set; }
+    /// <summary>True while a write waits for a save.</summary>
+    public bool HasUnsavedWrites => _dirty;
+    /// <summary>Saves that carried a change, in memory too (the test worlds check that none carries nothing).</summary>
+    public int ChangedSaves { get; private set; }
 
     public Settings(string? folder, IDiagnosticLog log) : this(folder, log, new SettingsOptions()) { }
 
@@ -71,14 +77,32 @@ public sealed class Settings : IDisposable
 
     public IEnumerable<string> Keys => _ints.Keys.Concat(_strings.Keys).OrderBy(k => k, StringComparer.Ordinal);
 
-    public bool HasKey(string key) => _ints.ContainsKey(key) || _strings.ContainsKey(key);
+    public bool HasKey(string key)
+    {
+        CheckKey(key);
+        return _ints.ContainsKey(key) || _strings.ContainsKey(key);
+    }
 
-    public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out var v) ? v : defaultValue;
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        CheckKey(key);
+        return _ints.TryGetValue(key, out var v) ? v : defaultValue;
+    }
 
-    public string GetString(string key, string defaultValue = "") => _strings.TryGetValue(key, out var v) ? v : defaultValue;
+    public string GetString(string key, string defaultValue = "")
+    {
+        CheckKey(key);
+        return _strings.TryGetValue(key, out var v) ? v : defaultValue;
+    }
+
+    private void CheckKey(string key)
+    {
+        if (OnlyKeys != null && !OnlyKeys.Contains(key)) throw new KeyNotFoundException($"'{key}' is not a stored key of the game");
+    }
 
     public void SetInt(string key, int value)
     {
+        CheckKey(key);
         if (_ints.TryGetValue(key, out var old) && old == value && !_strings.ContainsKey(key)) return;
         _strings.Remove(key);
         _ints[key] = value;
@@ -87,6 +111,7 @@ public sealed class Settings : IDisposable
 
     public void SetString(string key, string value)
     {
+        CheckKey(key);
         if (_strings.TryGetValue(key, out var old) && old == value && !_ints.ContainsKey(key)) return;
         _ints.Remove(key);
         _strings[key] = value;
@@ -95,15 +120,8 @@ public sealed class Settings : IDisposable
 
     public void DeleteKey(string key)
     {
+        CheckKey(key);
         if (_ints.Remove(key) | _strings.Remove(key)) _dirty = true;
-    }
-
-    public void DeleteAll()
-    {
-        if (_ints.Count + _strings.Count == 0) return;
-        _ints.Clear();
-        _strings.Clear();
-        _dirty = true;
     }
 
     /// <summary>Every key with its value (ints as int, strings as string), sorted by key.</summary>
@@ -133,6 +151,7 @@ public sealed class Settings : IDisposable
 
     private void Save(bool urgent)
     {
+        if (_dirty) ChangedSaves++;
         if (_disk == null || _saver == null) { _dirty = false; return; }
         if (_dirty)
         {

@@ -25,7 +25,7 @@ public class CarriedBallTests
     {
         if (who.EndsWith("player", StringComparison.Ordinal))
         {
-            var f = new PlayerFixture(s => s.SetInt("Level", 8)).PastFirstSecond();
+            var f = new PlayerFixture(s => s.SetInt(ProgressKeys.Level, 8)).PastFirstSecond();
             if (who != "player") f.P7.color = null;
             return new Carrier(f.World.Scene, f.P7.backpack!.Transform, () => f.P7.color ?? ArenaLook.TeamBall, Tags.Player,
                 t => f.P7.carriedBall = t, () =>

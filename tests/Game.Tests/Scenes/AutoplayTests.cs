@@ -5,10 +5,10 @@ namespace Game.Tests.Scenes;
 public class AutoplayTests
 {
     [Theory]
-    [InlineData("BallThrower")]
-    [InlineData("SampleScene")]
-    [InlineData("UmbrellaGlide")]
-    [InlineData("TileStack")]
+    [InlineData(SceneNames.BallThrower)]
+    [InlineData(SceneNames.FoodRunner)]
+    [InlineData(SceneNames.UmbrellaGlide)]
+    [InlineData(SceneNames.TileStack)]
     public void The_autopilot_plays_the_scene_through_to_a_won_end(string name)
     {
         var w = new GameWorld(seed: 7, autoplay: true).Load(name);

@@ -8,7 +8,7 @@ public class BallThrowerTests
 {
     private sealed class Thrower
     {
-        public readonly GameWorld W = new GameWorld().Load(BallThrowerScene.Name).Frames(1);
+        public readonly GameWorld W = new GameWorld().Load(SceneNames.BallThrower).Frames(1);
         public player8 P => W.Find<player8>();
         public Transform Backpack => P.backpack!.Transform;
         public void Hold(float x) => W.Engine.Input.SetPointer(true, new Vector2(P.startPos.X + x / P.positionSensitivity, 300));
@@ -44,7 +44,7 @@ public class BallThrowerTests
         var start = t.P.Transform.Position;
         t.W.Frames(30);
         Assert.Equal(start, t.P.Transform.Position);
-        Assert.Equal("Run", t.P.Transform.GetChild(0).Owner.GetComponent<Animator>()!.State);
+        Assert.Equal(AnimationStates.Run, t.P.Transform.GetChild(0).Owner.GetComponent<Animator>()!.State);
 
         t.Hold(-1f);
         t.W.Frames(60);

@@ -42,7 +42,7 @@ public class CrowdRunnerTests
             r.Players = runner.AddComponent<Players>();
             r.Players.positionSensitivity = sensitivity;
             r.Leader = s.Create("Leader", runner.Transform);
-            r.Leader.AddComponent<Animator>().State = "Run";
+            r.Leader.AddComponent<Animator>().State = AnimationStates.Run;
         });
         r.World.Frames(1, Dt);
         return r;
@@ -233,7 +233,7 @@ public class CrowdRunnerTests
         var end = Volume(r.Scene, "End");
         r.Touch(end);
         Assert.Equal(0f, r.Players.speed);
-        Assert.Equal("JumpAndLand", r.Leader.GetComponent<Animator>()!.State);
+        Assert.Equal(AnimationStates.JumpAndLand, r.Leader.GetComponent<Animator>()!.State);
         var at = r.Runner.Position;
         r.World.Frames(20, Dt);
         Assert.True(end.Object.IsDestroyed);

@@ -8,7 +8,7 @@ public class CrowdSceneTests
     [Fact]
     public void The_runner_starts_with_only_its_leader_and_the_waiting_runners_stand_still()
     {
-        var w = new GameWorld().Load("CrowdRunner");
+        var w = new GameWorld().Load(SceneNames.CrowdRunner);
         var players = w.Find<Players>();
         Assert.Equal(1, players.Transform.ChildCount);
         Assert.NotNull(players.Transform.GetChild(0).Owner.GetComponent<Animator>());
@@ -25,7 +25,7 @@ public class CrowdSceneTests
     [Fact]
     public void The_gates_make_two_bends_that_come_back_to_the_middle()
     {
-        var w = new GameWorld().Load("CrowdRunner");
+        var w = new GameWorld().Load(SceneNames.CrowdRunner);
         var course = CrowdCourse.Standard();
         var gates = new[] { "Right", "Left", "Center" }
             .SelectMany(tag => w.Scene.FindAllWithTag(tag))
@@ -40,7 +40,7 @@ public class CrowdSceneTests
     [Fact]
     public void Left_alone_the_runner_turns_at_each_gate_follows_the_bends_and_stops_at_the_end()
     {
-        var w = new GameWorld().Load("CrowdRunner");
+        var w = new GameWorld().Load(SceneNames.CrowdRunner);
         var course = CrowdCourse.Standard();
         var players = w.Find<Players>();
         w.Find<CrowdRunEnd>().Enabled = false; // keep running even if the walls take everyone

@@ -55,7 +55,7 @@ public class FoodRunnerTests
     [Fact]
     public void The_fourth_obstacle_without_food_reloads_the_scene_with_a_fresh_eater()
     {
-        var w = new GameWorld().Load(FoodRunnerScene.Name).Frames(1);
+        var w = new GameWorld().Load(SceneNames.FoodRunner).Frames(1);
         var eater = w.Find<GameCon>();
         var obstacles = w.Scene.FindAllWithTag("Destroy");
         Assert.True(obstacles.Length >= 4);
@@ -71,7 +71,7 @@ public class FoodRunnerTests
         Assert.True(eater.Transform.LocalScale.X < 0.6f);
         w.Frames(1);
         Assert.Equal(loads + 1, w.Engine.ScenesLoaded);
-        Assert.Equal(FoodRunnerScene.Name, w.Scene.Name);
+        Assert.Equal(SceneNames.FoodRunner, w.Scene.Name);
         Assert.Equal(1f, w.Find<GameCon>().Transform.LocalScale.X);
     }
 
@@ -154,9 +154,9 @@ public class FoodRunnerTests
     [Fact]
     public void The_real_scene_wires_the_eater_camera_and_course()
     {
-        var w = new GameWorld().Load(FoodRunnerScene.Name).Frames(1);
+        var w = new GameWorld().Load(SceneNames.FoodRunner).Frames(1);
         var eater = w.Find<GameCon>();
-        Assert.Equal("Run", eater.Transform.GetChild(0).Owner.GetComponent<Animator>()!.State);
+        Assert.Equal(AnimationStates.Run, eater.Transform.GetChild(0).Owner.GetComponent<Animator>()!.State);
         Assert.Same(eater.Transform, w.Find<CamFollow>().target);
         int n = FoodRunnerScene.Sections, h = n / 2;
         Assert.Equal(h + 1 + 2 * (n - h - 1), w.Scene.CountWithTag("Destroy"));
@@ -166,7 +166,7 @@ public class FoodRunnerTests
     [Fact]
     public void An_eater_left_in_the_obstacle_lane_shrinks_on_real_contacts_until_the_run_starts_over()
     {
-        var w = new GameWorld(seed: 5).Load(FoodRunnerScene.Name).Frames(1);
+        var w = new GameWorld(seed: 5).Load(SceneNames.FoodRunner).Frames(1);
         var eater = w.Find<GameCon>();
         eater.Transform.Position = new Vector3(1.7f, 0, 0);
         int loads = w.Engine.ScenesLoaded;

@@ -8,7 +8,7 @@ public class GlideRunnerTests
 {
     private sealed class Glide
     {
-        public readonly GameWorld W = new GameWorld().Load(UmbrellaGlideScene.Name).Frames(1);
+        public readonly GameWorld W = new GameWorld().Load(SceneNames.UmbrellaGlide).Frames(1);
         public Run Run => W.Find<Run>();
         public Detect Detect => W.Find<Detect>();
         public Animator Anim => Run.Transform.GetChild(0).Owner.GetComponent<Animator>()!;
@@ -41,13 +41,13 @@ public class GlideRunnerTests
         Assert.Same(g.Run.Transform, umbrella.Transform.Parent);
         Assert.Equal(1, umbrella.Transform.SiblingIndex);
         Assert.False(umbrella.GetComponent<BoxCollider>()!.Enabled);
-        Assert.Equal("MidAir", g.Anim.State);
+        Assert.Equal(AnimationStates.MidAir, g.Anim.State);
 
         g.W.Frames(1);
         Assert.Equal(2, g.Run.children);
         g.Run.OnCollisionEnter(Contacts.With(g.Floor));
         Assert.Equal(new Vector3(0, -9.8f, 0), g.Gravity);
-        Assert.Equal("Run", g.Anim.State);
+        Assert.Equal(AnimationStates.Run, g.Anim.State);
         g.W.Frames(1);
         Assert.True(umbrella.IsDestroyed);
         Assert.Equal(1, g.Run.Transform.ChildCount);
@@ -140,7 +140,7 @@ public class GlideRunnerTests
         var at = g.Run.Transform.Position;
         g.W.Engine.Input.SetPointer(true, new Vector2(g.Run.startPos.X + 200, 300));
         g.W.Frames(10);
-        Assert.Equal("JumpAndLand", g.Anim.State);
+        Assert.Equal(AnimationStates.JumpAndLand, g.Anim.State);
         Assert.Equal(at.Z, g.Run.Transform.Position.Z, 3);
         Assert.Equal(Quaternion.Identity, g.Run.Transform.Rotation);
     }
@@ -179,9 +179,9 @@ public class GlideRunnerTests
     public void The_runner_idles_while_not_held_and_runs_while_held()
     {
         var g = new Glide();
-        Assert.Equal("Idle", g.Anim.State);
+        Assert.Equal(AnimationStates.Idle, g.Anim.State);
         g.W.Engine.Input.SetPointer(true, new Vector2(g.Run.startPos.X, 100));
         g.W.Frames(1);
-        Assert.Equal("Run", g.Anim.State);
+        Assert.Equal(AnimationStates.Run, g.Anim.State);
     }
 }

@@ -66,7 +66,7 @@ public class QuizRunnerTests
     public void A_question_point_stops_the_runner_and_shows_the_panel_until_the_right_answer()
     {
         var r = Build();
-        Assert.Equal("Run", r.Model.GetComponent<Animator>()!.State);
+        Assert.Equal(AnimationStates.Run, r.Model.GetComponent<Animator>()!.State);
         Assert.False(r.Canvas.ActiveSelf);
         var point = Volume(r.Scene, "PickUp");
         r.Runner.OnTriggerEnter(point);

@@ -17,7 +17,7 @@ public class QuizSceneTests
     [Fact]
     public void The_panels_buttons_answer_the_question_under_the_finger()
     {
-        var w = new GameWorld().Load("QuizRunner");
+        var w = new GameWorld().Load(SceneNames.QuizRunner);
         w.Frames(2);
         StopAtFirstPoint(w);
         var control = w.Find<QuestionControl>();
@@ -51,7 +51,7 @@ public class QuizSceneTests
     [Fact]
     public void The_autopilot_reads_and_answers_a_question()
     {
-        var w = new GameWorld(autoplay: true).Load("QuizRunner");
+        var w = new GameWorld(autoplay: true).Load(SceneNames.QuizRunner);
         w.Frames(30);
         StopAtFirstPoint(w);
         var control = w.Find<QuestionControl>();
@@ -65,7 +65,7 @@ public class QuizSceneTests
     [Fact]
     public void Six_friends_wait_one_behind_each_question_point()
     {
-        var w = new GameWorld().Load("QuizRunner");
+        var w = new GameWorld().Load(SceneNames.QuizRunner);
         var control = w.Find<QuestionControl>();
         var points = w.Scene.FindAllWithTag("PickUp").Select(o => o.Transform.Position.Z).OrderBy(z => z).ToList();
         Assert.Equal(6, points.Count);
@@ -89,7 +89,7 @@ public class QuizSceneTests
     {
         var w = new GameWorld();
         w.Engine.Input.ScreenSize = new Vector2(width, height);
-        w.Load("QuizRunner");
+        w.Load(SceneNames.QuizRunner);
         var runner = w.Find<SceneTreePLayer>();
         var cam = w.Scene.FindWithTag("MainCamera")!;
         var camera = cam.GetComponent<Camera>()!;

@@ -53,7 +53,7 @@ public class RaceUnpinTests
     [InlineData(1)] [InlineData(2)] [InlineData(3)] [InlineData(4)] [InlineData(5)]
     public void The_race_autopilot_steers_out_of_every_pin_and_reaches_the_finish(int seed)
     {
-        var w = new GameWorld(seed, autoplay: true).Load("RampRace");
+        var w = new GameWorld(seed, autoplay: true).Load(SceneNames.RampRace);
         w.Frames(1, 0.016f);
         var finish = w.Find<RaceFinish>();
         // Without the hop, so only the autopilot's own steering gets it free.

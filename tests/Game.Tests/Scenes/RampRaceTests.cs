@@ -152,7 +152,7 @@ public class RampRaceTests
     [Fact]
     public void In_the_race_the_player_starts_behind_every_bot()
     {
-        var w = new GameWorld().Load("RampRace");
+        var w = new GameWorld().Load(SceneNames.RampRace);
         w.Frames(1, Dt);
         var lb = w.Find<LeaderBoard6>();
         var spawner = w.Find<SpawnScript>();
@@ -400,7 +400,7 @@ public class RampRaceTests
     [Fact]
     public void Crossing_the_finish_freezes_the_place_and_shows_it()
     {
-        var w = new GameWorld().Load("RampRace");
+        var w = new GameWorld().Load(SceneNames.RampRace);
         w.Frames(1, Dt);
         var finish = w.Find<RaceFinish>();
         var spawner = w.Find<SpawnScript>();

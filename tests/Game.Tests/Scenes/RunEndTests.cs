@@ -25,7 +25,7 @@ public class RunEndTests
     [Fact]
     public void At_the_crowd_finish_the_card_counts_the_crowd_and_a_tap_plays_again()
     {
-        var w = new GameWorld().Load("CrowdRunner");
+        var w = new GameWorld().Load(SceneNames.CrowdRunner);
         w.Frames(2, Dt);
         var players = w.Find<Players>();
         var joinable = w.Scene.FindAllWithTag("PickUp").First();
@@ -36,7 +36,7 @@ public class RunEndTests
         Assert.Contains("Finish!", VisibleTexts(w));
         Assert.Contains("2 runners made it", VisibleTexts(w));
         Assert.Contains("Tap to play again", VisibleTexts(w));
-        Assert.Equal("Dance1", joinable.Transform.GetChild(0).Owner.GetComponent<Animator>()!.State);
+        Assert.Equal(AnimationStates.Dance1, joinable.Transform.GetChild(0).Owner.GetComponent<Animator>()!.State);
 
         int loads = w.Engine.ScenesLoaded;
         Tap(w); // too soon: the finger that steered must not restart at once
@@ -44,14 +44,14 @@ public class RunEndTests
         w.Seconds(1, Dt);
         Tap(w);
         Assert.Equal(loads + 1, w.Engine.ScenesLoaded);
-        Assert.Equal("CrowdRunner", w.Scene.Name);
+        Assert.Equal(SceneNames.CrowdRunner, w.Scene.Name);
         Assert.Equal(1, w.Find<Players>().Transform.ChildCount);
     }
 
     [Fact]
     public void A_restart_tap_still_held_does_not_steer_the_next_run()
     {
-        var w = new GameWorld().Load("CrowdRunner");
+        var w = new GameWorld().Load(SceneNames.CrowdRunner);
         w.Frames(2, Dt);
         w.Find<Players>().OnTriggerEnter(w.Scene.FindWithTag("End")!.GetComponent<Collider>()!);
         w.Seconds(1.2f, Dt);
@@ -72,7 +72,7 @@ public class RunEndTests
     [Fact]
     public void When_the_last_runner_is_knocked_out_the_crowd_is_lost_and_stops()
     {
-        var w = new GameWorld().Load("CrowdRunner");
+        var w = new GameWorld().Load(SceneNames.CrowdRunner);
         w.Frames(2, Dt);
         var players = w.Find<Players>();
         players.OnTriggerEnter(w.Scene.FindWithTag("Destroy")!.GetComponent<Collider>()!);
@@ -86,7 +86,7 @@ public class RunEndTests
     [Fact]
     public void The_R_key_plays_again_at_any_time()
     {
-        var w = new GameWorld().Load("QuizRunner");
+        var w = new GameWorld().Load(SceneNames.QuizRunner);
         w.Frames(5, Dt);
         int loads = w.Engine.ScenesLoaded;
         w.Engine.Input.SetKey(Key.R, true);
@@ -97,7 +97,7 @@ public class RunEndTests
     [Fact]
     public void At_the_quiz_finish_the_runner_halts_and_the_card_counts_the_friends_still_standing()
     {
-        var w = new GameWorld().Load("QuizRunner");
+        var w = new GameWorld().Load(SceneNames.QuizRunner);
         w.Frames(2, Dt);
         var runner = w.Find<SceneTreePLayer>();
         var control = w.Find<QuestionControl>();
@@ -115,7 +115,7 @@ public class RunEndTests
         Assert.True(end.over);
         Assert.False(runner.Enabled);
         Assert.Contains("2 friends made it with you", VisibleTexts(w));
-        Assert.Equal("Dance1", control.qg[0].Transform.GetChild(0).Owner.GetComponent<Animator>()!.State);
+        Assert.Equal(AnimationStates.Dance1, control.qg[0].Transform.GetChild(0).Owner.GetComponent<Animator>()!.State);
         Assert.True(w.Find<RunOverPanel>().Shown);
     }
 }

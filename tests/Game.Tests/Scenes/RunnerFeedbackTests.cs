@@ -15,13 +15,13 @@ public class RunnerFeedbackTests
 
     public static TheoryData<string, string> Goals => new()
     {
-        { "SampleScene", "Eat to grow, reach the finish" },
-        { "CrowdRunner", "Lead your crowd to the finish" },
-        { "QuizRunner", "Answer right, bring friends to the finish" },
-        { "RampRace", "Race to the finish" },
-        { "BallThrower", "Break the walls, reach the finish" },
-        { "UmbrellaGlide", "Collect 23 cubes" },
-        { "TileStack", "Lay a bridge to the goal island" },
+        { SceneNames.FoodRunner, "Eat to grow, reach the finish" },
+        { SceneNames.CrowdRunner, "Lead your crowd to the finish" },
+        { SceneNames.QuizRunner, "Answer right, bring friends to the finish" },
+        { SceneNames.RampRace, "Race to the finish" },
+        { SceneNames.BallThrower, "Break the walls, reach the finish" },
+        { SceneNames.UmbrellaGlide, "Collect 23 cubes" },
+        { SceneNames.TileStack, "Lay a bridge to the goal island" },
     };
 
     [Theory]
@@ -43,7 +43,7 @@ public class RunnerFeedbackTests
     [InlineData(1.2f, 1f)] // past the finish the bar stays full
     public void The_food_runners_bar_is_the_way_to_the_finish(float along, float shown)
     {
-        var w = new GameWorld().Load("SampleScene").Frames(2);
+        var w = new GameWorld().Load(SceneNames.FoodRunner).Frames(2);
         float end = 35f * FoodRunnerScene.Sections;
         w.Scene.FindWithTag("Player")!.Transform.Position = new Vector3(0, 0, end * along);
         w.Frames(1);
@@ -53,7 +53,7 @@ public class RunnerFeedbackTests
     [Fact]
     public void The_food_runner_counts_the_eaters_size_and_says_yum_or_ouch()
     {
-        var w = new GameWorld().Load("SampleScene").Frames(2);
+        var w = new GameWorld().Load(SceneNames.FoodRunner).Frames(2);
         Assert.Contains("Size 1.00×", VisibleTexts(w));
         var eater = w.Find<GameCon>();
         var toast = w.Find<RunnerHud>().toast!;
@@ -84,7 +84,7 @@ public class RunnerFeedbackTests
     [Fact]
     public void A_quiz_answer_is_called_right_or_wrong_and_its_button_lights_up()
     {
-        var w = new GameWorld().Load("QuizRunner").Frames(2);
+        var w = new GameWorld().Load(SceneNames.QuizRunner).Frames(2);
         var runner = w.Find<SceneTreePLayer>();
         var point = w.Scene.FindAllWithTag("PickUp").OrderBy(o => o.Transform.Position.Z).First();
         runner.OnTriggerEnter(point.GetComponent<Collider>()!);
@@ -119,7 +119,7 @@ public class RunnerFeedbackTests
     [Fact]
     public void Waiting_runners_are_not_in_the_crowds_colour_until_they_join()
     {
-        var w = new GameWorld().Load("CrowdRunner").Frames(1);
+        var w = new GameWorld().Load(SceneNames.CrowdRunner).Frames(1);
         var players = w.Find<Players>();
         var waiting = w.Scene.FindAllWithTag("PickUp")[0];
         var paint = waiting.GetComponent<RecruitPaint>()!;

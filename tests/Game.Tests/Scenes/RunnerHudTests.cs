@@ -15,10 +15,10 @@ public class RunnerHudTests
 
     public static TheoryData<string, string, string> Endings => new()
     {
-        { "BallThrower", "Course cleared!", "0 walls broken" },
-        { "SampleScene", "Finish!", "You grew to 1.00×" },
-        { "UmbrellaGlide", "Finish!", "All 23 cubes collected" },
-        { "TileStack", "You made it!", "0 tiles to spare" },
+        { SceneNames.BallThrower, "Course cleared!", "0 walls broken" },
+        { SceneNames.FoodRunner, "Finish!", "You grew to 1.00×" },
+        { SceneNames.UmbrellaGlide, "Finish!", "All 23 cubes collected" },
+        { SceneNames.TileStack, "You made it!", "0 tiles to spare" },
     };
 
     private static void Finish(GameWorld w)
@@ -26,10 +26,10 @@ public class RunnerHudTests
         var runner = w.Scene.FindWithTag("Player")!.Transform;
         switch (w.Scene.Name)
         {
-            case "BallThrower": runner.Position = new Vector3(2, 0, BallThrowerScene.FinishZ + 0.5f); break;
-            case "SampleScene": runner.Position = new Vector3(0, 0, 35f * FoodRunnerScene.Sections + 1f); break;
-            case "UmbrellaGlide": w.Find<Run>().finish = true; break;
-            case "TileStack": runner.Position = new Vector3(0, TileStackScene.GoalTop, TileStackScene.GoalStart + 3f); break;
+            case SceneNames.BallThrower: runner.Position = new Vector3(2, 0, BallThrowerScene.FinishZ + 0.5f); break;
+            case SceneNames.FoodRunner: runner.Position = new Vector3(0, 0, 35f * FoodRunnerScene.Sections + 1f); break;
+            case SceneNames.UmbrellaGlide: w.Find<Run>().finish = true; break;
+            case SceneNames.TileStack: runner.Position = new Vector3(0, TileStackScene.GoalTop, TileStackScene.GoalStart + 3f); break;
         }
     }
 
@@ -64,7 +64,7 @@ public class RunnerHudTests
     [Fact]
     public void Falling_off_the_tile_course_ends_the_run_and_says_why()
     {
-        var w = new GameWorld().Load("TileStack").Frames(2);
+        var w = new GameWorld().Load(SceneNames.TileStack).Frames(2);
         var runner = w.Find<Player>();
         runner.Transform.Position = new Vector3(0, TileStackScene.MainTop(0) - 4f, TileStackScene.MainCenter(0));
         w.Frames(2);
@@ -75,7 +75,7 @@ public class RunnerHudTests
     [Fact]
     public void The_glide_counter_shows_cubes_out_of_twenty_three()
     {
-        var w = new GameWorld().Load("UmbrellaGlide").Frames(1);
+        var w = new GameWorld().Load(SceneNames.UmbrellaGlide).Frames(1);
         var d = w.Find<Detect>();
         foreach (var c in w.Scene.FindAllWithTag("PickUp").Take(5)) d.OnCollisionEnter(Contacts.With(c));
         w.Frames(1);
@@ -84,20 +84,20 @@ public class RunnerHudTests
 
     /// <summary>Counter texts are made when the run starts for the usual counts; a count past them is still shown right.</summary>
     [Theory]
-    [InlineData("BallThrower", 3, "Balls 3")]
-    [InlineData("BallThrower", 150, "Balls 150")]
-    [InlineData("TileStack", 0, "Tiles 0")]
-    [InlineData("TileStack", 12, "Tiles 12")]
-    [InlineData("SampleScene", 125, "Size 1.25×")]
-    [InlineData("SampleScene", 450, "Size 4.50×")]
+    [InlineData(SceneNames.BallThrower, 3, "Balls 3")]
+    [InlineData(SceneNames.BallThrower, 150, "Balls 150")]
+    [InlineData(SceneNames.TileStack, 0, "Tiles 0")]
+    [InlineData(SceneNames.TileStack, 12, "Tiles 12")]
+    [InlineData(SceneNames.FoodRunner, 125, "Size 1.25×")]
+    [InlineData(SceneNames.FoodRunner, 450, "Size 4.50×")]
     public void The_counter_shows_each_count_in_and_past_the_texts_made_ahead(string scene, int count, string shown)
     {
         var w = new GameWorld().Load(scene).Frames(2);
         switch (scene)
         {
-            case "BallThrower": w.Find<player8>().bullets = count; break;
-            case "TileStack": w.Find<Player>().floortiles = count; break;
-            case "SampleScene": w.Scene.FindWithTag("Player")!.Transform.LocalScale = new Vector3(count / 100f); break;
+            case SceneNames.BallThrower: w.Find<player8>().bullets = count; break;
+            case SceneNames.TileStack: w.Find<Player>().floortiles = count; break;
+            case SceneNames.FoodRunner: w.Scene.FindWithTag("Player")!.Transform.LocalScale = new Vector3(count / 100f); break;
         }
         w.Frames(1);
         Assert.Contains(shown, VisibleTexts(w));

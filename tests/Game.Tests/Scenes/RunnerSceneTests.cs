@@ -25,7 +25,7 @@ public class RunnerSceneTests
     {
         int most = 0;
         bool finished = false;
-        Play("CrowdRunner", 1900, w =>
+        Play(SceneNames.CrowdRunner, 1900, w =>
         {
             var p = w.Scene.FindObjectOfType<Players>();
             if (p == null) return;
@@ -40,7 +40,7 @@ public class RunnerSceneTests
     public void The_quiz_autopilot_answers_its_way_through_the_questions()
     {
         int most = 0;
-        Play("QuizRunner", 1500, w =>
+        Play(SceneNames.QuizRunner, 1500, w =>
         {
             var q = w.Scene.FindObjectOfType<QuestionControl>();
             if (q != null) most = Math.Max(most, q.q);
@@ -53,7 +53,7 @@ public class RunnerSceneTests
     {
         int best = int.MaxValue, combo = 0;
         float farthest = 0;
-        Play("RampRace", 1500, w =>
+        Play(SceneNames.RampRace, 1500, w =>
         {
             var lb = w.Scene.FindObjectOfType<LeaderBoard6>();
             var p = w.Scene.FindObjectOfType<player6>();

@@ -27,7 +27,7 @@ public class SmallScriptTests
             fig.Model.AddComponent<ChooseAnimation>().Anim = anim;
         });
         w.Frames(1);
-        Assert.Equal("Dance1", anim.State);
+        Assert.Equal(AnimationStates.Dance1, anim.State);
     }
 
     [Theory]

@@ -6,13 +6,13 @@ public class SoundTests
     private static IReadOnlyDictionary<string, int> Heard(GameWorld w) => w.Engine.Audio.Started;
 
     [Theory]
-    [InlineData("CrowdRunner", new[] { Sfx.CrowdJoin, Sfx.Gate, Sfx.CrowdLoss })]
-    [InlineData("QuizRunner", new[] { Sfx.RightAnswer, Sfx.Click })]
-    [InlineData("RampRace", new[] { Sfx.Ramp, Sfx.Combo })]
-    [InlineData("BallThrower", new[] { Sfx.Pickup, Sfx.Throw, Sfx.ObstacleBreak, Sfx.Finish })]
-    [InlineData("SampleScene", new[] { Sfx.FoodEaten, Sfx.Finish })]
-    [InlineData("UmbrellaGlide", new[] { Sfx.GlideOpen, Sfx.Pickup })]
-    [InlineData("TileStack", new[] { Sfx.Pickup, Sfx.TileLaid })]
+    [InlineData(SceneNames.CrowdRunner, new[] { Sfx.CrowdJoin, Sfx.Gate, Sfx.CrowdLoss })]
+    [InlineData(SceneNames.QuizRunner, new[] { Sfx.RightAnswer, Sfx.Click })]
+    [InlineData(SceneNames.RampRace, new[] { Sfx.Ramp, Sfx.Combo })]
+    [InlineData(SceneNames.BallThrower, new[] { Sfx.Pickup, Sfx.Throw, Sfx.ObstacleBreak, Sfx.Finish })]
+    [InlineData(SceneNames.FoodRunner, new[] { Sfx.FoodEaten, Sfx.Finish })]
+    [InlineData(SceneNames.UmbrellaGlide, new[] { Sfx.GlideOpen, Sfx.Pickup })]
+    [InlineData(SceneNames.TileStack, new[] { Sfx.Pickup, Sfx.TileLaid })]
     public void An_autoplayed_runner_plays_the_runner_music_and_its_own_effects(string scene, string[] effects)
     {
         var w = new GameWorld(seed: 7, autoplay: true).Load(scene);
@@ -26,7 +26,7 @@ public class SoundTests
     [Fact]
     public void A_minute_of_an_autoplayed_match_sounds_like_a_fight()
     {
-        var w = new GameWorld(seed: 1, autoplay: true, presets: s => s.SetInt(ProgressKeys.Level, 12)).Load(MatchScene.Name);
+        var w = new GameWorld(seed: 1, autoplay: true, presets: s => s.SetInt(ProgressKeys.Level, 12)).Load(SceneNames.Match);
         w.Seconds(60f, 0.016f);
         var heard = Heard(w);
         var effects = heard.Keys.Where(k => Sfx.Effects.Contains(k)).ToList();
@@ -39,11 +39,11 @@ public class SoundTests
     [Fact]
     public void The_menu_plays_its_music_and_pressing_play_clicks_then_the_match_music_takes_over()
     {
-        var w = new GameWorld(seed: 1, autoplay: true, presets: s => s.SetInt(ProgressKeys.Level, 3)).Load("Menu");
+        var w = new GameWorld(seed: 1, autoplay: true, presets: s => s.SetInt(ProgressKeys.Level, 3)).Load(SceneNames.Menu);
         Assert.Equal(Tracks.Menu, w.Engine.Audio.Music);
         int frames = 0;
-        while (w.Scene.Name == "Menu" && frames++ < 1200) w.Frames(1);
-        Assert.Equal(MatchScene.Name, w.Scene.Name);
+        while (w.Scene.Name == SceneNames.Menu && frames++ < 1200) w.Frames(1);
+        Assert.Equal(SceneNames.Match, w.Scene.Name);
         var heard = Heard(w);
         Assert.True(heard.GetValueOrDefault(Sfx.Click) >= 1);
         Assert.Equal(1, heard.GetValueOrDefault(Tracks.Menu));
@@ -53,8 +53,8 @@ public class SoundTests
     [Fact]
     public void A_runner_scene_reloading_itself_keeps_its_music_going()
     {
-        var w = new GameWorld().Load("SampleScene");
-        w.Engine.LoadSceneNow("SampleScene");
+        var w = new GameWorld().Load(SceneNames.FoodRunner);
+        w.Engine.LoadSceneNow(SceneNames.FoodRunner);
         Assert.Equal(1, Heard(w)[Tracks.Runners]);
     }
 }

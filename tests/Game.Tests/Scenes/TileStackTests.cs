@@ -43,7 +43,7 @@ public class TileStackTests
 
     private sealed class Stack
     {
-        public readonly GameWorld W = new GameWorld().Load(TileStackScene.Name).Frames(1, Dt);
+        public readonly GameWorld W = new GameWorld().Load(SceneNames.TileStack).Frames(1, Dt);
         public Player P => W.Find<Player>();
         public Transform Model => P.Transform.GetChild(0);
         public List<SceneObject> Blocks() => W.Scene.AllObjects().Where(o => o.Name == "Floor block(Clone)").ToList();
@@ -77,7 +77,7 @@ public class TileStackTests
         Assert.Equal(0.8f, s.P.y);
         Assert.Equal(4, s.Model.ChildCount);
         Assert.Equal(4, s.P.howmany);
-        Assert.Equal("Sprint", s.Model.Owner.GetComponent<Animator>()!.State);
+        Assert.Equal(AnimationStates.Sprint, s.Model.Owner.GetComponent<Animator>()!.State);
     }
 
     [Fact]
@@ -204,7 +204,7 @@ public class TileStackGoalTests
     [InlineData(10)]
     public void The_autopilot_lands_its_first_run_on_the_goal_island_and_the_runner_stays_there(int seed)
     {
-        var w = new GameWorld(seed, autoplay: true).Load(TileStackScene.Name);
+        var w = new GameWorld(seed, autoplay: true).Load(SceneNames.TileStack);
         var runner = w.Scene.FindWithTag("Player")!;
         RunnerHud? hud = null;
         for (int f = 0; f < 4000 && hud is not { over: true }; f++)

@@ -16,7 +16,7 @@ public sealed class BoxWobble : Script
     {
         if (animator == null) return;
         if (!_haveRest) { _rest = Transform.LocalRotation; _haveRest = true; }
-        if (animator.State == "HITAnim")
+        if (animator.State == AnimationStates.HitAnim)
         {
             float t = animator.StateTime;
             Transform.LocalRotation = _rest * Mathx.Euler(0, degrees * MathF.Sin(t * rate), degrees * 0.5f * MathF.Sin(t * rate * 0.7f));

@@ -68,7 +68,7 @@ public sealed partial class Enemy
             }
             return;
         }
-        if (tutorial && p7?.tt != null) p7.tt.stage = 4;
+        if (tutorial) p7?.SetTutorialStage(4);
         CountOut();
     }
 
@@ -136,17 +136,17 @@ public sealed partial class Enemy
         {
             if (p7 != null && p7.players <= 1)
             {
-                if (p7.sd != null) p7.sd.dontdodis = true;
-                if (p7.cf7 != null) p7.cf7.target = Object;
+                p7.HoldAimCamera(true);
+                p7.AimCameraAt(Object);
             }
         }
         else if (Solo)
         {
-            if (p7 != null && p7.players <= 1 && p7.sd != null) p7.sd.dontdodis = true;
+            if (p7 != null && p7.players <= 1) p7.HoldAimCamera(true);
         }
 
         fall = true;
-        Play("MidAir");
+        Play(AnimationStates.MidAir);
         Audio.Play(Sfx.Fall, 0.6f);
         MarkHeart();
 

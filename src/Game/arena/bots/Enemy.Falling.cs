@@ -25,15 +25,15 @@ public sealed partial class Enemy
         if (!alreadyin) MarkHeart();
         if (Blue)
         {
-            if (p7 != null) p7.blueteam -= 1;
+            p7?.AllyCountedOut();
             Object.SetActive(false);
             HideSign();
             dead = true;
             return;
         }
 
-        if (p7?.cf7 != null) p7.cf7.target = player;
-        if (p7 != null) p7.players -= 1;
+        p7?.AimCameraAt(player);
+        p7?.OpponentCountedOut();
         dead = true;
         Destroy(Object);
         HideSign();

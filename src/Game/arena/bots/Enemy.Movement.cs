@@ -86,7 +86,7 @@ public sealed partial class Enemy
 
         if (bullets <= 45 || TeamMode) FindBullet();
         else PickWhenLoaded();
-        if (!TargetAlive) Play("Idle");
+        if (!TargetAlive) Play(AnimationStates.Idle);
     }
 
     /// <summary>Turns to face the target and steps straight at it; no path finding.</summary>
@@ -97,7 +97,7 @@ public sealed partial class Enemy
         toward.Y = 0f; // bots stay upright: they turn about the vertical only
         if (toward.LengthSquared() > 1e-8f) Transform.Rotation = Mathx.LookRotation(toward, Vector3.UnitY);
         Transform.Position = here + Transform.Forward * (speed * dt);
-        if (!fall) Play("Run");
+        if (!fall) Play(AnimationStates.Run);
     }
 
     private void Play(string state)

@@ -39,7 +39,7 @@ public sealed class winbon : Script
 
     public override void Update()
     {
-        GetComponent<Animator>()?.Play(Input.Steering && hits >= 0 ? "HITAnim" : "HitStop");
+        GetComponent<Animator>()?.Play(Input.Steering && hits >= 0 ? AnimationStates.HitAnim : AnimationStates.HitStop);
         sb?.Set(hits, HitsToBreak);
         if (hits > 0) return;
 

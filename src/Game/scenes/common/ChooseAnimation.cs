@@ -7,5 +7,5 @@ public class ChooseAnimation : Script
 {
     public Animator? Anim;
 
-    public override void Start() => Anim?.Play("Dance1");
+    public override void Start() => Anim?.Play(AnimationStates.Dance1);
 }

@@ -37,7 +37,7 @@ public sealed class CrowdRunEnd : Script
             for (int i = 1; i < n; i++)
             {
                 var member = runner.GetChild(i);
-                if (member.ChildCount > 0) member.GetChild(0).Owner.GetComponent<Animator>()?.Play("Dance1");
+                if (member.ChildCount > 0) member.GetChild(0).Owner.GetComponent<Animator>()?.Play(AnimationStates.Dance1);
             }
             panel.Show("Finish!", _madeIt!.For(n));
         }

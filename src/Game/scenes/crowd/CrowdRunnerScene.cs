@@ -42,7 +42,7 @@ public static class CrowdRunnerScene
 
     private const int Hurdles = 4;
 
-    [SceneBuilder("CrowdRunner", "Crowd runner: lead a growing crowd along a road with turn gates and walls", music: Tracks.Runners)]
+    [SceneBuilder(SceneNames.CrowdRunner, "Crowd runner: lead a growing crowd along a road with turn gates and walls", music: Tracks.Runners)]
     public static void Build(Scene scene)
     {
         var course = CrowdCourse.Standard();
@@ -109,7 +109,7 @@ public static class CrowdRunnerScene
         trigger.Center = new Vector3(0, FigureHeight / 2, 0);
 
         var leader = Figure.Build(scene, runner.Transform, "Leader", Crowd, Palette.TeamBlue, FigureHeight);
-        leader.Animator.State = "Run";
+        leader.Animator.State = AnimationStates.Run;
         // A little crown tells the leader from the crowd.
         Prims.Add(scene, leader.Head.Transform, "crown", PrimitiveMesh.Cone, new Vector3(0, 0.42f, 0), new Vector3(0.55f, 0.35f, 0.55f), Palette.Gold);
         return p;
@@ -143,7 +143,7 @@ public static class CrowdRunnerScene
         capsule.Center = new Vector3(0, FigureHeight / 2, 0);
         capsule.Enabled = false;
         var fig = Figure.Build(scene, obj.Transform, "Model", Waiting, Waiting, FigureHeight);
-        fig.Animator.State = "Run";
+        fig.Animator.State = AnimationStates.Run;
         fig.Animator.Enabled = false;
         var paint = obj.AddComponent<RecruitPaint>();
         paint.joined = Crowd;

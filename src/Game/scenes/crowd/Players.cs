@@ -76,7 +76,7 @@ public class Players : Script
             case Tags.Crowd.End:
                 Destroy(obj);
                 speed = 0f;
-                if (Transform.ChildCount > 0) Transform.GetChild(0).Owner.GetComponent<Animator>()?.Play("JumpAndLand");
+                if (Transform.ChildCount > 0) Transform.GetChild(0).Owner.GetComponent<Animator>()?.Play(AnimationStates.JumpAndLand);
                 break;
         }
     }

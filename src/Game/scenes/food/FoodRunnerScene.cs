@@ -7,7 +7,6 @@ namespace Game.Scenes.Food;
 /// <summary>The food runner: the eater, the course builder and its food, obstacles and finish piece, camera and HUD.</summary>
 public static class FoodRunnerScene
 {
-    public const string Name = "SampleScene";
     public const int Sections = 10;
 
     private static readonly Material Track = new("food-track", Color.Rgb(250, 225, 235));
@@ -24,7 +23,7 @@ public static class FoodRunnerScene
     /// <summary>How far below the track the meadow lies: the track runs over it on pillars, and a fall off the edge is a fall.</summary>
     public const float MeadowDepth = 14f;
 
-    [SceneBuilder(Name, "Food runner: eat to grow, dodge obstacles, reach the finish", music: Tracks.Runners)]
+    [SceneBuilder(SceneNames.FoodRunner, "Food runner: eat to grow, dodge obstacles, reach the finish", music: Tracks.Runners)]
     public static void Build(Scene scene)
     {
         var (_, camera) = Prims.SunAndCamera(scene, new Vector3(0, 6, -10), new Vector3(0, 0.5f, 3), Color.Rgb(255, 200, 170));

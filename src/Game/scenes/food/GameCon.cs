@@ -19,7 +19,7 @@ public sealed class GameCon : Script
 
     public override void Start()
     {
-        Model()?.Play("Run");
+        Model()?.Play(AnimationStates.Run);
     }
 
     public override void Update()
@@ -46,7 +46,7 @@ public sealed class GameCon : Script
         if (q.X > 2.6f) { q.X = 2.6f; Transform.Position = q; }
         else if (q.X < -2.6f) { q.X = -2.6f; Transform.Position = q; }
 
-        if (Transform.LocalScale.X < 0.6f) Engine.LoadScene("SampleScene");
+        if (Transform.LocalScale.X < 0.6f) Engine.LoadScene(SceneNames.FoodRunner);
     }
 
     public override void OnCollisionEnter(Collision collision)

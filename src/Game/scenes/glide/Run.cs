@@ -25,7 +25,7 @@ public sealed class Run : Script
         var anim = Model();
         if (finish)
         {
-            anim?.Play("JumpAndLand");
+            anim?.Play(AnimationStates.JumpAndLand);
             return;
         }
         if (Input.PointerHeld)
@@ -37,16 +37,16 @@ public sealed class Run : Script
             float lx = Transform.LocalRotation.X, lz = Transform.LocalRotation.Z;
             float wy = Transform.Rotation.Y;
             Transform.Rotation = Mathx.Euler(lx, wy + wantedPos.X * positionSensitivity, lz);
-            anim?.Play("Run");
+            anim?.Play(AnimationStates.Run);
         }
-        else anim?.Play("Idle");
+        else anim?.Play(AnimationStates.Idle);
     }
 
     public override void OnCollisionEnter(Collision collision)
     {
         if (!collision.Object.CompareTag(Tags.Glide.Floor)) return;
         Scene.Physics.Gravity = new Vector3(0, -9.8f, 0);
-        Model()?.Play("Run");
+        Model()?.Play(AnimationStates.Run);
         if (children >= 2 && Transform.ChildCount >= 2) Destroy(Transform.GetChild(1).Owner);
     }
 
@@ -58,7 +58,7 @@ public sealed class Run : Script
         var box = umbrella.GetComponent<BoxCollider>();
         if (box != null) box.Enabled = false;
         Scene.Physics.Gravity = new Vector3(0, -3f, 0);
-        Model()?.Play("MidAir");
+        Model()?.Play(AnimationStates.MidAir);
         Audio.Play(Sfx.GlideOpen);
     }
 

@@ -10,7 +10,6 @@ namespace Game.Scenes.Glide;
 /// </summary>
 public static class UmbrellaGlideScene
 {
-    public const string Name = "UmbrellaGlide";
     public const int CubesToFinish = 23;
 
     /// <summary>Floors: top height, start and end along z. Each gap needs an umbrella to cross.</summary>
@@ -25,7 +24,7 @@ public static class UmbrellaGlideScene
     private static readonly Material Canopy = new("glide-canopy", Color.Rgb(240, 80, 120));
     private static readonly Material CanopyStripe = new("glide-canopy-stripe", Color.Rgb(255, 240, 245));
 
-    [SceneBuilder(Name, "Umbrella glide runner: hold to run, steer with the finger, glide the gaps, collect 23 cubes", music: Tracks.Runners)]
+    [SceneBuilder(SceneNames.UmbrellaGlide, "Umbrella glide runner: hold to run, steer with the finger, glide the gaps, collect 23 cubes", music: Tracks.Runners)]
     public static void Build(Scene scene)
     {
         scene.Physics.Gravity = new Vector3(0, -9.8f, 0);
@@ -124,7 +123,7 @@ public static class UmbrellaGlideScene
         runner.Transform.Position = at;
         RunnerBody.Upright(runner, radius: 0.4f, height: 2f);
         var fig = Figure.Build(scene, runner.Transform, "Model", Palette.TeamBlue, Palette.TeamBlue);
-        fig.Animator.State = "Idle";
+        fig.Animator.State = AnimationStates.Idle;
         var run = runner.AddComponent<Run>();
         runner.AddComponent<Detect>().r = run;
         return runner;

@@ -32,7 +32,7 @@ public sealed class QuizRunEnd : Script
             if (i > 0) friends++;
             // The runner's model is child 0; a friend's model is its own child 0.
             var anim = i == 0 ? member.GetComponent<Animator>() : member.Transform.ChildCount > 0 ? member.Transform.GetChild(0).Owner.GetComponent<Animator>() : null;
-            anim?.Play("Dance1");
+            anim?.Play(AnimationStates.Dance1);
         }
         panel.Show("Finish!", _madeIt!.For(friends));
     }

@@ -34,7 +34,7 @@ public static class QuizRunnerScene
         (300, -4, 5), (310, 3.5f, 5), (320, -1, 5), (330, 4, 4), (338, -4.5f, 4),
     };
 
-    [SceneBuilder("QuizRunner", "Quiz runner: answer questions to bring friends along the road", music: Tracks.Runners)]
+    [SceneBuilder(SceneNames.QuizRunner, "Quiz runner: answer questions to bring friends along the road", music: Tracks.Runners)]
     public static void Build(Scene scene)
     {
         var (_, camera) = Prims.SunAndCamera(scene, new Vector3(0, 6, -10), Mathx.Euler(14, 0, 0), Color.Rgb(140, 205, 245));
@@ -100,7 +100,7 @@ public static class QuizRunnerScene
         box.Size = new Vector3(1.2f, 2f, 1f);
         box.Center = new Vector3(0, 1, 0);
         var fig = Figure.Build(scene, obj.Transform, "Model", Palette.PlayerRed);
-        fig.Animator.State = "Idle";
+        fig.Animator.State = AnimationStates.Idle;
         return r;
     }
 
@@ -116,7 +116,7 @@ public static class QuizRunnerScene
         box.Size = new Vector3(1.2f, 2f, 1f);
         box.Center = new Vector3(0, 1, 0);
         var fig = Figure.Build(scene, obj.Transform, "Model", Palette.BotColors[k % Palette.BotColors.Length]);
-        fig.Animator.State = "Run";
+        fig.Animator.State = AnimationStates.Run;
         fig.Animator.Enabled = false;
         return g;
     }

@@ -20,7 +20,7 @@ public class SceneTreePLayer : Script
 
     public override void Start()
     {
-        if (Transform.ChildCount > 0) Transform.GetChild(0).Owner.GetComponent<Animator>()?.Play("Run");
+        if (Transform.ChildCount > 0) Transform.GetChild(0).Owner.GetComponent<Animator>()?.Play(AnimationStates.Run);
     }
 
     public override void Update()

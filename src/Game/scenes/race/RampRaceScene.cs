@@ -25,7 +25,7 @@ public static class RampRaceScene
     private static readonly Material Board = new("race-board", Color.Rgb(40, 45, 60));
     private static readonly Material Checker = new("race-check", Color.Rgb(30, 30, 35));
 
-    [SceneBuilder("RampRace", "Ramp race: race bots over a generated course with ramps, flips and boosts", music: Tracks.Runners)]
+    [SceneBuilder(SceneNames.RampRace, "Ramp race: race bots over a generated course with ramps, flips and boosts", music: Tracks.Runners)]
     public static void Build(Scene scene)
     {
         var (_, camera) = Prims.SunAndCamera(scene, new Vector3(1, 7, -20), Mathx.Euler(16, 0, 0), Color.Rgb(150, 205, 250));
@@ -117,7 +117,7 @@ public static class RampRaceScene
         var fig = Figure.Build(scene, model.Transform, "Rider", suit, null, 1.7f);
         fig.Model.Transform.LocalPosition = new Vector3(0, -0.8f, 0);
         fig.Model.Transform.LocalRotation = Mathx.Euler(0, 25, 0);
-        fig.Animator.State = "Idle";
+        fig.Animator.State = AnimationStates.Idle;
         Hull(scene, obj);
         return fig;
     }

@@ -21,7 +21,7 @@ public sealed class Player : Script
     public override void Start()
     {
         speed = 10f;
-        Model()?.GetComponent<Animator>()?.Play("Sprint");
+        Model()?.GetComponent<Animator>()?.Play(AnimationStates.Sprint);
         y = 0.8f;
         howmany = Model()?.Transform.ChildCount ?? 0;
         time = 0.1f;

@@ -11,7 +11,6 @@ namespace Game.Scenes.Stack;
 /// </summary>
 public static class TileStackScene
 {
-    public const string Name = "TileStack";
     public const int Platforms = 6;
     public const float PlatformLength = 24f;
     public const float ExtraLength = 6f;
@@ -35,7 +34,7 @@ public static class TileStackScene
     public static float GoalStart => MainEnd(Platforms - 1) + GoalGap;
     public static float GoalTop => MainTop(Platforms - 1) - 1f;
 
-    [SceneBuilder(Name, "Tile-stacking runner: collect tiles, hold to lay them as a bridge, reach the goal island", music: Tracks.Runners)]
+    [SceneBuilder(SceneNames.TileStack, "Tile-stacking runner: collect tiles, hold to lay them as a bridge, reach the goal island", music: Tracks.Runners)]
     public static void Build(Scene scene)
     {
         var start = new Vector3(0, 0.5f, -6f);
@@ -90,7 +89,7 @@ public static class TileStackScene
             if (!win) return;
             // On the goal island the run is over: the runner stops and dances.
             player.Enabled = false;
-            player.Transform.GetChild(0).Owner.GetComponent<Animator>()?.Play("Dance1");
+            player.Transform.GetChild(0).Owner.GetComponent<Animator>()?.Play(AnimationStates.Dance1);
         };
         var spare = new CountTexts(n => n == 1 ? "1 tile to spare" : $"{n} tiles to spare", 0, tiles);
         hud.detail = win => win
@@ -254,7 +253,7 @@ public static class TileStackScene
 
         var model = scene.Create("Model", runner.Transform);
         var anim = model.AddComponent<Animator>();
-        anim.State = "Idle";
+        anim.State = AnimationStates.Idle;
         var fig = Figure.Build(scene, model.Transform, "Figure", Palette.PlayerRed, Palette.PlayerRed);
         fig.Model.Transform.LocalPosition = new Vector3(0, 0, 0.5f);
         var rig = fig.Model.GetComponent<FigureRig>()!;

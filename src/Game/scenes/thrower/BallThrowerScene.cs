@@ -10,7 +10,6 @@ namespace Game.Scenes.Thrower;
 /// </summary>
 public static class BallThrowerScene
 {
-    public const string Name = "BallThrower";
     public const float FinishZ = 200f;
     /// <summary>The three lanes' centres; walls are as wide as a lane, so a wall closes its lane.</summary>
     public static readonly float[] Lanes = { -2.5f, 2f, 6.5f };
@@ -30,7 +29,7 @@ public static class BallThrowerScene
     private static readonly Material Aim = new("thrower-aim", Color.Rgb(255, 255, 255, 150));
     private static readonly Material AimOn = new("thrower-aim-on", Color.Rgb(255, 50, 50, 220));
 
-    [SceneBuilder(Name, "Ball-throwing runner: hold to run, pick up balls, break the walls in your way", music: Tracks.Runners)]
+    [SceneBuilder(SceneNames.BallThrower, "Ball-throwing runner: hold to run, pick up balls, break the walls in your way", music: Tracks.Runners)]
     public static void Build(Scene scene)
     {
         var start = new Vector3(2, 0, 0);
@@ -89,7 +88,7 @@ public static class BallThrowerScene
     private static void Celebrate(player8 player)
     {
         player.Enabled = false;
-        player.Transform.GetChild(0).Owner.GetComponent<Animator>()?.Play("Dance1");
+        player.Transform.GetChild(0).Owner.GetComponent<Animator>()?.Play(AnimationStates.Dance1);
     }
 
     public static readonly Vector3 CameraOffset = new(0, 6.5f, -9f);
@@ -102,7 +101,7 @@ public static class BallThrowerScene
         RunnerBody.Upright(runner, radius: 0.4f, height: 2f);
 
         var fig = Figure.Build(scene, runner.Transform, "Model", Palette.PlayerRed, Palette.PlayerRed);
-        fig.Animator.State = "Idle";
+        fig.Animator.State = AnimationStates.Idle;
         var backpack = scene.Create("Backpack", runner.Transform);
         backpack.Transform.LocalPosition = new Vector3(0, 0.9f, -0.85f);
         Prims.Box(scene, runner.Transform, "Pack", new Vector3(0, 1.15f, -0.38f), new Vector3(0.5f, 0.6f, 0.18f), Palette.TeamBlue);

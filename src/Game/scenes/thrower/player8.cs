@@ -54,7 +54,7 @@ public sealed class player8 : Script
             }
         }
 
-        if (Transform.ChildCount > 0) Transform.GetChild(0).Owner.GetComponent<Animator>()?.Play("Run");
+        if (Transform.ChildCount > 0) Transform.GetChild(0).Owner.GetComponent<Animator>()?.Play(AnimationStates.Run);
 
         if (Input.PointerHeld)
         {

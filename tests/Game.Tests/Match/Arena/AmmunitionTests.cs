@@ -16,9 +16,9 @@ public class AmmunitionTests
         {
             World = new GameWorld(7, s =>
             {
-                s.SetInt("Level", level);
-                s.SetInt("Tutorial", tutorial);
-                s.SetInt("Mode", mode);
+                s.SetInt(ProgressKeys.Level, level);
+                s.SetInt(ProgressKeys.Tutorial, tutorial);
+                s.SetInt(ProgressKeys.Mode, mode);
             });
             World.Fixture(scene =>
             {

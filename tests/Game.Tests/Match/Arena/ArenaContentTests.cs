@@ -9,10 +9,10 @@ public class ArenaContentTests
         ArenaRefs refs = null!;
         var w = new GameWorld(4, s =>
         {
-            s.SetInt("Level", level);
-            s.SetInt("Round", round);
-            s.SetInt("Mode", mode);
-            s.SetInt("Tutorial", tutorial >= 0 ? tutorial : level <= 5 ? 1 : 0);
+            s.SetInt(ProgressKeys.Level, level);
+            s.SetInt(ProgressKeys.Round, round);
+            s.SetInt(ProgressKeys.Mode, mode);
+            s.SetInt(ProgressKeys.Tutorial, tutorial >= 0 ? tutorial : level <= 5 ? 1 : 0);
         });
         w.Fixture(scene => refs = ArenaContent.Build(scene));
         return (w, refs);

@@ -8,7 +8,7 @@ public class HouseTests
 {
     private static (GameWorld World, Player7 P7, SceneObject House) Beside(float angle, float distance)
     {
-        var w = new GameWorld(seed: 1, presets: s => { s.SetInt("Level", 8); s.SetInt("Round", 0); }).Load("SampleScene7").Frames(3);
+        var w = new GameWorld(seed: 1, presets: s => { s.SetInt(ProgressKeys.Level, 8); s.SetInt(ProgressKeys.Round, 0); }).Load(SceneNames.Match).Frames(3);
         var p7 = w.Find<Player7>();
         foreach (var e in p7.enemies) e.SetActive(false);
         var house = w.Find<LevelMaster>().houses[0];

@@ -18,10 +18,10 @@ public sealed class LayoutFixture
     {
         World = new GameWorld(seed, s =>
         {
-            s.SetInt("Tutorial", tutorial);
-            s.SetInt("Level", level);
-            s.SetInt("Round", round);
-            s.SetInt("Coins", coins);
+            s.SetInt(ProgressKeys.Tutorial, tutorial);
+            s.SetInt(ProgressKeys.Level, level);
+            s.SetInt(ProgressKeys.Round, round);
+            s.SetInt(ProgressKeys.Coins, coins);
         });
         World.Fixture(scene =>
         {

@@ -103,8 +103,8 @@ public class LevelLayoutTests
         // Guided matches place their own obstacles; start from a layout that places none.
         var f = new LayoutFixture(tutorial: 1, level: 0, round: 0);
         f.World.Frames(1);
-        f.World.Settings.SetInt("Level", level);
-        f.World.Settings.SetInt("Round", round);
+        f.World.Settings.SetInt(ProgressKeys.Level, level);
+        f.World.Settings.SetInt(ProgressKeys.Round, round);
         f.World.Frames(1);
         f.Lm.SpawnAgain();
         AssertPlaced(f, group == null ? 0 : 1, group, far: true);
@@ -147,7 +147,7 @@ public class LevelLayoutTests
         var f = new LayoutFixture(tutorial: 0, level: 7, round: 0);
         f.World.Frames(1);
         Assert.Equal("0", f.Lm.howManyCoins!.Text);
-        f.World.Settings.SetInt("Coins", 57);
+        f.World.Settings.SetInt(ProgressKeys.Coins, 57);
         f.World.Frames(1);
         Assert.Equal("57", f.Lm.howManyCoins.Text);
         Assert.Equal(57, f.Lm.coins);

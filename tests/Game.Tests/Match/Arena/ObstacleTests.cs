@@ -19,7 +19,7 @@ public class ObstacleTests
 
         public Fixture(int level, int parts = 3, bool coin = true, bool unlocked = true, bool fire = false, int tutorial = 0)
         {
-            World = new GameWorld(5, s => { s.SetInt("Level", level); s.SetInt("Tutorial", tutorial); });
+            World = new GameWorld(5, s => { s.SetInt(ProgressKeys.Level, level); s.SetInt(ProgressKeys.Tutorial, tutorial); });
             World.Fixture(scene =>
             {
                 var player = scene.Create("Player");
@@ -37,7 +37,7 @@ public class ObstacleTests
                 var o = scene.Create("Obstacle");
                 o.Tag = "Decorative";
                 o.Transform.Position = new Vector3(3, 0, 4);
-                o.AddComponent<Animator>().State = "Idle";
+                o.AddComponent<Animator>().State = AnimationStates.Idle;
                 Pop = o.AddComponent<Popdestroy>();
                 Pop.unlocked = unlocked;
                 Pop.fire = fire;
@@ -82,7 +82,7 @@ public class ObstacleTests
         Assert.Equal(broken, f.Pop.pieces!.ActiveSelf);
         Assert.Equal(broken, f.Pop.particles!.ActiveSelf);
         Assert.Equal(broken, f.Pop.coin!.ActiveSelf);
-        Assert.Equal("pop", f.Pop.GetComponent<Animator>()!.History[^1]);
+        Assert.Equal(AnimationStates.Pop, f.Pop.GetComponent<Animator>()!.History[^1]);
     }
 
     [Theory]

@@ -18,7 +18,7 @@ public class ThrownBallTests
     [InlineData("Fence", 74f)]
     public void Eight_thrown_balls_break_an_obstacle(string obstacle, float speed)
     {
-        var w = new GameWorld(seed: 1, presets: s => s.SetInt("Level", 7));
+        var w = new GameWorld(seed: 1, presets: s => s.SetInt(ProgressKeys.Level, 7));
         SceneObject ball = null!;
         Popdestroy pop = null!;
         w.Fixture(scene =>

@@ -78,17 +78,17 @@ public class AttractorAndCoinTests
     public void Ten_coins_released_together_pay_ten_coins_about_three_seconds_later()
     {
         var f = new BotFixture(bots: 0);
-        f.Settings.SetInt("Coins", 7);
+        f.Settings.SetInt(ProgressKeys.Coins, 7);
         f.Frames();
         var coins = Coins(f, 10, new Vector3(20, 1, 20));
         f.Seconds(2.9f);
-        Assert.Equal(7, f.Settings.GetInt("Coins"));
+        Assert.Equal(7, f.Settings.GetInt(ProgressKeys.Coins));
         Assert.All(coins, c => Assert.False(c.IsDestroyed));
         f.Seconds(0.2f);
-        Assert.Equal(17, f.Settings.GetInt("Coins"));
+        Assert.Equal(17, f.Settings.GetInt(ProgressKeys.Coins));
         Assert.All(coins, c => Assert.True(c.IsDestroyed));
         f.Seconds(1f);
-        Assert.Equal(17, f.Settings.GetInt("Coins"));
+        Assert.Equal(17, f.Settings.GetInt(ProgressKeys.Coins));
     }
 
     [Fact]
@@ -111,6 +111,6 @@ public class AttractorAndCoinTests
         Coins(f, 1, new Vector3(5, 1, 5));
         f.Scene.Destroy(f.Player);
         f.Seconds(3.2f);
-        Assert.Equal(1, f.Settings.GetInt("Coins"));
+        Assert.Equal(1, f.Settings.GetInt(ProgressKeys.Coins));
     }
 }

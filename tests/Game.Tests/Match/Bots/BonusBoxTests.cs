@@ -63,7 +63,7 @@ public class BonusBoxTests
         Assert.Equal(BonusBoxContent.ChestCoins, chest.coins.Count);
         Assert.All(chest.coins, c => Assert.True(c.ActiveInHierarchy));
         f.Seconds(3.5f);
-        Assert.Equal(BonusBoxContent.ChestCoins, f.Settings.GetInt("Coins"));
+        Assert.Equal(BonusBoxContent.ChestCoins, f.Settings.GetInt(ProgressKeys.Coins));
     }
 
     [Fact]
@@ -77,11 +77,11 @@ public class BonusBoxTests
     public enum Steer { None, Pointer, Keys }
 
     [Theory]
-    [InlineData(Steer.Pointer, 30, "HITAnim")]
-    [InlineData(Steer.Keys, 30, "HITAnim")]
-    [InlineData(Steer.None, 30, "HitStop")]
-    [InlineData(Steer.Pointer, 0, "HITAnim")]
-    [InlineData(Steer.Keys, -1, "HitStop")]
+    [InlineData(Steer.Pointer, 30, AnimationStates.HitAnim)]
+    [InlineData(Steer.Keys, 30, AnimationStates.HitAnim)]
+    [InlineData(Steer.None, 30, AnimationStates.HitStop)]
+    [InlineData(Steer.Pointer, 0, AnimationStates.HitAnim)]
+    [InlineData(Steer.Keys, -1, AnimationStates.HitStop)]
     public void The_box_shakes_while_the_player_steers(Steer steer, int hits, string state)
     {
         var (f, box, _) = Box();

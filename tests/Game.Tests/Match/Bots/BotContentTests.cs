@@ -9,7 +9,7 @@ public class BotContentTests
         BotRefs? refs = null;
         Player7? p7 = null;
         randomnames? names = null;
-        var world = new GameWorld(1, s => s.SetInt("Level", 6)).Fixture(scene =>
+        var world = new GameWorld(1, s => s.SetInt(ProgressKeys.Level, 6)).Fixture(scene =>
         {
             var player = scene.Create("Player");
             player.Tag = "Player";

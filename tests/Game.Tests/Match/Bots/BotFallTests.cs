@@ -135,7 +135,7 @@ public class BotFallTests
         var heart = bot.enemyheart!;
         Assert.Equal(bot.HeartColours, heart.GetComponent<UiImage>()!.Color);
         Assert.True(heart.Transform.GetChild(0).Owner.ActiveSelf);
-        Assert.Equal("MidAir", bot.newplayer!.GetComponent<Animator>()!.State);
+        Assert.Equal(AnimationStates.MidAir, bot.newplayer!.GetComponent<Animator>()!.State);
 
         bot.Transform.Position = new Vector3(-20, 0.5f, 9);
         bot.OnTriggerEnter(f.Floor);
@@ -175,7 +175,7 @@ public class BotFallTests
         f.Frames(10);
         Assert.Null(bot.target);
         Assert.Equal(at, bot.Transform.Position);
-        Assert.Equal("MidAir", bot.newplayer!.GetComponent<Animator>()!.State);
+        Assert.Equal(AnimationStates.MidAir, bot.newplayer!.GetComponent<Animator>()!.State);
     }
 
     [Fact]

@@ -30,7 +30,7 @@ public sealed class BotFixture
     public BotFixture(int level = 6, int bots = 1, int balls = 3, int seed = 1, (bool three, bool red)[]? lineup = null,
         Action<Scene, BotFixture>? more = null)
     {
-        World = new GameWorld(seed, s => s.SetInt("Level", level));
+        World = new GameWorld(seed, s => s.SetInt(ProgressKeys.Level, level));
         World.Fixture(scene =>
         {
             Player = scene.Create("Player");

@@ -27,7 +27,7 @@ public class BotHitTests
     public void A_hit_vibrates_only_for_the_players_ball_with_vibration_on(bool byPlayer, int vibration, int pops)
     {
         var f = new BotFixture(bots: 1);
-        f.Settings.SetInt("Vibration", vibration);
+        f.Settings.SetInt(ProgressKeys.Vibration, vibration);
         f.Frames();
         var bot = f.Bots[0];
         bot.target = f.Player;

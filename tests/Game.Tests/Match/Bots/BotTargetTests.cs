@@ -38,7 +38,7 @@ public class BotTargetTests
         var at = bot.Transform.Position;
         f.Frames(5);
         BotFixture.Near(at, bot.Transform.Position);
-        Assert.Equal("Idle", bot.newplayer!.GetComponent<Animator>()!.State);
+        Assert.Equal(AnimationStates.Idle, bot.newplayer!.GetComponent<Animator>()!.State);
         var ball = f.AddBall(new Vector3(-5, 1, 5));
         f.Frames();
         Assert.Same(ball, bot.target);

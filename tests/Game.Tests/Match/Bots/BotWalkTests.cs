@@ -21,7 +21,7 @@ public class BotWalkTests
         Assert.Equal(10f, p.X, 2);
         Assert.InRange(p.Y, -0.1f, 0.1f); // upright on the ground: turning only about the vertical
         Assert.InRange(p.Z, 5.9f, 6.1f); // 6 units a second
-        Assert.Equal("Run", bot.newplayer!.GetComponent<Animator>()!.State);
+        Assert.Equal(AnimationStates.Run, bot.newplayer!.GetComponent<Animator>()!.State);
         Assert.True(Vector3.Distance(Vector3.UnitZ, bot.Transform.Forward) < 1e-3f);
     }
 

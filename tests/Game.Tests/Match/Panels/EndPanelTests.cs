@@ -55,7 +55,7 @@ public class EndPanelTests
     [InlineData(21, false, "22", "Team Mode", "teams")]
     public void Next_rows_show_the_coming_feature_and_the_group_progress(int level, bool win, string endLevel, string what, string icon)
     {
-        var b = Build(s => { s.SetInt("Level", level); s.SetInt("LevelStage", 1); }, win, editor: e => e.bonus = true);
+        var b = Build(s => { s.SetInt(ProgressKeys.Level, level); s.SetInt(ProgressKeys.LevelStage, 1); }, win, editor: e => e.bonus = true);
         Assert.Equal(endLevel, b.Egm.endlevel!.Text);
         Assert.Equal(what, b.Egm.whatbonus!.Text);
         Assert.Equal(icon, ShownIcon(b.Egm));
@@ -71,7 +71,7 @@ public class EndPanelTests
     [InlineData(22, "Teams Mode", "teams", "Fight 3 vs 3 Game mode Unlocked!")]
     public void Won_unlock_rows_show_the_feature_just_reached(int level, string what, string icon, string info)
     {
-        var b = Build(s => { s.SetInt("Level", level); s.SetInt("LevelStage", 1); }, win: true, editor: e => e.endlevel!.Text = "editor");
+        var b = Build(s => { s.SetInt(ProgressKeys.Level, level); s.SetInt(ProgressKeys.LevelStage, 1); }, win: true, editor: e => e.endlevel!.Text = "editor");
         Assert.Equal(what, b.Egm.whatbonus!.Text);
         Assert.Equal(icon, ShownIcon(b.Egm));
         Assert.Equal(info, b.Egm.bonusinfo!.Text);
@@ -96,7 +96,7 @@ public class EndPanelTests
     [InlineData(14, false)] [InlineData(15, true)] [InlineData(16, true)] [InlineData(17, false)] [InlineData(18, true)] [InlineData(19, false)]
     public void Levels_14_to_19_preview_team_mode_like_any_other_level(int level, bool win)
     {
-        var b = Build(s => { s.SetInt("Level", level); s.SetInt("LevelStage", 2); }, win, players: 2, editor: e =>
+        var b = Build(s => { s.SetInt(ProgressKeys.Level, level); s.SetInt(ProgressKeys.LevelStage, 2); }, win, players: 2, editor: e =>
         {
             e.whatbonus!.Text = ""; e.endlevel!.Text = ""; e.bonus = true;
         });
@@ -113,7 +113,7 @@ public class EndPanelTests
     [InlineData(22, false)] [InlineData(23, true)] [InlineData(23, false)] [InlineData(45, true)]
     public void From_level_22_a_lost_or_later_match_hides_the_bar(int level, bool win)
     {
-        var b = Build(s => s.SetInt("Level", level), win, editor: e => e.bonus = true);
+        var b = Build(s => s.SetInt(ProgressKeys.Level, level), win, editor: e => e.bonus = true);
         Assert.False(b.Egm.levelbar!.ActiveSelf);
         Assert.Null(ShownIcon(b.Egm));
         Assert.False(b.Egm.bonus);
@@ -122,7 +122,7 @@ public class EndPanelTests
     [Fact]
     public void The_first_match_previews_the_end_of_training_and_hides_the_counters()
     {
-        var b = Build(s => s.SetInt("Level", 0), win: true, editor: e => e.bonus = true);
+        var b = Build(s => s.SetInt(ProgressKeys.Level, 0), win: true, editor: e => e.bonus = true);
         Assert.Equal("Finish Training", b.Egm.whatbonus!.Text);
         Assert.Equal("6", b.Egm.endlevel!.Text);
         Assert.Equal("training", ShownIcon(b.Egm));
@@ -134,7 +134,7 @@ public class EndPanelTests
     [Fact]
     public void From_level_1_the_counters_show_what_the_match_broke()
     {
-        var b = Build(s => s.SetInt("Level", 1));
+        var b = Build(s => s.SetInt(ProgressKeys.Level, 1));
         b.Egm.coincounter = 12;
         b.Egm.obscounter = 4;
         b.World.Frames(1);
@@ -148,7 +148,7 @@ public class EndPanelTests
     [InlineData(3, "4", "th")] [InlineData(4, "5", "th")] [InlineData(5, "editor", "editor")] [InlineData(9, "editor", "editor")]
     public void Place_follows_the_opponents_left(int left, string place, string suffix)
     {
-        var b = Build(s => s.SetInt("Level", 8), players: left, editor: e => { e.position!.Text = "editor"; e.wordpos!.Text = "editor"; });
+        var b = Build(s => s.SetInt(ProgressKeys.Level, 8), players: left, editor: e => { e.position!.Text = "editor"; e.wordpos!.Text = "editor"; });
         Assert.Equal(place, b.Egm.position!.Text);
         Assert.Equal(suffix, b.Egm.wordpos!.Text);
     }
@@ -156,7 +156,7 @@ public class EndPanelTests
     [Fact]
     public void Score_line_follows_the_player_controller()
     {
-        var b = Build(s => s.SetInt("Level", 8));
+        var b = Build(s => s.SetInt(ProgressKeys.Level, 8));
         b.P7.score = 345;
         b.World.Frames(1);
         Assert.Equal("Score: 345", b.Egm.levelttt!.Text);
@@ -165,28 +165,28 @@ public class EndPanelTests
     [Fact]
     public void Entering_with_a_finished_group_clears_it_and_keeps_the_markers_in_their_colours()
     {
-        var b = Build(s => { s.SetInt("Level", 8); s.SetInt("LevelStage", 3); });
-        Assert.Equal(0, b.World.Settings.GetInt("LevelStage"));
+        var b = Build(s => { s.SetInt(ProgressKeys.Level, 8); s.SetInt(ProgressKeys.LevelStage, 3); });
+        Assert.Equal(0, b.World.Settings.GetInt(ProgressKeys.LevelStage));
         Assert.Equal(0, b.Egm.stage);
         Assert.Equal(MenuArt.Marker, b.Egm.image1!.GetComponent<UiImage>()!.Color);
         Assert.Equal(MenuArt.Marker, b.Egm.image2!.GetComponent<UiImage>()!.Color);
     }
 
     [Theory]
-    [InlineData(nameof(EndGameManager.Menu), "Menu")]
-    [InlineData(nameof(EndGameManager.StartNewGame), "SampleScene7")]
+    [InlineData(nameof(EndGameManager.Menu), SceneNames.Menu)]
+    [InlineData(nameof(EndGameManager.StartNewGame), SceneNames.Match)]
     public void Winning_the_third_level_of_a_group_shows_a_full_bar_and_leaving_clears_it(string control, string nextScene)
     {
-        var b = Build(s => { s.SetInt("Level", 7); s.SetInt("LevelStage", 2); s.SetString("Name", "Me"); });
-        b.World.Settings.SetInt("LevelStage", 3);
-        b.World.Settings.SetInt("Level", 8);
+        var b = Build(s => { s.SetInt(ProgressKeys.Level, 7); s.SetInt(ProgressKeys.LevelStage, 2); s.SetString(ProgressKeys.Name, "Me"); });
+        b.World.Settings.SetInt(ProgressKeys.LevelStage, 3);
+        b.World.Settings.SetInt(ProgressKeys.Level, 8);
         b.World.Frames(1);
         Assert.Equal("100%", b.Egm.percentagetext!.Text);
         Assert.Equal(MenuArt.Green, b.Egm.image1!.GetComponent<UiImage>()!.Color);
         Assert.Equal(MenuArt.Green, b.Egm.image2!.GetComponent<UiImage>()!.Color);
 
         typeof(EndGameManager).GetMethod(control)!.Invoke(b.Egm, null);
-        Assert.Equal(0, b.World.Settings.GetInt("LevelStage"));
+        Assert.Equal(0, b.World.Settings.GetInt(ProgressKeys.LevelStage));
         b.World.Frames(1);
         Assert.Equal(nextScene, b.World.Scene.Name);
     }
@@ -194,20 +194,20 @@ public class EndPanelTests
     [Fact]
     public void Leaving_an_unfinished_group_keeps_its_stage()
     {
-        var b = Build(s => { s.SetInt("Level", 7); s.SetInt("LevelStage", 2); s.SetString("Name", "Me"); });
+        var b = Build(s => { s.SetInt(ProgressKeys.Level, 7); s.SetInt(ProgressKeys.LevelStage, 2); s.SetString(ProgressKeys.Name, "Me"); });
         b.Egm.Menu();
-        Assert.Equal(2, b.World.Settings.GetInt("LevelStage"));
+        Assert.Equal(2, b.World.Settings.GetInt(ProgressKeys.LevelStage));
     }
 
     [Fact]
     public void Open_panel_slides_the_results_in_and_hides_the_joystick_and_revive_reverses_it()
     {
-        var b = Build(s => s.SetInt("Level", 8));
+        var b = Build(s => s.SetInt(ProgressKeys.Level, 8));
         Assert.False(b.Refs.Panel.ActiveSelf);
         b.Egm.OpenPanel();
         Assert.True(b.Refs.Panel.ActiveSelf);
         Assert.False(b.Joystick.ActiveSelf);
-        Assert.Equal("EndCanOn", b.Refs.Canvas.Object.GetComponent<Animator>()!.State);
+        Assert.Equal(AnimationStates.EndCanOn, b.Refs.Canvas.Object.GetComponent<Animator>()!.State);
         b.World.Frames(1);
         var card = b.World.Named("results").GetComponent<UiRect>()!;
         Assert.True(card.Position.Y < -100, "the card starts above its place");
@@ -223,7 +223,7 @@ public class EndPanelTests
     [Fact]
     public void Next_match_uses_the_normal_transition_and_loads_after_the_timer()
     {
-        var b = Build(s => { s.SetInt("Level", 8); s.SetString("Name", "Me"); });
+        var b = Build(s => { s.SetInt(ProgressKeys.Level, 8); s.SetString(ProgressKeys.Name, "Me"); });
         b.Egm.OpenPanel();
         // As the player controller leaves them after a win.
         b.Refs.ContinueButton.SetActive(true);
@@ -232,7 +232,7 @@ public class EndPanelTests
         b.World.Seconds(1f);
         b.World.Tap(b.Refs.Continue);
         Assert.True(b.Refs.Transition.Root.ActiveSelf);
-        Assert.Equal("TransitionAnimation", b.Refs.Transition.Animator.State);
+        Assert.Equal(AnimationStates.TransitionAnimation, b.Refs.Transition.Animator.State);
         Assert.False(b.Egm.character!.ActiveSelf);
         Assert.False(b.Egm.player!.ActiveSelf);
         Assert.False(b.Egm.fetching!.ActiveSelf);
@@ -240,17 +240,17 @@ public class EndPanelTests
         b.World.Seconds(1.5f);
         Assert.Equal("Fixture", b.World.Scene.Name);
         b.World.Seconds(0.6f);
-        Assert.Equal("SampleScene7", b.World.Scene.Name);
+        Assert.Equal(SceneNames.Match, b.World.Scene.Name);
     }
 
     [Fact]
     public void Next_match_after_an_unlock_uses_the_special_transition()
     {
-        var b = Build(s => { s.SetInt("Level", 10); s.SetString("Name", "Me"); }, win: true);
+        var b = Build(s => { s.SetInt(ProgressKeys.Level, 10); s.SetString(ProgressKeys.Name, "Me"); }, win: true);
         Assert.True(b.Egm.bonus);
         b.Egm.NewGame();
         Assert.True(b.Refs.SpecialTransition.Root.ActiveSelf);
-        Assert.Equal("TransitionAnimationBonus", b.Refs.SpecialTransition.Animator.State);
+        Assert.Equal(AnimationStates.TransitionAnimationBonus, b.Refs.SpecialTransition.Animator.State);
         Assert.False(b.Refs.Transition.Root.ActiveSelf);
         Assert.True(b.Egm.player!.ActiveSelf);
         b.World.Frames(1);
@@ -263,7 +263,7 @@ public class EndPanelTests
     [InlineData(4, "New Map", false)]
     public void Bar_labels_get_their_texts_at_creation_and_stay_hidden(int level, string l2, bool l3HasText)
     {
-        var b = Build(s => s.SetInt("Level", level));
+        var b = Build(s => s.SetInt(ProgressKeys.Level, level));
         Assert.Equal(l2, b.Egm.l2!.GetComponent<UiText>()!.Text);
         Assert.Equal(l3HasText ? "New Map" : "", b.Egm.l3!.GetComponent<UiText>()!.Text);
         Assert.False(b.Egm.l2.ActiveSelf);
@@ -273,7 +273,7 @@ public class EndPanelTests
     [Fact]
     public void Controls_are_wired_to_the_player_controller()
     {
-        var b = Build(s => s.SetInt("Level", 8));
+        var b = Build(s => s.SetInt(ProgressKeys.Level, 8));
         Assert.Same(b.Egm, b.P7.egm);
         Assert.Same(b.Refs.ContinueButton, b.P7.contbttn);
         Assert.Same(b.Refs.MenuButton, b.P7.men);
@@ -293,15 +293,15 @@ public class LossCardTests
     [Fact]
     public void The_loss_card_keeps_the_place_and_score_of_the_moment_of_the_loss()
     {
-        var w = new GameWorld(seed: 2, s => { s.SetInt("Level", 8); s.SetInt("Round", 2); s.SetInt("Score", 350); s.SetString("Name", "Me"); });
-        w.Load("SampleScene7").Frames(5);
+        var w = new GameWorld(seed: 2, s => { s.SetInt(ProgressKeys.Level, 8); s.SetInt(ProgressKeys.Round, 2); s.SetInt(ProgressKeys.Score, 350); s.SetString(ProgressKeys.Name, "Me"); });
+        w.Load(SceneNames.Match).Frames(5);
         var p7 = w.Find<Player7>();
         var egm = w.Find<EndGameManager>();
         p7.players = 3;
         w.Frames(1);
         p7.skip();
         w.Frames(2);
-        Assert.Equal(0, w.Settings.GetInt("Score"));
+        Assert.Equal(0, w.Settings.GetInt(ProgressKeys.Score));
         Assert.Equal(("4", "th"), (egm.position!.Text, egm.wordpos!.Text));
         Assert.Equal("Score: 350", egm.levelttt!.Text);
 
@@ -316,7 +316,7 @@ public class LossCardTests
         }
         Assert.Equal(("4", "th"), (egm.position!.Text, egm.wordpos!.Text));
         Assert.Equal("Score: 350", egm.levelttt!.Text);
-        Assert.Equal(0, w.Settings.GetInt("Score"));
+        Assert.Equal(0, w.Settings.GetInt(ProgressKeys.Score));
         Assert.False(p7.wingame);
     }
 }

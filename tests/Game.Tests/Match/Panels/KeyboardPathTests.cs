@@ -9,7 +9,7 @@ public class KeyboardPathTests
     [Fact]
     public void Menu_match_revive_offer_end_panel_and_the_next_match_with_keys_alone()
     {
-        var w = new GameWorld(seed: 3, presets: s => s.SetInt("Level", 8)).Load("Menu");
+        var w = new GameWorld(seed: 3, presets: s => s.SetInt(ProgressKeys.Level, 8)).Load(SceneNames.Menu);
         var input = w.Engine.Input;
         var focus = w.Engine.Ui.Focus;
         void Tap(Key k) { input.SetKey(k, true); w.Frames(1); input.SetKey(k, false); w.Frames(1); }
@@ -20,7 +20,7 @@ public class KeyboardPathTests
         Assert.Equal("play", Focused());
         Tap(Key.Enter);
         w.Seconds(5);
-        Assert.Equal("SampleScene7", w.Scene.Name);
+        Assert.Equal(SceneNames.Match, w.Scene.Name);
         int loads = w.Engine.ScenesLoaded;
 
         // Running with the arrows moves the character, not a focus, and runs it into the sea.
@@ -37,12 +37,12 @@ public class KeyboardPathTests
         for (int i = 0; i < 40 && Focused() != "skipbutton"; i++) { Tap(Key.Down); w.Seconds(0.25f); }
         Assert.Equal("skipbutton", Focused());
         Tap(Key.Enter);
-        Assert.Equal(1, w.Settings.GetInt("LevelsLost"));
+        Assert.Equal(1, w.Settings.GetInt(ProgressKeys.LevelsLost));
         for (int i = 0; i < 600 && Focused() != "contbttn"; i++) w.Frames(1);
         Assert.Equal("contbttn", Focused());
         Tap(Key.Enter);
         w.Seconds(5);
-        Assert.Equal("SampleScene7", w.Scene.Name);
+        Assert.Equal(SceneNames.Match, w.Scene.Name);
         Assert.True(w.Engine.ScenesLoaded > loads);
     }
 }

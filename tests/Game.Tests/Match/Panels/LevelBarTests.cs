@@ -6,7 +6,7 @@ public class MenuLevelBarTests
 {
     private static (GameWorld w, MenuBarScript bar) Menu(int level, int stage = 0, bool win = false)
     {
-        var w = PanelsWorld.Menu(s => { s.SetInt("Level", level); s.SetInt("LevelStage", stage); s.SetString("Name", "Me"); });
+        var w = PanelsWorld.Menu(s => { s.SetInt(ProgressKeys.Level, level); s.SetInt(ProgressKeys.LevelStage, stage); s.SetString(ProgressKeys.Name, "Me"); });
         var bar = w.Component<MenuBarScript>("MenuBar");
         bar.win = win;
         w.Frames(2);
@@ -67,7 +67,7 @@ public class MenuLevelBarTests
         Assert.False(bar.bonus);
         Assert.Contains("Every feature unlocked!", w.DrawnTexts());
         // Hiding the bar does not stop its script.
-        w.Settings.SetInt("Level", level + 1);
+        w.Settings.SetInt(ProgressKeys.Level, level + 1);
         w.Frames(1);
         Assert.Equal(level + 1, bar.level);
     }
@@ -136,9 +136,9 @@ public class MenuLevelBarTests
     public void At_level_1_the_stored_stage_is_cleared_every_frame()
     {
         var (w, _) = Menu(1, stage: 2);
-        Assert.Equal(0, w.Settings.GetInt("LevelStage"));
-        w.Settings.SetInt("LevelStage", 2);
+        Assert.Equal(0, w.Settings.GetInt(ProgressKeys.LevelStage));
+        w.Settings.SetInt(ProgressKeys.LevelStage, 2);
         w.Frames(1);
-        Assert.Equal(0, w.Settings.GetInt("LevelStage"));
+        Assert.Equal(0, w.Settings.GetInt(ProgressKeys.LevelStage));
     }
 }

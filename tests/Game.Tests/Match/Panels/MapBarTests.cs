@@ -7,7 +7,7 @@ public class MapBarTests
     private static (GameWorld w, MapBarRefs map) Build(int storedRound, bool trans)
     {
         MapBarRefs? refs = null;
-        var w = new GameWorld(seed: 1, s => s.SetInt("Round", storedRound));
+        var w = new GameWorld(seed: 1, s => s.SetInt(ProgressKeys.Round, storedRound));
         w.Fixture(scene =>
         {
             var canvas = UiKit.Canvas(scene);

@@ -6,7 +6,7 @@ public class MissionsTests
 {
     private static (GameWorld w, Missions m) Open(Action<Settings> presets)
     {
-        var w = PanelsWorld.Menu(s => { s.SetInt("Level", 3); s.SetString("Name", "Me"); presets(s); });
+        var w = PanelsWorld.Menu(s => { s.SetInt(ProgressKeys.Level, 3); s.SetString(ProgressKeys.Name, "Me"); presets(s); });
         w.Frames(1);
         w.Component<mnu>("MenuCanvas").OpenMissions();
         w.Frames(2);
@@ -19,28 +19,28 @@ public class MissionsTests
     [Fact]
     public void Five_solo_wins_in_a_row_seen_in_the_menu_are_kept_after_a_loss()
     {
-        var (w, m) = Open(s => s.SetInt("FiveGames", 5));
-        Assert.Equal(1, w.Settings.GetInt("OneTime"));
+        var (w, m) = Open(s => s.SetInt(ProgressKeys.FiveGames, 5));
+        Assert.Equal(1, w.Settings.GetInt(ProgressKeys.OneTime));
         Assert.True(Done(m.Fivegamesrow!));
 
         // A loss sets the streak back; the latch keeps the goal, also in a later visit.
-        w.Settings.SetInt("FiveGames", 0);
+        w.Settings.SetInt(ProgressKeys.FiveGames, 0);
         w.Frames(2);
         Assert.True(Done(m.Fivegamesrow!));
-        var (_, later) = Open(s => { s.SetInt("FiveGames", 0); s.SetInt("OneTime", 1); });
+        var (_, later) = Open(s => { s.SetInt(ProgressKeys.FiveGames, 0); s.SetInt(ProgressKeys.OneTime, 1); });
         Assert.True(Done(later.Fivegamesrow!));
     }
 
     [Fact]
     public void A_plain_visit_to_the_menu_latches_five_wins_in_a_row_without_opening_the_panel()
     {
-        var w = PanelsWorld.Menu(s => { s.SetInt("Level", 9); s.SetString("Name", "Me"); s.SetInt("FiveGames", 5); });
+        var w = PanelsWorld.Menu(s => { s.SetInt(ProgressKeys.Level, 9); s.SetString(ProgressKeys.Name, "Me"); s.SetInt(ProgressKeys.FiveGames, 5); });
         w.Frames(2);
         Assert.False(w.Named("missionpanel").ActiveSelf);
-        Assert.Equal(1, w.Settings.GetInt("OneTime"));
+        Assert.Equal(1, w.Settings.GetInt(ProgressKeys.OneTime));
 
         // The next match is lost; the goal is still reached when the panel is opened on a later visit.
-        var later = PanelsWorld.Menu(s => { s.SetInt("Level", 9); s.SetString("Name", "Me"); s.SetInt("FiveGames", 0); s.SetInt("OneTime", 1); });
+        var later = PanelsWorld.Menu(s => { s.SetInt(ProgressKeys.Level, 9); s.SetString(ProgressKeys.Name, "Me"); s.SetInt(ProgressKeys.FiveGames, 0); s.SetInt(ProgressKeys.OneTime, 1); });
         later.Frames(1);
         later.Component<mnu>("MenuCanvas").OpenMissions();
         later.Frames(2);
@@ -50,8 +50,8 @@ public class MissionsTests
     [Fact]
     public void A_streak_broken_before_the_menu_is_seen_leaves_the_goal_open()
     {
-        var (w, m) = Open(s => s.SetInt("FiveGames", 4));
-        Assert.Equal(0, w.Settings.GetInt("OneTime"));
+        var (w, m) = Open(s => s.SetInt(ProgressKeys.FiveGames, 4));
+        Assert.Equal(0, w.Settings.GetInt(ProgressKeys.OneTime));
         Assert.False(Done(m.Fivegamesrow!));
         Assert.Equal(0, m.m1);
     }
@@ -63,7 +63,7 @@ public class MissionsTests
     [InlineData(50, true, true)]
     public void Level_goals_count_from_exactly_15_and_50(int level, bool reached15, bool reached50)
     {
-        var (_, m) = Open(s => s.SetInt("Level", level));
+        var (_, m) = Open(s => s.SetInt(ProgressKeys.Level, level));
         Assert.Equal(reached15, Done(m.reachlvl15!));
         Assert.Equal(reached50, Done(m.fiftylevel!));
         Assert.Equal(reached15 ? 1 : 0, m.m2);
@@ -75,7 +75,7 @@ public class MissionsTests
     [InlineData(35, 35, 5, true)]
     public void Counter_goals_have_their_thresholds(int kills, int wins, int teamWins, bool reached)
     {
-        var (_, m) = Open(s => { s.SetInt("Kill35Enemies", kills); s.SetInt("LevelsWon", wins); s.SetInt("Win5GamesTeams", teamWins); });
+        var (_, m) = Open(s => { s.SetInt(ProgressKeys.Kill35Enemies, kills); s.SetInt(ProgressKeys.LevelsWon, wins); s.SetInt(ProgressKeys.Win5GamesTeams, teamWins); });
         Assert.Equal(reached, Done(m.Thrirtyfiveopponents!));
         Assert.Equal(reached, Done(m.thirtyfivegames!));
         Assert.Equal(reached, Done(m.fivegamesTeams!));
@@ -86,8 +86,8 @@ public class MissionsTests
     {
         var w = PanelsWorld.Menu(s =>
         {
-            s.SetInt("Level", 50); s.SetInt("FiveGames", 6); s.SetInt("Kill35Enemies", 40);
-            s.SetInt("LevelsWon", 60); s.SetInt("Win5GamesTeams", 9); s.SetString("Name", "Me");
+            s.SetInt(ProgressKeys.Level, 50); s.SetInt(ProgressKeys.FiveGames, 6); s.SetInt(ProgressKeys.Kill35Enemies, 40);
+            s.SetInt(ProgressKeys.LevelsWon, 60); s.SetInt(ProgressKeys.Win5GamesTeams, 9); s.SetString(ProgressKeys.Name, "Me");
         });
         var m = w.Find<Missions>();
         w.Frames(1);
@@ -102,7 +102,7 @@ public class MissionsTests
     [Fact]
     public void Half_the_goals_read_50_percent()
     {
-        var (w, m) = Open(s => { s.SetInt("Level", 15); s.SetInt("LevelsWon", 35); s.SetInt("Kill35Enemies", 35); });
+        var (w, m) = Open(s => { s.SetInt(ProgressKeys.Level, 15); s.SetInt(ProgressKeys.LevelsWon, 35); s.SetInt(ProgressKeys.Kill35Enemies, 35); });
         w.Frames(1);
         Assert.Equal("50%", m.percentage!.Text);
         Assert.Equal(0.5f, m.healtbar!.Fraction, 3);

@@ -10,7 +10,7 @@ internal static class PanelsWorld
     public static GameWorld Menu(Action<Settings> presets, bool autoplay = false)
     {
         var w = new GameWorld(seed: 3, presets, autoplay);
-        w.Load("Menu");
+        w.Load(SceneNames.Menu);
         return w;
     }
 

@@ -11,7 +11,7 @@ public sealed class PauseCardTests : IDisposable
     public void Dispose() { try { Directory.Delete(_dir, true); } catch (IOException) { } }
 
     /// <summary>An engine on files in <see cref="_dir"/>, as the program sets it up, in the given scene.</summary>
-    private (Engine Engine, PauseCard Card) Start(string scene = "SampleScene7")
+    private (Engine Engine, PauseCard Card) Start(string scene = SceneNames.Match)
     {
         var log = new MemoryLog();
         var mix = new AudioMix();
@@ -23,7 +23,7 @@ public sealed class PauseCardTests : IDisposable
             AudioMix = mix,
             Preferences = Preferences.Open(_dir, log, mix),
         }) { RethrowScriptErrors = true };
-        engine.Settings.SetInt("Level", 8);
+        engine.Settings.SetInt(ProgressKeys.Level, 8);
         var card = new PauseCard(engine);
         engine.Overlay = card;
         engine.LoadSceneNow(scene);
@@ -108,7 +108,7 @@ public sealed class PauseCardTests : IDisposable
     [Fact]
     public void A_press_beside_the_card_leaves_it_open_and_reaches_nothing_below()
     {
-        var (engine, card) = Start("Menu");
+        var (engine, card) = Start(SceneNames.Menu);
         Press(engine, Key.Escape);
         var play = engine.Ui.Layout.Items.Select(i => i.Element).OfType<UiButton>().First(b => b.Object.Name.Contains("play", StringComparison.OrdinalIgnoreCase));
         var rect = engine.Ui.Layout.RectOf(play)!.Value;
@@ -120,7 +120,7 @@ public sealed class PauseCardTests : IDisposable
     [Fact]
     public void The_texts_of_a_frame_list_the_open_card_after_the_scene()
     {
-        var (engine, card) = Start("Menu");
+        var (engine, card) = Start(SceneNames.Menu);
         var texts = new FrameTexts();
         texts.Capture(engine.Scene!, engine.Input.ScreenSize, card.Scene);
         Assert.DoesNotContain("Resume", texts.Texts);
@@ -192,7 +192,7 @@ public sealed class PauseCardTests : IDisposable
     [Fact]
     public void Over_the_menu_the_vibration_switch_and_its_picture_follow_the_card()
     {
-        var (engine, card) = Start("Menu");
+        var (engine, card) = Start(SceneNames.Menu);
         var picture = engine.Scene!.AllObjects().First(o => o.Name == "vibration").GetComponent<UiImage>()!;
         Press(engine, Key.Escape);
         Click(engine, card, card.Refs.Settings);
@@ -224,7 +224,7 @@ public sealed class PauseCardTests : IDisposable
     [Fact]
     public void Esc_closes_the_missions_panel_before_it_pauses_and_an_open_card_keeps_its_own_Esc()
     {
-        var (engine, card) = Start("Menu");
+        var (engine, card) = Start(SceneNames.Menu);
         var panel = engine.Scene!.AllObjects().First(o => o.Name == "missionpanel");
         engine.Scene.FindObjectOfType<mnu>()!.OpenMissions();
         Frames(engine, 2);
@@ -249,7 +249,7 @@ public sealed class PauseCardTests : IDisposable
     [Fact]
     public void M_mutes_and_unmutes_anywhere_but_types_into_a_name_field()
     {
-        var (engine, card) = Start("Menu");
+        var (engine, card) = Start(SceneNames.Menu);
         Press(engine, Key.M);
         Assert.True(engine.AudioMix.Muted);
         Press(engine, Key.Escape);

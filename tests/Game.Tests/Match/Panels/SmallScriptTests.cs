@@ -95,10 +95,10 @@ public class SmallScriptTests
             var obj = scene.Create("score");
             text = obj.AddComponent<UiText>();
             obj.AddComponent<scoreDup>();
-        }, s => s.SetInt("Score", 17));
+        }, s => s.SetInt(ProgressKeys.Score, 17));
         w.Frames(1);
         Assert.Equal("Score: 17", text!.Text);
-        w.Settings.SetInt("Score", 18);
+        w.Settings.SetInt(ProgressKeys.Score, 18);
         w.Frames(1);
         Assert.Equal("Score: 18", text.Text);
     }

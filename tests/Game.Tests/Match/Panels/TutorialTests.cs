@@ -20,7 +20,7 @@ public class TutorialTests
     private static Built Build(int level, int flag = 1, int players = 4)
     {
         var b = new Built();
-        b.World = new GameWorld(seed: 1, s => { s.SetInt("Level", level); s.SetInt("Tutorial", flag); });
+        b.World = new GameWorld(seed: 1, s => { s.SetInt(ProgressKeys.Level, level); s.SetInt(ProgressKeys.Tutorial, flag); });
         b.World.Fixture(scene =>
         {
             b.P7 = scene.Create("Player").AddComponent<Player7>();
@@ -67,7 +67,7 @@ public class TutorialTests
         Assert.False(b.Refs.Finger.ActiveSelf);
         Assert.Equal(1, b.T.stage);
         Assert.Equal("Pick up some bullets!", b.Line);
-        Assert.Equal("pop", b.Refs.Line.Object.GetComponent<Animator>()!.State);
+        Assert.Equal(AnimationStates.Pop, b.Refs.Line.Object.GetComponent<Animator>()!.State);
 
         b.T.bulletspickup = 54;
         b.World.Frames(3);

@@ -10,7 +10,7 @@ public class AimTests
     private static (PlayerFixture f, SceneObject thing) Facing(string tag, bool red = false, int mode = 0, float ahead = 10f)
     {
         SceneObject thing = null!;
-        var f = new PlayerFixture(s => { s.SetInt("Level", mode == 1 ? LevelPlan.TeamModeLevel : 8); s.SetInt("Mode", mode); }, (fx, scene) =>
+        var f = new PlayerFixture(s => { s.SetInt(ProgressKeys.Level, mode == 1 ? LevelPlan.TeamModeLevel : 8); s.SetInt(ProgressKeys.Mode, mode); }, (fx, scene) =>
         {
             thing = scene.Create("thing");
             thing.Tag = tag;
@@ -42,7 +42,7 @@ public class AimTests
         f.Frames(2);
         Assert.Same(bot, f.P7.targetenemye);
         Assert.True(Shake(f).Enabled);
-        Assert.Equal("shake", Shake(f).State);
+        Assert.Equal(AnimationStates.Shake, Shake(f).State);
         Assert.InRange(f.P7.enemytimer, 4.4f, 4.5f);
     }
 

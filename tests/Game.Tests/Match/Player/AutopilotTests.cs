@@ -7,7 +7,7 @@ public class AutopilotTests
 {
     private static PlayerFixture Piloted(int bullets)
     {
-        var f = new PlayerFixture(s => { s.SetInt("Level", 8); s.SetInt("Round", 0); }).Frames();
+        var f = new PlayerFixture(s => { s.SetInt(ProgressKeys.Level, 8); s.SetInt(ProgressKeys.Round, 0); }).Frames();
         f.World.Scene.Autopilot = new MatchAutopilot();
         f.P7.speed = 0;
         f.P7.bullets = bullets;
@@ -23,16 +23,16 @@ public class AutopilotTests
         f.Frames(4);
         Assert.True(f.World.Engine.Input.PointerHeld);
         Assert.True(f.P7.joystick!.Horizontal < -0.9f, f.P7.joystick.Direction.ToString());
-        Assert.Equal("Run", f.P7.newplayer!.GetComponent<Animator>()!.State);
+        Assert.Equal(AnimationStates.Run, f.P7.newplayer!.GetComponent<Animator>()!.State);
     }
 
     [Fact]
     public void A_press_left_over_from_the_last_scene_does_not_freeze_it()
     {
         // The finger that tapped "continue" on the last match's panel can still be down when this match loads.
-        var w = new GameWorld(seed: 2, presets: s => { s.SetInt("Level", 8); s.SetInt("Round", 0); }, autoplay: true);
+        var w = new GameWorld(seed: 2, presets: s => { s.SetInt(ProgressKeys.Level, 8); s.SetInt(ProgressKeys.Round, 0); }, autoplay: true);
         w.Engine.Input.SetPointer(true, new Vector2(270, 600));
-        w.Load("SampleScene7");
+        w.Load(SceneNames.Match);
         var p7 = w.Find<Player7>();
         var start = p7.Transform.Position;
         w.Seconds(1f);
@@ -101,21 +101,21 @@ public class AutopilotTests
     [Fact]
     public void After_a_won_match_it_continues_to_the_next_one()
     {
-        var w = new GameWorld(seed: 2, presets: s => { s.SetInt("Level", 9); s.SetInt("Round", 1); }, autoplay: true).Load("SampleScene7");
+        var w = new GameWorld(seed: 2, presets: s => { s.SetInt(ProgressKeys.Level, 9); s.SetInt(ProgressKeys.Round, 1); }, autoplay: true).Load(SceneNames.Match);
         w.Frames(3);
         w.Find<Player7>().players = 0;
         int loaded = w.Engine.ScenesLoaded;
         for (int i = 0; i < 60 * 8 && w.Engine.ScenesLoaded == loaded; i++) w.Frames();
         Assert.Equal(loaded + 1, w.Engine.ScenesLoaded);
-        Assert.Equal("SampleScene7", w.Scene.Name);
-        Assert.Equal(10, w.Settings.GetInt("Level"));
-        Assert.Equal(2, w.Settings.GetInt("Round"));
+        Assert.Equal(SceneNames.Match, w.Scene.Name);
+        Assert.Equal(10, w.Settings.GetInt(ProgressKeys.Level));
+        Assert.Equal(2, w.Settings.GetInt(ProgressKeys.Round));
     }
 
     [Fact]
     public void On_the_revive_offer_it_takes_the_revive()
     {
-        var w = new GameWorld(seed: 2, presets: s => { s.SetInt("Level", 9); s.SetInt("Round", 1); }, autoplay: true).Load("SampleScene7");
+        var w = new GameWorld(seed: 2, presets: s => { s.SetInt(ProgressKeys.Level, 9); s.SetInt(ProgressKeys.Round, 1); }, autoplay: true).Load(SceneNames.Match);
         w.Frames(3);
         var p7 = w.Find<Player7>();
         var floor = w.Scene.Create("sea");
@@ -128,6 +128,6 @@ public class AutopilotTests
         Assert.False(p7.fall);
         Assert.True(p7.secondchance);
         Assert.Equal(24f, p7.speed);
-        Assert.Equal(0, w.Settings.GetInt("LevelsLost"));
+        Assert.Equal(0, w.Settings.GetInt(ProgressKeys.LevelsLost));
     }
 }

@@ -11,7 +11,7 @@ public class BlockedRunTests
     [InlineData("tut", true)]
     public void Stopped_in_front_of_it_the_character_can_still_walk_away(string tag, bool trigger)
     {
-        var f = new PlayerFixture(s => s.SetInt("Level", 8)).Frames();
+        var f = new PlayerFixture(s => s.SetInt(ProgressKeys.Level, 8)).Frames();
         f.P7.rb!.UseGravity = false;
         var start = f.Body.Transform.Position;
         var wall = f.World.Scene.Create("wall");

@@ -44,9 +44,9 @@ public class CameraFeelTests
     private static double NearestOnScreen(bool framed)
     {
         var screen = new Vector2(540, 960);
-        var w = new GameWorld(seed: 4, s => { s.SetInt("Level", 8); s.SetInt("Round", 4); }, autoplay: true);
+        var w = new GameWorld(seed: 4, s => { s.SetInt(ProgressKeys.Level, 8); s.SetInt(ProgressKeys.Round, 4); }, autoplay: true);
         w.Engine.Input.ScreenSize = screen;
-        w.Load("SampleScene7").Frames(2);
+        w.Load(SceneNames.Match).Frames(2);
         if (!framed)
         {
             var lens = Camera.Main(w.Scene)!;
@@ -83,7 +83,7 @@ public class CameraFeelTests
     {
         CameraKick kick = null!;
         Animator aim = null!;
-        var w = new GameWorld(presets: s => s.SetInt("Vibration", vibration)).Fixture(scene =>
+        var w = new GameWorld(presets: s => s.SetInt(ProgressKeys.Vibration, vibration)).Fixture(scene =>
         {
             var lens = scene.Create("lens");
             lens.AddComponent<Camera>();
@@ -102,7 +102,7 @@ public class CameraFeelTests
     {
         var (w, kick, aim) = Lens();
         aim.Enabled = true;
-        aim.Play("shake");
+        aim.Play(AnimationStates.Shake);
         w.Frames(4);
         Assert.True(kick.Offset.Length() > 0.01f, "no kick when the aim found an opponent");
         w.Seconds(1.5f);
@@ -134,8 +134,8 @@ public class CameraFeelTests
     [InlineData(1, false)]
     public void The_vibration_switch_decides_whether_a_match_asks_for_any(int stored, bool asks)
     {
-        var w = new GameWorld(seed: 2, s => { s.SetInt("Level", 8); s.SetInt("Round", 2); s.SetInt("Vibration", stored); }, autoplay: true);
-        w.Load("SampleScene7").Seconds(40f);
+        var w = new GameWorld(seed: 2, s => { s.SetInt(ProgressKeys.Level, 8); s.SetInt(ProgressKeys.Round, 2); s.SetInt(ProgressKeys.Vibration, stored); }, autoplay: true);
+        w.Load(SceneNames.Match).Seconds(40f);
         Assert.Equal(asks, w.Haptics.Requests > 0);
     }
 }

@@ -70,12 +70,12 @@ public class HitFeedbackTests
     [Fact]
     public void Paid_coins_fly_to_the_counter_while_it_is_shown()
     {
-        var w = new GameWorld(presets: s => { s.SetInt("Level", 8); s.SetInt("Coins", 10); });
-        w.Load("SampleScene7").Frames(3);
+        var w = new GameWorld(presets: s => { s.SetInt(ProgressKeys.Level, 8); s.SetInt(ProgressKeys.Coins, 10); });
+        w.Load(SceneNames.Match).Frames(3);
         var flight = w.Find<CoinFlight>();
         Assert.All(flight.coins, c => Assert.False(c.Object.ActiveSelf));
 
-        w.Settings.SetInt("Coins", 13);
+        w.Settings.SetInt(ProgressKeys.Coins, 13);
         w.Seconds(0.25f);
         Assert.Equal(3, flight.coins.Count(c => c.Object.ActiveSelf));
         var first = flight.coins.First(c => c.Object.ActiveSelf).Position;
@@ -87,9 +87,9 @@ public class HitFeedbackTests
         Assert.All(flight.coins, c => Assert.False(c.Object.ActiveSelf));
 
         // Before level 7 the counter is not shown, and nothing flies.
-        var early = new GameWorld(presets: s => { s.SetInt("Level", 6); s.SetInt("Coins", 10); });
-        early.Load("SampleScene7").Frames(3);
-        early.Settings.SetInt("Coins", 20);
+        var early = new GameWorld(presets: s => { s.SetInt(ProgressKeys.Level, 6); s.SetInt(ProgressKeys.Coins, 10); });
+        early.Load(SceneNames.Match).Frames(3);
+        early.Settings.SetInt(ProgressKeys.Coins, 20);
         early.Seconds(0.2f);
         Assert.All(early.Find<CoinFlight>().coins, c => Assert.False(c.Object.ActiveSelf));
     }
@@ -106,8 +106,8 @@ public class KnockoutFeelTests
     [Fact]
     public void The_knockout_banner_kicks_the_camera_and_asks_for_a_hit_stop_once()
     {
-        var w = new GameWorld(presets: s => s.SetInt("Level", 8));
-        w.Load("SampleScene7").Frames(3);
+        var w = new GameWorld(presets: s => s.SetInt(ProgressKeys.Level, 8));
+        w.Load(SceneNames.Match).Frames(3);
         var p7 = w.Find<Player7>();
         var kick = CameraKick.Of(w.Scene)!;
         Assert.Equal(0f, w.Engine.Display.HitStopSeconds);
@@ -123,8 +123,8 @@ public class KnockoutFeelTests
     [Fact]
     public void In_a_played_match_blows_land_on_bots_and_flash_them()
     {
-        var w = new GameWorld(seed: 3, s => { s.SetInt("Level", 8); s.SetInt("Round", 2); }, autoplay: true);
-        w.Load("SampleScene7");
+        var w = new GameWorld(seed: 3, s => { s.SetInt(ProgressKeys.Level, 8); s.SetInt(ProgressKeys.Round, 2); }, autoplay: true);
+        w.Load(SceneNames.Match);
         // Looked at every second: a match won early starts the next one, whose bots have not been hit yet.
         bool struck = false;
         for (int second = 0; second < 30 && !struck; second++)

@@ -16,8 +16,8 @@ public class HudLayoutTests
     [MemberData(nameof(Cases))]
     public void The_top_display_keeps_clear_of_itself(int width, int height, int mode)
     {
-        var w = new GameWorld(seed: 1, presets: s => { s.SetInt("Level", mode == 1 ? LevelPlan.TeamModeLevel : 8); s.SetInt("Round", 4); s.SetInt("Mode", mode); });
-        w.Load("SampleScene7").Frames(2);
+        var w = new GameWorld(seed: 1, presets: s => { s.SetInt(ProgressKeys.Level, mode == 1 ? LevelPlan.TeamModeLevel : 8); s.SetInt(ProgressKeys.Round, 4); s.SetInt(ProgressKeys.Mode, mode); });
+        w.Load(SceneNames.Match).Frames(2);
         var p7 = w.Find<Player7>();
         p7.fire = p7.shield = p7.magnet = true;
         w.Frames(2);
@@ -70,8 +70,8 @@ public class HudLayoutTests
     [Fact]
     public void After_the_win_only_the_end_panel_is_left_on_the_screen()
     {
-        var w = new GameWorld(seed: 1, presets: s => { s.SetInt("Level", 8); s.SetInt("Round", 1); });
-        w.Load("SampleScene7").Frames(3);
+        var w = new GameWorld(seed: 1, presets: s => { s.SetInt(ProgressKeys.Level, 8); s.SetInt(ProgressKeys.Round, 1); });
+        w.Load(SceneNames.Match).Frames(3);
         w.Find<Player7>().players = 0;
         w.Seconds(1f);
         var layout = new UiLayout();

@@ -7,11 +7,11 @@ public class KnockoutTests
     private static PlayerFixture Match(int mode = 0) => new PlayerFixture(s =>
     {
         // Team mode is played from its unlock on.
-        s.SetInt("Level", mode == 1 ? LevelPlan.TeamModeLevel : 8);
-        s.SetInt("Round", 1);
-        s.SetInt("Mode", mode);
-        s.SetInt("Score", 50);
-        s.SetInt("Kill35Enemies", 9);
+        s.SetInt(ProgressKeys.Level, mode == 1 ? LevelPlan.TeamModeLevel : 8);
+        s.SetInt(ProgressKeys.Round, 1);
+        s.SetInt(ProgressKeys.Mode, mode);
+        s.SetInt(ProgressKeys.Score, 50);
+        s.SetInt(ProgressKeys.Kill35Enemies, 9);
     }).Frames();
 
     private static SceneObject Aimed(PlayerFixture f, bool falling, bool red = false)
@@ -31,8 +31,8 @@ public class KnockoutTests
         var f = Match();
         var bot = Aimed(f, falling: true);
         f.Frames();
-        Assert.Equal(150, f.Key("Score"));
-        Assert.Equal(10, f.Key("Kill35Enemies"));
+        Assert.Equal(150, f.Key(ProgressKeys.Score));
+        Assert.Equal(10, f.Key(ProgressKeys.Kill35Enemies));
         Assert.Equal("Untagged", bot.Tag);
         Assert.Null(f.P7.targetenemye);
         Assert.Equal(1.25f, f.P7.ballpower);
@@ -44,7 +44,7 @@ public class KnockoutTests
         Assert.Equal(1, f.World.Haptics.Peeks);
 
         f.Frames(3);
-        Assert.Equal(150, f.Key("Score"));
+        Assert.Equal(150, f.Key(ProgressKeys.Score));
         // The banner leaves by itself.
         f.World.Seconds(2f);
         Assert.False(f.P7.wipetext.ActiveSelf);
@@ -57,7 +57,7 @@ public class KnockoutTests
         f.P7.players = 1;
         Aimed(f, falling: true);
         f.Frames();
-        Assert.Equal(150, f.Key("Score"));
+        Assert.Equal(150, f.Key(ProgressKeys.Score));
         Assert.False(f.P7.wipetext!.ActiveSelf);
     }
 
@@ -67,7 +67,7 @@ public class KnockoutTests
         var f = Match();
         var bot = Aimed(f, falling: false);
         f.Frames();
-        Assert.Equal(50, f.Key("Score"));
+        Assert.Equal(50, f.Key(ProgressKeys.Score));
         Assert.Same(bot, f.P7.targetenemye);
     }
 
@@ -78,15 +78,15 @@ public class KnockoutTests
         Assert.True(f.P7.threebythree);
         Aimed(f, falling: true, red: true);
         f.Frames();
-        Assert.Equal(50, f.Key("Score"));
-        Assert.Equal(10, f.Key("Kill35Enemies"));
+        Assert.Equal(50, f.Key(ProgressKeys.Score));
+        Assert.Equal(10, f.Key(ProgressKeys.Kill35Enemies));
         Assert.Equal(1.25f, f.P7.ballpower);
 
         var g = Match(mode: 1);
         var ally = Aimed(g, falling: true, red: false);
         g.Frames();
         Assert.Null(g.P7.targetenemye);
-        Assert.Equal(9, g.Key("Kill35Enemies"));
+        Assert.Equal(9, g.Key(ProgressKeys.Kill35Enemies));
         Assert.Equal("Enemy", ally.Tag);
         Assert.Equal(1f, g.P7.ballpower);
     }

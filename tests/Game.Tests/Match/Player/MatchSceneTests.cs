@@ -5,12 +5,12 @@ namespace Game.Tests.Match.Player;
 
 public class MatchSceneTests
 {
-    private static GameWorld Match(Action<Settings> presets) => new GameWorld(seed: 1, presets: presets).Load("SampleScene7");
+    private static GameWorld Match(Action<Settings> presets) => new GameWorld(seed: 1, presets: presets).Load(SceneNames.Match);
 
     [Fact]
     public void Round_four_after_the_training_puts_ten_bots_on_the_island()
     {
-        var w = Match(s => { s.SetInt("Level", 6); s.SetInt("Round", 4); }).Frames(5);
+        var w = Match(s => { s.SetInt(ProgressKeys.Level, 6); s.SetInt(ProgressKeys.Round, 4); }).Frames(5);
         Assert.Equal(10, w.Scene.CountWithTag("Enemy"));
         Assert.Equal(10, w.Find<Player7>().players);
     }
@@ -24,12 +24,12 @@ public class MatchSceneTests
     [InlineData(19, 2)]
     public void A_guided_flag_left_on_does_not_make_a_training_match_of_a_later_level(int level, int round)
     {
-        var w = Match(s => { s.SetInt("Level", level); s.SetInt("Round", round); s.SetInt("Tutorial", 1); }).Frames(5);
+        var w = Match(s => { s.SetInt(ProgressKeys.Level, level); s.SetInt(ProgressKeys.Round, round); s.SetInt(ProgressKeys.Tutorial, 1); }).Frames(5);
         var p7 = w.Find<Player7>();
         int[] byRound = { 3, 4, 6, 8, 10 };
         Assert.Equal(byRound[round], w.Scene.CountWithTag("Enemy"));
         Assert.Equal(byRound[round], p7.players);
-        Assert.Equal(0, w.Settings.GetInt("Tutorial"));
+        Assert.Equal(0, w.Settings.GetInt(ProgressKeys.Tutorial));
         Assert.False(p7.train!.Object.ActiveSelf);
         Assert.False(p7.normalcanvas[0].ActiveInHierarchy, "the TRAINING pill");
     }
@@ -40,7 +40,7 @@ public class MatchSceneTests
     [InlineData(3)]
     public void The_guided_levels_hide_the_scene_line_up(int level)
     {
-        var w = Match(s => { s.SetInt("Level", level); s.SetInt("Tutorial", 1); }).Frames(5);
+        var w = Match(s => { s.SetInt(ProgressKeys.Level, level); s.SetInt(ProgressKeys.Tutorial, 1); }).Frames(5);
         Assert.Equal(0, w.Scene.CountWithTag("Enemy"));
         Assert.Equal(1, w.Find<Player7>().players);
     }
@@ -48,7 +48,7 @@ public class MatchSceneTests
     [Fact]
     public void After_the_revive_a_second_fall_sinks_to_the_bottom_well_within_the_sinking_budget()
     {
-        var w = Match(s => { s.SetInt("Level", 8); s.SetInt("Round", 0); }).Frames(3);
+        var w = Match(s => { s.SetInt(ProgressKeys.Level, 8); s.SetInt(ProgressKeys.Round, 0); }).Frames(3);
         var p7 = w.Find<Player7>();
         p7.respawn();
         p7.Transform.Position = new Vector3(0f, 2.8f, 75f); // over the open sea
@@ -66,7 +66,7 @@ public class MatchSceneTests
     [Fact]
     public void The_team_match_switches_the_line_up_on()
     {
-        var w = Match(s => { s.SetInt("Level", 22); s.SetInt("Round", 2); s.SetInt("Mode", 1); }).Frames(5);
+        var w = Match(s => { s.SetInt(ProgressKeys.Level, 22); s.SetInt(ProgressKeys.Round, 2); s.SetInt(ProgressKeys.Mode, 1); }).Frames(5);
         var p7 = w.Find<Player7>();
         Assert.True(p7.threebythree);
         Assert.All(p7.enemiesthree, o => Assert.True(o.ActiveSelf));
@@ -76,7 +76,7 @@ public class MatchSceneTests
     [Fact]
     public void Every_reference_the_player_controller_uses_is_wired()
     {
-        var w = Match(s => s.SetInt("Level", 7)).Frames(1);
+        var w = Match(s => s.SetInt(ProgressKeys.Level, 7)).Frames(1);
         var p7 = w.Find<Player7>();
         var missing = typeof(Player7).GetFields()
             .Where(f => !f.FieldType.IsValueType && f.FieldType != typeof(string))
@@ -94,7 +94,7 @@ public class MatchSceneTests
     [Fact]
     public void The_camera_lens_carries_the_shake_state()
     {
-        var w = Match(s => s.SetInt("Level", 7)).Frames(1);
+        var w = Match(s => s.SetInt(ProgressKeys.Level, 7)).Frames(1);
         var cf7 = w.Find<CamFollow7>();
         Assert.NotNull(cf7.Transform.GetChild(0).Owner.GetComponent<Animator>());
         var model = w.Find<Player7>().newplayer!;

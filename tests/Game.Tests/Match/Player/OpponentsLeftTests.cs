@@ -11,7 +11,7 @@ public class OpponentsLeftTests
     [Fact]
     public void A_bot_floating_in_the_water_is_out_of_the_count_as_soon_as_its_heart_is_marked()
     {
-        var w = new GameWorld(seed: 4, presets: s => { s.SetInt("Level", 8); s.SetInt("Round", 1); }).Load("SampleScene7").Frames(3);
+        var w = new GameWorld(seed: 4, presets: s => { s.SetInt(ProgressKeys.Level, 8); s.SetInt(ProgressKeys.Round, 1); }).Load(SceneNames.Match).Frames(3);
         var p7 = w.Find<Player7>();
         var row = w.Find<OpponentHearts>();
         Assert.Equal("4 Left", p7.howmanyleft!.Text);

@@ -5,20 +5,20 @@ namespace Game.Tests.Match.Player;
 
 public class PickupTests
 {
-    private static PlayerFixture Level(int level) => new(s => s.SetInt("Level", level));
+    private static PlayerFixture Level(int level) => new(s => s.SetInt(ProgressKeys.Level, level));
 
     [Fact]
     public void One_ball_contact_fills_one_backpack_row_of_three_and_raises_the_score_by_one()
     {
         var f = Level(8).PastFirstSecond();
-        f.Settings.SetInt("Score", 40);
+        f.Settings.SetInt(ProgressKeys.Score, 40);
         f.Frames();
         var ball = f.Ball(new Vector3(3, 1, 3));
 
         f.P7.OnTriggerEnter(ball);
         f.Frames();
 
-        Assert.Equal(41, f.Key("Score"));
+        Assert.Equal(41, f.Key(ProgressKeys.Score));
         Assert.Equal(3, f.P7.bullets);
         var pack = f.P7.backpack!.Transform;
         Assert.Equal(4, pack.ChildCount);
@@ -45,7 +45,7 @@ public class PickupTests
         f.P7.OnTriggerEnter(f.Ball(new Vector3(4, 1, 3)));
         f.Frames();
 
-        Assert.Equal(2, f.Key("Score"));
+        Assert.Equal(2, f.Key(ProgressKeys.Score));
         Assert.Equal(6, f.P7.bullets);
         var secondRow = f.P7.backpack!.Transform.GetChild(4).Owner.Transform.LocalPosition;
         Assert.Equal(-0.2f, secondRow.X, 4);
@@ -60,7 +60,7 @@ public class PickupTests
         f.P7.OnTriggerEnter(f.Ball(new Vector3(4, 1, 3)));
         f.Frames();
 
-        Assert.Equal(1, f.Key("Score"));
+        Assert.Equal(1, f.Key(ProgressKeys.Score));
         Assert.Equal(6, f.P7.bullets);
         Assert.Equal(7, f.P7.backpack!.Transform.ChildCount);
     }
@@ -77,14 +77,14 @@ public class PickupTests
 
         Assert.True(ball.Object.IsDestroyed);
         Assert.Equal(0, f.P7.bullets);
-        Assert.Equal(0, f.Key("Score"));
+        Assert.Equal(0, f.Key(ProgressKeys.Score));
         Assert.Equal(1, f.P7.backpack!.Transform.ChildCount);
     }
 
     [Fact]
     public void Team_mode_balls_turn_blue()
     {
-        var f = new PlayerFixture(s => { s.SetInt("Level", 22); s.SetInt("Mode", 1); }).PastFirstSecond();
+        var f = new PlayerFixture(s => { s.SetInt(ProgressKeys.Level, 22); s.SetInt(ProgressKeys.Mode, 1); }).PastFirstSecond();
         f.P7.OnTriggerEnter(f.Ball(new Vector3(3, 1, 3)));
         f.Frames();
         Assert.Same(Palette.TeamBlue, f.P7.backpack!.Transform.GetChild(1).Owner.GetComponent<MeshRenderer>()!.Material);
@@ -96,7 +96,7 @@ public class PickupTests
     [InlineData(7, 0)]
     public void Pickups_count_for_the_first_lesson_only(int level, int expected)
     {
-        var f = new PlayerFixture(s => s.SetInt("Level", level), (fx, scene) =>
+        var f = new PlayerFixture(s => s.SetInt(ProgressKeys.Level, level), (fx, scene) =>
         {
             var tt = scene.Create("tutorial").AddComponent<Tuturoials>();
             tt.Enabled = false;

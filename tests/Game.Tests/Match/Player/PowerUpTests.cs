@@ -14,7 +14,7 @@ public class PowerUpTests
     [Fact]
     public void Fire_picked_at_zero_and_again_at_ten_seconds_ends_at_sixteen()
     {
-        var f = new PlayerFixture(s => s.SetInt("Level", 8)).Frames(1, Dt);
+        var f = new PlayerFixture(s => s.SetInt(ProgressKeys.Level, 8)).Frames(1, Dt);
         var first = f.PowerUp("Fire");
         f.P7.OnTriggerEnter(first);
         f.Frames(1, Dt);
@@ -39,7 +39,7 @@ public class PowerUpTests
     [InlineData(8, 1.3f)]
     public void The_shield_makes_the_character_heavy_and_its_end_sets_the_mass_by_level(int level, float massAfter)
     {
-        var f = new PlayerFixture(s => s.SetInt("Level", level)).Frames(1, Dt);
+        var f = new PlayerFixture(s => s.SetInt(ProgressKeys.Level, level)).Frames(1, Dt);
         f.P7.OnTriggerEnter(f.PowerUp("Shield"));
         f.Frames(1, Dt);
         Assert.Equal(100f, f.P7.rb!.Mass);
@@ -53,7 +53,7 @@ public class PowerUpTests
     [Fact]
     public void The_magnet_lasts_ten_seconds_and_shows_its_orb()
     {
-        var f = new PlayerFixture(s => s.SetInt("Level", 8)).Frames(1, Dt);
+        var f = new PlayerFixture(s => s.SetInt(ProgressKeys.Level, 8)).Frames(1, Dt);
         f.P7.OnTriggerEnter(f.PowerUp("Magnet"));
         f.Frames(1, Dt);
         Assert.True(f.P7.magnetorb!.ActiveSelf);
@@ -67,7 +67,7 @@ public class PowerUpTests
     [Fact]
     public void A_catch_zone_is_told_to_pull_its_ball_to_the_character()
     {
-        var f = new PlayerFixture(s => s.SetInt("Level", 8)).Frames();
+        var f = new PlayerFixture(s => s.SetInt(ProgressKeys.Level, 8)).Frames();
         var zone = f.World.Scene.Create("zone");
         zone.Tag = "Center";
         var m = zone.AddComponent<magnit>();
@@ -80,7 +80,7 @@ public class PowerUpTests
     [Fact]
     public void Training_barriers_and_buildings_stop_the_run_until_left()
     {
-        var f = new PlayerFixture(s => s.SetInt("Level", 8)).Frames();
+        var f = new PlayerFixture(s => s.SetInt(ProgressKeys.Level, 8)).Frames();
         var tut = f.Tagged("tut");
         f.P7.OnTriggerEnter(tut);
         Assert.Equal(0f, f.P7.speed);

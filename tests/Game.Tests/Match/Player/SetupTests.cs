@@ -7,10 +7,10 @@ public class SetupTests
 {
     private static PlayerFixture Start(int level, int round, int tutorial = 0, int mode = 0) => new PlayerFixture(s =>
     {
-        s.SetInt("Level", level);
-        s.SetInt("Round", round);
-        s.SetInt("Tutorial", tutorial);
-        s.SetInt("Mode", mode);
+        s.SetInt(ProgressKeys.Level, level);
+        s.SetInt(ProgressKeys.Round, round);
+        s.SetInt(ProgressKeys.Tutorial, tutorial);
+        s.SetInt(ProgressKeys.Mode, mode);
     }).Frames();
 
     private static int ActiveBots(PlayerFixture f) => f.P7.enemies.Count(e => e.ActiveSelf);
@@ -35,7 +35,7 @@ public class SetupTests
             Assert.Equal(PlayerContent.Start.Y, p.Y);
         }
         Assert.False(f.P7.threebythree);
-        Assert.Equal(0, f.Key("Tutorial"));
+        Assert.Equal(0, f.Key(ProgressKeys.Tutorial));
         Assert.Equal(1.3f, f.P7.rb!.Mass);
     }
 
@@ -51,7 +51,7 @@ public class SetupTests
     public void The_first_match_writes_the_training_flag_and_places_no_round_opponents()
     {
         var f = Start(level: 0, round: 3, tutorial: 1);
-        Assert.Equal(1, f.Key("Tutorial"));
+        Assert.Equal(1, f.Key(ProgressKeys.Tutorial));
         Assert.Equal(1, f.P7.players);
         Assert.Equal(0, ActiveBots(f));
         Assert.Equal(4f, f.P7.rb!.Mass);
@@ -68,7 +68,7 @@ public class SetupTests
         Assert.Equal(0, ActiveBots(f));
         Assert.Equal(1, f.P7.players);
         Assert.Equal(4f, f.P7.rb!.Mass);
-        Assert.Equal(1, f.Key("Tutorial"));
+        Assert.Equal(1, f.Key(ProgressKeys.Tutorial));
     }
 
     [Theory]
@@ -77,9 +77,9 @@ public class SetupTests
     {
         var f = new PlayerFixture(s =>
         {
-            s.SetInt("Level", level);
-            s.SetInt("Round", round);
-            s.SetInt("Tutorial", tutorial);
+            s.SetInt(ProgressKeys.Level, level);
+            s.SetInt(ProgressKeys.Round, round);
+            s.SetInt(ProgressKeys.Tutorial, tutorial);
         }, extra: (fx, _) => StartingLineup.Stand(fx.P7)).Frames();
         Assert.Equal(StartingLineup.Size, f.P7.players);
         Assert.Equal(StartingLineup.Size, ActiveBots(f));
@@ -90,14 +90,14 @@ public class SetupTests
             Assert.Equal(f.P7.pointsmap3[i].Transform.Position.Z, p.Z);
         }
         Assert.Equal(1.3f, f.P7.rb!.Mass);
-        Assert.Equal(0, f.Key("Tutorial"));
+        Assert.Equal(0, f.Key(ProgressKeys.Tutorial));
     }
 
     [Fact]
     public void The_match_start_clears_the_revive_signal_and_accepts_balls_after_one_second()
     {
-        var f = new PlayerFixture(s => { s.SetInt("Level", 8); s.SetInt("Chance", 1); }).Frames();
-        Assert.Equal(0, f.Key("Chance"));
+        var f = new PlayerFixture(s => { s.SetInt(ProgressKeys.Level, 8); s.SetInt(ProgressKeys.Chance, 1); }).Frames();
+        Assert.Equal(0, f.Key(ProgressKeys.Chance));
         Assert.False(f.P7.secondchance);
         Assert.False(f.P7.started);
         f.World.Seconds(1f);
@@ -132,7 +132,7 @@ public class SetupTests
         Assert.All(f.P7.enemiesthree, o => Assert.False(o.ActiveSelf));
         Assert.Equal(4, f.P7.players);
         Assert.Equal(4, ActiveBots(f));
-        Assert.Equal(0, f.Key("Tutorial"));
+        Assert.Equal(0, f.Key(ProgressKeys.Tutorial));
     }
 
     [Fact]
@@ -160,7 +160,7 @@ public class SetupTests
     [Fact]
     public void The_display_mirrors_the_stored_progress_every_frame()
     {
-        var f = new PlayerFixture(s => { s.SetInt("Level", 8); s.SetInt("Score", 12); s.SetInt("HighScore", 30); s.SetString("Name", "Zed"); }).Frames();
+        var f = new PlayerFixture(s => { s.SetInt(ProgressKeys.Level, 8); s.SetInt(ProgressKeys.Score, 12); s.SetInt(ProgressKeys.HighScore, 30); s.SetString(ProgressKeys.Name, "Zed"); }).Frames();
         Assert.Equal("Score: 12", f.P7.sc!.Text);
         Assert.Equal("30", f.P7.HighScore!.GetComponent<UiText>()!.Text);
         // The level being played, the number the menu shows.
@@ -170,14 +170,14 @@ public class SetupTests
         Assert.Equal("0 Balls", f.P7.buletxt!.Text);
         Assert.True(f.P7.coins!.ActiveSelf);
 
-        f.Settings.SetInt("Score", 31);
+        f.Settings.SetInt(ProgressKeys.Score, 31);
         f.Frames();
-        Assert.Equal(31, f.Key("HighScore"));
+        Assert.Equal(31, f.Key(ProgressKeys.HighScore));
         Assert.Equal("Score: 31", f.P7.leveltxt!.Text);
         f.Frames();
         Assert.Equal("31", f.P7.HighScore!.GetComponent<UiText>()!.Text);
 
-        f.Settings.SetInt("Level", 6);
+        f.Settings.SetInt(ProgressKeys.Level, 6);
         f.Frames();
         Assert.False(f.P7.coins!.ActiveSelf);
     }
@@ -188,7 +188,7 @@ public class SetupTests
     [InlineData(7, "7 Balls")]
     public void The_ammunition_line_counts_balls_in_good_english(int balls, string want)
     {
-        var f = new PlayerFixture(s => s.SetInt("Level", 8)).Frames();
+        var f = new PlayerFixture(s => s.SetInt(ProgressKeys.Level, 8)).Frames();
         f.P7.bullets = balls;
         f.Frames();
         Assert.Equal(want, f.P7.buletxt!.Text);

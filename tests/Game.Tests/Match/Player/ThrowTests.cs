@@ -8,7 +8,7 @@ public class ThrowTests
     /// <summary>A standing character (speed 0) with the stick pushed straight up the screen, the way it already faces.</summary>
     private static PlayerFixture Armed(int balls, bool fire = false)
     {
-        var f = new PlayerFixture(s => s.SetInt("Level", 8)).Frames();
+        var f = new PlayerFixture(s => s.SetInt(ProgressKeys.Level, 8)).Frames();
         // Held in place (there is no ground under this fixture).
         f.P7.rb!.IsKinematic = true;
         f.P7.speed = 0;
@@ -101,7 +101,7 @@ public class ThrowTests
         f.World.Engine.Input.StickAxes = Vector2.Zero;
         f.Frames(10);
         Assert.Empty(Thrown(f));
-        Assert.Equal("Idle", f.P7.newplayer!.GetComponent<Animator>()!.State);
+        Assert.Equal(AnimationStates.Idle, f.P7.newplayer!.GetComponent<Animator>()!.State);
     }
 
     [Fact]
@@ -111,13 +111,13 @@ public class ThrowTests
         f.P7.shoot = false;
         f.Frames(10);
         Assert.Empty(Thrown(f));
-        Assert.Equal("Run", f.P7.newplayer!.GetComponent<Animator>()!.State);
+        Assert.Equal(AnimationStates.Run, f.P7.newplayer!.GetComponent<Animator>()!.State);
     }
 
     [Fact]
     public void Each_throw_takes_the_last_ball_off_the_backpack()
     {
-        var f = new PlayerFixture(s => s.SetInt("Level", 8)).PastFirstSecond();
+        var f = new PlayerFixture(s => s.SetInt(ProgressKeys.Level, 8)).PastFirstSecond();
         f.P7.rb!.IsKinematic = true;
         f.P7.OnTriggerEnter(f.Ball(new Vector3(3, 1, 3)));
         f.Frames();
