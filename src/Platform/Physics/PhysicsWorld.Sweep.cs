@@ -1,23 +1,47 @@
 using System.Numerics;
 using Jitter2.Collision;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Platform;
 
-// Fast bodies (thrown balls) look ahead along their path each step instead of full continuous collision.
+// Fast bodies (thrown balls) sweep their sphere ahead along their path each step instead of full continuous collision.
 public sealed partial class PhysicsWorld
 {
-    private readonly DynamicTree.RayCastFilterPre _sweepPre;
+    /// <summary>How far into what it meets a swept body is put, as a share of its radius, so the step finds the contact.</summary>
+    private const float SweepContactDepth = 0.02f;
+
+    private readonly DynamicTree.SweepCastFilterPre _sweepPre;
+    private readonly DynamicTree.SweepCastFilterPost _sweepPost;
     private BodyRecord? _sweeping;
+    private JVector _sweepCentre, _sweepVelocity;
+    private float _sweepRadius, _sweepTime;
 
     /// <summary>What a fast body can run into: live solid colliders that detect collisions, not its own.</summary>
     private bool SweepAccepts(IDynamicTreeProxy proxy) =>
         proxy is ColliderShape cs && cs.Record.Live && !cs.Record.Trigger && cs.Record.DetectsCollisions && cs.Record.Body != _sweeping;
 
     /// <summary>
-    /// A swept body that would travel further than its own radius this step casts a ray ahead along its velocity;
-    /// when the ray meets a solid within the step's travel, the body is moved up to just touching it, so the step
-    /// finds the contact and bounces it off instead of letting it pass through. Its velocity is kept as it is.
+    /// What the body already touches is the step's own contact; the sweep looks for what lies ahead. A body that
+    /// moves too is met only if the two come together within the step: a ball thrown just after another along the
+    /// same line does not run into it.
+    /// </summary>
+    private bool SweepHitAccepts(DynamicTree.SweepCastResult r)
+    {
+        if (!(r.Lambda > 0f)) return false;
+        if (r.Entity is not ColliderShape cs || cs.RigidBody.Data.MotionType == MotionType.Static) return true;
+        ref var d = ref cs.RigidBody.Data;
+        if (d.Velocity.LengthSquared() < 1e-6f) return true;
+        var ball = SupportPrimitives.CreateSphere(_sweepRadius);
+        return NarrowPhase.Sweep(ball, cs, JQuaternion.Identity, d.Orientation, _sweepCentre, d.Position, _sweepVelocity, d.Velocity,
+            out _, out _, out _, out float time) && time > 0f && time <= _sweepTime;
+    }
+
+    /// <summary>
+    /// A swept body casts a sphere of its radius ahead along its velocity, as far as it travels this step. When the
+    /// sphere meets a solid on the way, even one the centre passes beside (the edge of a character or the end of a
+    /// fence), the body is moved to where it first touches it, a hair inside, so the step finds the contact while
+    /// the body is still running into it and bounces it off instead of letting it slip past. Its velocity is kept.
     /// </summary>
     private void SweepFastBodies(float dt)
     {
@@ -26,28 +50,30 @@ public sealed partial class PhysicsWorld
             var rec = _bodies[i];
             if (rec.Kinematic || !rec.Component.ContinuousCollision || !rec.DetectCollisions) continue;
             var body = rec.Body;
-            Vector3 v = body.Velocity;
+            JVector v = body.Velocity;
             float speed = v.Length();
             if (!(speed > 0f) || !float.IsFinite(speed)) continue;
-            if (!SolidRadius(rec, out float radius)) continue;
-            float travel = speed * dt;
-            if (travel <= radius) continue; // the step's own contact search cannot miss what lies within its reach
-            Vector3 dir = v / speed;
-            Vector3 origin = body.Position;
+            if (!SolidBall(rec, out JVector centre, out float radius)) continue;
+            JVector dir = v * (1f / speed);
             _sweeping = rec;
-            bool hit = _world.DynamicTree.RayCast(origin, dir, travel + radius, _sweepPre, _rayPost, out _, out _, out float distance);
+            _sweepCentre = centre;
+            _sweepVelocity = v;
+            _sweepRadius = radius;
+            _sweepTime = dt;
+            bool hit = _world.DynamicTree.SweepCastSphere(radius, centre, dir, speed * dt, _sweepPre, _sweepPost,
+                out _, out JVector touch, out _, out _, out float distance);
             _sweeping = null;
             if (!hit) continue;
-            // Just touching, a hair inside, so the contact exists at the start of the step.
-            float advance = distance - radius * 0.98f;
-            if (advance > 0f) body.Position = (JVector)(origin + dir * advance);
+            // The point of the sphere that touches first lies a radius from its centre, the way into what it meets.
+            body.Position += dir * distance + (touch - centre) * SweepContactDepth;
         }
     }
 
-    /// <summary>Half the smallest extent of the body's solid shapes: the radius of a ball.</summary>
-    private static bool SolidRadius(BodyRecord rec, out float radius)
+    /// <summary>The body's solid shape of the smallest extent, as a ball: the centre of its bounds and half that extent.</summary>
+    private static bool SolidBall(BodyRecord rec, out JVector centre, out float radius)
     {
         radius = float.PositiveInfinity;
+        centre = default;
         var colliders = rec.Colliders;
         for (int i = 0; i < colliders.Count; i++)
         {
@@ -55,7 +81,10 @@ public sealed partial class PhysicsWorld
             if (c.Trigger || !c.Live || c.Shape == null) continue;
             var box = c.Shape.WorldBoundingBox;
             Vector3 half = ((Vector3)box.Max - (Vector3)box.Min) * 0.5f;
-            radius = MathF.Min(radius, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
+            float smallest = MathF.Min(half.X, MathF.Min(half.Y, half.Z));
+            if (smallest >= radius) continue;
+            radius = smallest;
+            centre = (box.Min + box.Max) * 0.5f;
         }
         return float.IsFinite(radius) && radius > 0f;
     }
