@@ -1,6 +1,5 @@
 using System.Numerics;
 using Jitter2.Collision;
-using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Platform;
@@ -14,28 +13,23 @@ public sealed partial class PhysicsWorld
     private readonly DynamicTree.SweepCastFilterPre _sweepPre;
     private readonly DynamicTree.SweepCastFilterPost _sweepPost;
     private BodyRecord? _sweeping;
-    private JVector _sweepCentre, _sweepVelocity;
-    private float _sweepRadius, _sweepTime;
-
-    /// <summary>What a fast body can run into: live solid colliders that detect collisions, not its own.</summary>
-    private bool SweepAccepts(IDynamicTreeProxy proxy) =>
-        proxy is ColliderShape cs && cs.Record.Live && !cs.Record.Trigger && cs.Record.DetectsCollisions && cs.Record.Body != _sweeping;
 
     /// <summary>
-    /// What the body already touches is the step's own contact; the sweep looks for what lies ahead. A body that
-    /// moves too is met only if the two come together within the step: a ball thrown just after another along the
-    /// same line does not run into it.
+    /// What a fast body can run into: live solid colliders that detect collisions, neither its own nor another swept
+    /// body's. Two thrown balls meet only as the step finds them: each moves on along its own path, so a ball
+    /// swept against where another is now would stop at a ball thrown just before it on the same line.
     /// </summary>
-    private bool SweepHitAccepts(DynamicTree.SweepCastResult r)
+    private bool SweepAccepts(IDynamicTreeProxy proxy)
     {
-        if (!(r.Lambda > 0f)) return false;
-        if (r.Entity is not ColliderShape cs || cs.RigidBody.Data.MotionType == MotionType.Static) return true;
-        ref var d = ref cs.RigidBody.Data;
-        if (d.Velocity.LengthSquared() < 1e-6f) return true;
-        var ball = SupportPrimitives.CreateSphere(_sweepRadius);
-        return NarrowPhase.Sweep(ball, cs, JQuaternion.Identity, d.Orientation, _sweepCentre, d.Position, _sweepVelocity, d.Velocity,
-            out _, out _, out _, out float time) && time > 0f && time <= _sweepTime;
+        if (proxy is not ColliderShape cs || !cs.Record.Live || cs.Record.Trigger || !cs.Record.DetectsCollisions) return false;
+        var body = cs.Record.Body;
+        return body == null || (body != _sweeping && !IsSwept(body));
     }
+
+    /// <summary>What the body already touches is the step's own contact; the sweep looks for what lies ahead.</summary>
+    private static bool SweepHitAccepts(DynamicTree.SweepCastResult r) => r.Lambda > 0f;
+
+    private static bool IsSwept(BodyRecord rec) => !rec.Kinematic && rec.Component.ContinuousCollision && rec.DetectCollisions;
 
     /// <summary>
     /// A swept body casts a sphere of its radius ahead along its velocity, as far as it travels this step. When the
@@ -48,7 +42,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _bodies.Count; i++)
         {
             var rec = _bodies[i];
-            if (rec.Kinematic || !rec.Component.ContinuousCollision || !rec.DetectCollisions) continue;
+            if (!IsSwept(rec)) continue;
             var body = rec.Body;
             JVector v = body.Velocity;
             float speed = v.Length();
@@ -56,10 +50,6 @@ public sealed partial class PhysicsWorld
             if (!SolidBall(rec, out JVector centre, out float radius)) continue;
             JVector dir = v * (1f / speed);
             _sweeping = rec;
-            _sweepCentre = centre;
-            _sweepVelocity = v;
-            _sweepRadius = radius;
-            _sweepTime = dt;
             bool hit = _world.DynamicTree.SweepCastSphere(radius, centre, dir, speed * dt, _sweepPre, _sweepPost,
                 out _, out JVector touch, out _, out _, out float distance);
             _sweeping = null;
