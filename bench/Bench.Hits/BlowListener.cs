@@ -11,6 +11,6 @@ internal sealed class BlowListener : Script
     public override void OnCollisionEnter(Collision collision)
     {
         var other = collision.Object;
-        if (other.CompareTag(Tags.Obstacle) && other.GetComponent<Bulletdestroy>() != null) Tally?.Hit(other);
+        if (other.CompareTag(Tags.Obstacle) && other.GetComponent<Bulletdestroy>() != null) Tally?.Hit(other, Object);
     }
 }

@@ -4,8 +4,8 @@ using Game;
 using Platform;
 
 // Plays the island match headless with the autopilot, seed after seed, at level 6 round 4 (a new match of the
-// same round when one ends), and prints per seed how many thrown balls met a character: the share a player
-// sees land. Options: --seeds FIRST-LAST (1-8), --seconds simulated per seed (96), --level, --round, --dt (0.016).
+// same round when one ends), and prints per seed how many thrown balls met a character (the share a player
+// sees land) and how many came within touching distance of one in a frame's travel without meeting it. Options: --seeds FIRST-LAST (1-8), --seconds simulated per seed (96), --level, --round, --dt (0.016).
 var inv = CultureInfo.InvariantCulture;
 int firstSeed = 1, lastSeed = 8, level = 6, round = 4;
 double seconds = 96;
@@ -31,19 +31,24 @@ for (int i = 0; i + 1 < args.Length; i += 2)
 Console.WriteLine($"Bench.Hits: \"{MatchScene.Name}\" headless, autopilot, Level {level}, Round {round}, frame dt {dt.ToString(inv)} s, " +
     $"{seconds.ToString(inv)} simulated s per seed");
 var shares = new List<double>();
+int passes = 0, missed = 0;
 for (int seed = firstSeed; seed <= lastSeed; seed++)
 {
     var tally = Play(seed);
     double share = tally.Throws > 0 ? (double)tally.BallsThatHit / tally.Throws : 0;
     shares.Add(share);
     Console.WriteLine($"seed {seed}: {tally.Matches} matches, {tally.Throws} balls thrown, {tally.BallsThatHit} met a character " +
-        $"({tally.Blows} blows), hits per throw {share.ToString("F3", inv)}");
+        $"({tally.Blows} blows), hits per throw {share.ToString("F3", inv)}; {tally.ClosePasses} passed within touching distance of a character, " +
+        $"{tally.Missed} of them without meeting it");
+    passes += tally.ClosePasses;
+    missed += tally.Missed;
 }
 shares.Sort();
 int n = shares.Count;
 double median = n % 2 == 1 ? shares[n / 2] : (shares[n / 2 - 1] + shares[n / 2]) / 2;
 Console.WriteLine($"hits per throw over {n} seeds: median {median.ToString("F3", inv)}, " +
-    $"from {shares[0].ToString("F3", inv)} to {shares[^1].ToString("F3", inv)}");
+    $"from {shares[0].ToString("F3", inv)} to {shares[^1].ToString("F3", inv)}; balls that passed within touching distance of a character " +
+    $"without meeting it: {missed} of {passes} ({(passes > 0 ? 100.0 * missed / passes : 0).ToString("F0", inv)} %)");
 return 0;
 
 ThrowTally Play(int seed)

@@ -11,17 +11,36 @@ internal sealed class ThrowTally
 {
     private readonly HashSet<(SceneObject, int)> _thrown = new();
     private readonly HashSet<(SceneObject, int)> _hit = new();
+    private readonly HashSet<(SceneObject, int, SceneObject)> _met = new();
+    private readonly List<SceneObject> _balls = new();
+    private readonly List<SceneObject> _characters = new();
     private readonly List<SceneObject> _found = new();
+    private readonly CloseCalls _close = new();
+    public CloseCalls Close => _close;
 
     public int Matches;
     public int Throws => _thrown.Count;
     public int BallsThatHit => _hit.Count;
     public int Blows { get; private set; }
 
-    public void Hit(SceneObject ball)
+    /// <summary>Balls that came within touching distance of a character in one frame's travel.</summary>
+    public int ClosePasses => _close.Passes.Count;
+    /// <summary>Of those, the ones that never met that character.</summary>
+    public int Missed
+    {
+        get
+        {
+            int n = 0;
+            foreach (var pass in _close.Passes) if (!_met.Contains(pass)) n++;
+            return n;
+        }
+    }
+
+    public void Hit(SceneObject ball, SceneObject character)
     {
         Blows++;
         _hit.Add((ball, ball.Reuses));
+        _met.Add((ball, ball.Reuses, character));
         _thrown.Add((ball, ball.Reuses));
     }
 
@@ -29,10 +48,17 @@ internal sealed class ThrowTally
     public void Look(Scene scene)
     {
         scene.FindAllWithTag(Tags.Obstacle, _found);
+        _balls.Clear();
         foreach (var ball in _found)
-            if (ball.GetComponent<Bulletdestroy>() != null) _thrown.Add((ball, ball.Reuses));
+        {
+            if (ball.GetComponent<Bulletdestroy>() == null) continue;
+            _thrown.Add((ball, ball.Reuses));
+            _balls.Add(ball);
+        }
+        _characters.Clear();
         Listen(scene, Tags.Enemy);
         Listen(scene, Tags.Player);
+        _close.Look(_balls, _characters);
     }
 
     private void Listen(Scene scene, string tag)
@@ -40,8 +66,9 @@ internal sealed class ThrowTally
         scene.FindAllWithTag(tag, _found);
         foreach (var character in _found)
         {
-            if (character.GetComponent<Rigidbody>() == null || character.GetComponent<BlowListener>() != null) continue;
-            character.AddComponent<BlowListener>().Tally = this;
+            if (character.GetComponent<Rigidbody>() == null) continue;
+            _characters.Add(character);
+            if (character.GetComponent<BlowListener>() == null) character.AddComponent<BlowListener>().Tally = this;
         }
     }
 }
