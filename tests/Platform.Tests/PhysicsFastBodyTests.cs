@@ -70,6 +70,27 @@ public class PhysicsFastBodyTests
         Assert.True(ball.Transform.Position.Z < target.Transform.Position.Z, "the ball passed through the target");
     }
 
+    /// <summary>Balls thrown one after another along the same line fly on together: the one behind never catches the one ahead.</summary>
+    [Fact]
+    public void A_swept_ball_does_not_stop_at_the_ball_flying_just_ahead_of_it()
+    {
+        var journal = new List<string>();
+        Rigidbody? behind = null, ahead = null;
+        var w = new World(s =>
+        {
+            s.Physics.Gravity = Vector3.Zero;
+            behind = Body(Ball(s, "behind", Vector3.Zero, 0.325f), gravity: false);
+            ahead = Body(Ball(s, "ahead", new Vector3(0, 0, 1f), 0.325f), gravity: false);
+            behind.ContinuousCollision = ahead.ContinuousCollision = true;
+            Probe(ahead.Object, journal);
+        });
+        behind!.Velocity = ahead!.Velocity = new Vector3(0, 0, 64);
+        w.Frames(10, Dt);
+        Assert.Empty(journal);
+        Assert.Equal(64f, behind.Velocity.Z, 3);
+        Assert.Equal(1f, ahead.Transform.Position.Z - behind.Transform.Position.Z, 3);
+    }
+
     [Fact]
     public void A_body_that_lands_at_speed_hears_the_ground()
     {
