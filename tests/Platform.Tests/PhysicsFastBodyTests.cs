@@ -91,6 +91,39 @@ public class PhysicsFastBodyTests
         Assert.Equal(1f, ahead.Transform.Position.Z - behind.Transform.Position.Z, 3);
     }
 
+    /// <summary>
+    /// Balls thrown at each other along lines a share of two radii apart meet, though at 128 u/s closing they
+    /// could cross within one step; the pair starts at four points a quarter of a step apart.
+    /// </summary>
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.5f)]
+    [InlineData(0.9f)]
+    public void Swept_balls_thrown_at_each_other_meet(float shareOfReach)
+    {
+        const float radius = 0.325f, speed = 64f;
+        for (int phase = 0; phase < 4; phase++)
+        {
+            var journal = new List<string>();
+            Rigidbody? one = null, other = null;
+            float gap = 8f + phase * 0.25f * 2f * speed * Dt;
+            var w = new World(s =>
+            {
+                s.Physics.Gravity = Vector3.Zero;
+                one = Body(Ball(s, "one", Vector3.Zero, radius), gravity: false);
+                other = Body(Ball(s, "other", new Vector3(shareOfReach * 2f * radius, 0, gap), radius), gravity: false);
+                one.ContinuousCollision = other.ContinuousCollision = true;
+                Probe(one.Object, journal);
+                Probe(other.Object, journal);
+            });
+            one!.Velocity = new Vector3(0, 0, speed);
+            other!.Velocity = new Vector3(0, 0, -speed);
+            w.Frames(10, Dt);
+            Assert.True(journal.Exists(l => l.StartsWith("one:collision.enter:other", StringComparison.Ordinal)), $"they crossed, {gap} apart: {string.Join(", ", journal)}");
+            Assert.True(journal.Exists(l => l.StartsWith("other:collision.enter:one", StringComparison.Ordinal)), $"only one heard it, {gap} apart");
+        }
+    }
+
     [Fact]
     public void A_body_that_lands_at_speed_hears_the_ground()
     {

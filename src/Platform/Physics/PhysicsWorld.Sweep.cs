@@ -15,9 +15,8 @@ public sealed partial class PhysicsWorld
     private BodyRecord? _sweeping;
 
     /// <summary>
-    /// What a fast body can run into: live solid colliders that detect collisions, neither its own nor another swept
-    /// body's. Two thrown balls meet only as the step finds them: each moves on along its own path, so a ball
-    /// swept against where another is now would stop at a ball thrown just before it on the same line.
+    /// What a fast body can run into where it stands: live solid colliders that detect collisions, neither its own
+    /// nor another swept body's (two swept bodies both move; <see cref="MeetSweptPairs"/> finds where they meet).
     /// </summary>
     private bool SweepAccepts(IDynamicTreeProxy proxy)
     {
@@ -32,31 +31,31 @@ public sealed partial class PhysicsWorld
     private static bool IsSwept(BodyRecord rec) => !rec.Kinematic && rec.Component.ContinuousCollision && rec.DetectCollisions;
 
     /// <summary>
-    /// A swept body casts a sphere of its radius ahead along its velocity, as far as it travels this step. When the
-    /// sphere meets a solid on the way, even one the centre passes beside (the edge of a character or the end of a
-    /// fence), the body is moved to where it first touches it, a hair inside, so the step finds the contact while
-    /// the body is still running into it and bounces it off instead of letting it slip past. Its velocity is kept.
+    /// A swept body casts a sphere of its radius ahead along its velocity, as far as it travels this step (or until
+    /// it meets another swept body). When the sphere meets a solid on the way, even one the centre passes beside
+    /// (the edge of a character or the end of a fence), the body is moved to where it first touches it, a hair
+    /// inside, so the step finds the contact while the body is still running into it and bounces it off instead
+    /// of letting it slip past. Two swept bodies that come together within the step are both moved to where they
+    /// meet. Velocities are kept.
     /// </summary>
     private void SweepFastBodies(float dt)
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        CollectSwept();
+        MeetSweptPairs(dt);
+        for (int i = 0; i < _swept.Count; i++)
         {
-            var rec = _bodies[i];
-            if (!IsSwept(rec)) continue;
-            var body = rec.Body;
-            JVector v = body.Velocity;
-            float speed = v.Length();
-            if (!(speed > 0f) || !float.IsFinite(speed)) continue;
-            if (!SolidBall(rec, out JVector centre, out float radius)) continue;
-            JVector dir = v * (1f / speed);
-            _sweeping = rec;
-            bool hit = _world.DynamicTree.SweepCastSphere(radius, centre, dir, speed * dt, _sweepPre, _sweepPost,
+            var s = _swept[i];
+            float until = MathF.Min(s.MeetTime, dt);
+            JVector dir = s.Velocity * (1f / s.Speed);
+            _sweeping = s.Rec;
+            bool hit = _world.DynamicTree.SweepCastSphere(s.Radius, s.Centre, dir, s.Speed * until, _sweepPre, _sweepPost,
                 out _, out JVector touch, out _, out _, out float distance);
             _sweeping = null;
-            if (!hit) continue;
             // The point of the sphere that touches first lies a radius from its centre, the way into what it meets.
-            body.Position += dir * distance + (touch - centre) * SweepContactDepth;
+            if (hit) s.Rec.Body.Position += dir * distance + (touch - s.Centre) * SweepContactDepth;
+            else if (s.MeetTime <= dt) s.Rec.Body.Position += s.Velocity * s.MeetTime + s.Toward * (s.Radius * SweepContactDepth);
         }
+        _swept.Clear();
     }
 
     /// <summary>The body's solid shape of the smallest extent, as a ball: the centre of its bounds and half that extent.</summary>
