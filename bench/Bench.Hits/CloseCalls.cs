@@ -18,7 +18,12 @@ internal sealed class CloseCalls
     private readonly Dictionary<SceneObject, Vector3> _characterWas = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<(SceneObject, int, SceneObject)> _passes = new();
 
+    private readonly HashSet<(SceneObject, int)> _nearBall = new();
+    private readonly List<(SceneObject Ball, Vector3 From, Vector3 To, float Radius)> _moves = new();
+
     public IReadOnlyCollection<(SceneObject, int, SceneObject)> Passes => _passes;
+    /// <summary>Balls that came within touching distance of another ball.</summary>
+    public IReadOnlyCollection<(SceneObject, int)> NearBall => _nearBall;
 
     public void Look(List<SceneObject> balls, List<SceneObject> characters)
     {
@@ -30,6 +35,7 @@ internal sealed class CloseCalls
             else _thrower[key] = Nearest(now, characters);
             _ballWas[key] = now;
         }
+        CheckBallPairs();
         foreach (var character in characters) _characterWas[character] = character.Transform.Position;
     }
 
@@ -39,6 +45,7 @@ internal sealed class CloseCalls
         if (sphere == null) return;
         var s = Vector3.Abs(ball.Transform.LossyScale);
         float ballRadius = sphere.Radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
+        _moves.Add((ball, from, to, ballRadius));
         var thrower = _thrower.GetValueOrDefault((ball, ball.Reuses));
         foreach (var character in characters)
         {
@@ -50,6 +57,24 @@ internal sealed class CloseCalls
             if (SegmentDistance(a, to, centre - up, centre + up) < radius + ballRadius)
                 _passes.Add((ball, ball.Reuses, character));
         }
+    }
+
+    /// <summary>Pairs of balls that came within touching distance over the frame, moving straight.</summary>
+    private void CheckBallPairs()
+    {
+        for (int i = 0; i < _moves.Count; i++)
+            for (int j = i + 1; j < _moves.Count; j++)
+            {
+                var a = _moves[i];
+                var b = _moves[j];
+                // B's path seen from A: from (b.From - a.From) to (b.To - a.To), against A's centre at the origin.
+                var from = b.From - a.From;
+                var to = b.To - a.To;
+                if (SegmentDistance(from, to, Vector3.Zero, Vector3.Zero) >= a.Radius + b.Radius) continue;
+                _nearBall.Add((a.Ball, a.Ball.Reuses));
+                _nearBall.Add((b.Ball, b.Ball.Reuses));
+            }
+        _moves.Clear();
     }
 
     private static bool Capsule(SceneObject character, out Vector3 centre, out Vector3 up, out float radius)
@@ -65,6 +90,10 @@ internal sealed class CloseCalls
         up = t.Up * MathF.Max(0f, capsule.Height * s.Y / 2f - radius);
         return true;
     }
+
+    /// <summary>The ball's thrower: the character nearest where it was first seen, or (not seen yet) nearest it now.</summary>
+    public SceneObject? ThrowerOf(SceneObject ball, List<SceneObject> characters) =>
+        _thrower.TryGetValue((ball, ball.Reuses), out var known) ? known : Nearest(ball.Transform.Position, characters);
 
     private static SceneObject? Nearest(Vector3 at, List<SceneObject> characters)
     {

@@ -31,15 +31,19 @@ for (int i = 0; i + 1 < args.Length; i += 2)
 Console.WriteLine($"Bench.Hits: \"{MatchScene.Name}\" headless, autopilot, Level {level}, Round {round}, frame dt {dt.ToString(inv)} s, " +
     $"{seconds.ToString(inv)} simulated s per seed");
 var shares = new List<double>();
-int passes = 0, missed = 0;
+int passes = 0, missed = 0, metBall = 0, crossed = 0, thrown = 0, hitBalls = 0;
 for (int seed = firstSeed; seed <= lastSeed; seed++)
 {
     var tally = Play(seed);
     double share = tally.Throws > 0 ? (double)tally.BallsThatHit / tally.Throws : 0;
     shares.Add(share);
     Console.WriteLine($"seed {seed}: {tally.Matches} matches, {tally.Throws} balls thrown, {tally.BallsThatHit} met a character " +
-        $"({tally.Blows} blows), hits per throw {share.ToString("F3", inv)}; {tally.ClosePasses} passed within touching distance of a character, " +
-        $"{tally.Missed} of them without meeting it");
+        $"({tally.Blows} blows, {tally.OwnBlows} on the thrower, {tally.BallsThatHitAnother} balls met another character), hits per throw {share.ToString("F3", inv)}; {tally.ClosePasses} passed within touching distance of a character, " +
+        $"{tally.Missed} of them without meeting it; {tally.MetAnotherBall} met another ball, {tally.CrossedAnotherBall} crossed one");
+    crossed += tally.CrossedAnotherBall;
+    hitBalls += tally.BallsThatHit;
+    metBall += tally.MetAnotherBall;
+    thrown += tally.Throws;
     passes += tally.ClosePasses;
     missed += tally.Missed;
 }
@@ -48,7 +52,10 @@ int n = shares.Count;
 double median = n % 2 == 1 ? shares[n / 2] : (shares[n / 2 - 1] + shares[n / 2]) / 2;
 Console.WriteLine($"hits per throw over {n} seeds: median {median.ToString("F3", inv)}, " +
     $"from {shares[0].ToString("F3", inv)} to {shares[^1].ToString("F3", inv)}; balls that passed within touching distance of a character " +
-    $"without meeting it: {missed} of {passes} ({(passes > 0 ? 100.0 * missed / passes : 0).ToString("F0", inv)} %)");
+    $"without meeting it: {missed} of {passes} ({(passes > 0 ? 100.0 * missed / passes : 0).ToString("F0", inv)} %); " +
+    $"balls that met another ball: {metBall} of {thrown} ({(thrown > 0 ? 100.0 * metBall / thrown : 0).ToString("F1", inv)} %), " +
+    $"that came within touching distance of one and flew on: {crossed}; " +
+    $"of the balls no other ball stopped, {(thrown > metBall ? (double)hitBalls / (thrown - metBall) : 0).ToString("F3", inv)} met a character");
 return 0;
 
 ThrowTally Play(int seed)
@@ -68,6 +75,7 @@ ThrowTally Play(int seed)
         engine.Frame(dt);
         if (engine.ScenesLoaded != loaded)
         {
+            tally.MatchEnded();
             Start();
             loaded = engine.ScenesLoaded;
         }

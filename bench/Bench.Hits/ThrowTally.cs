@@ -16,6 +16,9 @@ internal sealed class ThrowTally
     private readonly List<SceneObject> _characters = new();
     private readonly List<SceneObject> _found = new();
     private readonly CloseCalls _close = new();
+    // Each ball's life left when last seen; a ball gone with life left met another ball.
+    private readonly Dictionary<(SceneObject, int), float> _lifeLeft = new();
+    private readonly HashSet<(SceneObject, int)> _seenNow = new();
     public CloseCalls Close => _close;
 
     public int Matches;
@@ -36,9 +39,49 @@ internal sealed class ThrowTally
         }
     }
 
+    /// <summary>Balls gone before their time: every thrown ball that meets another is removed.</summary>
+    public int MetAnotherBall
+    {
+        get
+        {
+            int n = 0;
+            foreach (var (key, left) in _lifeLeft) if (left > BallLifeSlack && !_seenNow.Contains(key)) n++;
+            return n;
+        }
+    }
+
+    /// <summary>Life a ball may still have when it ends on its own within the frame.</summary>
+    private const float BallLifeSlack = 0.05f;
+
+    /// <summary>Balls that came within touching distance of another ball and flew on.</summary>
+    public int CrossedAnotherBall
+    {
+        get
+        {
+            int n = 0;
+            foreach (var key in _close.NearBall) if (!(_lifeLeft.TryGetValue(key, out var left) && left > BallLifeSlack && !_seenNow.Contains(key))) n++;
+            return n;
+        }
+    }
+
+    /// <summary>The match is over: its balls go with it and did not meet anything.</summary>
+    public void MatchEnded()
+    {
+        foreach (var key in _seenNow) _lifeLeft.Remove(key);
+        _seenNow.Clear();
+    }
+
+    /// <summary>Blows on the ball's own thrower.</summary>
+    public int OwnBlows { get; private set; }
+    private readonly HashSet<(SceneObject, int)> _hitOther = new();
+    /// <summary>Balls that met a character other than their thrower.</summary>
+    public int BallsThatHitAnother => _hitOther.Count;
+
     public void Hit(SceneObject ball, SceneObject character)
     {
         Blows++;
+        if (_close.ThrowerOf(ball, _characters) == character) OwnBlows++;
+        else _hitOther.Add((ball, ball.Reuses));
         _hit.Add((ball, ball.Reuses));
         _met.Add((ball, ball.Reuses, character));
         _thrown.Add((ball, ball.Reuses));
@@ -49,11 +92,15 @@ internal sealed class ThrowTally
     {
         scene.FindAllWithTag(Tags.Obstacle, _found);
         _balls.Clear();
+        _seenNow.Clear();
         foreach (var ball in _found)
         {
-            if (ball.GetComponent<Bulletdestroy>() == null) continue;
+            var life = ball.GetComponent<Bulletdestroy>();
+            if (life == null) continue;
             _thrown.Add((ball, ball.Reuses));
             _balls.Add(ball);
+            _seenNow.Add((ball, ball.Reuses));
+            _lifeLeft[(ball, ball.Reuses)] = life.timer;
         }
         _characters.Clear();
         Listen(scene, Tags.Enemy);
