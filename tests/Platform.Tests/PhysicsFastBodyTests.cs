@@ -70,6 +70,60 @@ public class PhysicsFastBodyTests
         Assert.True(ball.Transform.Position.Z < target.Transform.Position.Z, "the ball passed through the target");
     }
 
+    /// <summary>Balls thrown one after another along the same line fly on together: the one behind never catches the one ahead.</summary>
+    [Fact]
+    public void A_swept_ball_does_not_stop_at_the_ball_flying_just_ahead_of_it()
+    {
+        var journal = new List<string>();
+        Rigidbody? behind = null, ahead = null;
+        var w = new World(s =>
+        {
+            s.Physics.Gravity = Vector3.Zero;
+            behind = Body(Ball(s, "behind", Vector3.Zero, 0.325f), gravity: false);
+            ahead = Body(Ball(s, "ahead", new Vector3(0, 0, 1f), 0.325f), gravity: false);
+            behind.ContinuousCollision = ahead.ContinuousCollision = true;
+            Probe(ahead.Object, journal);
+        });
+        behind!.Velocity = ahead!.Velocity = new Vector3(0, 0, 64);
+        w.Frames(10, Dt);
+        Assert.Empty(journal);
+        Assert.Equal(64f, behind.Velocity.Z, 3);
+        Assert.Equal(1f, ahead.Transform.Position.Z - behind.Transform.Position.Z, 3);
+    }
+
+    /// <summary>
+    /// Balls thrown at each other along lines a share of two radii apart meet, though at 128 u/s closing they
+    /// could cross within one step; the pair starts at four points a quarter of a step apart.
+    /// </summary>
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.5f)]
+    [InlineData(0.9f)]
+    public void Swept_balls_thrown_at_each_other_meet(float shareOfReach)
+    {
+        const float radius = 0.325f, speed = 64f;
+        for (int phase = 0; phase < 4; phase++)
+        {
+            var journal = new List<string>();
+            Rigidbody? one = null, other = null;
+            float gap = 8f + phase * 0.25f * 2f * speed * Dt;
+            var w = new World(s =>
+            {
+                s.Physics.Gravity = Vector3.Zero;
+                one = Body(Ball(s, "one", Vector3.Zero, radius), gravity: false);
+                other = Body(Ball(s, "other", new Vector3(shareOfReach * 2f * radius, 0, gap), radius), gravity: false);
+                one.ContinuousCollision = other.ContinuousCollision = true;
+                Probe(one.Object, journal);
+                Probe(other.Object, journal);
+            });
+            one!.Velocity = new Vector3(0, 0, speed);
+            other!.Velocity = new Vector3(0, 0, -speed);
+            w.Frames(10, Dt);
+            Assert.True(journal.Exists(l => l.StartsWith("one:collision.enter:other", StringComparison.Ordinal)), $"they crossed, {gap} apart: {string.Join(", ", journal)}");
+            Assert.True(journal.Exists(l => l.StartsWith("other:collision.enter:one", StringComparison.Ordinal)), $"only one heard it, {gap} apart");
+        }
+    }
+
     [Fact]
     public void A_body_that_lands_at_speed_hears_the_ground()
     {

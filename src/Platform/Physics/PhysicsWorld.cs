@@ -77,6 +77,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _rayPost = RayHitAccepts;
         _rayCollect = RayCollect;
         _sweepPre = SweepAccepts;
+        _sweepPost = SweepHitAccepts;
         CreateCallbacks();
     }
 
