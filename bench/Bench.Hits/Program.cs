@@ -28,7 +28,7 @@ for (int i = 0; i + 1 < args.Length; i += 2)
     }
 }
 
-Console.WriteLine($"Bench.Hits: \"{MatchScene.Name}\" headless, autopilot, Level {level}, Round {round}, frame dt {dt.ToString(inv)} s, " +
+Console.WriteLine($"Bench.Hits: \"{SceneNames.Match}\" headless, autopilot, Level {level}, Round {round}, frame dt {dt.ToString(inv)} s, " +
     $"{seconds.ToString(inv)} simulated s per seed");
 var shares = new List<double>();
 int passes = 0, missed = 0, metBall = 0, crossed = 0, thrown = 0, hitBalls = 0;
@@ -90,7 +90,7 @@ ThrowTally Play(int seed)
         settings.SetInt(ProgressKeys.Mode, 0);
         settings.SetInt(ProgressKeys.Chance, 0);
         settings.Save();
-        engine.LoadSceneNow(MatchScene.Name);
+        engine.LoadSceneNow(SceneNames.Match);
         tally.Matches++;
         tally.Look(engine.Scene!);
     }
