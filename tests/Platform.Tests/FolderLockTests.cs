@@ -3,6 +3,7 @@ using System.Diagnostics;
 namespace Platform.Tests;
 
 /// <summary>One running copy per data folder, however the lock's own file was left.</summary>
+[Collection(LockCollection.Name)]
 public class FolderLockTests
 {
     /// <summary>Makes the lock's file something this user cannot open for writing; false when that cannot be done here.</summary>
