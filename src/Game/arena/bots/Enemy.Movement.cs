@@ -17,6 +17,7 @@ public sealed partial class Enemy
         _inMatch = true;
         vibration = Settings.GetInt(ProgressKeys.Vibration, 0);
         level = Settings.GetInt(ProgressKeys.Level, 0);
+        ReadSkill();
         rb = GetComponent<Rigidbody>();
         FindBullet();
         falltimer = 6f;
@@ -38,6 +39,7 @@ public sealed partial class Enemy
         float dt = Time.DeltaTime;
         vibration = Settings.GetInt(ProgressKeys.Vibration, 0);
         level = Settings.GetInt(ProgressKeys.Level, 0);
+        ReadSkill();
         if (rb != null) rb.Mass = MassFor(level);
 
         // The allies leave the island once the match is over.
@@ -54,7 +56,7 @@ public sealed partial class Enemy
         var rotation = Transform.Rotation;
         numofbuls = backpack != null ? backpack.Transform.ChildCount - 1 : -1;
 
-        if (bullets >= 1) AimAndThrow(rotation);
+        if (bullets >= 1) AimAndThrow(rotation, dt);
         bullettime -= dt;
 
         if (target == Object) target = player;
@@ -67,6 +69,8 @@ public sealed partial class Enemy
             else falltimer -= FallBudgetRate * dt;
             return;
         }
+
+        if (Dodging(dt)) return;
 
         if (TargetAlive)
         {
@@ -89,14 +93,19 @@ public sealed partial class Enemy
         if (!TargetAlive) Play("Idle");
     }
 
-    /// <summary>Turns to face the target and steps straight at it; no path finding.</summary>
+    /// <summary>
+    /// Turns to face the target and steps straight at it; no path finding. A skilled bot near the edge
+    /// steps along it or back in instead of out, still facing its target.
+    /// </summary>
     private void WalkTo(SceneObject goal, float dt)
     {
         var here = Transform.Position;
         var toward = goal.Transform.Position - here;
         toward.Y = 0f; // bots stay upright: they turn about the vertical only
         if (toward.LengthSquared() > 1e-8f) Transform.Rotation = Mathx.LookRotation(toward, Vector3.UnitY);
-        Transform.Position = here + Transform.Forward * (speed * dt);
+        var step = Transform.Forward;
+        if (_skill.EdgeMargin > 0f) step = EdgeSense.KeepIn(ActiveIsland.Of(p7), here, step, _skill.EdgeMargin);
+        Transform.Position = here + step * (speed * dt);
         if (!fall) Play("Run");
     }
 
