@@ -188,7 +188,6 @@ public sealed partial class Enemy
         target = null;
         hit = true;
         hitparticles?.GetComponent<ParticleEffect>()?.Play();
-        MaybeDodge(projectile, shot);
     }
 
     /// <summary>Buildings shove a bot back and break if they are destroyable.</summary>

@@ -70,8 +70,6 @@ public sealed partial class Enemy
             return;
         }
 
-        if (Dodging(dt)) return;
-
         if (TargetAlive)
         {
             if (target!.CompareTag(Tags.Enemy))
@@ -93,19 +91,14 @@ public sealed partial class Enemy
         if (!TargetAlive) Play("Idle");
     }
 
-    /// <summary>
-    /// Turns to face the target and steps straight at it; no path finding. A skilled bot near the edge
-    /// steps along it or back in instead of out, still facing its target.
-    /// </summary>
+    /// <summary>Turns to face the target and steps straight at it; no path finding.</summary>
     private void WalkTo(SceneObject goal, float dt)
     {
         var here = Transform.Position;
         var toward = goal.Transform.Position - here;
         toward.Y = 0f; // bots stay upright: they turn about the vertical only
         if (toward.LengthSquared() > 1e-8f) Transform.Rotation = Mathx.LookRotation(toward, Vector3.UnitY);
-        var step = Transform.Forward;
-        if (_skill.EdgeMargin > 0f) step = EdgeSense.KeepIn(ActiveIsland.Of(p7), here, step, _skill.EdgeMargin);
-        Transform.Position = here + step * (speed * dt);
+        Transform.Position = here + Transform.Forward * (speed * dt);
         if (!fall) Play("Run");
     }
 

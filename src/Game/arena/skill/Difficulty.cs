@@ -37,6 +37,11 @@ public static class DifficultyChoice
         _ => "Normal",
     };
 
+    private static readonly string[] Captions = { "Bots: Relaxed", "Bots: Normal", "Bots: Hard" };
+
+    /// <summary>The small label beside the menu's record: "Bots: Normal".</summary>
+    public static string Caption(Difficulty d) => Captions[(int)d];
+
     /// <summary>The stored setting; none, or a damaged or unknown value, is Normal.</summary>
     public static Difficulty Read(Preferences prefs) =>
         prefs.Store.HasKey(Key) ? Parse(prefs.Store.GetString(Key)) ?? Difficulty.Normal : Difficulty.Normal;
