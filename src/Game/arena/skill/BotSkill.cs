@@ -54,13 +54,17 @@ public readonly record struct BotSkill(float Skill, float PlayerFocus, float Rea
     public static float HardSkill(int level) =>
         level <= HardTopLevel ? Rise(level, 0, HardTopLevel, 1f) : 1f + Rise(level, HardTopLevel, HardCapLevel, HardCap - 1f);
 
-    /// <summary>Climbs from 0 just after <paramref name="from"/> to <paramref name="top"/> at <paramref name="to"/>, in whole steps.</summary>
+    /// <summary>
+    /// Climbs in whole steps from the first one, the level after <paramref name="from"/>, to <paramref name="top"/>,
+    /// reached at <paramref name="to"/> and not before.
+    /// </summary>
     private static float Rise(int level, int from, int to, float top)
     {
         if (level <= from) return 0f;
-        float k = Math.Min(1f, (level - from) / (float)(to - from)) * top;
+        if (level >= to) return top;
+        float k = (level - from) / (float)(to - from) * top;
         float stepped = MathF.Ceiling(k / Step - 1e-4f) * Step;
-        return MathF.Round(Math.Min(stepped, top), 4);
+        return MathF.Round(Math.Min(stepped, top - Step), 4);
     }
 
     /// <summary>The chance of picking the player at a skill: the first steps count most.</summary>
