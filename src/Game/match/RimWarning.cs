@@ -6,7 +6,8 @@ namespace Game;
 /// <summary>
 /// Shows the player the sea coming: within <see cref="WarnDistance"/> of the edge of the sand a red
 /// stripe lies on the sand at the nearest edge and a red ring glows under the character; both grow as
-/// the water nears, and the stripe pulses. Hidden once the character falls or the match ends.
+/// the water nears, and the stripe pulses; the camera leans toward that edge meanwhile (<see cref="CameraFraming"/>).
+/// Hidden once the character falls or the match ends.
 /// </summary>
 public sealed class RimWarning : Script
 {
@@ -19,11 +20,25 @@ public sealed class RimWarning : Script
     public SceneObject? stripe;
     /// <summary>The ring under the character's feet (a child of its body).</summary>
     public SceneObject? glow;
+    /// <summary>The match camera's framing, told which way the sea is.</summary>
+    public CameraFraming? framing;
 
     [NotCopied] private float _clock;
 
     /// <summary>How far the character stands from the sea now (positive: on the island); NaN when unknown.</summary>
     public float ToSea { get; private set; } = float.NaN;
+
+    /// <summary>Flat direction to the nearest edge while the warning shows, half long at its start and whole at the water; zero otherwise.</summary>
+    public Vector3 TowardSea
+    {
+        get => _towardSea;
+        private set
+        {
+            _towardSea = value;
+            if (framing != null) framing.towardSea = value;
+        }
+    }
+    [NotCopied] private Vector3 _towardSea;
 
     /// <summary>The warning is on screen.</summary>
     public bool Showing => stripe.IsAlive() && stripe!.ActiveSelf;
@@ -35,6 +50,7 @@ public sealed class RimWarning : Script
         if (p7 == null || shape == null || p7.fall || p7.wingame || p7.losegame)
         {
             ToSea = float.NaN;
+            TowardSea = Vector3.Zero;
             Show(false);
             return;
         }
@@ -43,11 +59,13 @@ public sealed class RimWarning : Script
         ToSea = inset;
         if (inset >= WarnDistance)
         {
+            TowardSea = Vector3.Zero;
             Show(false);
             return;
         }
         Show(true);
         float near = Math.Clamp(1f - inset / WarnDistance, 0f, 1f);
+        TowardSea = new Vector3(outward.X, 0f, outward.Y) * (0.5f + 0.5f * near);
         float pulse = 0.75f + 0.25f * MathF.Sin(_clock * (6f + 8f * near));
         if (stripe.IsAlive())
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform;
 
 namespace Game.Tests.Match.Player;
 
@@ -63,5 +64,24 @@ public class RimWarningTests
         w.Frames();
         Assert.False(warning.Showing);
         Assert.False(warning.glow.ActiveSelf);
+    }
+
+    /// <summary>The worst case is running toward the camera (world −z, down the screen), where the least ground ahead shows.</summary>
+    [Theory]
+    [InlineData(270f)]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    [InlineData(180f)]
+    public void The_warning_shows_on_screen_before_the_sea_is_reached_whichever_way_the_player_runs(float degrees)
+    {
+        var (w, p7, warning, shape) = Match(0);
+        w.Engine.Input.ScreenSize = new Vector2(540, 960);
+        StandAt(w, p7, shape, degrees, RimWarning.WarnDistance - 0.5f);
+        w.Seconds(2f); // the camera settles on the character
+        Assert.True(warning.Showing);
+        var view = CameraView.Of(w.Scene, w.Engine.Input.ScreenSize)!.Value;
+        Assert.True(view.TryProject(warning.stripe!.Transform.Position, out var at, out _));
+        Assert.True(at.X is >= 0f and <= 540f, $"stripe at {at}");
+        Assert.InRange(at.Y, 0f, 960f);
     }
 }
