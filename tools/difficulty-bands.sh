@@ -68,4 +68,12 @@ for d in $settings; do
       }
       if (teams) printf "%-8s (%d of them team matches)\n", "", teams
     }'
+  # Every run should keep finishing matches: the fewest any run of this setting played.
+  fewest=""
+  for log in "$out"/"$d"-L*-s*/game.log; do
+    [ -f "$log" ] || continue
+    n=$(grep -c "match \(won\|lost\): level " "$log" || true)
+    if [ -z "$fewest" ] || [ "$n" -lt "${fewest%% *}" ]; then fewest="$n in $(basename "$(dirname "$log")")"; fi
+  done
+  [ -n "$fewest" ] && printf "%-8s fewest matches in one run: %s\n" "" "$fewest"
 done
