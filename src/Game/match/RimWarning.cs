@@ -11,8 +11,8 @@ namespace Game;
 /// </summary>
 public sealed class RimWarning : Script
 {
-    /// <summary>From this distance to the sea (in units, about a third of a second at full run) the warning shows.</summary>
-    public const float WarnDistance = 10f;
+    /// <summary>From this distance to the sea (in units: half a second at a full run) the warning shows.</summary>
+    public const float WarnDistance = 14f;
     public const float StripeLength = 9f;
 
     public Player7? p7;
