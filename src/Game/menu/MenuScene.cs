@@ -121,6 +121,7 @@ public static class MenuScene
         // Which difficulty the bots play at; the pause card's settings change it.
         m.difficultytxt = UiKit.Text(scene, root, "difficultytxt", DifficultyChoice.Caption(Difficulty.Normal), UiKit.Top, new Vector2(0, 468),
             new Vector2(240, 26), 18, Color.White);
+        m.difficultytxt.Shadow = Color.Rgb(8, 12, 30, 200);
     }
 
     private static readonly (string Name, Color Sea, Color Land, Color Accent)[] MapLooks =
