@@ -62,6 +62,7 @@ public static class GameProgram
 
         var mix = new AudioMix();
         var preferences = Preferences.Open(secondCopy ? null : dataDir, log, mix);
+        if (o.Difficulty is { } difficulty) DifficultyChoice.Write(preferences, difficulty);
         using var sound = o.Headless ? null : Audio.SoundDevice.TryOpen(mix, log);
         if (o.Headless) log.Info("sound: none in a headless run (the report counts every effect and track started)");
 

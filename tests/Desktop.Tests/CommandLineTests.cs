@@ -36,6 +36,8 @@ public class CommandLineTests
     [InlineData("--size|8193x600", "--size")]
     [InlineData("--size|100x600", "--size")]
     [InlineData("--seed|99999999999", "--seed")]
+    [InlineData("--difficulty|insane", "--difficulty")]
+    [InlineData("--difficulty", "--difficulty")]
     public void A_wrong_command_line_exits_2_with_one_line_and_writes_nothing(string joined, string named)
     {
         using var data = new TempFolder();
@@ -169,6 +171,26 @@ public class CommandLineTests
         Assert.Equal(0, stored.RootElement.GetProperty("Coins").GetInt32());
         Assert.Contains(run.StderrLines, l => l.Contains("--set Coins=-5"));
         Assert.Equal("Ann = Lee", stored.RootElement.GetProperty("Name").GetString());
+    }
+
+    [Theory]
+    [InlineData("hard", "hard")]
+    [InlineData("Relaxed", "relaxed")]
+    public void Difficulty_is_kept_in_the_preferences_before_the_first_scene_is_built(string given, string kept)
+    {
+        using var data = new TempFolder();
+        using var outputs = new TempFolder().Created();
+        var probe = Probe(s => "bots " + Game.DifficultyChoice.Word(Game.DifficultyChoice.Read(s.Engine.Preferences)));
+
+        var run = ProgramRun.Start([probe], "--headless", "--frames", "2", "--data-dir", data.Path, "--report", outputs.File("r.json"), "--difficulty", given);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal(1, Report.Read(outputs.File("r.json")).Tags["bots " + kept]);
+        using var stored = JsonDocument.Parse(File.ReadAllText(Path.Combine(data.Path, Preferences.FileName)));
+        Assert.Equal(kept, stored.RootElement.GetProperty("Difficulty").GetString());
+        // Without the option the next run plays the kept one.
+        ProgramRun.Start([probe], "--headless", "--frames", "2", "--data-dir", data.Path, "--report", outputs.File("again.json"));
+        Assert.Equal(1, Report.Read(outputs.File("again.json")).Tags["bots " + kept]);
     }
 
     [Fact]

@@ -32,11 +32,12 @@ internal static class CommandLine
         public readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start full screen (F11 or Alt+Enter toggles)" };
         public readonly Option<string> WriteAudio = new("--write-audio") { HelpName = "DIR", Description = "Write every sound effect and music track as a WAV file into DIR, then exit" };
         public readonly Option<bool> ShowStats = new("--show-stats") { Description = "Start with the frame figures on screen (F3 toggles)" };
+        public readonly Option<string> Difficulty = new("--difficulty") { HelpName = "relaxed|normal|hard", Description = "How hard the bots play (kept in the preferences, like the pause card's choice)" };
 
         public RootCommand Root()
         {
             var root = new RootCommand(Game.GameTitle.Name + ": scoop up balls, throw them, push everyone else into the sea.");
-            foreach (var o in new Option[] { Scene, DataDir, Set, Seed, Frames, FixedDt, Headless, Autoplay, Screenshot, Report, Size, Fullscreen, WriteAudio, ShowStats })
+            foreach (var o in new Option[] { Scene, DataDir, Set, Seed, Frames, FixedDt, Headless, Autoplay, Screenshot, Report, Size, Fullscreen, WriteAudio, ShowStats, Difficulty })
                 root.Options.Add(o);
             return root;
         }
@@ -154,6 +155,13 @@ internal static class CommandLine
                     : $"--write-audio: '{blocker}' is not a folder, so '{writeAudio}' cannot be made in it");
         }
 
+        Game.Difficulty? difficulty = null;
+        if (Given(o.Difficulty))
+        {
+            var word = r.GetValue(o.Difficulty);
+            difficulty = Game.DifficultyChoice.Parse(word) ?? throw new UsageException($"--difficulty: expected relaxed, normal or hard, got '{word}'");
+        }
+
         int width = 540, height = 960;
         if (Given(o.Size)) (width, height) = Size(r.GetValue(o.Size) ?? "");
 
@@ -175,6 +183,7 @@ internal static class CommandLine
             Width = width,
             Height = height,
             SizeGiven = Given(o.Size),
+            Difficulty = difficulty,
         };
     }
 

@@ -27,6 +27,9 @@ internal sealed record LaunchOptions
     /// <summary>--size was given: the window opens at exactly that size instead of the kept or fitted one.</summary>
     public bool SizeGiven { get; init; }
 
+    /// <summary>The bots' difficulty to keep in the preferences before the first scene (none: the kept one).</summary>
+    public Game.Difficulty? Difficulty { get; init; }
+
     /// <summary>Frames to run: as asked, or the headless cap when a headless run gives none.</summary>
     public int? FrameLimit => Frames ?? (Headless ? HeadlessDefaultFrames : null);
 }

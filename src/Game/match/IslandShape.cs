@@ -70,4 +70,35 @@ public sealed class IslandShape
         float r = Reach(angle, grow);
         return new Vector3(MathF.Cos(angle) * r, 0f, MathF.Sin(angle) * r);
     }
+
+    /// <summary>
+    /// How far the point lies inside the island grown by <paramref name="grow"/> (negative: out over the water),
+    /// and the flat direction (x, z) in which its nearest edge lies. Measured to the piece the point is deepest
+    /// in, so near where two pieces meet the distance may come out a little short, never long.
+    /// </summary>
+    public (float Inset, Vector2 Outward) NearestEdge(float x, float z, float grow = 0f)
+    {
+        float best = float.NegativeInfinity;
+        var outward = Vector2.UnitX;
+        foreach (var p in _pieces)
+        {
+            float dx = x - p.X, dz = z - p.Z;
+            float inset;
+            Vector2 dir;
+            if (p.Round)
+            {
+                float d = MathF.Sqrt(dx * dx + dz * dz);
+                inset = p.HalfX + grow - d;
+                dir = d > 1e-4f ? new Vector2(dx / d, dz / d) : Vector2.UnitX;
+            }
+            else
+            {
+                float ix = p.HalfX + grow - MathF.Abs(dx), iz = p.HalfZ + grow - MathF.Abs(dz);
+                if (ix < iz) { inset = ix; dir = new Vector2(dx < 0 ? -1f : 1f, 0f); }
+                else { inset = iz; dir = new Vector2(0f, dz < 0 ? -1f : 1f); }
+            }
+            if (inset > best) { best = inset; outward = dir; }
+        }
+        return (best, outward);
+    }
 }

@@ -103,7 +103,10 @@ public static class MatchScene
         p7.finishStuff.Add(bots.Hearts);
         if (bots.BonusBox.sb?.Object.Transform.Parent is { } bonusBar) p7.finishStuff.Add(bonusBar.Owner);
         p7.enemies.AddRange(bots.Bots);
-        lens.GetComponent<CameraFraming>()!.opponents.AddRange(bots.Bots);
+        var framing = lens.GetComponent<CameraFraming>()!;
+        framing.opponents.AddRange(bots.Bots);
+        var rim = p7.Scene?.FindObjectOfType<RimWarning>();
+        if (rim != null) rim.framing = framing;
         p7.enemiesthree.AddRange(bots.TeamLineup);
         p7.pointsmap3.AddRange(arena.BotStartPoints);
     }

@@ -33,6 +33,7 @@ public static class PlayerContent
     private static readonly Material MagnetGlow = new("magnet-orb", Color.Rgb(200, 80, 230, 120)) { Unlit = true };
     private static readonly Material FireGlow = new("fire-glow", Color.Rgb(255, 120, 30, 150)) { Unlit = true };
     private static readonly Material Bag = new("backpack", Color.Rgb(120, 70, 45));
+    private static readonly Material RimRed = new("rim-warning", Color.Rgb(255, 45, 35, 210)) { Unlit = true };
 
     public static PlayerRefs Build(Scene scene)
     {
@@ -44,6 +45,7 @@ public static class PlayerContent
         AimLine(scene, body, p7);
         PowerUpLooks(scene, body, p7);
         NameLabels(scene, body, p7);
+        RimWarningLooks(scene, body, p7);
 
         // Effects played on the character.
         p7.p1 = Prims.Particles(scene, body.Transform, "p1", Color.Rgb(255, 235, 90), 8, 0.4f, 3f, 0.12f);
@@ -158,6 +160,18 @@ public static class PlayerContent
         Prims.Add(scene, ring.Transform, "tip", PrimitiveMesh.Cone, new Vector3(0, 0, -0.75f), new Vector3(0.3f, 1f, 0.3f), Marker)
             .Transform.LocalRotation = Mathx.Euler(-90, 0, 0);
         p7.arrowindicator = ring;
+    }
+
+    /// <summary>The stripe at the nearest edge and the ring under the feet that show the sea coming; hidden until near it.</summary>
+    private static void RimWarningLooks(Scene scene, SceneObject body, Player7 p7)
+    {
+        var warning = scene.Create("rim warning");
+        var script = warning.AddComponent<RimWarning>();
+        script.p7 = p7;
+        script.stripe = Prims.Box(scene, null, "rim stripe", Vector3.Zero, new Vector3(RimWarning.StripeLength, 0.02f, 1f), RimRed);
+        script.glow = Prims.Cylinder(scene, body.Transform, "rim glow", new Vector3(0, -FeetBelow + 0.03f, 0), new Vector3(2.4f, 0.01f, 2.4f), RimRed);
+        script.stripe.SetActive(false);
+        script.glow.SetActive(false);
     }
 
     /// <summary>The shield's orb and the magnet's pull ring, both hidden until their power-up.</summary>

@@ -118,6 +118,10 @@ public static class MenuScene
         m.leveltxt = UiKit.Text(scene, t, "leveltxt", "Level: 0", UiKit.Center, new Vector2(-165, 0), new Vector2(160, 36), 24, MenuArt.Gold);
         m.gameswontxt = UiKit.Text(scene, t, "gameswontxt", "Wins: 0", UiKit.Center, new Vector2(0, 0), new Vector2(160, 36), 24, MenuArt.Green);
         m.gameslostxt = UiKit.Text(scene, t, "gameslostxt", "Losses: 0", UiKit.Center, new Vector2(165, 0), new Vector2(160, 36), 24, Color.Rgb(255, 140, 130));
+        // Which difficulty the bots play at; the pause card's settings change it.
+        m.difficultytxt = UiKit.Text(scene, root, "difficultytxt", DifficultyChoice.Caption(Difficulty.Normal), UiKit.Top, new Vector2(0, 468),
+            new Vector2(240, 26), 18, Color.White);
+        m.difficultytxt.Shadow = Color.Rgb(8, 12, 30, 200);
     }
 
     private static readonly (string Name, Color Sea, Color Land, Color Accent)[] MapLooks =

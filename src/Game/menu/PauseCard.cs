@@ -7,7 +7,7 @@ namespace Game;
 /// gamepad's Start opens it and freezes the game; Resume, Start,
 /// or Esc on the main page go on; Esc or B on the settings page go back. Quit saves and ends the program.
 /// Settings change at once and are kept in the preferences (vibration is the progress key the menu's switch
-/// uses). M mutes and unmutes anywhere, except while a text field takes the typing.
+/// uses; the bots' difficulty goes Relaxed, Normal, Hard and round again). M mutes and unmutes anywhere, except while a text field takes the typing.
 /// </summary>
 public sealed class PauseCard : IFrameOverlay
 {
@@ -27,7 +27,7 @@ public sealed class PauseCard : IFrameOverlay
             () => Prefs.MusicVolume -= Preferences.VolumeStep, () => Prefs.MusicVolume += Preferences.VolumeStep,
             () => Prefs.EffectsVolume -= Preferences.VolumeStep, () => Prefs.EffectsVolume += Preferences.VolumeStep,
             Prefs.ToggleMute, () => Prefs.Fullscreen = !Prefs.Fullscreen, ToggleVibration,
-            () => Prefs.AntiAliasing = !Prefs.AntiAliasing)));
+            () => Prefs.AntiAliasing = !Prefs.AntiAliasing, NextDifficulty)));
     }
 
     public Scene Scene => _scene;
@@ -125,6 +125,8 @@ public sealed class PauseCard : IFrameOverlay
         settings.Save();
     }
 
+    private void NextDifficulty() => DifficultyChoice.Write(Prefs, DifficultyChoice.Next(DifficultyChoice.Read(Prefs)));
+
     private bool VibrationOn => _engine.Settings.GetInt(ProgressKeys.Vibration, 0) == 0;
 
     private bool Typing()
@@ -142,7 +144,7 @@ public sealed class PauseCard : IFrameOverlay
         bool aaAvailable = _engine.Display.AntiAliasingAvailable;
         bool aaOn = _engine.Display.AntiAliasingOn;
         int flags = (Prefs.Muted ? 1 : 0) | (Prefs.Fullscreen ? 2 : 0) | (VibrationOn ? 4 : 0) | (Prefs.AntiAliasing ? 8 : 0) | (aaAvailable ? 16 : 0)
-            | (aaOn ? 32 : 0);
+            | (aaOn ? 32 : 0) | ((int)DifficultyChoice.Read(Prefs) << 6);
         if (music != _shownMusic) { ShowLevel(_refs.Music, music); _shownMusic = music; }
         if (effects != _shownEffects) { ShowLevel(_refs.Effects, effects); _shownEffects = effects; }
         if (flags == _shownFlags) return;
@@ -151,6 +153,10 @@ public sealed class PauseCard : IFrameOverlay
         ShowSwitch(_refs.Fullscreen, Prefs.Fullscreen);
         ShowSwitch(_refs.Vibration, VibrationOn);
         ShowSwitch(_refs.AntiAliasing, aaAvailable && Prefs.AntiAliasing);
+        var difficulty = DifficultyChoice.Read(Prefs);
+        _refs.Difficulty.Value.Text = DifficultyChoice.Label(difficulty);
+        if (_refs.Difficulty.Main.Object.GetComponent<UiImage>() is { } face)
+            face.Color = difficulty switch { Difficulty.Relaxed => UiKit.ButtonGreen, Difficulty.Hard => UiKit.ButtonOrange, _ => UiKit.ButtonBlue };
         _refs.AntiAliasing.Main.Interactable = aaAvailable;
         // The window picks its anti-aliasing when it opens.
         _refs.AntiAliasingNote.Text = !aaAvailable ? "Off: this computer draws without a graphics card"

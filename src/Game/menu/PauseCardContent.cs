@@ -11,12 +11,12 @@ public sealed record PauseCardRefs(
     UiCanvas Canvas, SceneObject MainPage, SceneObject SettingsPage,
     UiButton Resume, UiButton Settings, UiButton Quit, UiButton Back,
     SettingRow Music, SettingRow Effects, SettingRow Mute, SettingRow Fullscreen, SettingRow Vibration, SettingRow AntiAliasing,
-    UiText AntiAliasingNote);
+    UiText AntiAliasingNote, SettingRow Difficulty);
 
 /// <summary>
 /// Builds the pause card: a dimmed screen that catches every press and a card in the game's own look, with
 /// a main page (Resume, Settings, Quit) and a settings page (music and effects levels, mute, full screen,
-/// vibration, anti-aliasing, Back). The card starts hidden; <see cref="PauseCard"/> shows it.
+/// vibration, anti-aliasing, the bots' difficulty, Back). The card starts hidden; <see cref="PauseCard"/> shows it.
 /// </summary>
 public static class PauseCardContent
 {
@@ -36,7 +36,7 @@ public static class PauseCardContent
         var settings = UiKit.Button(scene, m, "Settings", "Settings", UiKit.Top, new Vector2(0, 222), new Vector2(320, 84), UiKit.ButtonBlue, new UiAction(act.OpenSettings), 36);
         var quit = UiKit.Button(scene, m, "Quit", "Quit", UiKit.Top, new Vector2(0, 324), new Vector2(320, 84), UiKit.ButtonOrange, new UiAction(act.Quit), 36);
 
-        var page = Card(scene, root, "settings card", 100 + 6 * RowHeight + 120, "Settings");
+        var page = Card(scene, root, "settings card", 100 + 7 * RowHeight + 120, "Settings");
         var p = page.Transform;
         float y = 100;
         var music = Level(scene, p, "Music", y, act.MusicDown, act.MusicUp); y += RowHeight;
@@ -48,18 +48,19 @@ public static class PauseCardContent
         var note = UiKit.Text(scene, p, "Anti-aliasing note", "", UiKit.Top, new Vector2(0, y + 50), new Vector2(CardWidth - 40, 24), 18,
             Color.White.WithAlpha(170));
         y += RowHeight + 18;
+        var difficulty = Switch(scene, p, "Difficulty", y, act.NextDifficulty); y += RowHeight;
         var back = UiKit.Button(scene, p, "Back", "Back", UiKit.Top, new Vector2(0, y), new Vector2(240, 76), UiKit.ButtonBlue, new UiAction(act.Back), 34);
 
         page.SetActive(false);
         canvas.Object.SetActive(false);
-        return new PauseCardRefs(canvas, main, page, resume, settings, quit, back, music, effects, mute, full, vibration, aa, note);
+        return new PauseCardRefs(canvas, main, page, resume, settings, quit, back, music, effects, mute, full, vibration, aa, note, difficulty);
     }
 
     /// <summary>What the card's buttons call.</summary>
     public sealed record Actions(
         Action Resume, Action OpenSettings, Action Quit, Action Back,
         Action MusicDown, Action MusicUp, Action EffectsDown, Action EffectsUp,
-        Action ToggleMute, Action ToggleFullscreen, Action ToggleVibration, Action ToggleAntiAliasing);
+        Action ToggleMute, Action ToggleFullscreen, Action ToggleVibration, Action ToggleAntiAliasing, Action NextDifficulty);
 
     private static SceneObject Card(Scene scene, Transform root, string name, float height, string title)
     {

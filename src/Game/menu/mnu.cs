@@ -15,6 +15,8 @@ public sealed class mnu : Script
     public int gameslost;
     public int hiscore;
     public UiText? leveltxt, gameswontxt, gameslostxt;
+    /// <summary>The small label that says which difficulty the bots play at.</summary>
+    public UiText? difficultytxt;
     /// <summary>The name entry; its text is what the player has typed.</summary>
     public UiInputField? playername;
     /// <summary>The name shown in the entry while nothing is typed.</summary>
@@ -152,6 +154,7 @@ public sealed class mnu : Script
         if (leveltxt != null) leveltxt.Text = _level.For(level);
         if (gameswontxt != null) gameswontxt.Text = _won.For(gameswon);
         if (gameslostxt != null) gameslostxt.Text = _lost.For(gameslost);
+        if (difficultytxt != null) difficultytxt.Text = DifficultyChoice.Caption(DifficultyChoice.Read(Engine.Preferences));
     }
 
     private static void SetActive(SceneObject? obj, bool on)

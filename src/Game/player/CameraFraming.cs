@@ -7,8 +7,8 @@ namespace Game;
 /// Frames the match for the window's shape. A wide window keeps the lens as built; a tall one widens the
 /// field of view up to a limit and then pulls the lens back along its view, so the ground seen to either
 /// side of the player stays wide enough to show the nearest opponents. During play the lens also leans a
-/// little toward the nearest opponent, so the fight rather than the empty side is in the picture; and it
-/// carries the kick.
+/// little toward the nearest opponent, so the fight rather than the empty side is in the picture, or near
+/// the island's edge toward the sea, so the edge the player runs at is in the picture; and it carries the kick.
 /// </summary>
 public sealed class CameraFraming : Script
 {
@@ -29,6 +29,13 @@ public sealed class CameraFraming : Script
     public float leanShare = 0.35f, maxLean = 4f, noticeWithin = 20f;
     /// <summary>Lowest height an opponent still counts at (below it has fallen off).</summary>
     public float groundFloor = -0.5f;
+
+    /// <summary>
+    /// Set by the sea warning while it shows: the flat way to the nearest edge, up to a unit long. The lens then
+    /// leans that way instead, up to <see cref="seaLean"/>.
+    /// </summary>
+    public Vector3 towardSea;
+    public float seaLean = 5f;
 
     [NotCopied] private Vector3 _lean;
 
@@ -71,7 +78,8 @@ public sealed class CameraFraming : Script
         float distance = 0f;
         if (rig != null && rig.target.IsAlive()) distance = Vector3.Distance(rig.Transform.Position, rig.target!.Transform.Position);
         var back = new Vector3(0, 0, -(pull - 1f) * distance);
-        var want = rig != null && !rig.finish && rig.target.IsAlive() ? Lean(rig.target!.Transform.Position) : Vector3.Zero;
+        var want = rig == null || rig.finish || !rig.target.IsAlive() ? Vector3.Zero
+            : towardSea != Vector3.Zero ? towardSea * seaLean : Lean(rig.target!.Transform.Position);
         _lean += (want - _lean) * Math.Clamp(Time.DeltaTime * 2.5f, 0f, 1f);
         var parent = Transform.Parent;
         var leanLocal = parent != null ? Vector3.Transform(_lean, Quaternion.Inverse(parent.Rotation)) : _lean;

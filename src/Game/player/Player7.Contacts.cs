@@ -41,7 +41,8 @@ public sealed partial class Player7
         var obj = collision.Object;
         if (obj.CompareTag(Tags.Building))
         {
-            if (!IsDestroyable(obj))
+            // Standing on its roof (knocked up there) is no wall: stopped there, the character had no way off.
+            if (!IsDestroyable(obj) && !FromAbove(collision.Normal))
             {
                 speed = 0f;
                 Blocked(collision.Normal);
@@ -63,6 +64,9 @@ public sealed partial class Player7
             _blockedAway = Vector3.Zero;
         }
     }
+
+    /// <summary>A contact whose normal is mostly up or down: the character is on top of the thing, not against it.</summary>
+    private static bool FromAbove(Vector3 normal) => MathF.Abs(normal.Y) > 0.7f * normal.Length();
 
     /// <summary>Remembers which way leads away from what stopped the character (flat, unit length).</summary>
     private void Blocked(Vector3 away)

@@ -20,6 +20,7 @@ public sealed partial class Player7
         if (!wingame)
         {
             Celebrate();
+            LogOutcome("won");
             RecordWin();
             OfferWhatComesNext();
             wingame = true;
@@ -123,6 +124,7 @@ public sealed partial class Player7
         {
             // The loss card shows the match as it stood at the fall, whatever the bots do after.
             atLoss = new MatchStanding(players, score);
+            LogOutcome("lost");
             Settings.SetInt(ProgressKeys.LevelsLost, gameslost + 1);
             Settings.SetInt(ProgressKeys.FiveGames, 0);
             Settings.SetInt(ProgressKeys.Score, 0);
@@ -151,6 +153,10 @@ public sealed partial class Player7
         timer = 100f;
         if (egm != null) egm.win = false;
     }
+
+    /// <summary>One line in the log per match played, for the difficulty figures: "match won: level 23, solo, normal".</summary>
+    private void LogOutcome(string outcome) =>
+        Log.Info($"match {outcome}: level {level}, {(threebythree ? "teams" : "solo")}, {DifficultyChoice.Word(DifficultyChoice.Read(Engine.Preferences))}");
 
     /// <summary>The opponents left and the score when the match was lost; null while it is not lost.</summary>
     [NotCopied] public MatchStanding? atLoss;

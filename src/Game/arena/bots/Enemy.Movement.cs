@@ -17,6 +17,7 @@ public sealed partial class Enemy
         _inMatch = true;
         vibration = Settings.GetInt(ProgressKeys.Vibration, 0);
         level = Settings.GetInt(ProgressKeys.Level, 0);
+        ReadSkill();
         rb = GetComponent<Rigidbody>();
         FindBullet();
         falltimer = 6f;
@@ -38,6 +39,7 @@ public sealed partial class Enemy
         float dt = Time.DeltaTime;
         vibration = Settings.GetInt(ProgressKeys.Vibration, 0);
         level = Settings.GetInt(ProgressKeys.Level, 0);
+        ReadSkill();
         if (rb != null) rb.Mass = MassFor(level);
 
         // The allies leave the island once the match is over.
@@ -54,7 +56,7 @@ public sealed partial class Enemy
         var rotation = Transform.Rotation;
         numofbuls = backpack != null ? backpack.Transform.ChildCount - 1 : -1;
 
-        if (bullets >= 1) AimAndThrow(rotation);
+        if (bullets >= 1) AimAndThrow(rotation, dt);
         bullettime -= dt;
 
         if (target == Object) target = player;

@@ -68,6 +68,7 @@ public sealed partial class Enemy
     /// <summary>Solo: any bot at random (itself included, which the frame turns into the player), or the player when no bot is left.</summary>
     private void TargetAnyCharacter()
     {
+        if (FocusOnPlayer()) return;
         Scene.FindAllWithTag(Tags.Enemy, _found);
         target = _found.Count == 0 ? player : _found[Random.Range(0, _found.Count)];
         _found.Clear();
@@ -112,6 +113,14 @@ public sealed partial class Enemy
         _found.Clear();
     }
 
+    /// <summary>A skilled bot picks the player outright now and then; a bot without that skill draws nothing here.</summary>
+    private bool FocusOnPlayer()
+    {
+        if (_skill.PlayerFocus <= 0f || player == null || Random.Value >= _skill.PlayerFocus) return false;
+        target = player;
+        return true;
+    }
+
     private static bool IsRed(SceneObject obj)
     {
         var e = obj.GetComponent<Enemy>();
@@ -128,6 +137,7 @@ public sealed partial class Enemy
     /// <summary>With no target and a full backpack: the player two times in five, else the first bot standing on or above sea level.</summary>
     private void PickWhenLoaded()
     {
+        if (FocusOnPlayer()) return;
         int draw = Random.Range(0, 5);
         if (draw >= 3) { target = player; return; }
         Scene.FindAllWithTag(Tags.Enemy, _found);

@@ -23,8 +23,14 @@ public sealed partial class Enemy
     /// <summary>Seconds between two throws.</summary>
     public static float Cooldown(int level) => level < 6 ? 0.1f : 0.06f;
 
-    /// <summary>Looks along the line of fire; throws when a character stands in it and the cooldown is over.</summary>
-    private void AimAndThrow(Quaternion rotation)
+    /// <summary>Seconds a character has stood in the line of fire without a break.</summary>
+    [NotCopied] private float _sighted;
+
+    /// <summary>
+    /// Looks along the line of fire; throws when a character stands in it, has stood there for the skill's
+    /// reaction time and the cooldown is over.
+    /// </summary>
+    private void AimAndThrow(Quaternion rotation, float dt)
     {
         var origin = Transform.Position + new Vector3(0f, 1f, 0f);
         var forward = Transform.Forward;
@@ -34,9 +40,15 @@ public sealed partial class Enemy
         if (struck != null && struck != Object)
         {
             SetIndicator(detected);
-            if (bullettime <= 0f) Throw(rotation, struck.CompareTag(Tags.Player) ? ForceAtPlayer(level) : ForceAtBot);
+            _sighted += dt;
+            if (bullettime <= 0f && _sighted >= _skill.Reaction)
+                Throw(rotation, struck.CompareTag(Tags.Player) ? ForceAtPlayer(level) * _skill.ForceScale : ForceAtBot);
         }
-        else SetIndicator(notdetected);
+        else
+        {
+            _sighted = 0f;
+            SetIndicator(notdetected);
+        }
     }
 
     /// <summary>The character a ray hit: the collider's own object or the body it belongs to, when tagged <see cref="Tags.Player"/> or <see cref="Tags.Enemy"/>.</summary>
@@ -59,7 +71,7 @@ public sealed partial class Enemy
     private void Throw(Quaternion rotation, float force)
     {
         if (swap >= 2) swap = 0;
-        bullettime = Cooldown(level);
+        bullettime = _skill.Cooldown;
         Log.Info("Caught");
 
         var hand = swap < where.Count ? where[swap] : null;

@@ -44,6 +44,33 @@ public class BotTargetTests
         Assert.Same(ball, bot.target);
     }
 
+    /// <summary>Share of 400 fresh choices of an armed solo bot among five that fall on the player (drawing itself counts: it turns into the player).</summary>
+    private static float PlayerShare(int level, Difficulty difficulty)
+    {
+        var f = new BotFixture(level: level, bots: 5);
+        DifficultyChoice.Write(f.World.Engine.Preferences, difficulty);
+        f.Frames();
+        var bot = f.Bots[0];
+        bot.bullets = 40;
+        int player = 0;
+        for (int i = 0; i < 400; i++)
+        {
+            bot.target = null;
+            bot.FindBullet();
+            if (bot.target == f.Player || bot.target == bot.Object) player++;
+        }
+        return player / 400f;
+    }
+
+    [Theory]
+    [InlineData(8, Difficulty.Normal, 0.1f, 0.3f)]
+    [InlineData(8, Difficulty.Relaxed, 0.1f, 0.3f)]
+    [InlineData(40, Difficulty.Relaxed, 0.1f, 0.3f)]
+    [InlineData(40, Difficulty.Normal, 0.65f, 0.85f)]
+    [InlineData(40, Difficulty.Hard, 0.9f, 1f)]
+    public void Skill_makes_an_armed_bot_go_for_the_player_more_often(int level, Difficulty difficulty, float least, float most) =>
+        Assert.InRange(PlayerShare(level, difficulty), least, most);
+
     [Fact]
     public void An_armed_solo_bot_that_draws_itself_walks_at_the_player_from_the_next_frame()
     {

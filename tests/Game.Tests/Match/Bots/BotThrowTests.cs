@@ -53,6 +53,23 @@ public class BotThrowTests
     }
 
     [Fact]
+    public void On_Relaxed_a_bot_waits_before_it_throws_and_throws_softer_and_slower()
+    {
+        var (f, bot) = Facing(15);
+        DifficultyChoice.Write(f.World.Engine.Preferences, Difficulty.Relaxed);
+        float start = f.World.Engine.Time.Time;
+        while (Shots(f).Count == 0 && f.World.Engine.Time.Time - start < 2f) f.Frames();
+        float waited = f.World.Engine.Time.Time - start;
+        Assert.InRange(waited, BotSkill.RelaxedReaction, BotSkill.RelaxedReaction + 0.05f);
+        var body = Assert.Single(Shots(f)).GetComponent<Rigidbody>()!;
+        Assert.Equal(3700f * BotSkill.RelaxedForce * f.World.Engine.Time.FixedDeltaTime / body.Mass, body.Velocity.Z, 2);
+        // The next one no sooner than the slowest cooldown.
+        float first = f.World.Engine.Time.Time;
+        while (Shots(f).Count < 2) f.Frames();
+        Assert.True(f.World.Engine.Time.Time - first >= BotSkill.RelaxedCooldown - 1e-4f);
+    }
+
+    [Fact]
     public void Another_bot_in_the_line_of_fire_gets_the_hardest_push()
     {
         var (f, bot) = Facing(6, atBot: true);

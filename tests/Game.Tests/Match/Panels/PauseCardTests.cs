@@ -190,6 +190,36 @@ public sealed class PauseCardTests : IDisposable
     }
 
     [Fact]
+    public void The_difficulty_row_goes_round_the_three_settings_and_the_menu_label_and_the_next_start_follow()
+    {
+        var (engine, card) = Start("Menu");
+        var label = engine.Scene!.FindObjectOfType<mnu>()!.difficultytxt!;
+        Assert.Equal("Bots: Normal", label.Text);
+        Press(engine, Key.Escape);
+        Click(engine, card, card.Refs.Settings);
+        var row = card.Refs.Difficulty;
+        Assert.Equal("Normal", row.Value.Text);
+        Click(engine, card, row.Main);
+        Assert.Equal("Hard", row.Value.Text);
+        Assert.Equal(Difficulty.Hard, DifficultyChoice.Read(engine.Preferences));
+        Click(engine, card, row.Main);
+        Click(engine, card, row.Main);
+        Assert.Equal("Normal", row.Value.Text);
+        Click(engine, card, row.Main);
+        Click(engine, card, row.Main);
+        Assert.Equal("Relaxed", row.Value.Text);
+        Press(engine, Key.Escape);
+        Press(engine, Key.Escape);
+        Frames(engine, 2);
+        Assert.Equal("Bots: Relaxed", label.Text);
+        engine.Shutdown();
+
+        var (again, _) = Start("Menu");
+        Assert.Equal(Difficulty.Relaxed, DifficultyChoice.Read(again.Preferences));
+        Assert.Equal("Bots: Relaxed", again.Scene!.FindObjectOfType<mnu>()!.difficultytxt!.Text);
+    }
+
+    [Fact]
     public void Over_the_menu_the_vibration_switch_and_its_picture_follow_the_card()
     {
         var (engine, card) = Start(SceneNames.Menu);

@@ -41,4 +41,23 @@ public class BlockedRunTests
         Assert.True(f.Body.Transform.Position.Z < held - 5f, f.Body.Transform.Position.ToString());
         Assert.Equal(28f, f.P7.speed);
     }
+
+    /// <summary>Knocked up onto a roof, the character stood there stopped with no way off, and the match never ended.</summary>
+    [Fact]
+    public void Landing_on_top_of_a_building_does_not_stop_the_run()
+    {
+        var f = new PlayerFixture(s => s.SetInt("Level", 8)).Frames();
+        var start = f.Body.Transform.Position;
+        var roof = f.World.Scene.Create("house");
+        roof.Tag = "sgrada";
+        roof.Transform.Position = start + new Vector3(0, -3.5f, 0);
+        roof.AddComponent<BoxCollider>().Size = new Vector3(30, 1, 30);
+        f.World.Seconds(1f);
+        Assert.InRange(f.Body.Transform.Position.Y, start.Y - 3.5f, start.Y);
+
+        f.World.Engine.Input.StickAxes = new Vector2(0, 1);
+        f.World.Seconds(0.5f);
+        Assert.Equal(28f, f.P7.speed);
+        Assert.True(f.Body.Transform.Position.Z > start.Z + 5f, f.Body.Transform.Position.ToString());
+    }
 }
