@@ -24,6 +24,8 @@ public static class TransitionContent
         UiKit.Image(scene, t, "band", UiKit.Top, new Vector2(0, 120), new Vector2(900, 260), Color.White.WithAlpha(18), "", UiShape.Circle);
         UiKit.Image(scene, t, "band", UiKit.Bottom, new Vector2(0, 80), new Vector2(900, 380), Color.Black.WithAlpha(30), "", UiShape.Circle);
 
+        // The words and pictures stand in a column that fits the window, tall or wide.
+        t = UiKit.Column(scene, t, "content", new Vector2(540, 960), new Vector2(540, 960)).Transform;
         UiKit.Text(scene, t, "heading", special ? "NEW THINGS AHEAD!" : "GET READY!", UiKit.Top, new Vector2(0, 90), new Vector2(520, 60), 48, MenuArt.Title);
         UiKit.Text(scene, t, "loading", "Sailing to the next island...", UiKit.Top, new Vector2(0, 150), new Vector2(520, 34), 24, MenuArt.Muted);
 
