@@ -23,8 +23,12 @@ public sealed class DisplayServer : IDisposable
 
     public DisplayServer() : this(Environment.GetEnvironmentVariable) { }
 
+    /// <summary>A private display whose one monitor has the given size in pixels ("1920x1080"), or the given display as above.</summary>
+    public static DisplayServer WithMonitor(string screen) => new(Environment.GetEnvironmentVariable, screen);
+
     /// <param name="environment">Reads an environment variable (tests pass their own).</param>
-    internal DisplayServer(Func<string, string?> environment)
+    /// <param name="screen">The private display's monitor size.</param>
+    internal DisplayServer(Func<string, string?> environment, string screen = "1920x1080")
     {
         var existing = environment("DISPLAY");
         bool given = !string.IsNullOrEmpty(existing);
@@ -44,8 +48,9 @@ public sealed class DisplayServer : IDisposable
         }
 
         // Xvfb picks a free display number itself and writes it out once it is ready to take clients.
-        // -noreset keeps it from resetting whenever its last client leaves, between two windows.
-        var p = Process.Start(new ProcessStartInfo(xvfb, "-displayfd 1 -screen 0 1280x720x24 -nolisten tcp -noreset")
+        // -noreset keeps it from resetting whenever its last client leaves, between two windows. The monitor is
+        // large enough for every window size the tests ask for (a larger one would shrink to the monitor).
+        var p = Process.Start(new ProcessStartInfo(xvfb, $"-displayfd 1 -screen 0 {screen}x24 -nolisten tcp -noreset")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
