@@ -17,6 +17,8 @@ public static class TransitionContent
     public static TransitionRefs Build(Scene scene, Transform parent, string name, string state, bool special)
     {
         var root = UiKit.Panel(scene, parent, name, special ? Color.Rgb(70, 40, 130) : Color.Rgb(20, 70, 140));
+        // Square to the window's corners: nothing of the game behind shows at them.
+        root.GetComponent<UiPanel>()!.Shape = UiShape.Rectangle;
         var t = root.Transform;
         var anim = SlideIn(root, state);
 
