@@ -97,6 +97,8 @@ public sealed class UiRect : Component
 /// <summary>
 /// Root of a UI tree. Reference pixels scale to the window by the smaller of the two ratios, against a
 /// portrait reference in a tall window and a landscape one in a wide window, times the player's UI scale.
+/// The scale never grows past the window's width for the tall reference: a tall layout already fills the
+/// width of a tall window (its rows would run into each other), while a wide window has room to grow.
 /// </summary>
 public sealed class UiCanvas : Component
 {
@@ -113,7 +115,8 @@ public sealed class UiCanvas : Component
     public static float ScaleFor(Vector2 screen, float uiScale = 1f)
     {
         var reference = IsWide(screen) ? WideReference : TallReference;
-        return MathF.Min(screen.X / reference.X, screen.Y / reference.Y) * uiScale;
+        float fitted = MathF.Min(screen.X / reference.X, screen.Y / reference.Y);
+        return MathF.Min(fitted * uiScale, MathF.Max(fitted, screen.X / TallReference.X));
     }
 }
 

@@ -58,6 +58,23 @@ public sealed class UiScaleTests
         Assert.Equal(ammoBefore.Rect.X * k, ammoAfter.Rect.X, 0.5f); // still in its corner
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(800, 700)]
+    public void At_the_largest_ui_scale_the_displays_top_row_keeps_clear_of_itself(int width, int height)
+    {
+        var (w, _) = Match();
+        var screen = new Vector2(width, height);
+        w.Engine.Preferences.UiScale = Preferences.MaxUiScale;
+        RectF Pill(string name) => ItemOf(w.Scene, screen, g => g is UiImage && g.Object.Name == name).Rect;
+        var ammo = Pill("Ammo");
+        var left = Pill("Left");
+        var level = Pill("LevelPill");
+        Assert.True(ammo.X + ammo.Width < left.X && left.X + left.Width < level.X, $"{ammo} {left} {level} in {screen}");
+        Assert.True(level.X + level.Width <= width, $"{level} leaves the {screen} window");
+    }
+
     [Fact]
     public void At_the_largest_ui_scale_a_card_stays_whole_in_a_small_window()
     {
