@@ -46,13 +46,24 @@ public static class UiKit
     /// A group of the given tall and wide sizes in the middle of its parent that shrinks to fit the window:
     /// a card, or a screen's column of controls.
     /// </summary>
-    public static SceneObject Column(Scene scene, Transform parent, string name, Vector2 tall, Vector2 wide)
+    public static SceneObject Column(Scene scene, Transform parent, string name, Vector2 tall, Vector2 wide, float margin = 0)
     {
         var obj = Node(scene, parent, name, Center, Vector2.Zero, tall);
         var r = obj.GetComponent<UiRect>()!;
         r.Wide = UiPlacement.At(Center, Vector2.Zero, wide);
-        r.FitsInside = true;
+        FitInside(obj, margin);
         return obj;
+    }
+
+    /// <summary>Room a card keeps around it when it shrinks to fit the window (reference pixels).</summary>
+    public const float CardMargin = 8;
+
+    /// <summary>Makes an element shrink, when it must, to stay whole inside its parent with <paramref name="margin"/> around it.</summary>
+    public static void FitInside(SceneObject obj, float margin = CardMargin)
+    {
+        var r = obj.GetComponent<UiRect>()!;
+        r.FitsInside = true;
+        r.FitMargin = margin;
     }
 
     /// <summary>An empty group that fills its parent (a screen, a panel's contents).</summary>

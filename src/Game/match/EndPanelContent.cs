@@ -97,7 +97,7 @@ public static class EndPanelContent
     /// <summary>The results card on the dimmed panel, and the motion that slides it down into view.</summary>
     private static (SceneObject card, UiStateMotion slide) Card(Scene scene, SceneObject root, SceneObject panel, Animator anim)
     {
-        var card = UiKit.Column(scene, panel.Transform, "results", new Vector2(CardWidth, CardHeight), new Vector2(WideCardWidth, WideCardHeight));
+        var card = UiKit.Column(scene, panel.Transform, "results", new Vector2(CardWidth, CardHeight), new Vector2(WideCardWidth, WideCardHeight), UiKit.CardMargin);
         var cardBg = card.AddComponent<UiPanel>();
         // Opaque, so nothing of the game shows through the results.
         cardBg.Color = MenuArt.Night.WithAlpha(255);

@@ -300,7 +300,7 @@ public static class MenuScene
         var panel = UiKit.Panel(scene, root, "missionpanel", Color.Black.WithAlpha(160));
         panel.AddComponent<UiCover>();
         var card = UiKit.Node(scene, panel.Transform, "missions card", UiKit.Center, Vector2.Zero, new Vector2(500, 760));
-        card.GetComponent<UiRect>()!.FitsInside = true;
+        UiKit.FitInside(card);
         var bg = card.AddComponent<UiPanel>();
         bg.Color = MenuArt.Night.WithAlpha(255);
         bg.Outline = Color.White.WithAlpha(70);

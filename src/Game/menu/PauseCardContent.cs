@@ -66,7 +66,7 @@ public static class PauseCardContent
     private static SceneObject Card(Scene scene, Transform root, string name, float height, string title)
     {
         var card = UiKit.Node(scene, root, name, UiKit.Center, Vector2.Zero, new Vector2(CardWidth, height));
-        card.GetComponent<UiRect>()!.FitsInside = true;
+        UiKit.FitInside(card);
         var bg = card.AddComponent<UiPanel>();
         bg.Color = MenuArt.Night.WithAlpha(255);
         bg.Outline = Color.White.WithAlpha(70);

@@ -46,6 +46,8 @@ public sealed class UiRect : Component
     /// in a small window or at a large UI scale.
     /// </summary>
     public bool FitsInside;
+    /// <summary>Room a fitted element keeps on each side of it in its parent (reference pixels at the fitted scale).</summary>
+    public float FitMargin;
 
     /// <summary>A fixed-size element at one anchor point of its parent; the pivot defaults to the anchor.</summary>
     public void Place(Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
@@ -74,7 +76,7 @@ public sealed class UiRect : Component
         if (!FitsInside) return scale;
         var p = Placement(wide);
         if (p.AnchorMin != p.AnchorMax) return scale;
-        var size = p.Size * Grow;
+        var size = p.Size * Grow + new Vector2(2 * FitMargin);
         if (size.X > 0) scale = MathF.Min(scale, parent.Width / size.X);
         if (size.Y > 0) scale = MathF.Min(scale, parent.Height / size.Y);
         return scale;

@@ -45,7 +45,7 @@ public sealed class RunOverPanel : Script
     {
         var root = canvas.Object.Transform;
         var card = UiKit.Node(scene, root, "Run over", UiKit.Center, new Vector2(0, -40), new Vector2(460, 270));
-        card.GetComponent<UiRect>()!.FitsInside = true;
+        UiKit.FitInside(card);
         card.AddComponent<UiCover>();
         var bg = card.AddComponent<UiPanel>();
         // Opaque: the run's floating counts do not show through the card.
