@@ -46,15 +46,21 @@ public class FirstWindowTests
     }
 
     [Fact]
-    public void An_asked_size_larger_than_the_monitor_shrinks_to_it_keeping_its_shape()
+    public void An_asked_size_taller_than_the_monitor_shrinks_to_it_keeping_its_shape()
     {
         using var display = DisplayServer.WithMonitor("1280x720");
         Assert.SkipUnless(display.Available, display.Why);
+        var size = Xdotool.On(display).Run("getdisplaygeometry").Split(' ');
+        int mw = int.Parse(size[0]), mh = int.Parse(size[1]);
+        // The portrait phone shape, twice the monitor's height.
+        var asked = (Width: mh * 9 / 8, Height: mh * 2);
+        var (w, h) = WindowSize.Choose(asked, mw, mh);
+        Assert.Equal(mh, h);
         using var folder = new TempFolder();
         var data = folder.File("data");
-        var run = WindowRun.Start(display.Display, "--scene", RenderCheck.Name, "--data-dir", data, "--size", "1080x1920", "--frames", "3");
+        var run = WindowRun.Start(display.Display, "--scene", RenderCheck.Name, "--data-dir", data, "--size", $"{asked.Width}x{asked.Height}", "--frames", "3");
         Assert.True(run.ExitCode == 0, run.Stderr);
-        Assert.Contains("window 405x720", RunningGame.Log(data));
+        Assert.Contains($"window {w}x{h}", RunningGame.Log(data));
     }
 
     /// <summary>The StartupWMClass of the menu entry in tools/.</summary>
