@@ -8,7 +8,7 @@
 # Each dist/<system>/ holds the game as a single file (island-brawl, island-brawl.exe), with the window
 # library inside it (unpacked once, at first start, under ~/.net or DOTNET_BUNDLE_EXTRACT_BASE_DIR).
 # Code is compiled ahead (ReadyToRun) for a quicker start. Linux also gets island-brawl.desktop, a
-# menu entry, and island-brawl.png, the icon the window paints (see the README for where they go). The doc
+# menu entry, and island-brawl-64.png, -128.png and -256.png, the icon the window paints (see the README for where they go). The doc
 # comments are compiled for the build's checks but not shipped (Desktop.csproj).
 #
 # What has been tried: .ci/release-smoke (run by CI) plays the linux-x64 file headless, and the win-x64
@@ -43,7 +43,7 @@ for rid in "${systems[@]}"; do
     -o "$out" -nologo -v:q
   if [[ "$rid" == linux-* ]]; then
     cp tools/island-brawl.desktop "$out/"
-    dotnet run --project tools/IconExport -c Release -v:q -- "$out/island-brawl.png"
+    dotnet run --project tools/IconExport -c Release -v:q -- "$out"
   fi
   ls -l "$out"
 done

@@ -13,8 +13,8 @@ public sealed class DisplayServer : IDisposable
     /// <summary>Set to 1 to run the window tests on the display in DISPLAY instead of a private Xvfb.</summary>
     public const string UseGivenDisplay = "WINDOW_TESTS_USE_DISPLAY";
 
-    /// <summary>The private display's size: tall enough for the game's 540x960 portrait window, which is never made bigger than its monitor.</summary>
-    public const int Width = 1280, Height = 1024;
+    /// <summary>The private display's monitor unless a test asks for another: room for every window size the tests ask for.</summary>
+    public const int Width = 1920, Height = 1080;
 
     private readonly Process? _xvfb;
 
@@ -26,8 +26,12 @@ public sealed class DisplayServer : IDisposable
 
     public DisplayServer() : this(Environment.GetEnvironmentVariable) { }
 
+    /// <summary>A private display whose one monitor has the given size in pixels ("1920x1080"), or the given display as above.</summary>
+    public static DisplayServer WithMonitor(string screen) => new(Environment.GetEnvironmentVariable, screen);
+
     /// <param name="environment">Reads an environment variable (tests pass their own).</param>
-    internal DisplayServer(Func<string, string?> environment)
+    /// <param name="screen">The private display's monitor size.</param>
+    internal DisplayServer(Func<string, string?> environment, string screen = "1920x1080" /* Width x Height */)
     {
         var existing = environment("DISPLAY");
         bool given = !string.IsNullOrEmpty(existing);
@@ -47,8 +51,9 @@ public sealed class DisplayServer : IDisposable
         }
 
         // Xvfb picks a free display number itself and writes it out once it is ready to take clients.
-        // -noreset keeps it from resetting whenever its last client leaves, between two windows.
-        var p = Process.Start(new ProcessStartInfo(xvfb, $"-displayfd 1 -screen 0 {Width}x{Height}x24 -nolisten tcp -noreset")
+        // -noreset keeps it from resetting whenever its last client leaves, between two windows. The monitor is
+        // large enough for every window size the tests ask for (a larger one would shrink to the monitor).
+        var p = Process.Start(new ProcessStartInfo(xvfb, $"-displayfd 1 -screen 0 {screen}x24 -nolisten tcp -noreset")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

@@ -14,10 +14,16 @@ public class WindowSizeTests
     public WindowSizeTests(DisplayServer display) => _display = display;
 
     [Theory]
-    [InlineData(0, 0, 1366, 768, 367, 653)]     // a laptop: the portrait shape at 85 % of the height
-    [InlineData(0, 0, 1920, 1200, 540, 960)]    // room enough: the game's own size, never grown
-    [InlineData(0, 0, 0, 0, 540, 960)]          // monitor unknown
+    [InlineData(0, 0, 1920, 1080, 1440, 810)]   // the first window: 16:9, three quarters of the monitor
+    [InlineData(0, 0, 1366, 768, 1024, 576)]    // a laptop
+    [InlineData(0, 0, 3840, 2160, 2880, 1620)]  // 4K
+    [InlineData(0, 0, 1920, 1200, 1440, 810)]   // 16:10: three quarters of the width
+    [InlineData(0, 0, 1280, 1024, 960, 540)]    // 5:4: three quarters of the width still fits the height
+    [InlineData(0, 0, 1080, 1920, 810, 456)]    // a monitor on its side: landscape all the same
+    [InlineData(0, 0, 0, 0, 1280, 720)]         // monitor unknown
     [InlineData(800, 600, 1366, 768, 800, 600)] // the size the player left it at
+    [InlineData(540, 960, 1920, 1080, 540, 960)] // portrait, asked or kept
+    [InlineData(540, 960, 1280, 720, 405, 720)] // portrait, taller than the monitor: shrunk, same shape
     [InlineData(2000, 1000, 1366, 768, 1366, 683)] // kept on a bigger monitor: shrunk to this one, same shape
     public void The_window_size_is_asked_kept_or_fitted(int keptW, int keptH, int monitorW, int monitorH, int w, int h)
     {

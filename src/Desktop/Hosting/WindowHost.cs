@@ -8,8 +8,10 @@ namespace Desktop;
 /// <summary>
 /// Runs the game in a window: reads the devices, runs a frame, draws it. Esc goes to the game (the pause
 /// card) and never quits; closing the window, or Quit on the pause card, saves and ends; losing focus pauses
-/// (and saves) until focus comes back. The window opens at the asked, kept or fitted size, and its size and
-/// full screen are kept in the preferences for the next start.
+/// (and saves) until focus comes back. The window opens at the asked or kept size, bounded by the monitor, or
+/// first as a landscape window of three quarters of the monitor, in its middle; its size and full screen are
+/// kept in the preferences for the next start. The UI scale follows the monitor's content scale until the
+/// player picks one.
 /// </summary>
 internal static class WindowHost
 {
@@ -30,7 +32,8 @@ internal static class WindowHost
         }
         var prefs = engine.Preferences;
         bool multisampling = WindowFlags.UsesMultisampling(prefs);
-        var asked = o.SizeGiven ? (o.Width, o.Height) : prefs.WindowSize ?? (WindowSize.DefaultWidth, WindowSize.DefaultHeight);
+        (int, int)? wanted = o.SizeGiven ? (o.Width, o.Height) : prefs.WindowSize;
+        var asked = wanted ?? (WindowSize.FirstWidth, WindowSize.FirstHeight);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(WindowFlags.For(multisampling) | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(asked.Item1, asked.Item2, GameProgram.WindowTitle);
@@ -44,8 +47,8 @@ internal static class WindowHost
             Raylib.SetExitKey(KeyboardKey.Null);
             WindowIcon.Set();
             Raylib.SetWindowMinSize(Preferences.MinWindowSide, Preferences.MinWindowSide);
-            // Even an asked size is no bigger than the monitor: the window is only known to fit once it is open.
-            FitToMonitor(o.SizeGiven ? (o.Width, o.Height) : prefs.WindowSize);
+            FitToMonitor(wanted);
+            NoteContentScale(engine);
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             NoteRenderer(engine, multisampling);
             var events = new WindowEvents();
@@ -64,7 +67,17 @@ internal static class WindowHost
         }
     }
 
-    /// <summary>Resizes the still hidden window to fit its monitor (the asked or kept size, else the default) and puts it in the middle.</summary>
+    /// <summary>The monitor's content scale (where the system tells it) is the UI scale until the player picks one.</summary>
+    private static void NoteContentScale(Engine engine)
+    {
+        var dpi = Raylib.GetWindowScaleDPI();
+        float scale = MathF.Max(dpi.X, dpi.Y);
+        if (!(scale > 0) || float.IsInfinity(scale)) return;
+        engine.Preferences.SystemUiScale = (int)MathF.Round(scale * 100);
+        engine.Log.Info($"content scale {scale:0.##}: UI scale {engine.Preferences.UiScale} %");
+    }
+
+    /// <summary>Resizes the still hidden window to fit its monitor and puts it in the middle.</summary>
     private static void FitToMonitor((int, int)? kept)
     {
         int monitor = Raylib.GetCurrentMonitor();

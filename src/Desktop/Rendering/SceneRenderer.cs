@@ -80,7 +80,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>A short sentence about saving, on a dark band at the top of the screen.</summary>
     private void DrawNotice(string notice, Vector2 screen)
     {
-        float unit = MathF.Min(screen.X / 540f, screen.Y / 960f);
+        float unit = UiCanvas.ScaleFor(screen);
         float height = 64 * unit, margin = 8 * unit;
         Raylib.DrawRectangle(0, 0, (int)screen.X, (int)(height + 2 * margin), new Raylib_cs.Color(20, 12, 8, 225));
         _text.DrawInRect(notice, new RectF(margin * 2, margin, screen.X - margin * 4, height), 24 * unit, TextAlign.Center,

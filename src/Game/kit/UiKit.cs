@@ -3,7 +3,10 @@ using Platform;
 
 namespace Game;
 
-/// <summary>Builders for the game's UI: one look for every screen. Sizes are in reference pixels of a 540×960 canvas.</summary>
+/// <summary>
+/// Builders for the game's UI: one look for every screen. Sizes are in reference pixels: a 540×960 canvas in a
+/// tall window, 1440×810 in a wide one (see <see cref="UiCanvas"/>).
+/// </summary>
 public static class UiKit
 {
     public static readonly Color PanelColor = Color.Rgb(25, 35, 70, 225);
@@ -29,6 +32,38 @@ public static class UiKit
         var obj = scene.Create(name, parent);
         obj.AddComponent<UiRect>().Place(anchor, position, size);
         return obj;
+    }
+
+    /// <summary>Where <paramref name="obj"/> sits in a wide window: moved by <paramref name="shift"/>, or placed anew at <paramref name="at"/>, keeping its size.</summary>
+    public static void Wide(SceneObject obj, Vector2 shift, Vector2? anchor = null, Vector2? at = null)
+    {
+        var r = obj.GetComponent<UiRect>()!;
+        var a = anchor ?? r.AnchorMin;
+        r.Wide = new UiPlacement(a, anchor ?? r.AnchorMax, anchor ?? r.Pivot, (at ?? r.Position) + shift, r.Size);
+    }
+
+    /// <summary>
+    /// A group of the given tall and wide sizes in the middle of its parent that shrinks to fit the window:
+    /// a card, or a screen's column of controls.
+    /// </summary>
+    public static SceneObject Column(Scene scene, Transform parent, string name, Vector2 tall, Vector2 wide, float margin = 0)
+    {
+        var obj = Node(scene, parent, name, Center, Vector2.Zero, tall);
+        var r = obj.GetComponent<UiRect>()!;
+        r.Wide = UiPlacement.At(Center, Vector2.Zero, wide);
+        FitInside(obj, margin);
+        return obj;
+    }
+
+    /// <summary>Room a card keeps around it when it shrinks to fit the window (reference pixels).</summary>
+    public const float CardMargin = 8;
+
+    /// <summary>Makes an element shrink, when it must, to stay whole inside its parent with <paramref name="margin"/> around it.</summary>
+    public static void FitInside(SceneObject obj, float margin = CardMargin)
+    {
+        var r = obj.GetComponent<UiRect>()!;
+        r.FitsInside = true;
+        r.FitMargin = margin;
     }
 
     /// <summary>An empty group that fills its parent (a screen, a panel's contents).</summary>

@@ -14,11 +14,15 @@ public sealed record EndPanelRefs(
 /// Builds the end-of-match canvas of the island match: the results card (character, place, score, coin and
 /// obstacle counters, level bar, the island streak), the continue, menu, revive and skip controls, and the
 /// two transition screens. The canvas carries <see cref="EndGameManager"/>; the results stay hidden until
-/// the player controller opens them.
+/// the player controller opens them. In a tall window the card is one column; in a wide one the result and
+/// its buttons stand on the left, the level bar and the streak (or the offer's heart) on the right.
 /// </summary>
 public static class EndPanelContent
 {
     public const float CardWidth = 520, CardHeight = 900;
+    public const float WideCardWidth = 1100, WideCardHeight = 520;
+    /// <summary>Centres of the wide card's two halves, from its middle.</summary>
+    private const float WideLeft = -270, WideRight = 270;
 
     /// <param name="p7">The player controller; the revive control calls its respawn. May be set later on the returned manager
     /// (then hook <see cref="EndPanelRefs.Revive"/> yourself).</param>
@@ -34,6 +38,7 @@ public static class EndPanelContent
         egm.timer = 2f;
 
         var panel = UiKit.Panel(scene, root.Transform, "panel", Color.Black.WithAlpha(150));
+        panel.AddComponent<UiCover>();
         egm.panel = panel;
         var (card, slide) = Card(scene, root, panel, anim);
         var c = card.Transform;
@@ -67,6 +72,15 @@ public static class EndPanelContent
         heart.Object.SetActive(false);
         look.offerOnly.Add(heart.Object);
 
+        // Wide: the left half holds what the card says and its buttons, the right half the progress.
+        foreach (var o in new[] { egm.player!, egm.character!, stars, egm.position!.Object, egm.wordpos!.Object, placeCaption.Object,
+                     headline.Object, subline.Object, egm.levelttt!.Object, egm.coinscollected!.Object, egm.obstaclesdestroyed!.Object,
+                     cont.Object, men.Object, revive.Object, skip.Object })
+            UiKit.Wide(o, new Vector2(WideLeft, 0));
+        UiKit.Wide(bar.LevelBar, Vector2.Zero, at: new Vector2(WideRight, 40));
+        UiKit.Wide(streak.Root, Vector2.Zero, at: new Vector2(WideRight, 290));
+        UiKit.Wide(heart.Object, Vector2.Zero, at: new Vector2(WideRight, 150));
+
         panel.SetActive(false);
         if (p7 != null)
         {
@@ -83,9 +97,10 @@ public static class EndPanelContent
     /// <summary>The results card on the dimmed panel, and the motion that slides it down into view.</summary>
     private static (SceneObject card, UiStateMotion slide) Card(Scene scene, SceneObject root, SceneObject panel, Animator anim)
     {
-        var card = UiKit.Node(scene, panel.Transform, "results", UiKit.Center, Vector2.Zero, new Vector2(CardWidth, CardHeight));
+        var card = UiKit.Column(scene, panel.Transform, "results", new Vector2(CardWidth, CardHeight), new Vector2(WideCardWidth, WideCardHeight), UiKit.CardMargin);
         var cardBg = card.AddComponent<UiPanel>();
-        cardBg.Color = MenuArt.Night;
+        // Opaque, so nothing of the game shows through the results.
+        cardBg.Color = MenuArt.Night.WithAlpha(255);
         cardBg.Outline = Color.White.WithAlpha(70);
         var slide = root.AddComponent<UiStateMotion>();
         slide.animator = anim;

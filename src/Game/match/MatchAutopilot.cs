@@ -94,7 +94,7 @@ public sealed class MatchAutopilot : IAutopilot
 
         LearnIsland(p7);
         var goal = Goal(scene, p7, dt);
-        Steer(input, screen, goal);
+        Steer(input, screen, goal, scene.Engine.Preferences.UiScale / 100f);
     }
 
     /// <summary>Where to run, as a flat world direction with a length of 0..1 for how hard to push.</summary>
@@ -231,7 +231,7 @@ public sealed class MatchAutopilot : IAutopilot
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
     /// <summary>Holds the finger down in the joystick area and drags it; world +x is screen right, world +z screen up.</summary>
-    private void Steer(InputState input, Vector2 screen, Vector2 wish)
+    private void Steer(InputState input, Vector2 screen, Vector2 wish, float uiScale)
     {
         if (wish.LengthSquared() < 1e-4f)
         {
@@ -245,7 +245,8 @@ public sealed class MatchAutopilot : IAutopilot
             _holding = true;
             return;
         }
-        float travel = 80f * MathF.Min(screen.X / 540f, screen.Y / 960f);
+        // The joystick's full travel, as the canvas scales it.
+        float travel = 80f * UiCanvas.ScaleFor(screen, uiScale);
         var drag = new Vector2(wish.X, -wish.Y) * travel;
         input.SetPointer(true, _origin + drag);
     }

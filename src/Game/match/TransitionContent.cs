@@ -17,6 +17,8 @@ public static class TransitionContent
     public static TransitionRefs Build(Scene scene, Transform parent, string name, string state, bool special)
     {
         var root = UiKit.Panel(scene, parent, name, special ? Color.Rgb(70, 40, 130) : Color.Rgb(20, 70, 140));
+        // Square to the window's corners: nothing of the game behind shows at them.
+        root.GetComponent<UiPanel>()!.Shape = UiShape.Rectangle;
         var t = root.Transform;
         var anim = SlideIn(root, state);
 
@@ -24,8 +26,13 @@ public static class TransitionContent
         UiKit.Image(scene, t, "band", UiKit.Top, new Vector2(0, 120), new Vector2(900, 260), Color.White.WithAlpha(18), "", UiShape.Circle);
         UiKit.Image(scene, t, "band", UiKit.Bottom, new Vector2(0, 80), new Vector2(900, 380), Color.Black.WithAlpha(30), "", UiShape.Circle);
 
-        UiKit.Text(scene, t, "heading", special ? "NEW THINGS AHEAD!" : "GET READY!", UiKit.Top, new Vector2(0, 90), new Vector2(520, 60), 48, MenuArt.Title);
-        UiKit.Text(scene, t, "loading", "Sailing to the next island...", UiKit.Top, new Vector2(0, 150), new Vector2(520, 34), 24, MenuArt.Muted);
+        // The words and pictures stand in a column that fits the window: one above the other in a tall window;
+        // in a wide one the heading on top, who meets whom (or the feature) on the left, the map and the tip on the right.
+        t = UiKit.Column(scene, t, "content", new Vector2(540, 960), new Vector2(1200, 640)).Transform;
+        var heading = UiKit.Text(scene, t, "heading", special ? "NEW THINGS AHEAD!" : "GET READY!", UiKit.Top, new Vector2(0, 90), new Vector2(520, 60), 48, MenuArt.Title);
+        var loading = UiKit.Text(scene, t, "loading", "Sailing to the next island...", UiKit.Top, new Vector2(0, 150), new Vector2(520, 34), 24, MenuArt.Muted);
+        UiKit.Wide(heading.Object, Vector2.Zero, at: new Vector2(0, 40));
+        UiKit.Wide(loading.Object, Vector2.Zero, at: new Vector2(0, 100));
 
         SceneObject? picture = null;
         UiText? info = null;
@@ -33,12 +40,16 @@ public static class TransitionContent
         if (special)
         {
             (picture, info) = FeaturePicture(scene, t);
+            UiKit.Wide(picture, Vector2.Zero, at: new Vector2(-300, -40));
+            UiKit.Wide(info.Object, Vector2.Zero, at: new Vector2(-300, 110));
             mapY = 90;
         }
-        else Versus(scene, t);
+        else UiKit.Wide(Versus(scene, t), Vector2.Zero, at: new Vector2(-300, 0));
 
         var map = MapBarContent.Build(scene, t, UiKit.Center, new Vector2(0, mapY), trans: true);
+        UiKit.Wide(map.Root, Vector2.Zero, at: new Vector2(300, -50));
         var tips = TipCard(scene, t);
+        UiKit.Wide(tips.Object, Vector2.Zero, at: new Vector2(300, -50));
 
         root.SetActive(false);
         return new TransitionRefs(root, anim, tips, map, picture, info);
@@ -72,13 +83,14 @@ public static class TransitionContent
     }
 
     /// <summary>The player against the crowd of the next island.</summary>
-    private static void Versus(Scene scene, Transform t)
+    private static SceneObject Versus(Scene scene, Transform t)
     {
         var vs = UiKit.Node(scene, t, "versus", UiKit.Center, new Vector2(0, -238), new Vector2(480, 110));
         EndPanelContent.Portrait(scene, vs.Transform, new Vector2(-170, 0), 100, anchor: UiKit.Center);
         UiKit.Text(scene, vs.Transform, "vs", "VS", UiKit.Center, new Vector2(-70, 0), new Vector2(80, 60), 44, MenuArt.Title);
         for (int i = 0; i < 3; i++)
             EndPanelContent.Portrait(scene, vs.Transform, new Vector2(10 + i * 78, 0), 72, Palette.BotColors[i].Color, UiKit.Center);
+        return vs;
     }
 
     /// <summary>A card with one of the tips, wrapped to fit it.</summary>

@@ -7,7 +7,8 @@ namespace Game;
 /// The title screen: the island backdrop with the dancing character, the title, the record, the high
 /// score and coins, the level bar, the mode selector, the team-mode control, the vibration switch, the
 /// name entry, the map picture, the missions panel and the play controls with their transition screens.
-/// Laid out on a 540×960 reference that reads in portrait and landscape windows.
+/// The corners hold the coins, missions and vibration; everything else stands in a column in the middle,
+/// 540×960 in a tall window and 900×810 in a wide one, with the tip and the map at its sides.
 /// </summary>
 public static class MenuScene
 {
@@ -31,12 +32,13 @@ public static class MenuScene
         m.timer2 = 1.6f;
 
         TopBar(scene, root, m);
-        TitleBlock(scene, root, m);
+        var column = UiKit.Column(scene, root, "MenuColumn", new Vector2(540, 960), new Vector2(900, 810)).Transform;
+        TitleBlock(scene, column, m);
 
         // In the level bar's place once every feature is unlocked and the bar hides.
-        var allDone = UiKit.Text(scene, root, "all unlocked", "Every feature unlocked!", UiKit.Top, new Vector2(0, 290), new Vector2(500, 40), 28, MenuArt.Gold);
+        var allDone = UiKit.Text(scene, column, "all unlocked", "Every feature unlocked!", UiKit.Top, new Vector2(0, 290), new Vector2(500, 40), 28, MenuArt.Gold);
         allDone.Object.SetActive(false);
-        var barRefs = LevelBarContent.Build(scene, root, UiKit.Top, new Vector2(0, 214));
+        var barRefs = LevelBarContent.Build(scene, column, UiKit.Top, new Vector2(0, 214));
         // The bar's script sits beside the bar, since a finished schedule hides the bar itself.
         var barHolder = scene.Create("MenuBar", root);
         var mbs = barHolder.AddComponent<MenuBarScript>();
@@ -46,10 +48,10 @@ public static class MenuScene
         instead.hidden = barRefs.LevelBar;
         m.mbs = mbs;
 
-        RecordStrip(scene, root, m);
-        MapPictures(scene, root, m);
-        TipBubble(scene, root);
-        var play = BottomControls(scene, root, m);
+        RecordStrip(scene, column, m);
+        MapPictures(scene, column, m);
+        TipBubble(scene, column);
+        var play = BottomControls(scene, column, m);
         MissionsPanel(scene, root, m);
 
         var normal = TransitionContent.Build(scene, root, "TransitionPanel", AnimationStates.TransitionAnimation, special: false);
@@ -300,9 +302,11 @@ public static class MenuScene
     private static (SceneObject panel, SceneObject card) MissionsCard(Scene scene, Transform root)
     {
         var panel = UiKit.Panel(scene, root, "missionpanel", Color.Black.WithAlpha(160));
+        panel.AddComponent<UiCover>();
         var card = UiKit.Node(scene, panel.Transform, "missions card", UiKit.Center, Vector2.Zero, new Vector2(500, 760));
+        UiKit.FitInside(card);
         var bg = card.AddComponent<UiPanel>();
-        bg.Color = MenuArt.Night;
+        bg.Color = MenuArt.Night.WithAlpha(255);
         bg.Outline = Color.White.WithAlpha(70);
         var anim = panel.AddComponent<Animator>();
         anim.State = AnimationStates.Open;

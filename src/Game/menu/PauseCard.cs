@@ -15,7 +15,7 @@ public sealed class PauseCard : IFrameOverlay
     private readonly Scene _scene;
     private readonly UiEvents _ui = new();
     private PauseCardRefs _refs = null!;
-    private int _shownMusic = -1, _shownEffects = -1, _shownFlags = -1;
+    private int _shownMusic = -1, _shownEffects = -1, _shownFlags = -1, _shownUiScale = -1;
 
     public PauseCard(Engine engine)
     {
@@ -27,7 +27,8 @@ public sealed class PauseCard : IFrameOverlay
             () => Prefs.MusicVolume -= Preferences.VolumeStep, () => Prefs.MusicVolume += Preferences.VolumeStep,
             () => Prefs.EffectsVolume -= Preferences.VolumeStep, () => Prefs.EffectsVolume += Preferences.VolumeStep,
             Prefs.ToggleMute, () => Prefs.Fullscreen = !Prefs.Fullscreen, ToggleVibration,
-            () => Prefs.AntiAliasing = !Prefs.AntiAliasing, NextDifficulty)));
+            () => Prefs.AntiAliasing = !Prefs.AntiAliasing, NextDifficulty,
+            () => Prefs.UiScale -= Preferences.UiScaleStep, () => Prefs.UiScale += Preferences.UiScaleStep)));
     }
 
     public Scene Scene => _scene;
@@ -147,6 +148,7 @@ public sealed class PauseCard : IFrameOverlay
             | (aaOn ? 32 : 0) | ((int)DifficultyChoice.Read(Prefs) << 6);
         if (music != _shownMusic) { ShowLevel(_refs.Music, music); _shownMusic = music; }
         if (effects != _shownEffects) { ShowLevel(_refs.Effects, effects); _shownEffects = effects; }
+        if (Prefs.UiScale != _shownUiScale) ShowUiScale(_shownUiScale = Prefs.UiScale);
         if (flags == _shownFlags) return;
         _shownFlags = flags;
         ShowSwitch(_refs.Mute, Prefs.Muted);
@@ -169,6 +171,15 @@ public sealed class PauseCard : IFrameOverlay
         row.Bar?.Set(percent, 100);
         if (row.Less != null) row.Less.Interactable = percent > 0;
         if (row.More != null) row.More.Interactable = percent < 100;
+    }
+
+    private void ShowUiScale(int percent)
+    {
+        var row = _refs.UiScale;
+        row.Value.Text = percent + " %";
+        row.Bar?.Set(percent - Preferences.MinUiScale, Preferences.MaxUiScale - Preferences.MinUiScale);
+        row.Less!.Interactable = percent > Preferences.MinUiScale;
+        row.More!.Interactable = percent < Preferences.MaxUiScale;
     }
 
     private static void ShowSwitch(SettingRow row, bool on)

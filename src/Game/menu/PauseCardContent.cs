@@ -11,7 +11,7 @@ public sealed record PauseCardRefs(
     UiCanvas Canvas, SceneObject MainPage, SceneObject SettingsPage,
     UiButton Resume, UiButton Settings, UiButton Quit, UiButton Back,
     SettingRow Music, SettingRow Effects, SettingRow Mute, SettingRow Fullscreen, SettingRow Vibration, SettingRow AntiAliasing,
-    UiText AntiAliasingNote, SettingRow Difficulty);
+    UiText AntiAliasingNote, SettingRow Difficulty, SettingRow UiScale);
 
 /// <summary>
 /// Builds the pause card: a dimmed screen that catches every press and a card in the game's own look, with
@@ -28,7 +28,7 @@ public static class PauseCardContent
         var canvas = UiKit.Canvas(scene, "PauseCanvas", sortOrder: 1000);
         var root = canvas.Object.Transform;
         // Holds every press that misses the card, so nothing reaches the frozen game below.
-        UiKit.Panel(scene, root, "shade", Color.Rgb(8, 12, 30, 120));
+        UiKit.Panel(scene, root, "shade", Color.Rgb(8, 12, 30, 120)).AddComponent<UiCover>();
 
         var main = Card(scene, root, "pause card", 430, "Paused");
         var m = main.Transform;
@@ -36,7 +36,7 @@ public static class PauseCardContent
         var settings = UiKit.Button(scene, m, "Settings", "Settings", UiKit.Top, new Vector2(0, 222), new Vector2(320, 84), UiKit.ButtonBlue, new UiAction(act.OpenSettings), 36);
         var quit = UiKit.Button(scene, m, "Quit", "Quit", UiKit.Top, new Vector2(0, 324), new Vector2(320, 84), UiKit.ButtonOrange, new UiAction(act.Quit), 36);
 
-        var page = Card(scene, root, "settings card", 100 + 7 * RowHeight + 120, "Settings");
+        var page = Card(scene, root, "settings card", 100 + 8 * RowHeight + 120, "Settings");
         var p = page.Transform;
         float y = 100;
         var music = Level(scene, p, "Music", y, act.MusicDown, act.MusicUp); y += RowHeight;
@@ -44,6 +44,7 @@ public static class PauseCardContent
         var mute = Switch(scene, p, "Mute", y, act.ToggleMute); y += RowHeight;
         var full = Switch(scene, p, "Full screen", y, act.ToggleFullscreen); y += RowHeight;
         var vibration = Switch(scene, p, "Vibration", y, act.ToggleVibration); y += RowHeight;
+        var uiScale = Level(scene, p, "UI scale", y, act.UiScaleDown, act.UiScaleUp); y += RowHeight;
         var aa = Switch(scene, p, "Anti-aliasing", y, act.ToggleAntiAliasing);
         var note = UiKit.Text(scene, p, "Anti-aliasing note", "", UiKit.Top, new Vector2(0, y + 50), new Vector2(CardWidth - 40, 24), 18,
             Color.White.WithAlpha(170));
@@ -53,18 +54,20 @@ public static class PauseCardContent
 
         page.SetActive(false);
         canvas.Object.SetActive(false);
-        return new PauseCardRefs(canvas, main, page, resume, settings, quit, back, music, effects, mute, full, vibration, aa, note, difficulty);
+        return new PauseCardRefs(canvas, main, page, resume, settings, quit, back, music, effects, mute, full, vibration, aa, note, difficulty, uiScale);
     }
 
     /// <summary>What the card's buttons call.</summary>
     public sealed record Actions(
         Action Resume, Action OpenSettings, Action Quit, Action Back,
         Action MusicDown, Action MusicUp, Action EffectsDown, Action EffectsUp,
-        Action ToggleMute, Action ToggleFullscreen, Action ToggleVibration, Action ToggleAntiAliasing, Action NextDifficulty);
+        Action ToggleMute, Action ToggleFullscreen, Action ToggleVibration, Action ToggleAntiAliasing, Action NextDifficulty,
+        Action UiScaleDown, Action UiScaleUp);
 
     private static SceneObject Card(Scene scene, Transform root, string name, float height, string title)
     {
         var card = UiKit.Node(scene, root, name, UiKit.Center, Vector2.Zero, new Vector2(CardWidth, height));
+        UiKit.FitInside(card);
         var bg = card.AddComponent<UiPanel>();
         bg.Color = MenuArt.Night.WithAlpha(255);
         bg.Outline = Color.White.WithAlpha(70);

@@ -43,7 +43,6 @@ public sealed class UiStateMotion : Script
     public bool replayOnShow;
 
     [NotCopied] private bool _haveRest;
-    [NotCopied] private Vector2 _restPosition, _restSize;
     [NotCopied] private UiText? _text;
     [NotCopied] private float _restFont;
 
@@ -57,8 +56,6 @@ public sealed class UiStateMotion : Script
         if (target == null || target.IsDestroyed) return;
         if (!_haveRest)
         {
-            _restPosition = target.Position;
-            _restSize = target.Size;
             _text = target.GetComponent<UiText>();
             _restFont = _text?.FontSize ?? 0f;
             _haveRest = true;
@@ -95,9 +92,10 @@ public sealed class UiStateMotion : Script
             UiMotion.SlideRight => new Vector2(-distance, 0),
             _ => Vector2.Zero,
         };
-        target!.Position = _restPosition + offset * k;
+        // On top of the element's placement, so the motion plays from its tall and its wide place alike.
+        target!.Shift = offset * k;
         float grow = motion is UiMotion.Pop or UiMotion.Pulse ? 1f + amount * k : 1f;
-        target.Size = _restSize * grow;
+        target.Grow = grow;
         if (_text != null) _text.FontSize = _restFont * grow;
     }
 }

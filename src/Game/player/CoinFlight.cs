@@ -52,7 +52,7 @@ public sealed class CoinFlight : Script
         _stored = now;
 
         var screen = Input.ScreenSize;
-        float scale = WorldTexts.ReferenceScale(screen);
+        float scale = WorldTexts.ReferenceScale(screen, Scene.Engine.Preferences.UiScale / 100f);
         if (scale <= 0f) return;
         var to = new Vector2(screen.X / scale - counterFromTopRight.X, counterFromTopRight.Y);
         for (int i = 0; i < coins.Count; i++)
@@ -76,7 +76,7 @@ public sealed class CoinFlight : Script
     private void Launch(int count)
     {
         var screen = Input.ScreenSize;
-        float scale = WorldTexts.ReferenceScale(screen);
+        float scale = WorldTexts.ReferenceScale(screen, Scene.Engine.Preferences.UiScale / 100f);
         var from = new Vector2(screen.X / 2, screen.Y / 2) / MathF.Max(scale, 1e-3f);
         if (player.IsAlive() && CameraView.Of(Scene, screen) is { } view && view.TryProject(player!.Transform.Position, out var p, out _))
             from = p / MathF.Max(scale, 1e-3f);

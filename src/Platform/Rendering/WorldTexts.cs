@@ -14,6 +14,8 @@ public static class WorldTexts
     public static void Place(Scene scene, in CameraView view, List<WorldTextPlacement> result)
     {
         result.Clear();
+        // A card over the game hides the signs; the pause card's cover lives in its own scene.
+        if (UiCover.IsUp(scene, scene.Engine.Overlay?.Scene)) return;
         var texts = scene.Live<Text3D>();
         for (int i = 0; i < texts.Count; i++)
         {
@@ -25,13 +27,13 @@ public static class WorldTexts
             if (h < MinPixelHeight) continue;
             float mx = h * 0.35f * t.Text.Length, my = h;
             if (p.X < -mx || p.X > view.Screen.X + mx || p.Y < -my || p.Y > view.Screen.Y + my) continue;
-            if (t.KeepOnScreen) p = KeptOnScreen(p, h * 0.42f * t.Text.Length, my, t.ClearTop * ReferenceScale(view.Screen), view.Screen);
+            if (t.KeepOnScreen) p = KeptOnScreen(p, h * 0.42f * t.Text.Length, my, t.ClearTop * ReferenceScale(view.Screen, scene.Engine.Preferences.UiScale / 100f), view.Screen);
             Insert(result, new WorldTextPlacement(t, p, h, depth));
         }
     }
 
     /// <summary>UI reference pixels to screen pixels, as the UI canvases scale them.</summary>
-    public static float ReferenceScale(Vector2 screen) => MathF.Min(screen.X / 540f, screen.Y / 960f);
+    public static float ReferenceScale(Vector2 screen, float uiScale = 1f) => UiCanvas.ScaleFor(screen, uiScale);
 
     /// <summary>
     /// Moves a sign's centre so a sign of half-width <paramref name="halfWidth"/> and height <paramref name="height"/>

@@ -17,6 +17,9 @@ public sealed class Preferences
     public const string WindowWidthKey = "WindowWidth";
     public const string WindowHeightKey = "WindowHeight";
     public const string SoftwareRendererKey = "SoftwareRenderer";
+    public const string UiScaleKey = "UiScale";
+    /// <summary>The UI scale's range and step, in percent.</summary>
+    public const int MinUiScale = 75, MaxUiScale = 200, UiScaleStep = 25;
     /// <summary>Step of the volume buttons, in percent.</summary>
     public const int VolumeStep = 10;
 
@@ -78,6 +81,29 @@ public sealed class Preferences
         get => Flag(AntiAliasingKey, true);
         set => SetFlag(AntiAliasingKey, value);
     }
+
+    /// <summary>
+    /// How large the UI is drawn, in percent of its size fitted to the window (75 to 200); until the player
+    /// picks one, <see cref="SystemUiScale"/>.
+    /// </summary>
+    public int UiScale
+    {
+        get => _store.HasKey(UiScaleKey) ? Math.Clamp(_store.GetInt(UiScaleKey), MinUiScale, MaxUiScale) : SystemUiScale;
+        set
+        {
+            _store.SetInt(UiScaleKey, Math.Clamp(value, MinUiScale, MaxUiScale));
+            _store.Save();
+        }
+    }
+
+    /// <summary>The UI scale the system asks for (its content scale, where the window learns it), in the setting's steps.</summary>
+    public int SystemUiScale
+    {
+        get => _systemUiScale;
+        set => _systemUiScale = Math.Clamp((int)MathF.Round(value / (float)UiScaleStep) * UiScaleStep, MinUiScale, MaxUiScale);
+    }
+
+    private int _systemUiScale = 100;
 
     /// <summary>Whether the last window ran on software OpenGL (null before the first window).</summary>
     public bool? SoftwareRenderer

@@ -36,11 +36,9 @@ public sealed class UiLayout
         var live = scene.Live<UiCanvas>();
         for (int i = 0; i < live.Count; i++) _canvases.Add(live[i]);
         _canvases.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Object.CreationIndex.CompareTo(b.Object.CreationIndex));
-        foreach (var canvas in _canvases)
-        {
-            float scale = canvas.ScaleFor(screen);
-            Walk(canvas.Object, new RectF(0, 0, screen.X, screen.Y), scale, isCanvas: true);
-        }
+        bool wide = UiCanvas.IsWide(screen);
+        float scale = UiCanvas.ScaleFor(screen, scene.Engine.Preferences.UiScale / 100f);
+        foreach (var canvas in _canvases) Walk(canvas.Object, new RectF(0, 0, screen.X, screen.Y), scale, wide, isCanvas: true);
     }
 
     private static int CountGraphics(SceneObject obj)
@@ -53,20 +51,24 @@ public sealed class UiLayout
         return count;
     }
 
-    private void Walk(SceneObject obj, RectF parent, float scale, bool isCanvas)
+    private void Walk(SceneObject obj, RectF parent, float scale, bool wide, bool isCanvas)
     {
         if (!obj.ActiveInHierarchy) return;
         var rect = parent;
         if (!isCanvas)
         {
             var r = obj.GetComponent<UiRect>();
-            if (r != null) rect = r.Resolve(parent, scale);
+            if (r != null)
+            {
+                scale = r.ScaleInside(parent, scale, wide);
+                rect = r.Resolve(parent, scale, wide);
+            }
         }
         var comps = obj.Components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is UiGraphic g && g.Enabled) _items.Add(new UiItem(g, rect, scale));
         var children = obj.Transform.Children;
-        for (int i = 0; i < children.Count; i++) Walk(children[i].Owner, rect, scale, isCanvas: false);
+        for (int i = 0; i < children.Count; i++) Walk(children[i].Owner, rect, scale, wide, isCanvas: false);
     }
 
     /// <summary>The screen rectangle of an element from the last build, if it was drawn.</summary>

@@ -45,8 +45,11 @@ public sealed class RunOverPanel : Script
     {
         var root = canvas.Object.Transform;
         var card = UiKit.Node(scene, root, "Run over", UiKit.Center, new Vector2(0, -40), new Vector2(460, 270));
+        UiKit.FitInside(card);
+        card.AddComponent<UiCover>();
         var bg = card.AddComponent<UiPanel>();
-        bg.Color = UiKit.PanelColor;
+        // Opaque: the run's floating counts do not show through the card.
+        bg.Color = UiKit.PanelColor.WithAlpha(255);
         bg.Outline = Color.White.WithAlpha(60);
         var t = UiKit.Text(scene, card.Transform, "Title", "", UiKit.Top, new Vector2(0, 26), new Vector2(440, 70), 52, Palette.Gold.Color);
         var d = UiKit.Text(scene, card.Transform, "Detail", "", UiKit.Center, new Vector2(0, 0), new Vector2(440, 60), 30);

@@ -210,10 +210,10 @@ public class EndPanelTests
         Assert.Equal(AnimationStates.EndCanOn, b.Refs.Canvas.Object.GetComponent<Animator>()!.State);
         b.World.Frames(1);
         var card = b.World.Named("results").GetComponent<UiRect>()!;
-        Assert.True(card.Position.Y < -100, "the card starts above its place");
+        Assert.True(card.Shift.Y < -100, "the card starts above its place");
         // The fixture's card is the revive offer, which lets the splash show for a moment before it slides in.
         b.World.Seconds(1.5f);
-        Assert.Equal(0f, card.Position.Y, 3);
+        Assert.Equal(0f, card.Shift.Y, 3);
 
         b.Egm.revive();
         Assert.False(b.Refs.Panel.ActiveSelf);
