@@ -117,12 +117,12 @@ public static class MenuScene
         bg.Color = MenuArt.Night;
         bg.BlocksPointer = false;
         var t = strip.Transform;
-        m.leveltxt = UiKit.Text(scene, t, "leveltxt", "Level: 0", UiKit.Center, new Vector2(-165, 0), new Vector2(160, 36), 24, MenuArt.Gold);
-        m.gameswontxt = UiKit.Text(scene, t, "gameswontxt", "Wins: 0", UiKit.Center, new Vector2(0, 0), new Vector2(160, 36), 24, MenuArt.Green);
-        m.gameslostxt = UiKit.Text(scene, t, "gameslostxt", "Losses: 0", UiKit.Center, new Vector2(165, 0), new Vector2(160, 36), 24, Color.Rgb(255, 140, 130));
-        // Which difficulty the bots play at; the pause card's settings change it.
-        m.difficultytxt = UiKit.Text(scene, root, "difficultytxt", DifficultyChoice.Caption(Difficulty.Normal), UiKit.Top, new Vector2(0, 468),
-            new Vector2(240, 26), 18, Color.White);
+        m.leveltxt = UiKit.Text(scene, t, "leveltxt", "Level: 0", UiKit.Center, new Vector2(-186, 0), new Vector2(122, 36), 22, MenuArt.Gold);
+        m.gameswontxt = UiKit.Text(scene, t, "gameswontxt", "Wins: 0", UiKit.Center, new Vector2(-62, 0), new Vector2(122, 36), 22, MenuArt.Green);
+        m.gameslostxt = UiKit.Text(scene, t, "gameslostxt", "Losses: 0", UiKit.Center, new Vector2(62, 0), new Vector2(122, 36), 22, Color.Rgb(255, 140, 130));
+        // Which difficulty the bots play at, the last of the record; the pause card's settings change it.
+        m.difficultytxt = UiKit.Text(scene, t, "difficultytxt", DifficultyChoice.Caption(Difficulty.Normal), UiKit.Center, new Vector2(186, 0),
+            new Vector2(122, 36), 18, Color.White);
         m.difficultytxt.Shadow = Color.Rgb(8, 12, 30, 200);
     }
 
