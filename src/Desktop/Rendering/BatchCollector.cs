@@ -91,22 +91,30 @@ internal sealed class BatchCollector
         CollectStanding(scene, view);
     }
 
+    /// <summary>The scene whose looks the batches are made for (null before the first).</summary>
+    public Scene? Scene => _scene;
+
+    /// <summary>
+    /// Makes the batches for a new scene's looks (forgetting the old scene's): done by its first collection, or ahead,
+    /// while the scene loads behind the one on screen, by a collector of its own.
+    /// </summary>
+    public void Prepare(Scene scene)
+    {
+        _byMaterial.Clear();
+        _particles.Clear();
+        _materialBatches.Clear();
+        _particleBatches.Clear();
+        _scene = scene;
+        MakeRoom(scene);
+    }
+
     /// <summary>
     /// The first half of a frame's collection: the ground alone (flat layers and backdrops), which is all of
     /// <see cref="Opaque"/> until <see cref="CollectStanding"/> adds the rest.
     /// </summary>
     public void CollectGround(Scene scene, in CameraView view)
     {
-        if (_scene != scene)
-        {
-            // A new scene brings its own materials; forget the old ones.
-            _byMaterial.Clear();
-            _particles.Clear();
-            _materialBatches.Clear();
-            _particleBatches.Clear();
-            _scene = scene;
-            MakeRoom(scene);
-        }
+        if (_scene != scene) Prepare(scene);
         for (int i = 0; i < _materialBatches.Count; i++) _materialBatches[i].Clear();
         for (int i = 0; i < _particleBatches.Count; i++) _particleBatches[i].Clear();
         _opaque.Clear();
@@ -200,7 +208,7 @@ internal sealed class BatchCollector
     private static bool Flat(Vector3 half) => half.Y < FlatShare * MathF.Max(half.X, half.Z);
 
     /// <summary>
-    /// While a new scene draws its first frame (part of its load): a batch for every look its things have now, at every
+    /// While a new scene loads or draws its first frame: a batch for every look its things have now, at every
     /// detail they can be drawn at, with room for all of them, so that walking into view of them later grows nothing.
     /// </summary>
     private void MakeRoom(Scene scene)

@@ -29,6 +29,9 @@ internal sealed class SceneRenderer : IDisposable
     public WorldRenderer World => _world;
     public TextPainter Text => _text;
 
+    /// <summary>Readies the drawing of a scene that loads behind the one on screen (the engine's last part of a load).</summary>
+    public void Prepare(Scene scene) => _world.Prepare(scene);
+
     /// <summary>
     /// Draws the frame, then the <paramref name="overlay"/>'s UI over it (the pause card); with <paramref name="capture"/>
     /// returns the finished picture as the screen shows it (the caller unloads it).

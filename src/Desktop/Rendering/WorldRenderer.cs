@@ -21,14 +21,28 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly SurfaceShader _flat = SurfaceShader.Flat();
     private readonly SurfaceShader _faceted = SurfaceShader.Faceted();
     private readonly SurfaceShader _vertexLit = SurfaceShader.VertexLit();
-    private readonly BatchCollector _batches = new();
+    private BatchCollector _batches = new();
+    /// <summary>The batches made for the scene being loaded, taken over when it is first drawn.</summary>
+    private BatchCollector? _next;
 
     public int DrawCalls { get; private set; }
     public int Instances => _batches.Instances;
     public bool ShaderReady => _lit.IsValid && _impostor.IsValid && _flat.IsValid && _faceted.IsValid && _vertexLit.IsValid;
 
+    /// <summary>Makes the batches of a scene that is still loading behind the one drawn now, so its first frame finds them ready.</summary>
+    public void Prepare(Scene scene)
+    {
+        _next = new BatchCollector();
+        _next.Prepare(scene);
+    }
+
     public void Draw(Scene scene, in CameraView view)
     {
+        if (_next != null && _next.Scene == scene)
+        {
+            _batches = _next;
+            _next = null;
+        }
         Begin(scene, view);
         // The ground goes out before the rest is even sorted, so it is filled while that happens.
         _batches.CollectGround(scene, view);

@@ -19,7 +19,10 @@ public static class MatchScene
     public static readonly Vector3 CameraOffset = new(0f, 16f, -16f);
 
     [SceneBuilder(Name, "The island match", Music = Tracks.Match)]
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => scene.GoOnBuilding(Parts(scene));
+
+    /// <summary>The match's build in parts, each about as much as a frame can take beside the transition screen.</summary>
+    private static IEnumerable<string> Parts(Scene scene)
     {
         Sunlight(scene);
 
@@ -32,6 +35,7 @@ public static class MatchScene
         var hud = MatchHud.Build(scene, p7);
         var lens = cf7.Transform.GetChild(0).Owner;
         lens.GetComponent<KnockoutKick>()!.banner = p7.wipetext;
+        yield return "the player and the match display";
 
         // The islands and the sea, the level layout, ammunition, power-ups and the aim volumes' scripts.
         var arena = ArenaContent.Build(scene);
@@ -44,6 +48,7 @@ public static class MatchScene
         p7.sd = aim;
         var splash = p7.splasheffect!.Transform;
         splash.Position = new Vector3(splash.Position.X, SeaContent.SurfaceHeight, splash.Position.Z);
+        yield return "the arena";
 
         // The ten bots with their name tags, the team line-up, the bonus box on the last island of the streak.
         var bots = BotContent.Build(scene, new BotSetup(player.Body, p7)
@@ -69,7 +74,8 @@ public static class MatchScene
         arena.Wire(player.Body, end.Manager, tutorial.Driver, hud.CoinsText);
 
         if (scene.Engine.Autoplay) scene.Autopilot = new MatchAutopilot();
-        ReadyCopies(scene, arena, p7);
+        yield return "the bots and the end panel";
+        foreach (var part in ReadyCopies(scene, arena, p7)) yield return part;
     }
 
     /// <summary>
@@ -77,13 +83,19 @@ public static class MatchScene
     /// uses them instead of making new ones: about what a round has at once at most (bots carry up to
     /// two pickups of 45 and throw a few balls a second each).
     /// </summary>
-    private static void ReadyCopies(Scene scene, ArenaRefs arena, Player7 p7)
+    private static IEnumerable<string> ReadyCopies(Scene scene, ArenaRefs arena, Player7 p7)
     {
-        if (arena.CarriedBall != null) scene.MakeSpareCopies(arena.CarriedBall, 300);
+        if (arena.CarriedBall != null)
+        {
+            scene.MakeSpareCopies(arena.CarriedBall, 300);
+            yield return "carried balls";
+        }
         scene.MakeSpareCopies(arena.NormalBall, 24);
         scene.MakeSpareCopies(arena.FireBall, 16);
         scene.MakeSpareCopies(p7.bullet[0], 16);
+        yield return "thrown balls";
         scene.MakeSpareCopies(arena.BallCluster, 12);
+        yield return "ball clusters";
     }
 
     private static void Sunlight(Scene scene)
