@@ -19,7 +19,7 @@ internal static class WindowHost
     /// What a frame gives to the next scene's build beside drawing the old one: the parts that start within it run
     /// whole, and the biggest take about as much again, which with the old scene's picture stays within a frame at 60.
     /// </summary>
-    public static readonly TimeSpan LoadBudget = TimeSpan.FromMilliseconds(4);
+    public static readonly TimeSpan LoadBudget = TimeSpan.FromMilliseconds(3);
 
     public static int Run(Engine engine, LaunchOptions o, FrameTexts? texts, StopRequest stop, SoundDevice? sound = null)
     {

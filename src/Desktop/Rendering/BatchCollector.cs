@@ -94,18 +94,24 @@ internal sealed class BatchCollector
     /// <summary>The scene whose looks the batches are made for (null before the first).</summary>
     public Scene? Scene => _scene;
 
-    /// <summary>
-    /// Makes the batches for a new scene's looks (forgetting the old scene's): done by its first collection, or ahead,
-    /// while the scene loads behind the one on screen, by a collector of its own.
-    /// </summary>
+    /// <summary>Makes the batches for a new scene's looks (forgetting the old scene's), at its first collection.</summary>
     public void Prepare(Scene scene)
+    {
+        foreach (var _ in PrepareInParts(scene)) { }
+    }
+
+    /// <summary>
+    /// <see cref="Prepare"/> in parts, for a scene that loads behind the one on screen: a collector of its own makes
+    /// the new scene's batches a part a frame, ready for its first collection.
+    /// </summary>
+    public IEnumerable<string> PrepareInParts(Scene scene)
     {
         _byMaterial.Clear();
         _particles.Clear();
         _materialBatches.Clear();
         _particleBatches.Clear();
         _scene = scene;
-        MakeRoom(scene);
+        return MakeRoom(scene);
     }
 
     /// <summary>
@@ -211,25 +217,37 @@ internal sealed class BatchCollector
     /// While a new scene loads or draws its first frame: a batch for every look its things have now, at every
     /// detail they can be drawn at, with room for all of them, so that walking into view of them later grows nothing.
     /// </summary>
-    private void MakeRoom(Scene scene)
+    private IEnumerable<string> MakeRoom(Scene scene)
     {
         var renderers = scene.Live<MeshRenderer>();
-        for (int i = 0; i < renderers.Count; i++) ExpectLooks(renderers[i]);
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            ExpectLooks(renderers[i]);
+            if ((i + 1) % LooksAPart == 0) yield return "batches of the looks shown";
+        }
         var effects = scene.Live<ParticleEffect>();
         for (int i = 0; i < effects.Count; i++) ExpectBursts(effects[i]);
+        yield return "batches of the looks shown";
         // What is hidden now (effects and pieces switched off at load, the templates copies are made from) comes
         // into view later, in play, with looks of its own.
+        int seen = 0;
         foreach (var o in scene.AllObjects())
         {
             if (o.GetComponent<MeshRenderer>() is { IsLive: false } hidden) ExpectLooks(hidden);
             if (o.GetComponent<ParticleEffect>() is { IsLive: false } idle) ExpectBursts(idle);
+            if (++seen % LooksAPart == 0) yield return "batches of the looks hidden";
         }
         for (int t = 0; t < scene.Templates.Count; t++)
         {
             foreach (var r in scene.Templates[t].GetComponentsInChildren<MeshRenderer>(includeInactive: true)) ExpectLooks(r);
             foreach (var fx in scene.Templates[t].GetComponentsInChildren<ParticleEffect>(includeInactive: true)) ExpectBursts(fx);
         }
-        for (int i = 0; i < _materialBatches.Count; i++) _materialBatches[i].MakeRoom();
+        yield return "batches of the templates' looks";
+        for (int i = 0; i < _materialBatches.Count; i++)
+        {
+            _materialBatches[i].MakeRoom();
+            if ((i + 1) % BatchesAPart == 0) yield return "room in the batches";
+        }
         for (int i = 0; i < _particleBatches.Count; i++) _particleBatches[i].MakeRoom();
         while (_spareBatches.Count < SpareLooks) _spareBatches.Push(new Batch());
         _byMaterial.EnsureCapacity(_byMaterial.Count + SpareLooks);
@@ -242,7 +260,11 @@ internal sealed class BatchCollector
         _standing.EnsureCapacity(all);
         _layers.EnsureCapacity(all);
         _backdrops.EnsureCapacity(all);
+        yield return "room in the batches";
     }
+
+    /// <summary>How many things a part of <see cref="PrepareInParts"/> looks at, or how many batches it makes room in.</summary>
+    private const int LooksAPart = 250, BatchesAPart = 100;
 
     /// <summary>A thing's look at every detail it can be drawn at.</summary>
     private void ExpectLooks(MeshRenderer r)

@@ -30,7 +30,7 @@ internal sealed class SceneRenderer : IDisposable
     public TextPainter Text => _text;
 
     /// <summary>Readies the drawing of a scene that loads behind the one on screen (the engine's last part of a load).</summary>
-    public void Prepare(Scene scene) => _world.Prepare(scene);
+    public IEnumerable<string> Prepare(Scene scene) => _world.Prepare(scene);
 
     /// <summary>
     /// Draws the frame, then the <paramref name="overlay"/>'s UI over it (the pause card); with <paramref name="capture"/>
@@ -42,6 +42,7 @@ internal sealed class SceneRenderer : IDisposable
         _text.LoadWantedLetters();
         _painted.NewFrame();
         Raylib.BeginDrawing();
+        _world.WarmUp();
         var camera = Camera.Main(scene);
         Raylib.ClearBackground(camera != null ? Colors.ToRaylib(camera.Background with { A = 255 }) : NoCameraBackground);
         if (camera != null)

@@ -85,17 +85,13 @@ public static class MatchScene
     /// </summary>
     private static IEnumerable<string> ReadyCopies(Scene scene, ArenaRefs arena, Player7 p7)
     {
-        if (arena.CarriedBall != null)
-        {
-            scene.MakeSpareCopies(arena.CarriedBall, 300);
-            yield return "carried balls";
-        }
-        scene.MakeSpareCopies(arena.NormalBall, 24);
-        scene.MakeSpareCopies(arena.FireBall, 16);
-        scene.MakeSpareCopies(p7.bullet[0], 16);
-        yield return "thrown balls";
-        scene.MakeSpareCopies(arena.BallCluster, 12);
-        yield return "ball clusters";
+        var parts = Enumerable.Empty<string>();
+        if (arena.CarriedBall != null) parts = parts.Concat(scene.MakeSpareCopiesInParts(arena.CarriedBall, 300, perPart: 100));
+        return parts
+            .Concat(scene.MakeSpareCopiesInParts(arena.NormalBall, 24, perPart: 24))
+            .Concat(scene.MakeSpareCopiesInParts(arena.FireBall, 16, perPart: 16))
+            .Concat(scene.MakeSpareCopiesInParts(p7.bullet[0], 16, perPart: 16))
+            .Concat(scene.MakeSpareCopiesInParts(arena.BallCluster, 12, perPart: 12));
     }
 
     private static void Sunlight(Scene scene)

@@ -122,8 +122,8 @@ public sealed class Engine
     /// </summary>
     public TimeSpan? LoadBudget { get; set; }
 
-    /// <summary>The last part of every load, behind the old scene: the window readies its drawing of the new one.</summary>
-    public Action<Scene>? PrepareToShow { get; set; }
+    /// <summary>The last parts of every load, behind the old scene: the window readies its drawing of the new one.</summary>
+    public Func<Scene, IEnumerable<string>>? PrepareToShow { get; set; }
 
     /// <summary>Whether a scene is being built behind the current one.</summary>
     public bool Loading => _loading != null;

@@ -104,10 +104,12 @@ public sealed partial class Scene
             _laterParts = null;
         }
         // Copiers are compiled now, while the scene loads, instead of at a template's first copy in play.
-        for (int i = 0; i < _templates.Count; i++)
+        var kinds = new List<Type>();
+        foreach (var template in _templates) ObjectCopier.KindsToPrepare(template, kinds);
+        foreach (var kind in kinds)
         {
-            ObjectCopier.Prepare(_templates[i]);
-            yield return "copiers";
+            FieldCopier.For(kind);
+            yield return "a copier";
         }
         // Which calls each kind of script takes is looked up now too, for scripts that first come alive in play.
         foreach (var template in _templates) LearnScriptKinds(template);
