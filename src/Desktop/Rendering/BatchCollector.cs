@@ -242,6 +242,7 @@ internal sealed class BatchCollector
             foreach (var r in scene.Templates[t].GetComponentsInChildren<MeshRenderer>(includeInactive: true)) ExpectLooks(r);
             foreach (var fx in scene.Templates[t].GetComponentsInChildren<ParticleEffect>(includeInactive: true)) ExpectBursts(fx);
         }
+        ExpectLooksPutOn(scene);
         yield return "batches of the templates' looks";
         for (int i = 0; i < _materialBatches.Count; i++)
         {
@@ -249,7 +250,12 @@ internal sealed class BatchCollector
             if ((i + 1) % BatchesAPart == 0) yield return "room in the batches";
         }
         for (int i = 0; i < _particleBatches.Count; i++) _particleBatches[i].MakeRoom();
-        while (_spareBatches.Count < SpareLooks) _spareBatches.Push(new Batch());
+        while (_spareBatches.Count < SpareLooks)
+        {
+            var spare = new Batch();
+            spare.MakeRoom();
+            _spareBatches.Push(spare);
+        }
         _byMaterial.EnsureCapacity(_byMaterial.Count + SpareLooks);
         _particles.EnsureCapacity(_particles.Count + SpareLooks);
         _materialBatches.EnsureCapacity(_materialBatches.Count + SpareLooks);
@@ -273,12 +279,24 @@ internal sealed class BatchCollector
         if (material.Color.A == 0) return;
         var world = r.Transform.LocalToWorld;
         bool ground = IsGround(PrimitiveShapes.BoundingRadius(r.Mesh) * MaxScale(world), Flat(HalfBox(r.Mesh, world)));
-        Expect(r.Mesh, material, MeshDetail.Full, ground);
-        if (r.Mesh is PrimitiveMesh.Box or PrimitiveMesh.Plane) return;
-        Expect(r.Mesh, material, MeshDetail.Fine, ground);
-        Expect(r.Mesh, material, MeshDetail.Medium, ground);
-        Expect(r.Mesh, material, r.Mesh == PrimitiveMesh.Sphere ? MeshDetail.Impostor : MeshDetail.Coarse, ground);
-        if (r.Mesh == PrimitiveMesh.Sphere) Expect(r.Mesh, material, MeshDetail.Coarse, ground);
+        ExpectLook(r.Mesh, material, ground, 1);
+    }
+
+    /// <summary>Room for <paramref name="count"/> more things of one shape in a look, at every detail they can be drawn at.</summary>
+    private void ExpectLook(PrimitiveMesh mesh, Material material, bool ground, int count)
+    {
+        Expect(mesh, material, MeshDetail.Full, ground, count);
+        if (mesh is PrimitiveMesh.Box or PrimitiveMesh.Plane) return;
+        Expect(mesh, material, MeshDetail.Fine, ground, count);
+        Expect(mesh, material, MeshDetail.Medium, ground, count);
+        Expect(mesh, material, mesh == PrimitiveMesh.Sphere ? MeshDetail.Impostor : MeshDetail.Coarse, ground, count);
+        if (mesh == PrimitiveMesh.Sphere) Expect(mesh, material, MeshDetail.Coarse, ground, count);
+    }
+
+    private void ExpectLooksPutOn(Scene scene)
+    {
+        foreach (var ((mesh, material), count) in scene.LooksPutOnInPlay)
+            if (material.Color.A > 0) ExpectLook(mesh, material, ground: false, count);
     }
 
     private void ExpectBursts(ParticleEffect fx)
@@ -286,10 +304,10 @@ internal sealed class BatchCollector
         if (fx.Color.A > 0) ParticleBatch(fx.Color).Expect(Math.Max(fx.Count, fx.Room));
     }
 
-    private void Expect(PrimitiveMesh mesh, Material material, MeshDetail detail, bool ground)
+    private void Expect(PrimitiveMesh mesh, Material material, MeshDetail detail, bool ground, int count)
     {
-        MaterialBatch((mesh, material, detail, false, ground)).Expect(1);
-        if (PrimitiveShapes.HasBottomCap(mesh)) MaterialBatch((mesh, material, detail, true, ground)).Expect(1);
+        MaterialBatch((mesh, material, detail, false, ground)).Expect(count);
+        if (PrimitiveShapes.HasBottomCap(mesh)) MaterialBatch((mesh, material, detail, true, ground)).Expect(count);
     }
 
     private Batch NewBatch() => _spareBatches.Count > 0 ? _spareBatches.Pop() : new Batch();

@@ -61,18 +61,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
         End();
     }
 
-    private bool _warmedUp;
-
     /// <summary>
-    /// Once, at the start of the window's first picture (which clears it after): every surface shader drawn once, each
+    /// At the start of the window's first picture (which clears it after): every surface shader drawn once, each
     /// way a batch can be drawn (one by one or instanced, with depth writes on and off), too small to see. A software
     /// renderer compiles its code for each such way at its first use, 2 to 4 ms apiece, which would otherwise fall on
     /// the first frame of the scene that first shows it (the match's see-through rings).
     /// </summary>
     public void WarmUp()
     {
-        if (_warmedUp) return;
-        _warmedUp = true;
         var view = new Camera3D(new Vector3(0, 0, 10), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective);
         Raylib.BeginMode3D(view);
         var tiny = Matrix4x4.Transpose(Matrix4x4.CreateScale(1e-3f));
