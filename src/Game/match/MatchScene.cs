@@ -38,7 +38,8 @@ public static class MatchScene
         yield return "the player and the match display";
 
         // The islands and the sea, the level layout, ammunition, power-ups and the aim volumes' scripts.
-        var arena = ArenaContent.Build(scene);
+        ArenaRefs arena = null!;
+        foreach (var part in ArenaContent.BuildInParts(scene, built => arena = built)) yield return part;
         p7.lm = arena.Level;
         // The player's own balls wear its colour; the bots throw the yellow ones.
         p7.bullet.Add(BallContent.PlayerBall(scene));
@@ -48,7 +49,6 @@ public static class MatchScene
         p7.sd = aim;
         var splash = p7.splasheffect!.Transform;
         splash.Position = new Vector3(splash.Position.X, SeaContent.SurfaceHeight, splash.Position.Z);
-        yield return "the arena";
 
         // The ten bots with their name tags, the team line-up, the bonus box on the last island of the streak.
         var bots = BotContent.Build(scene, new BotSetup(player.Body, p7)
