@@ -249,7 +249,12 @@ internal sealed class BatchCollector
             _materialBatches[i].MakeRoom();
             if ((i + 1) % BatchesAPart == 0) yield return "room in the batches";
         }
-        for (int i = 0; i < _particleBatches.Count; i++) _particleBatches[i].MakeRoom();
+        yield return "room in the batches";
+        for (int i = 0; i < _particleBatches.Count; i++)
+        {
+            _particleBatches[i].MakeRoom();
+            if ((i + 1) % BatchesAPart == 0) yield return "room in the particles' batches";
+        }
         while (_spareBatches.Count < SpareLooks)
         {
             var spare = new Batch();
