@@ -35,6 +35,46 @@ public class BatchRoomTests
         Assert.Equal(0, allocated);
     }
 
+    [Theory]
+    [InlineData(true)]
+    // Without the scene's word the new look takes a spare batch and grows it from 64 to 128 and 256.
+    [InlineData(false)]
+    public void A_look_the_scene_announces_fits_every_thing_repainted_in_it_in_play(bool announced)
+    {
+        var (instances, allocated) = SecondRun(() => Repainted(announced));
+        Assert.Equal(150, instances);
+        if (announced) Assert.Equal(0, allocated);
+        else Assert.True(allocated > 0, "the repainted look had room without being announced");
+    }
+
+    /// <summary>150 waiting figures in one look, all repainted in another (a crowd's recruits taking its colour).</summary>
+    private static (int Instances, long Allocated) Repainted(bool announced)
+    {
+        var engine = new Engine(new SceneRegistry());
+        var waiting = new Material("waiting", Color.Rgb(235, 235, 240));
+        var crowd = new Material("crowd", Color.Rgb(60, 130, 240));
+        var figures = new List<MeshRenderer>();
+        var scene = engine.LoadScene("room", s =>
+        {
+            for (int i = 0; i < 150; i++)
+            {
+                var r = s.Create("figure " + i).AddComponent<MeshRenderer>();
+                r.Transform.Position = new Vector3(i % 10 - 5, i / 10 % 5 - 2, 30);
+                r.Mesh = PrimitiveMesh.Capsule;
+                r.Material = waiting;
+                figures.Add(r);
+                if (announced) s.ExpectLook(PrimitiveMesh.Capsule, crowd);
+            }
+        });
+        var view = new CameraView(Vector3.Zero, Quaternion.Identity, 60, 0.3f, 1000, new Vector2(1280, 720));
+        var batches = new BatchCollector();
+        batches.Collect(scene, view);
+        foreach (var r in figures) r.Material = crowd;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        batches.Collect(scene, view);
+        return (batches.Instances, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     /// <summary>The same calls once before the measured run, so that what is measured is the batches alone.</summary>
     private static T SecondRun<T>(Func<T> run)
     {

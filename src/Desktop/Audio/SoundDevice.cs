@@ -65,7 +65,14 @@ internal sealed class SoundDevice : IAudio, IDisposable
             _effects[name] = new EffectVoices(voices);
         }
         _log.Info($"sound: {effects.Count} effects made in {took.TotalMilliseconds:0} ms, ready to play in {watch.Elapsed.TotalMilliseconds:0} ms");
+        WarmUp();
     }
+
+    /// <summary>
+    /// The library's first call of each function an effect is started with allocates (40 B apiece), which would
+    /// otherwise fall on the frame of the first sound in play: each is called once now, on a voice kept silent.
+    /// </summary>
+    private void WarmUp() => _effects.Values.FirstOrDefault()?.WarmUp();
 
     public void Play(string effect, float volume = 1f, float pitch = 1f)
     {
@@ -120,6 +127,16 @@ internal sealed class SoundDevice : IAudio, IDisposable
             Raylib.SetSoundVolume(v, volume * effectsVolume);
             Raylib.SetSoundPitch(v, pitch);
             Raylib.PlaySound(v);
+        }
+
+        public void WarmUp()
+        {
+            var v = voices[0];
+            Raylib.IsSoundPlaying(v);
+            Raylib.SetSoundVolume(v, 0f);
+            Raylib.SetSoundPitch(v, 1f);
+            Raylib.PlaySound(v);
+            Raylib.StopSound(v);
         }
 
         public void Rescale(float effectsVolume)

@@ -17,6 +17,11 @@ internal static class WindowHost
 {
     /// <summary>Frames a second while the window has no focus, and while the pause card is up (enough for its clicks).</summary>
     public const int UnfocusedFrameRate = 5, PausedFrameRate = 20;
+    /// <summary>
+    /// What a frame gives to the next scene's build beside drawing the old one: the parts that start within it run
+    /// whole, and the biggest take about as much again, which with the old scene's picture stays within a frame at 60.
+    /// </summary>
+    public static readonly TimeSpan LoadBudget = TimeSpan.FromMilliseconds(3);
 
     public static int Run(Engine engine, LaunchOptions o, FrameTexts? texts, StopRequest stop, SoundDevice? sound = null)
     {
@@ -54,6 +59,9 @@ internal static class WindowHost
             var events = new WindowEvents();
             using var renderer = new SceneRenderer(events);
             renderer.Stats.Visible = o.ShowStats;
+            // A new scene is built behind the old one a few milliseconds a frame, so no frame waits for a whole load.
+            engine.LoadBudget = LoadBudget;
+            engine.PrepareToShow = renderer.Prepare;
             if (!renderer.World.ShaderReady) engine.Log.Warn("the lighting shader did not compile; the world may be drawn wrongly");
             var window = new WindowState(engine);
             if (o.Fullscreen) prefs.Fullscreen = true;
@@ -63,6 +71,7 @@ internal static class WindowHost
         }
         finally
         {
+            engine.PrepareToShow = null;
             Raylib.CloseWindow();
         }
     }

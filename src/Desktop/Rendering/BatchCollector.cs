@@ -91,22 +91,36 @@ internal sealed class BatchCollector
         CollectStanding(scene, view);
     }
 
+    /// <summary>The scene whose looks the batches are made for (null before the first).</summary>
+    public Scene? Scene => _scene;
+
+    /// <summary>Makes the batches for a new scene's looks (forgetting the old scene's), at its first collection.</summary>
+    public void Prepare(Scene scene)
+    {
+        foreach (var _ in PrepareInParts(scene)) { }
+    }
+
+    /// <summary>
+    /// <see cref="Prepare"/> in parts, for a scene that loads behind the one on screen: a collector of its own makes
+    /// the new scene's batches a part a frame, ready for its first collection.
+    /// </summary>
+    public IEnumerable<string> PrepareInParts(Scene scene)
+    {
+        _byMaterial.Clear();
+        _particles.Clear();
+        _materialBatches.Clear();
+        _particleBatches.Clear();
+        _scene = scene;
+        return MakeRoom(scene);
+    }
+
     /// <summary>
     /// The first half of a frame's collection: the ground alone (flat layers and backdrops), which is all of
     /// <see cref="Opaque"/> until <see cref="CollectStanding"/> adds the rest.
     /// </summary>
     public void CollectGround(Scene scene, in CameraView view)
     {
-        if (_scene != scene)
-        {
-            // A new scene brings its own materials; forget the old ones.
-            _byMaterial.Clear();
-            _particles.Clear();
-            _materialBatches.Clear();
-            _particleBatches.Clear();
-            _scene = scene;
-            MakeRoom(scene);
-        }
+        if (_scene != scene) Prepare(scene);
         for (int i = 0; i < _materialBatches.Count; i++) _materialBatches[i].Clear();
         for (int i = 0; i < _particleBatches.Count; i++) _particleBatches[i].Clear();
         _opaque.Clear();
@@ -200,30 +214,53 @@ internal sealed class BatchCollector
     private static bool Flat(Vector3 half) => half.Y < FlatShare * MathF.Max(half.X, half.Z);
 
     /// <summary>
-    /// While a new scene draws its first frame (part of its load): a batch for every look its things have now, at every
+    /// While a new scene loads or draws its first frame: a batch for every look its things have now, at every
     /// detail they can be drawn at, with room for all of them, so that walking into view of them later grows nothing.
     /// </summary>
-    private void MakeRoom(Scene scene)
+    private IEnumerable<string> MakeRoom(Scene scene)
     {
         var renderers = scene.Live<MeshRenderer>();
-        for (int i = 0; i < renderers.Count; i++) ExpectLooks(renderers[i]);
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            ExpectLooks(renderers[i]);
+            if ((i + 1) % LooksAPart == 0) yield return "batches of the looks shown";
+        }
         var effects = scene.Live<ParticleEffect>();
         for (int i = 0; i < effects.Count; i++) ExpectBursts(effects[i]);
+        yield return "batches of the looks shown";
         // What is hidden now (effects and pieces switched off at load, the templates copies are made from) comes
         // into view later, in play, with looks of its own.
+        int seen = 0;
         foreach (var o in scene.AllObjects())
         {
             if (o.GetComponent<MeshRenderer>() is { IsLive: false } hidden) ExpectLooks(hidden);
             if (o.GetComponent<ParticleEffect>() is { IsLive: false } idle) ExpectBursts(idle);
+            if (++seen % LooksAPart == 0) yield return "batches of the looks hidden";
         }
         for (int t = 0; t < scene.Templates.Count; t++)
         {
             foreach (var r in scene.Templates[t].GetComponentsInChildren<MeshRenderer>(includeInactive: true)) ExpectLooks(r);
             foreach (var fx in scene.Templates[t].GetComponentsInChildren<ParticleEffect>(includeInactive: true)) ExpectBursts(fx);
         }
-        for (int i = 0; i < _materialBatches.Count; i++) _materialBatches[i].MakeRoom();
-        for (int i = 0; i < _particleBatches.Count; i++) _particleBatches[i].MakeRoom();
-        while (_spareBatches.Count < SpareLooks) _spareBatches.Push(new Batch());
+        ExpectLooksPutOn(scene);
+        yield return "batches of the templates' looks";
+        for (int i = 0; i < _materialBatches.Count; i++)
+        {
+            _materialBatches[i].MakeRoom();
+            if ((i + 1) % BatchesAPart == 0) yield return "room in the batches";
+        }
+        yield return "room in the batches";
+        for (int i = 0; i < _particleBatches.Count; i++)
+        {
+            _particleBatches[i].MakeRoom();
+            if ((i + 1) % BatchesAPart == 0) yield return "room in the particles' batches";
+        }
+        while (_spareBatches.Count < SpareLooks)
+        {
+            var spare = new Batch();
+            spare.MakeRoom();
+            _spareBatches.Push(spare);
+        }
         _byMaterial.EnsureCapacity(_byMaterial.Count + SpareLooks);
         _particles.EnsureCapacity(_particles.Count + SpareLooks);
         _materialBatches.EnsureCapacity(_materialBatches.Count + SpareLooks);
@@ -234,7 +271,11 @@ internal sealed class BatchCollector
         _standing.EnsureCapacity(all);
         _layers.EnsureCapacity(all);
         _backdrops.EnsureCapacity(all);
+        yield return "room in the batches";
     }
+
+    /// <summary>How many things a part of <see cref="PrepareInParts"/> looks at, or how many batches it makes room in.</summary>
+    private const int LooksAPart = 250, BatchesAPart = 100;
 
     /// <summary>A thing's look at every detail it can be drawn at.</summary>
     private void ExpectLooks(MeshRenderer r)
@@ -243,12 +284,24 @@ internal sealed class BatchCollector
         if (material.Color.A == 0) return;
         var world = r.Transform.LocalToWorld;
         bool ground = IsGround(PrimitiveShapes.BoundingRadius(r.Mesh) * MaxScale(world), Flat(HalfBox(r.Mesh, world)));
-        Expect(r.Mesh, material, MeshDetail.Full, ground);
-        if (r.Mesh is PrimitiveMesh.Box or PrimitiveMesh.Plane) return;
-        Expect(r.Mesh, material, MeshDetail.Fine, ground);
-        Expect(r.Mesh, material, MeshDetail.Medium, ground);
-        Expect(r.Mesh, material, r.Mesh == PrimitiveMesh.Sphere ? MeshDetail.Impostor : MeshDetail.Coarse, ground);
-        if (r.Mesh == PrimitiveMesh.Sphere) Expect(r.Mesh, material, MeshDetail.Coarse, ground);
+        ExpectLook(r.Mesh, material, ground, 1);
+    }
+
+    /// <summary>Room for <paramref name="count"/> more things of one shape in a look, at every detail they can be drawn at.</summary>
+    private void ExpectLook(PrimitiveMesh mesh, Material material, bool ground, int count)
+    {
+        Expect(mesh, material, MeshDetail.Full, ground, count);
+        if (mesh is PrimitiveMesh.Box or PrimitiveMesh.Plane) return;
+        Expect(mesh, material, MeshDetail.Fine, ground, count);
+        Expect(mesh, material, MeshDetail.Medium, ground, count);
+        Expect(mesh, material, mesh == PrimitiveMesh.Sphere ? MeshDetail.Impostor : MeshDetail.Coarse, ground, count);
+        if (mesh == PrimitiveMesh.Sphere) Expect(mesh, material, MeshDetail.Coarse, ground, count);
+    }
+
+    private void ExpectLooksPutOn(Scene scene)
+    {
+        foreach (var ((mesh, material), count) in scene.LooksPutOnInPlay)
+            if (material.Color.A > 0) ExpectLook(mesh, material, ground: false, count);
     }
 
     private void ExpectBursts(ParticleEffect fx)
@@ -256,10 +309,10 @@ internal sealed class BatchCollector
         if (fx.Color.A > 0) ParticleBatch(fx.Color).Expect(Math.Max(fx.Count, fx.Room));
     }
 
-    private void Expect(PrimitiveMesh mesh, Material material, MeshDetail detail, bool ground)
+    private void Expect(PrimitiveMesh mesh, Material material, MeshDetail detail, bool ground, int count)
     {
-        MaterialBatch((mesh, material, detail, false, ground)).Expect(1);
-        if (PrimitiveShapes.HasBottomCap(mesh)) MaterialBatch((mesh, material, detail, true, ground)).Expect(1);
+        MaterialBatch((mesh, material, detail, false, ground)).Expect(count);
+        if (PrimitiveShapes.HasBottomCap(mesh)) MaterialBatch((mesh, material, detail, true, ground)).Expect(count);
     }
 
     private Batch NewBatch() => _spareBatches.Count > 0 ? _spareBatches.Pop() : new Batch();

@@ -15,7 +15,12 @@ internal sealed class SceneRenderer : IDisposable
     private readonly WorldRenderer _world = new();
     private readonly PaintedTextures _painted = new();
     private readonly UiRenderer _ui;
-    private readonly List<WorldTextPlacement> _signs = new();
+    /// <summary>
+    /// Room for more signs than any scene shows at once (the match: a name over each bot and a count over each
+    /// backpack), so that the list never grows when more of them come into view than before.
+    /// </summary>
+    private readonly List<WorldTextPlacement> _signs = new(256);
+    private bool _warmedUp;
     private readonly WindowEvents _events;
 
     public SceneRenderer(WindowEvents events)
@@ -31,6 +36,9 @@ internal sealed class SceneRenderer : IDisposable
     public WorldRenderer World => _world;
     public TextPainter Text => _text;
 
+    /// <summary>Readies the drawing of a scene that loads behind the one on screen (the engine's last part of a load).</summary>
+    public IEnumerable<string> Prepare(Scene scene) => _world.Prepare(scene);
+
     /// <summary>
     /// Draws the frame, then the <paramref name="overlay"/>'s UI over it (the pause card); with <paramref name="capture"/>
     /// returns the finished picture as the screen shows it (the caller unloads it).
@@ -41,6 +49,7 @@ internal sealed class SceneRenderer : IDisposable
         _text.LoadWantedLetters();
         _painted.NewFrame();
         Raylib.BeginDrawing();
+        if (!_warmedUp) WarmUp();
         var camera = Camera.Main(scene);
         Raylib.ClearBackground(camera != null ? Colors.ToRaylib(camera.Background with { A = 255 }) : NoCameraBackground);
         if (camera != null)
@@ -62,6 +71,26 @@ internal sealed class SceneRenderer : IDisposable
         }
         _events.EndDrawing();
         return picture;
+    }
+
+    /// <summary>
+    /// Once, at the start of the window's first picture, before it is cleared: what a software renderer compiles at its
+    /// first use and what the library allocates at its first call (40 B for some), so that neither falls on a frame in play.
+    /// </summary>
+    private void WarmUp()
+    {
+        _warmedUp = true;
+        _world.WarmUp();
+        ShapePainter.WarmUp();
+        // The calls the signs' pass makes beside the world's (the food runner's first sign is at its finish).
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.PushMatrix();
+        Rlgl.MultMatrixf(Matrix4x4.Identity);
+        Rlgl.PopMatrix();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
     }
 
     /// <summary>The sky shading from its top colour at the top of the picture down to the horizon colour at the horizon.</summary>

@@ -24,6 +24,19 @@ internal static class ShapePainter
 
     public static Rectangle R(RectF r) => new(r.X, r.Y, r.Width, r.Height);
 
+    /// <summary>
+    /// Every shape once, raised and outlined, off the picture's edge: the library's first call of some drawing
+    /// functions allocates (the outline of a rounded panel, 40 B), which would otherwise happen when a panel first
+    /// shows in play (the run-over card). Drawn at once, before the picture is cleared.
+    /// </summary>
+    public static void WarmUp()
+    {
+        var away = new RectF(-200, -200, 40, 20);
+        var grey = new RColor(128, 128, 128, 255);
+        foreach (var shape in Enum.GetValues<UiShape>()) Paint(shape, away, 1f, grey, grey, raised: true);
+        Rlgl.DrawRenderBatchActive();
+    }
+
     public static void Paint(UiShape shape, RectF rect, float scale, RColor fill, RColor outline, bool raised)
     {
         float shadowDrop = ShadowDrop(scale, raised);

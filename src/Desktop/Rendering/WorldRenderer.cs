@@ -21,14 +21,28 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly SurfaceShader _flat = SurfaceShader.Flat();
     private readonly SurfaceShader _faceted = SurfaceShader.Faceted();
     private readonly SurfaceShader _vertexLit = SurfaceShader.VertexLit();
-    private readonly BatchCollector _batches = new();
+    private BatchCollector _batches = new();
+    /// <summary>The batches made for the scene being loaded, taken over when it is first drawn.</summary>
+    private BatchCollector? _next;
 
     public int DrawCalls { get; private set; }
     public int Instances => _batches.Instances;
     public bool ShaderReady => _lit.IsValid && _impostor.IsValid && _flat.IsValid && _faceted.IsValid && _vertexLit.IsValid;
 
+    /// <summary>Makes the batches of a scene that is still loading behind the one drawn now, so its first frame finds them ready.</summary>
+    public IEnumerable<string> Prepare(Scene scene)
+    {
+        _next = new BatchCollector();
+        return _next.PrepareInParts(scene);
+    }
+
     public void Draw(Scene scene, in CameraView view)
     {
+        if (_next != null && _next.Scene == scene)
+        {
+            _batches = _next;
+            _next = null;
+        }
         Begin(scene, view);
         // The ground goes out before the rest is even sorted, so it is filled while that happens.
         _batches.CollectGround(scene, view);
@@ -45,6 +59,33 @@ internal sealed unsafe class WorldRenderer : IDisposable
             Rlgl.EnableDepthMask();
         }
         End();
+    }
+
+    /// <summary>
+    /// At the start of the window's first picture (which clears it after): every surface shader drawn once, each
+    /// way a batch can be drawn (one by one or instanced, with depth writes on and off), too small to see. A software
+    /// renderer compiles its code for each such way at its first use, 2 to 4 ms apiece, which would otherwise fall on
+    /// the first frame of the scene that first shows it (the match's see-through rings).
+    /// </summary>
+    public void WarmUp()
+    {
+        var view = new Camera3D(new Vector3(0, 0, 10), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective);
+        Raylib.BeginMode3D(view);
+        var tiny = Matrix4x4.Transpose(Matrix4x4.CreateScale(1e-3f));
+        var instances = stackalloc Matrix4x4[InstancingFrom];
+        for (int i = 0; i < InstancingFrom; i++) instances[i] = tiny;
+        var mesh = _meshes.Get(PrimitiveMesh.Sphere, MeshDetail.Coarse);
+        var gray = new Raylib_cs.Color(128, 128, 128, 128);
+        foreach (var shader in new[] { _lit, _impostor, _flat, _faceted, _vertexLit })
+            foreach (bool depthWrites in new[] { true, false })
+            {
+                if (!depthWrites) Rlgl.DisableDepthMask();
+                Raylib.DrawMesh(mesh, shader.Prepare(false, gray, false), tiny);
+                Raylib.DrawMeshInstanced(mesh, shader.Prepare(true, gray, false), instances, InstancingFrom);
+                Rlgl.DrawRenderBatchActive();
+                if (!depthWrites) Rlgl.EnableDepthMask();
+            }
+        Raylib.EndMode3D();
     }
 
     /// <summary>Starts the 3D pass with the scene's light (the benchmark draws batches by hand in between).</summary>

@@ -15,17 +15,27 @@ public static class ArenaContent
 
     public static ArenaRefs Build(Scene scene)
     {
+        ArenaRefs? arena = null;
+        foreach (var _ in BuildInParts(scene, built => arena = built)) { }
+        return arena!;
+    }
+
+    /// <summary>The same build in parts (for a match built behind the transition screen); <paramref name="built"/> gets the arena at the end.</summary>
+    public static IEnumerable<string> BuildInParts(Scene scene, Action<ArenaRefs> built)
+    {
         var layout = scene.Create("LevelMaster");
         var lm = layout.AddComponent<LevelMaster>();
 
         var platforms = IslandPlatforms.Build(scene);
         lm.islandPlatforms.AddRange(platforms);
         var (floor, end) = SeaContent.Build(scene);
+        yield return "the islands and the sea";
 
         var obstacles = ObstacleTemplates.Build(scene);
         foreach (var template in obstacles) template.GetComponent<destroy>()!.lm = lm;
         lm.obstaclestoBlow.AddRange(obstacles);
         lm.houses.AddRange(HouseContent.Build(scene, lm));
+        yield return "the obstacles and houses";
 
         var cluster = BallContent.Cluster(scene, "Balls", Palette.Ball);
         var teamCluster = BallContent.Cluster(scene, "Team balls", ArenaLook.TeamBall);
@@ -52,8 +62,9 @@ public static class ArenaContent
             starts.Add(p);
         }
 
-        return new ArenaRefs(lm, spawner, names, floor, end, platforms, lm.houses, obstacles, cluster, teamCluster,
-            normal, fire, powerUps, training, starts) { CarriedBall = BallContent.CarriedBall(scene) };
+        built(new ArenaRefs(lm, spawner, names, floor, end, platforms, lm.houses, obstacles, cluster, teamCluster,
+            normal, fire, powerUps, training, starts) { CarriedBall = BallContent.CarriedBall(scene) });
+        yield return "the balls and power-ups";
     }
 
     /// <summary>

@@ -18,7 +18,10 @@ public static class MatchScene
     public static readonly Vector3 CameraOffset = new(0f, 16f, -16f);
 
     [SceneBuilder(SceneNames.Match, "The island match", music: Tracks.Match)]
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => scene.GoOnBuilding(Parts(scene));
+
+    /// <summary>The match's build in parts, each about as much as a frame can take beside the transition screen.</summary>
+    private static IEnumerable<string> Parts(Scene scene)
     {
         Sunlight(scene);
 
@@ -31,9 +34,11 @@ public static class MatchScene
         var hud = MatchHud.Build(scene, p7);
         var lens = cf7.Transform.GetChild(0).Owner;
         lens.GetComponent<KnockoutKick>()!.banner = p7.wipetext;
+        yield return "the player and the match display";
 
         // The islands and the sea, the level layout, ammunition, power-ups and the aim volumes' scripts.
-        var arena = ArenaContent.Build(scene);
+        ArenaRefs arena = null!;
+        foreach (var part in ArenaContent.BuildInParts(scene, built => arena = built)) yield return part;
         p7.lm = arena.Level;
         // The player's own balls wear its colour; the bots throw the yellow ones.
         p7.bullet.Add(BallContent.PlayerBall(scene));
@@ -68,7 +73,8 @@ public static class MatchScene
         arena.Wire(player.Body, end.Manager, tutorial.Driver, hud.CoinsText);
 
         if (scene.Engine.Autoplay) scene.Autopilot = new MatchAutopilot();
-        ReadyCopies(scene, arena, p7);
+        yield return "the bots and the end panel";
+        foreach (var part in ReadyCopies(scene, arena, p7)) yield return part;
     }
 
     /// <summary>
@@ -76,13 +82,15 @@ public static class MatchScene
     /// uses them instead of making new ones: about what a round has at once at most (bots carry up to
     /// two pickups of 45 and throw a few balls a second each).
     /// </summary>
-    private static void ReadyCopies(Scene scene, ArenaRefs arena, Player7 p7)
+    private static IEnumerable<string> ReadyCopies(Scene scene, ArenaRefs arena, Player7 p7)
     {
-        if (arena.CarriedBall != null) scene.MakeSpareCopies(arena.CarriedBall, 300);
-        scene.MakeSpareCopies(arena.NormalBall, 24);
-        scene.MakeSpareCopies(arena.FireBall, 16);
-        scene.MakeSpareCopies(p7.bullet[0], 16);
-        scene.MakeSpareCopies(arena.BallCluster, 12);
+        var parts = Enumerable.Empty<string>();
+        if (arena.CarriedBall != null) parts = parts.Concat(scene.MakeSpareCopiesInParts(arena.CarriedBall, 300, perPart: 100));
+        return parts
+            .Concat(scene.MakeSpareCopiesInParts(arena.NormalBall, 24, perPart: 24))
+            .Concat(scene.MakeSpareCopiesInParts(arena.FireBall, 16, perPart: 16))
+            .Concat(scene.MakeSpareCopiesInParts(p7.bullet[0], 16, perPart: 16))
+            .Concat(scene.MakeSpareCopiesInParts(arena.BallCluster, 12, perPart: 12));
     }
 
     private static void Sunlight(Scene scene)

@@ -110,17 +110,60 @@ public sealed class Engine
     /// <summary>Replaces the current scene right away (start-up and tests).</summary>
     public Scene LoadSceneNow(string name)
     {
+        _loading?.Abandon();
+        _loading = BeginLoad(name);
+        GoOnLoading(budget: null);
+        return Scene!;
+    }
+
+    /// <summary>
+    /// How long a frame spends on building the next scene before it shows the old one again, or null to build it whole
+    /// in the frame that asked for it. With a budget the old scene stands still on screen (the transition screen it
+    /// shows) while the new one is built part by part behind it, at least one part a frame.
+    /// </summary>
+    public TimeSpan? LoadBudget { get; set; }
+
+    /// <summary>The last parts of every load, behind the old scene: the window readies its drawing of the new one.</summary>
+    public Func<Scene, IEnumerable<string>>? PrepareToShow { get; set; }
+
+    /// <summary>Whether a scene is being built behind the current one.</summary>
+    public bool Loading => _loading != null;
+
+    private SceneLoad? _loading;
+
+    private SceneLoad BeginLoad(string name)
+    {
         var build = _registry.Get(name);
         // What the last scene stored goes to disk now rather than within the second.
         Settings.SaveNow();
-        Scene?.Unload();
         Ui.Reset();
-        var scene = new Scene(name, this);
-        Scene = scene;
-        ScenesLoaded++;
         Log.Info($"scene {name}");
-        scene.Build(build);
-        return scene;
+        var scene = new Scene(name, this);
+        return new SceneLoad(scene, scene.BuildInParts(build), PrepareToShow);
+    }
+
+    /// <summary>
+    /// Builds parts of the next scene within the budget; once all are built, the new scene takes the old one's place.
+    /// True when it has.
+    /// </summary>
+    private bool GoOnLoading(TimeSpan? budget)
+    {
+        var load = _loading!;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (load.BuildNextPart())
+            if (budget is { } most && System.Diagnostics.Stopwatch.GetElapsedTime(start) >= most) return false;
+        _loading = null;
+        Scene?.Unload();
+        Scene = load.Scene;
+        ScenesLoaded++;
+        return true;
+    }
+
+    /// <summary>A frame spent on the next scene's build: a load frame, and the last one also starts the new scene's scripts in the next.</summary>
+    private void GoOnLoadingInFrame()
+    {
+        if (GoOnLoading(LoadBudget)) Stats.SceneLoaded();
+        else Stats.SceneBuilding();
     }
 
     /// <summary>Builds a scene from code without registering it (test fixtures).</summary>
@@ -140,12 +183,14 @@ public sealed class Engine
         var scene = Scene ?? throw new InvalidOperationException("No scene loaded.");
         Stats.BeginFrame(Time.SimulatedSeconds);
         Overlay?.Step(this);
-        if (Paused)
+        if (Paused || _loading != null)
         {
-            // The world stands still: no time passes and no script runs; the picture stays on screen.
+            // The world stands still: no time passes and no script runs; the picture stays on screen. So it does while
+            // the next scene is built behind it, which waits while the game is paused.
             Time.PausedFrame(Math.Clamp(dt, 0f, MaxFrameTime));
             Draw(scene, draw);
             Input.EndFrame();
+            if (_loading != null && !Paused) GoOnLoadingInFrame();
             Stats.EndFrame();
             return;
         }
@@ -186,8 +231,8 @@ public sealed class Engine
         {
             var next = _requestedScene;
             _requestedScene = null;
-            LoadSceneNow(next);
-            Stats.SceneLoaded();
+            _loading = BeginLoad(next);
+            GoOnLoadingInFrame();
         }
         Stats.EndFrame();
     }

@@ -30,6 +30,11 @@ internal sealed class FieldCopier
         ResetFields = resetFields;
     }
 
+    public static bool IsCompiled(Type type)
+    {
+        lock (Cache) return Cache.ContainsKey(type);
+    }
+
     public static FieldCopier For(Type type)
     {
         lock (Cache)

@@ -48,13 +48,17 @@ internal static class ObjectCopier
         }
     }
 
-    /// <summary>Compiles the copiers of every component class in the subtree now rather than at its first copy.</summary>
-    public static void Prepare(SceneObject original)
+    /// <summary>Adds to <paramref name="result"/> the component classes in the subtree whose copiers are not compiled yet (each once).</summary>
+    public static void KindsToPrepare(SceneObject original, List<Type> result)
     {
         var comps = original._components;
-        for (int i = 0; i < comps.Count; i++) FieldCopier.For(comps[i].GetType());
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var type = comps[i].GetType();
+            if (!FieldCopier.IsCompiled(type) && !result.Contains(type)) result.Add(type);
+        }
         var children = original.Transform.Children;
-        for (int i = 0; i < children.Count; i++) Prepare(children[i].Owner);
+        for (int i = 0; i < children.Count; i++) KindsToPrepare(children[i].Owner, result);
     }
 
     private static SceneObject CopyTree(SceneObject src, Scene scene, Transform? parent, Work work)

@@ -14,14 +14,36 @@ public sealed partial class Scene
     /// </summary>
     public void MakeSpareCopies(SceneObject original, int count)
     {
+        foreach (var _ in MakeSpareCopiesInParts(original, count, Math.Max(1, count))) { }
+    }
+
+    /// <summary>
+    /// <see cref="MakeSpareCopies"/> in parts for a builder that hands its build over in parts (<see cref="GoOnBuilding"/>):
+    /// <paramref name="perPart"/> copies a part, then the putting aside and the room in the physics world as parts of
+    /// their own. Enumerated to the end, it leaves the scene exactly as <see cref="MakeSpareCopies"/> does.
+    /// </summary>
+    public IEnumerable<string> MakeSpareCopiesInParts(SceneObject original, int count, int perPart)
+    {
         ArgumentNullException.ThrowIfNull(original);
         ArgumentOutOfRangeException.ThrowIfNegative(count);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(perPart);
         if (!original.RecycleCopies)
             throw new InvalidOperationException($"'{original.Name}' does not recycle its copies, so spares of it would never be used");
         if (original.Scene != this) throw new InvalidOperationException($"'{original.Name}' belongs to another scene");
+        return SpareCopyParts(original, count, perPart);
+    }
+
+    private IEnumerable<string> SpareCopyParts(SceneObject original, int count, int perPart)
+    {
         var made = new SceneObject[count];
-        // Copying takes the spares already waiting first, so they are counted in.
-        for (int i = 0; i < count; i++) made[i] = ObjectCopier.Copy(original, this, null, null);
+        // Copying takes the spares already waiting first, so they are counted in. The copies made so far stay in the
+        // scene until all are made, so no later one takes them back.
+        for (int i = 0; i < count; i++)
+        {
+            made[i] = ObjectCopier.Copy(original, this, null, null);
+            if ((i + 1) % perPart == 0 && i + 1 < count) yield return "spare copies";
+        }
+        yield return "spare copies";
         for (int i = 0; i < count; i++)
         {
             var copy = made[i];
@@ -29,10 +51,12 @@ public sealed partial class Scene
             MarkDestroyed(copy);
             KeepForReuse(copy);
         }
+        yield return "spares put aside";
         Physics.MakeRoomFor(original, count);
         _sparesAhead.Add((original, count));
         // While building, the scene's own objects are not in its lists yet: room is made once they are.
         if (!IsBuilding) MakeRoomForSpares();
+        yield return "physics room for spares";
     }
 
     /// <summary>

@@ -65,20 +65,64 @@ public sealed partial class Scene
     /// <summary>Runs <paramref name="build"/> with lifecycle calls held back, then wakes every active object in hierarchy order.</summary>
     public void Build(Action<Scene> build)
     {
+        using var parts = BuildInParts(build).GetEnumerator();
+        while (parts.MoveNext()) { }
+    }
+
+    /// <summary>The rest of the build that a builder handed over in <see cref="GoOnBuilding"/>, not run yet.</summary>
+    private IEnumerable<string>? _laterParts;
+
+    /// <summary>
+    /// For a builder with a lot to make: the rest of its build, in parts, each yielded as it is done (named for what it
+    /// made). The scene runs them after the builder returns, before its objects wake. A window gives the parts of a
+    /// scene that replaces another a few frames behind the old scene, which stands still on screen meanwhile.
+    /// </summary>
+    public void GoOnBuilding(IEnumerable<string> parts)
+    {
+        if (!IsBuilding) throw new InvalidOperationException("only a scene's builder can hand over the rest of its build");
+        if (_laterParts != null) throw new InvalidOperationException("the rest of the build was handed over already");
+        _laterParts = parts;
+    }
+
+    /// <summary>
+    /// The whole build as parts, run one at a time by enumerating: the builder, the parts it handed over, then the
+    /// scene's own preparations, and last the waking of its objects. Each yields the name of what it just did.
+    /// </summary>
+    internal IEnumerable<string> BuildInParts(Action<Scene> build)
+    {
         IsBuilding = true;
-        try { build(this); }
-        finally { IsBuilding = false; }
+        try
+        {
+            build(this);
+            yield return "the builder";
+            if (_laterParts != null)
+                foreach (var part in _laterParts) yield return part;
+        }
+        finally
+        {
+            IsBuilding = false;
+            _laterParts = null;
+        }
         // Copiers are compiled now, while the scene loads, instead of at a template's first copy in play.
-        foreach (var template in _templates) ObjectCopier.Prepare(template);
+        var kinds = new List<Type>();
+        foreach (var template in _templates) ObjectCopier.KindsToPrepare(template, kinds);
+        foreach (var kind in kinds)
+        {
+            FieldCopier.For(kind);
+            yield return "a copier";
+        }
         // Which calls each kind of script takes is looked up now too, for scripts that first come alive in play.
         foreach (var template in _templates) LearnScriptKinds(template);
         foreach (var root in _roots) LearnScriptKinds(root);
         foreach (var root in _roots.ToArray()) WakeSubtree(root);
         // What is switched off now comes alive later (a word that pops up, a card at the end): room for it too.
         foreach (var root in _roots) MakeRoomForDormant(root);
+        yield return "waking";
         // Colliders switched on in play take what is put aside now.
         Physics.MakeRoomForDormant(_roots);
+        yield return "physics room";
         MakeRoomForSpares();
+        yield return "room for spares";
     }
 
     private static void LearnScriptKinds(SceneObject obj)

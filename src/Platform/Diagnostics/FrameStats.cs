@@ -61,6 +61,9 @@ public sealed class FrameStats
         _startsPending = true;
     }
 
+    /// <summary>This frame built a part of the next scene, which is still being built: its allocation is left out too.</summary>
+    internal void SceneBuilding() => _loaded = true;
+
     /// <summary>Counted frames that built a new scene or started its scripts.</summary>
     public long SceneLoadFrames { get; private set; }
 

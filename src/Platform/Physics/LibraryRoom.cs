@@ -118,12 +118,17 @@ internal static class LibraryRoom
 
     /// <summary>
     /// Room for every body of the world to be in a group of its own (the library keeps the groups that two joining
-    /// groups free) and for a group of them all to split, on this thread (the one that steps the world).
+    /// groups free, and each step looks every group up in a table and lists their ranges) and for a group of them all
+    /// to split, on this thread (the one that steps the world).
     /// </summary>
     public static void ForBodies(World world)
     {
         int bodies = world.RigidBodies.Count;
         (IslandPool?.GetValue(world) as Stack<Island>)?.EnsureCapacity(bodies);
+        ListRoom(IslandRanges?.GetValue(world), bodies);
+        // Bodies come one at a time while a course is built: the table's room doubles rather than grow by one each time.
+        if (HandleToIsland?.GetValue(world) is Dictionary<int, int> groups && groups.Capacity < bodies)
+            groups.EnsureCapacity(Math.Max(bodies, 2 * groups.Capacity));
         foreach (var field in SearchLists)
         {
             if (field == null) continue;

@@ -18,6 +18,13 @@ public sealed class RecruitPaint : Script
     [NotCopied] private float _hop = -1f;
     [NotCopied] private Vector3 _scale;
 
+    /// <summary>The crowd's colour is worn by every recruit by the end: the drawing makes room for them at the load.</summary>
+    public override void Awake()
+    {
+        if (joined == null) return;
+        foreach (var r in parts) Scene.ExpectLook(r.Mesh, joined);
+    }
+
     public override void Update()
     {
         if (!recruited && Object.CompareTag(Tags.Crowd.Player))

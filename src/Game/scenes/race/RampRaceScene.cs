@@ -152,6 +152,9 @@ public static class RampRaceScene
         paint.colors = Palette.BotColors;
         paint.parts = new[] { fig.Body, fig.LeftArm.Transform.GetChild(0).Owner, fig.RightArm.Transform.GetChild(0).Owner }
             .Select(o => o.GetComponent<MeshRenderer>()!).ToArray();
+        // The racers are copied as the race starts and painted then: their suits get their room in the drawing now.
+        foreach (var color in paint.colors)
+            foreach (var part in paint.parts) scene.ExpectLook(part.Mesh, color);
         // The overtaking line: a thin wall across the whole track that moves with the bot. It has a body
         // of its own so only the racer that crosses it hears the touch, never the bot's own scripts.
         var line = scene.Create("Overtake line", t.Transform);
