@@ -168,7 +168,18 @@ public static class MenuScene
         ModeSelector(scene, root, m);
         var play = PlayButton(scene, root, m);
         TeamsButton(scene, root, m);
+        CornerButtons(scene, root, m);
         return play;
+    }
+
+    /// <summary>SETTINGS and QUIT in the bottom corners, beside the team button, after it in the focus order.</summary>
+    private static void CornerButtons(Scene scene, Transform root, mnu m)
+    {
+        var size = new Vector2(104, 58);
+        UiKit.Button(scene, root, "settingsbutton", "SETTINGS", UiKit.BottomLeft, new Vector2(8, -14), size, MenuArt.Purple,
+            new UiAction(m, nameof(mnu.OpenSettings)), 19);
+        UiKit.Button(scene, root, "quitbutton", "QUIT", UiKit.BottomRight, new Vector2(-8, -14), size, UiKit.ButtonOrange,
+            new UiAction(m, nameof(mnu.Quit)), 22);
     }
 
     /// <summary>Name entry: the typed name, or the stored one as a placeholder.</summary>
@@ -180,6 +191,7 @@ public static class MenuScene
         entry.FontSize = 28;
         entry.Color = MenuArt.Ink;
         entry.Background = Color.Rgb(250, 250, 255, 240);
+        entry.OnEndEdit = new UiAction(m, nameof(mnu.KeepName));
         // Laid over the entry's own text area, so the shown name and a typed one sit in the same place.
         var ph = UiKit.Text(scene, entryObj.Transform, "placeholder", "", UiKit.Center, Vector2.Zero, Vector2.Zero, 28, Color.Rgb(125, 130, 150), TextAlign.Left);
         ph.Object.GetComponent<UiRect>()!.Stretch(left: 14, right: 14);

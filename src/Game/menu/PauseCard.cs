@@ -16,6 +16,7 @@ public sealed class PauseCard : IFrameOverlay
     private readonly UiEvents _ui = new();
     private PauseCardRefs _refs = null!;
     private int _shownMusic = -1, _shownEffects = -1, _shownFlags = -1;
+    private bool _settingsAlone;
 
     public PauseCard(Engine engine)
     {
@@ -71,6 +72,7 @@ public sealed class PauseCard : IFrameOverlay
     public void Open()
     {
         if (IsOpen) return;
+        _settingsAlone = false;
         _refs.SettingsPage.SetActive(false);
         _refs.MainPage.SetActive(true);
         _refs.Canvas.Object.SetActive(true);
@@ -87,6 +89,14 @@ public sealed class PauseCard : IFrameOverlay
         _engine.Log.Info("going on");
     }
 
+    /// <summary>The settings page by itself (the menu's SETTINGS): Back closes the card instead of showing the main page.</summary>
+    public void OpenSettingsAlone()
+    {
+        Open();
+        _settingsAlone = true;
+        OpenSettings();
+    }
+
     public void OpenSettings()
     {
         _refs.MainPage.SetActive(false);
@@ -97,7 +107,7 @@ public sealed class PauseCard : IFrameOverlay
     /// <summary>From the settings page back to the main page; from the main page back into the game.</summary>
     public void Back()
     {
-        if (ShowsSettings)
+        if (ShowsSettings && !_settingsAlone)
         {
             _refs.SettingsPage.SetActive(false);
             _refs.MainPage.SetActive(true);

@@ -234,5 +234,29 @@ public sealed class mnu : Script
         Engine.LoadScene(MatchScene);
     }
 
+    /// <summary>The settings, on the pause card's settings page; its Back comes back to the menu.</summary>
+    public void OpenSettings()
+    {
+        if (Engine.Overlay is PauseCard card) card.OpenSettingsAlone();
+    }
+
+    /// <summary>Keeps the name the moment the typing ends, so a name typed and then QUIT is not lost.</summary>
+    public void KeepName()
+    {
+        var typed = PlayerName.Clean(playername?.Text ?? "");
+        if (typed.Length == 0) return;
+        Settings.SetString(ProgressKeys.Name, typed);
+        Settings.Save();
+    }
+
+    /// <summary>Saves (the name being typed too) and asks the program to close, as the pause card's Quit does.</summary>
+    public void Quit()
+    {
+        KeepName();
+        Settings.SaveNow();
+        Engine.Log.Info("quit from the menu");
+        Engine.RequestQuit();
+    }
+
     private string ShownName() => placeholder?.Text ?? name;
 }
