@@ -115,7 +115,7 @@ internal static class WindowHost
 
         while (!events.CloseRequested && !stop.Requested && !engine.QuitRequested)
         {
-            if (input.WasPressed(KeyboardKey.F3)) renderer.Stats.Visible = !renderer.Stats.Visible;
+            if (input.StatsToggleRequested(engine.Input)) renderer.Stats.Visible = !renderer.Stats.Visible;
             // Only a change counts: a window that never had focus (no window manager) keeps running.
             bool nowFocused = Raylib.IsWindowFocused();
             if (nowFocused != focused)
@@ -126,7 +126,7 @@ internal static class WindowHost
                 engine.Log.Info(focusLost ? "focus lost: paused until it comes back" : "focus back");
             }
             input.Poll(engine.Input, readPointer: engine.Scene?.Autopilot == null || engine.PausedByPlayer);
-            if (input.FullscreenToggleRequested()) prefs.Fullscreen = !prefs.Fullscreen;
+            if (input.FullscreenToggleRequested(engine.Input)) prefs.Fullscreen = !prefs.Fullscreen;
             window.Follow(prefs.Fullscreen);
             window.Track();
             float dt = engine.Display.ApplyHitStop(o.FixedDt ?? Raylib.GetFrameTime());
