@@ -115,7 +115,6 @@ internal static class WindowHost
 
         while (!events.CloseRequested && !stop.Requested && !engine.QuitRequested)
         {
-            if (input.StatsToggleRequested(engine.Input)) renderer.Stats.Visible = !renderer.Stats.Visible;
             // Only a change counts: a window that never had focus (no window manager) keeps running.
             bool nowFocused = Raylib.IsWindowFocused();
             if (nowFocused != focused)
@@ -126,6 +125,8 @@ internal static class WindowHost
                 engine.Log.Info(focusLost ? "focus lost: paused until it comes back" : "focus back");
             }
             input.Poll(engine.Input, readPointer: engine.Scene?.Autopilot == null || engine.PausedByPlayer);
+            // Read after the poll, as the full-screen key is: a key being bound in the controls is only bound.
+            if (input.StatsToggleRequested(engine.Input)) renderer.Stats.Visible = !renderer.Stats.Visible;
             if (input.FullscreenToggleRequested(engine.Input)) prefs.Fullscreen = !prefs.Fullscreen;
             window.Follow(prefs.Fullscreen);
             window.Track();
