@@ -183,7 +183,7 @@ public sealed partial class Enemy
     private void TakeHit(SceneObject projectile)
     {
         var shot = projectile.GetComponent<Bulletdestroy>();
-        if (shot != null && shot.fromplaya && vibration == 0) Haptics.Pop();
+        if (shot != null && shot.fromplaya) Jolt.Pop(this, vibration);
         Audio.Play(Sfx.HitCharacter, shot != null && shot.fromplaya ? 1f : 0.5f);
         target = null;
         hit = true;
