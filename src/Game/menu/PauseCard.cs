@@ -39,9 +39,13 @@ public sealed class PauseCard : IFrameOverlay
             ListenForKey = a => { _listening = a; _engine.Input.ListeningForKey = true; RefreshControls(); },
             ResetKeys = () => { Prefs.ResetKeys(); RefreshControls(); },
         }));
+        FollowPalette();
     }
 
     public Scene Scene => _scene;
+
+    /// <summary>The colours that carry meaning follow the preference, from the first scene on and at once when it changes.</summary>
+    private void FollowPalette() => MeaningPalette.Apply(Prefs.Palette);
     public PauseCardRefs Refs => _refs;
     public UiEvents Ui => _ui;
     public bool IsOpen => _refs.Canvas.Object.ActiveSelf;
@@ -55,6 +59,7 @@ public sealed class PauseCard : IFrameOverlay
     public void Step(Engine engine)
     {
         var input = engine.Input;
+        FollowPalette();
         if (_listening is { } action && IsOpen) { TakeKey(input, action); return; }
         if (input.WasActionPressed(GameAction.Mute) && !Typing()) Prefs.ToggleMute();
         bool start = input.WasKeyPressed(Key.PadStart);
