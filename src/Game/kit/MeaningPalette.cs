@@ -47,8 +47,8 @@ public static class MeaningPalette
         if (palette == Current) return;
         Current = palette;
         Palette.PlayerRed.Color = Of(Meaning.PlayerOwn);
-        BallContent.PlayerShot.Color = Of(Meaning.PlayerShot);
+        Palette.PlayerShot.Color = Of(Meaning.PlayerShot);
         Palette.TeamBlue.Color = Of(Meaning.TeamBlue);
-        BotLook.RedTeam.Color = Of(Meaning.TeamRed);
+        Palette.TeamRed.Color = Of(Meaning.TeamRed);
     }
 }

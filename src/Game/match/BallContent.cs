@@ -93,7 +93,7 @@ public static class BallContent
     }
 
     /// <summary>The look of the player's own thrown balls: its red, so they read apart from the yellow pickups.</summary>
-    public static readonly Material PlayerShot = new("player-shot", Color.Rgb(240, 60, 70));
+    public static readonly Material PlayerShot = Palette.PlayerShot;
 
     /// <summary>The player's thrown ball: a normal ball in the player's colour, with a white band round it so it reads as the player's in any colour.</summary>
     public static SceneObject PlayerBall(Scene scene)
