@@ -92,6 +92,7 @@ internal static class WindowHost
         WindowState window, StopRequest stop, SoundDevice? sound)
     {
         var input = new DesktopInput(events);
+        DesktopInput.StartWithKeys(engine.Input);
         var prefs = engine.Preferences;
         int? limit = o.FrameLimit;
         int frames = 0;

@@ -37,6 +37,9 @@ internal sealed class DesktopInput
 
     public DesktopInput(WindowEvents events) => _events = events;
 
+    /// <summary>A desktop has a keyboard: until the player uses something else, the hints speak of keys.</summary>
+    public static void StartWithKeys(InputState input) => input.LastDevice = InputDevice.Keyboard;
+
     private static bool Alt => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
     private static bool Shift => Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
 

@@ -155,7 +155,8 @@ public static class MenuScene
         bubble.AddComponent<textclose>();
         var t = bubble.Transform;
         UiKit.Text(scene, t, "tip title", "HOW TO PLAY", UiKit.Top, new Vector2(0, 8), new Vector2(140, 22), 16, Color.Rgb(240, 130, 30));
-        UiKit.Text(scene, t, "tip", "Drag to run.\nBalls fly at\nanyone close!", UiKit.Center, new Vector2(0, 10), new Vector2(140, 80), 17, MenuArt.Ink);
+        var tip = UiKit.Text(scene, t, "tip", "Drag to run.\nBalls fly at\nanyone close!", UiKit.Center, new Vector2(0, 10), new Vector2(140, 80), 17, MenuArt.Ink);
+        DeviceHint.On(tip, DeviceHint.MoveKeys + " or arrows\nto run. Balls fly\nat anyone close!", "Left stick to run.\nBalls fly at\nanyone close!");
         var close = UiKit.Button(scene, t, "close", "x", UiKit.TopRight, new Vector2(10, -10), new Vector2(30, 30), MenuArt.Red,
             new UiAction(bubble.GetComponent<textclose>()!, nameof(textclose.close)), 20);
         close.Cancels = true;

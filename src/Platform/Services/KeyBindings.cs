@@ -28,14 +28,19 @@ public sealed class KeyBindings
     public bool Set(GameAction action, string name)
     {
         if (KeyNames.Canonical(name) is not { } key) return false;
+        if (_keys[action] != key) Version++;
         _keys[action] = key;
         return true;
     }
 
     public void Reset()
     {
+        if (!IsDefault) Version++;
         foreach (var (action, key) in DefaultKeys) _keys[action] = key;
     }
+
+    /// <summary>Goes up with every change, so what shows the keys can tell when to write them again.</summary>
+    public int Version { get; private set; }
 
     public bool IsDefault => Actions.All(a => _keys[a] == DefaultKeys[a]);
 

@@ -32,10 +32,10 @@ public static class KeyNames
     public static string? Canonical(string? name) =>
         name != null && ByLowerCase.TryGetValue(name.Trim().ToLowerInvariant(), out var n) ? n : null;
 
-    /// <summary>The name as a player reads it on screen (arrows as arrows).</summary>
+    /// <summary>The name as a player reads it on screen.</summary>
     public static string Shown(string name) => name switch
     {
-        "Up" => "↑", "Down" => "↓", "Left" => "←", "Right" => "→", "Escape" => "Esc",
+        "Up" or "Down" or "Left" or "Right" => name + " arrow", "Escape" => "Esc",
         _ => name,
     };
 }
