@@ -50,6 +50,7 @@ public static class MatchHud
         var (fireSlot, shieldSlot) = DisplayGroups(scene, root, p7);
         TrainingLine(scene, root, p7);
         KnockOutBanner(scene, root, p7);
+        Caption(scene, root, p7);
         FlyingCoins(scene, root, p7, coins);
 
         return new HudRefs(canvas, joystickPanel, joystick, coinsText, fireSlot, shieldSlot);
@@ -175,6 +176,18 @@ public static class MatchHud
         banner.SetActive(false);
         p7.wipetext = banner;
         p7.emojis.AddRange(Emojis);
+    }
+
+    /// <summary>The caption of what is heard, above the bottom hints; hidden until there is something to say.</summary>
+    private static void Caption(Scene scene, Transform root, Player7 p7)
+    {
+        var pill = UiKit.Node(scene, root, "sound caption", UiKit.Bottom, new Vector2(0, -BottomMargin - 76), new Vector2(300, 44));
+        Pilled(pill, Color.Rgb(10, 14, 30, 220));
+        var caption = UiKit.Group(scene, root, "SoundCaption").AddComponent<SoundCaption>();
+        caption.text = UiKit.Text(scene, pill.Transform, "caption", "", UiKit.Center, Vector2.Zero, new Vector2(290, 38), 24);
+        caption.pill = pill;
+        pill.SetActive(false);
+        p7.caption = caption;
     }
 
     /// <summary>Coins that fly from the character to the counter when a payment comes in.</summary>

@@ -7,7 +7,7 @@ namespace Game;
 /// gamepad's Start opens it and freezes the game; Resume, Start,
 /// or Esc on the main page go on; Esc or B on the settings page go back. Quit saves and ends the program.
 /// Settings change at once and are kept in the preferences (vibration is the progress key the menu's switch
-/// uses). M mutes and unmutes anywhere, except while a text field takes the typing.
+/// uses). M (or the key bound to mute) mutes and unmutes anywhere, except while a text field takes the typing; a small mark shows the mute.
 /// </summary>
 public sealed class PauseCard : IFrameOverlay
 {
@@ -60,6 +60,7 @@ public sealed class PauseCard : IFrameOverlay
     {
         var input = engine.Input;
         FollowPalette();
+        if (_refs.MutedMark.ActiveSelf != Prefs.Muted) _refs.MutedMark.SetActive(Prefs.Muted);
         if (_listening is { } action && IsOpen) { TakeKey(input, action); return; }
         if (input.WasActionPressed(GameAction.Mute) && !Typing()) Prefs.ToggleMute();
         bool start = input.WasKeyPressed(Key.PadStart);

@@ -30,6 +30,9 @@ public sealed record PauseCardRefs(
     public required UiText ControlsNote { get; init; }
     public required UiButton ResetKeys { get; init; }
     public required UiButton ControlsBack { get; init; }
+
+    /// <summary>The small muted mark in the corner, up whenever the sound is muted, card or no card.</summary>
+    public required SceneObject MutedMark { get; init; }
 }
 
 /// <summary>
@@ -88,13 +91,29 @@ public static class PauseCardContent
 
         var (controlsPage, rows, controlsNote, reset, controlsBack) = ControlsPage(scene, root, act);
 
+        var muted = MutedMark(scene);
+
         foreach (var hidden in new[] { page, morePage, controlsPage }) hidden.SetActive(false);
         canvas.Object.SetActive(false);
         return new PauseCardRefs(canvas, main, page, resume, settings, quit, back, music, effects, mute, full, vibration, aa, note)
         {
             MorePage = morePage, More = more, MoreBack = moreBack, Palette = palette, ReducedMotion = motion, Controls = controls,
             ControlsPage = controlsPage, ControlRows = rows, ControlsNote = controlsNote, ResetKeys = reset, ControlsBack = controlsBack,
+            MutedMark = muted,
         };
+    }
+
+    /// <summary>A speaker with a cross on a dark disc, low in the left corner; presses go through it.</summary>
+    private static SceneObject MutedMark(Scene scene)
+    {
+        var canvas = UiKit.Canvas(scene, "MutedCanvas", sortOrder: 990);
+        var mark = UiKit.Image(scene, canvas.Object.Transform, "muted mark", UiKit.BottomLeft, new Vector2(10, -86), new Vector2(44), Color.Rgb(10, 14, 30, 210),
+            "muted", UiShape.Circle);
+        mark.IconColor = Color.White;
+        mark.Outline = Color.White.WithAlpha(160);
+        mark.BlocksPointer = false;
+        canvas.Object.SetActive(false);
+        return canvas.Object;
     }
 
     private static (SceneObject, IReadOnlyList<ControlRow>, UiText, UiButton, UiButton) ControlsPage(Scene scene, Transform root, Actions act)

@@ -148,6 +148,7 @@ public sealed partial class Enemy
         fall = true;
         Play("MidAir");
         Audio.Play(Sfx.Fall, 0.6f);
+        p7?.caption?.Say(SoundCaption.KnockOut);
         MarkHeart();
 
         if (splasheffect.IsAlive())
