@@ -177,9 +177,9 @@ public static class MenuScene
     private static void CornerButtons(Scene scene, Transform root, mnu m)
     {
         var size = new Vector2(104, 58);
-        UiKit.Button(scene, root, "settingsbutton", "SETTINGS", UiKit.BottomLeft, new Vector2(8, -14), size, MenuArt.Purple,
+        m.settingsbutton = UiKit.Button(scene, root, "settingsbutton", "SETTINGS", UiKit.BottomLeft, new Vector2(8, -14), size, MenuArt.Purple,
             new UiAction(m, nameof(mnu.OpenSettings)), 19);
-        UiKit.Button(scene, root, "quitbutton", "QUIT", UiKit.BottomRight, new Vector2(-8, -14), size, UiKit.ButtonOrange,
+        m.quitbutton = UiKit.Button(scene, root, "quitbutton", "QUIT", UiKit.BottomRight, new Vector2(-8, -14), size, UiKit.ButtonOrange,
             new UiAction(m, nameof(mnu.Quit)), 22);
     }
 

@@ -78,4 +78,21 @@ public class MenuButtonsTests
         Assert.False(w.Engine.Paused);
         Assert.Equal("Menu", w.Scene.Name);
     }
+
+    [Fact]
+    public void Once_PLAY_is_pressed_the_keys_can_no_longer_reach_settings_or_quit()
+    {
+        var w = Menu();
+        w.Tap(Key.Enter);
+        w.Tap(Key.Enter); // PLAY: the transition starts sliding in
+        for (int i = 0; i < 8; i++)
+        {
+            w.Tap(Key.Tab);
+            Assert.DoesNotContain(Current(w), new[] { "settingsbutton", "quitbutton" });
+        }
+        w.Seconds(3);
+        Assert.Equal("SampleScene7", w.Scene.Name);
+        Assert.False(w.PauseCard.IsOpen);
+        Assert.False(w.Engine.QuitRequested);
+    }
 }
