@@ -43,9 +43,6 @@ public sealed class PauseCard : IFrameOverlay
     }
 
     public Scene Scene => _scene;
-
-    /// <summary>The colours that carry meaning follow the preference, from the first scene on and at once when it changes.</summary>
-    private void FollowPalette() => MeaningPalette.Apply(Prefs.Palette);
     public PauseCardRefs Refs => _refs;
     public UiEvents Ui => _ui;
     public bool IsOpen => _refs.Canvas.Object.ActiveSelf;
@@ -55,6 +52,9 @@ public sealed class PauseCard : IFrameOverlay
     /// <summary>The action waiting for its new key, or null.</summary>
     public GameAction? Listening => _listening;
     private Preferences Prefs => _engine.Preferences;
+
+    /// <summary>The colours that carry meaning follow the preference, from the first scene on and at once when it changes.</summary>
+    private void FollowPalette() => MeaningPalette.Apply(Prefs.Palette);
 
     public void Step(Engine engine)
     {
@@ -97,12 +97,13 @@ public sealed class PauseCard : IFrameOverlay
     private KeyBindings Bindings => Prefs.Keys;
 
     /// <summary>
-    /// Waiting for a key: the first bindable key pressed becomes the action's, Esc leaves it as it was. Nothing
+    /// Waiting for a key: the first bindable key pressed becomes the action's, Esc (or a click) leaves it as it was. Nothing
     /// else hears the keys meanwhile (not the buttons' focus, not mute, not the pause key).
     /// </summary>
     private void TakeKey(InputState input, GameAction action)
     {
-        bool cancel = input.WasKeyPressed(Key.Escape) || input.WasKeyPressed(Key.PadB) || input.WasKeyPressed(Key.PadStart);
+        // A press of the mouse cancels too, so a player without the key in mind is not held there.
+        bool cancel = input.WasKeyPressed(Key.Escape) || input.WasKeyPressed(Key.PadB) || input.WasKeyPressed(Key.PadStart) || input.PointerPressed;
         string? key = cancel || input.NamedKeysPressed.Count == 0 ? null : input.NamedKeysPressed[0];
         if (key != null)
         {

@@ -71,7 +71,7 @@ public class ControlsPageTests
     }
 
     [Fact]
-    public void Esc_while_waiting_keeps_the_old_key()
+    public void Esc_or_a_click_while_waiting_keeps_the_old_key()
     {
         var w = OnControls();
         Choose(w, Row(w, GameAction.Mute).Key);
@@ -79,6 +79,15 @@ public class ControlsPageTests
         w.Tap(Key.Escape);
         Assert.Null(w.PauseCard.Listening);
         Assert.True(w.PauseCard.ShowsControls);
+        Assert.Equal("M", w.Engine.Preferences.Keys[GameAction.Mute]);
+
+        // A click lets go of the wait as well.
+        Choose(w, Row(w, GameAction.Mute).Key);
+        w.Engine.Input.SetPointer(true, new System.Numerics.Vector2(5, 5));
+        w.Frames(1);
+        w.Engine.Input.SetPointer(false, new System.Numerics.Vector2(5, 5));
+        w.Frames(1);
+        Assert.Null(w.PauseCard.Listening);
         Assert.Equal("M", w.Engine.Preferences.Keys[GameAction.Mute]);
     }
 
