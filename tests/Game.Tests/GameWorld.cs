@@ -35,6 +35,31 @@ public sealed class GameWorld
         _store = new StoreContract(Engine.Settings);
     }
 
+    /// <summary>Puts the pause card over every scene, as the program does.</summary>
+    public GameWorld WithPauseCard()
+    {
+        Engine.Overlay = new PauseCard(Engine);
+        return this;
+    }
+
+    public PauseCard PauseCard => (PauseCard)Engine.Overlay!;
+
+    /// <summary>Presses and lets go of a key over two frames.</summary>
+    public void Tap(Key key)
+    {
+        Engine.Input.SetKey(key, true);
+        Frames(1);
+        Engine.Input.SetKey(key, false);
+        Frames(1);
+    }
+
+    /// <summary>Types the text in one frame, as the window hands over typed characters.</summary>
+    public void Type(string text)
+    {
+        foreach (var c in text) Engine.Input.Type(c);
+        Frames(1);
+    }
+
     /// <summary>Loads a scene of the game by name.</summary>
     public GameWorld Load(string sceneName)
     {

@@ -115,6 +115,7 @@ internal static class WindowHost
         WindowState window, StopRequest stop, SoundDevice? sound)
     {
         var input = new DesktopInput(events);
+        DesktopInput.StartWithKeys(engine.Input);
         var prefs = engine.Preferences;
         int? limit = o.FrameLimit;
         int frames = 0;
@@ -138,7 +139,6 @@ internal static class WindowHost
 
         while (!events.CloseRequested && !stop.Requested && !engine.QuitRequested)
         {
-            if (input.WasPressed(KeyboardKey.F3)) renderer.Stats.Visible = !renderer.Stats.Visible;
             // Only a change counts: a window that never had focus (no window manager) keeps running.
             bool nowFocused = Raylib.IsWindowFocused();
             if (nowFocused != focused)
@@ -149,7 +149,9 @@ internal static class WindowHost
                 engine.Log.Info(focusLost ? "focus lost: paused until it comes back" : "focus back");
             }
             input.Poll(engine.Input, readPointer: engine.Scene?.Autopilot == null || engine.PausedByPlayer);
-            if (input.FullscreenToggleRequested()) prefs.Fullscreen = !prefs.Fullscreen;
+            // Read after the poll, as the full-screen key is: a key being bound in the controls is only bound.
+            if (input.StatsToggleRequested(engine.Input)) renderer.Stats.Visible = !renderer.Stats.Visible;
+            if (input.FullscreenToggleRequested(engine.Input)) prefs.Fullscreen = !prefs.Fullscreen;
             window.Follow(prefs.Fullscreen);
             window.Track();
             float dt = engine.Display.ApplyHitStop(o.FixedDt ?? Raylib.GetFrameTime());

@@ -28,10 +28,17 @@ internal sealed class DesktopInput
         (GamepadButton.RightFaceDown, Key.PadA), (GamepadButton.RightFaceRight, Key.PadB), (GamepadButton.MiddleRight, Key.PadStart),
     };
 
+    /// <summary>The bindable keys the table above leaves out (and Enter, which has its own rule): read by name only.</summary>
+    private static readonly (string Name, KeyboardKey Key)[] NamedOnly =
+        KeyCodes.All.Where(k => k.Key != KeyboardKey.Enter && Keys.All(t => t.Device != k.Key)).ToArray();
+
     private readonly InputBuffer _buffer = new();
     private readonly WindowEvents _events;
 
     public DesktopInput(WindowEvents events) => _events = events;
+
+    /// <summary>A desktop has a keyboard: until the player uses something else, the hints speak of keys.</summary>
+    public static void StartWithKeys(InputState input) => input.LastDevice = InputDevice.Keyboard;
 
     private static bool Alt => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
     private static bool Shift => Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
@@ -39,9 +46,12 @@ internal sealed class DesktopInput
     /// <summary>The key went down since the last frame (read after <see cref="Poll"/>).</summary>
     public bool WasPressed(KeyboardKey key) => _buffer.WasPressed((int)key);
 
-    /// <summary>F11, or Alt+Enter, went down since the last frame.</summary>
-    public bool FullscreenToggleRequested() =>
-        WasPressed(KeyboardKey.F11) || (Alt && (WasPressed(KeyboardKey.Enter) || WasPressed(KeyboardKey.KpEnter)));
+    /// <summary>The full-screen key (F11 unless rebound), or Alt+Enter, went down since the last frame.</summary>
+    public bool FullscreenToggleRequested(InputState input) => !input.ListeningForKey &&
+        (WasPressed(KeyCodes.Of(input.Bindings[GameAction.FullScreen])) || (Alt && (WasPressed(KeyboardKey.Enter) || WasPressed(KeyboardKey.KpEnter))));
+
+    /// <summary>The frame figures' key (F3 unless rebound) went down since the last frame.</summary>
+    public bool StatsToggleRequested(InputState input) => !input.ListeningForKey && WasPressed(KeyCodes.Of(input.Bindings[GameAction.Stats]));
 
     /// <summary>The mouse button went down since the last frame (read after <see cref="Poll"/>).</summary>
     public bool PointerWentDown => _buffer.PointerWentDown;
@@ -70,20 +80,31 @@ internal sealed class DesktopInput
         bool enterDown = Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter);
         InputBuffer.Apply(input, Key.Enter, enterPressed && !Alt, enterDown && !Alt);
         InputBuffer.Apply(input, Key.Shift, false, Shift);
+        foreach (var (name, device) in NamedOnly) InputBuffer.ApplyNamed(input, name, _buffer.WasPressed((int)device), Raylib.IsKeyDown(device));
 
         bool pad = Raylib.IsGamepadAvailable(0);
         foreach (var (device, game) in PadKeys)
             InputBuffer.Apply(input, game, pad && _buffer.WasPadPressed((int)device), pad && Raylib.IsGamepadButtonDown(0, device));
 
+        // The bound movement keys, and the arrows whatever the bindings say.
         var keys = StickMixer.FromKeys(
-            Raylib.IsKeyDown(KeyboardKey.A) || Raylib.IsKeyDown(KeyboardKey.Left),
-            Raylib.IsKeyDown(KeyboardKey.D) || Raylib.IsKeyDown(KeyboardKey.Right),
-            Raylib.IsKeyDown(KeyboardKey.W) || Raylib.IsKeyDown(KeyboardKey.Up),
-            Raylib.IsKeyDown(KeyboardKey.S) || Raylib.IsKeyDown(KeyboardKey.Down));
+            input.IsActionHeld(GameAction.Left) || Raylib.IsKeyDown(KeyboardKey.Left),
+            input.IsActionHeld(GameAction.Right) || Raylib.IsKeyDown(KeyboardKey.Right),
+            input.IsActionHeld(GameAction.Up) || Raylib.IsKeyDown(KeyboardKey.Up),
+            input.IsActionHeld(GameAction.Down) || Raylib.IsKeyDown(KeyboardKey.Down));
         var stick = pad
             ? StickMixer.FromGamepad(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
             : Vector2.Zero;
         input.StickAxes = StickMixer.Combine(keys, stick);
+        NoteDevice(input, stick, pad);
+    }
+
+    /// <summary>The device the player used this frame becomes the last one: a key, a gamepad button or stick, or a press of the pointer.</summary>
+    private void NoteDevice(InputState input, Vector2 stick, bool pad)
+    {
+        if (_buffer.AnyKeyPressed) input.LastDevice = InputDevice.Keyboard;
+        else if (pad && (_buffer.AnyPadPressed || stick != Vector2.Zero)) input.LastDevice = InputDevice.Gamepad;
+        else if (_buffer.PointerWentDown) input.LastDevice = InputDevice.Pointer;
     }
 
     /// <summary>Takes what the window's last look found (call once after each look, or presses count twice): queued keys and characters, the mouse button, gamepad buttons that went down.</summary>

@@ -58,6 +58,10 @@ internal sealed class InputBuffer
 
     public bool WasPadPressed(int button) => button > 0 && button < PadButtons && _padFrame[button];
 
+    /// <summary>Some key or gamepad button went down during the frame last handed over.</summary>
+    public bool AnyKeyPressed { get; private set; }
+    public bool AnyPadPressed { get; private set; }
+
     /// <summary>The pointer went down during the frame last handed over.</summary>
     public bool PointerWentDown { get; private set; }
 
@@ -68,6 +72,8 @@ internal sealed class InputBuffer
         Array.Clear(_keysQueued);
         Array.Copy(_padQueued, _padFrame, PadButtons);
         Array.Clear(_padQueued);
+        AnyKeyPressed = Array.IndexOf(_keysFrame, true) >= 0;
+        AnyPadPressed = Array.IndexOf(_padFrame, true) >= 0;
 
         PointerWentDown = false;
         for (int i = 0; i < _edges; i++) PointerWentDown |= _edgeHeld[i];
@@ -85,6 +91,17 @@ internal sealed class InputBuffer
             else foreach (var ch in char.ConvertFromUtf32(c)) input.Type(ch);
         }
         _chars.Clear();
+    }
+
+    /// <summary>A key known to the game by its printed name only, the same way as <see cref="Apply"/>.</summary>
+    public static void ApplyNamed(InputState input, string name, bool pressed, bool down)
+    {
+        if (pressed)
+        {
+            input.SetNamedKey(name, false);
+            input.SetNamedKey(name, true);
+        }
+        input.SetNamedKey(name, down);
     }
 
     /// <summary>A key this frame: a press caught in between counts even when the key is already up (or still held from before).</summary>

@@ -77,6 +77,7 @@ internal static class IconPainter
             case "gift": Gift(box); break;
             case "chest": Chest(box); break;
             case "team": Team(box); break;
+            case "muted": Muted(box); break;
             default: box.Circle(new(0.5f, 0.5f), 0.4f, box.Main); break;
         }
     }
@@ -287,6 +288,16 @@ internal static class IconPainter
         b.Ring(new(0.5f, 0.5f), 0.34f, 0.38f, 150, 210, b.Main);
         b.Ring(new(0.5f, 0.5f), 0.24f, 0.28f, -30, 30, b.Main);
         b.Ring(new(0.5f, 0.5f), 0.34f, 0.38f, -30, 30, b.Main);
+    }
+
+    /// <summary>A speaker with a cross beside it: the sound is off.</summary>
+    private static void Muted(Box b)
+    {
+        b.Rect(0.12f, 0.38f, 0.16f, 0.24f, b.Main);
+        b.Tri(new(0.26f, 0.38f), new(0.48f, 0.18f), new(0.48f, 0.82f), b.Main);
+        b.Tri(new(0.26f, 0.38f), new(0.26f, 0.62f), new(0.48f, 0.82f), b.Main);
+        b.Line(new(0.6f, 0.36f), new(0.88f, 0.64f), 0.08f, b.Main);
+        b.Line(new(0.6f, 0.64f), new(0.88f, 0.36f), 0.08f, b.Main);
     }
 
     private static void Map(Box b)

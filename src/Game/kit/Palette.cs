@@ -18,6 +18,9 @@ public static class Palette
     public static readonly Material Skin = new("skin", Color.Rgb(250, 205, 165));
     public static readonly Material PlayerRed = new("player", Color.Rgb(235, 70, 70));
     public static readonly Material TeamBlue = new("team-blue", Color.Rgb(60, 130, 240));
+    public static readonly Material TeamRed = new("team-red", Color.Rgb(230, 60, 55));
+    /// <summary>The player's own thrown balls: its red, so they read apart from the yellow pickups.</summary>
+    public static readonly Material PlayerShot = new("player-shot", Color.Rgb(240, 60, 70));
     public static readonly Material BotOrange = new("bot-orange", Color.Rgb(245, 150, 40));
     public static readonly Material BotPurple = new("bot-purple", Color.Rgb(150, 90, 220));
     public static readonly Material BotGreen = new("bot-green", Color.Rgb(70, 190, 110));

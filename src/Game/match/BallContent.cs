@@ -93,10 +93,15 @@ public static class BallContent
     }
 
     /// <summary>The look of the player's own thrown balls: its red, so they read apart from the yellow pickups.</summary>
-    public static readonly Material PlayerShot = new("player-shot", Color.Rgb(240, 60, 70));
+    public static readonly Material PlayerShot = Palette.PlayerShot;
 
-    /// <summary>The player's thrown ball: a normal ball in the player's colour.</summary>
-    public static SceneObject PlayerBall(Scene scene) => Projectile(scene, "PlayerBullet", PlayerShot, Palette.White, ProjectileLife, ProjectileSize);
+    /// <summary>The player's thrown ball: a normal ball in the player's colour, with a white band round it so it reads as the player's in any colour.</summary>
+    public static SceneObject PlayerBall(Scene scene)
+    {
+        var ball = Projectile(scene, "PlayerBullet", PlayerShot, Palette.White, ProjectileLife, ProjectileSize);
+        Prims.Cylinder(scene, ball.Transform, "band", Vector3.Zero, new Vector3(1.06f, 0.09f, 1.06f), Palette.White);
+        return ball;
+    }
 
     public static SceneObject NormalBall(Scene scene) => Projectile(scene, "Bullet", Palette.Ball, Palette.White, ProjectileLife, ProjectileSize);
 

@@ -42,6 +42,7 @@ public static class BotBody
         var fig = Figure.Build(scene, bot.Transform, "Model", look, limbs, Height);
         e.newplayer = fig.Model;
         HitFlash.Attach(scene, bot, fig.Model, Color.Rgb(255, 235, 140));
+        if (threebythree) TeamMark(scene, bot, red, look);
 
         e.backpack = Backpack(scene, bot);
 
@@ -62,6 +63,22 @@ public static class BotBody
 
         bot.SetActive(false);
         return e;
+    }
+
+    /// <summary>
+    /// A shape over a team bot's head as well as its colour: a ball for blue, a diamond for red. The player's
+    /// own mark in team mode is its pointing cone.
+    /// </summary>
+    private static void TeamMark(Scene scene, SceneObject bot, bool red, Material look)
+    {
+        var at = new Vector3(0, Height + 0.55f, 0);
+        if (!red)
+        {
+            Prims.Sphere(scene, bot.Transform, "team mark", at, 0.5f, look);
+            return;
+        }
+        var diamond = Prims.Box(scene, bot.Transform, "team mark", at, new Vector3(0.42f), look);
+        diamond.Transform.LocalRotation = Mathx.Euler(45, 0, 45);
     }
 
     /// <summary>The physical body: an upright capsule standing on the bot's feet, never tipping over.</summary>

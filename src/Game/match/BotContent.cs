@@ -47,7 +47,8 @@ public static class BotContent
             bool red = i >= AllyPlaces.Length;
             var place = red ? OpponentPlaces[i - AllyPlaces.Length] : AllyPlaces[i];
             var look = red ? BotLook.RedTeam : Palette.TeamBlue;
-            var heart = HeartsContent.Heart(scene, rowT, (red ? "red heart " : "blue heart ") + i, look.Color, Vector2.Zero);
+            var heart = HeartsContent.Heart(scene, rowT, (red ? "red heart " : "blue heart ") + i, look.Color, Vector2.Zero,
+                shape: red ? UiShape.Rectangle : UiShape.Circle);
             var e = BotBody.Build(scene, setup, signs, red ? "Red " + (i - AllyPlaces.Length) : "Blue " + i, look, Palette.White,
                 heart, null, null, threebythree: true, red: red);
             e.Transform.Position = new Vector3(place.X, setup.GroundHeight, place.Y);

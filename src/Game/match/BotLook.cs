@@ -9,7 +9,7 @@ public static class BotLook
     public static readonly Material AimIdle = new("bot-aim", Color.Rgb(255, 255, 255, 110)) { Unlit = true };
     public static readonly Material AimLocked = new("bot-aim-locked", Color.Rgb(255, 70, 60, 200)) { Unlit = true };
     public static readonly Material Pack = new("bot-pack", Color.Rgb(70, 60, 55));
-    public static readonly Material RedTeam = new("team-red", Color.Rgb(230, 60, 55));
+    public static readonly Material RedTeam = Palette.TeamRed;
     public static readonly Material Splash = new("splash-ring", Color.Rgb(235, 248, 255, 170)) { Unlit = true };
     public static readonly Material Crate = new("bonus-crate", Color.Rgb(245, 185, 45));
     public static readonly Material CrateBand = new("bonus-crate-band", Color.Rgb(170, 105, 40));

@@ -50,6 +50,7 @@ public static class MatchHud
         var (fireSlot, shieldSlot) = DisplayGroups(scene, root, p7);
         TrainingLine(scene, root, p7);
         KnockOutBanner(scene, root, p7);
+        Caption(scene, root, p7);
         FlyingCoins(scene, root, p7, coins);
 
         return new HudRefs(canvas, joystickPanel, joystick, coinsText, fireSlot, shieldSlot);
@@ -122,9 +123,10 @@ public static class MatchHud
         var hud = badges.AddComponent<PowerUpBadges>();
         hud.p7 = p7;
         hud.step = BadgeStep;
-        hud.fire = Badge(scene, badges.Transform, "fire", Color.Rgb(240, 80, 40), Color.Rgb(255, 230, 90));
-        hud.shield = Badge(scene, badges.Transform, "shield", Color.Rgb(60, 140, 240), Color.White);
-        hud.magnet = Badge(scene, badges.Transform, "magnet", Color.Rgb(220, 60, 80), Color.White);
+        // Each badge has its own picture as well as its colour.
+        hud.fire = Badge(scene, badges.Transform, "fire", MeaningPalette.Of(Meaning.Fire), Color.Rgb(255, 230, 90));
+        hud.shield = Badge(scene, badges.Transform, "shield", MeaningPalette.Of(Meaning.Shield), Color.White);
+        hud.magnet = Badge(scene, badges.Transform, "magnet", MeaningPalette.Of(Meaning.Magnet), Color.White);
     }
 
     /// <summary>
@@ -138,9 +140,9 @@ public static class MatchHud
         Pilled(training, Color.Rgb(70, 190, 110, 220));
         UiKit.Text(scene, training.Transform, "caption", "TRAINING", UiKit.Center, Vector2.Zero, new Vector2(156, 36), 22);
         var team = UiKit.Node(scene, root, "TeamGroup", UiKit.Top, new Vector2(0, SecondRow + 4), new Vector2(164, 40));
-        var blueSide = UiKit.Image(scene, team.Transform, "blue", UiKit.Left, Vector2.Zero, new Vector2(66, 40), Color.Rgb(60, 130, 240, 230));
+        var blueSide = UiKit.Image(scene, team.Transform, "blue", UiKit.Left, Vector2.Zero, new Vector2(66, 40), MeaningPalette.Of(Meaning.TeamBlue).WithAlpha(230));
         UiKit.Text(scene, blueSide.Object.Transform, "caption", "BLUE", UiKit.Center, Vector2.Zero, new Vector2(62, 36), 18);
-        var redSide = UiKit.Image(scene, team.Transform, "red", UiKit.Right, Vector2.Zero, new Vector2(66, 40), Color.Rgb(235, 75, 70, 230));
+        var redSide = UiKit.Image(scene, team.Transform, "red", UiKit.Right, Vector2.Zero, new Vector2(66, 40), MeaningPalette.Of(Meaning.TeamRed).WithAlpha(230));
         UiKit.Text(scene, redSide.Object.Transform, "caption", "RED", UiKit.Center, Vector2.Zero, new Vector2(62, 36), 18);
         UiKit.Text(scene, team.Transform, "vs", "VS", UiKit.Center, Vector2.Zero, new Vector2(32, 36), 18, MenuArt.Title);
         team.SetActive(false);
@@ -174,6 +176,18 @@ public static class MatchHud
         banner.SetActive(false);
         p7.wipetext = banner;
         p7.emojis.AddRange(Emojis);
+    }
+
+    /// <summary>The caption of what is heard, above the bottom hints; hidden until there is something to say.</summary>
+    private static void Caption(Scene scene, Transform root, Player7 p7)
+    {
+        var pill = UiKit.Node(scene, root, "sound caption", UiKit.Bottom, new Vector2(0, -BottomMargin - 76), new Vector2(300, 44));
+        Pilled(pill, Color.Rgb(10, 14, 30, 220));
+        var caption = UiKit.Group(scene, root, "SoundCaption").AddComponent<SoundCaption>();
+        caption.text = UiKit.Text(scene, pill.Transform, "caption", "", UiKit.Center, Vector2.Zero, new Vector2(290, 38), 24);
+        caption.pill = pill;
+        pill.SetActive(false);
+        p7.caption = caption;
     }
 
     /// <summary>Coins that fly from the character to the counter when a payment comes in.</summary>

@@ -148,7 +148,6 @@ public static class MatchScene
         framing.lens = cam;
         framing.rig = cf7;
         framing.kick = kick;
-        lens.AddComponent<HapticKick>().kick = kick;
         lens.AddComponent<KnockoutKick>().kick = kick;
         lens.AddComponent<OccluderFade>().target = target;
         return cf7;

@@ -40,8 +40,8 @@ public static class TutorialContent
         var finger = UiKit.Node(scene, t, "finger", UiKit.Center, new Vector2(0, 150), new Vector2(260, 170));
         var track = UiKit.Image(scene, finger.Transform, "track", UiKit.Center, new Vector2(0, -20), new Vector2(220, 22), Color.White.WithAlpha(90));
         track.Shape = UiShape.Rounded;
-        UiKit.Image(scene, finger.Transform, "dot", UiKit.Center, new Vector2(-100, -20), new Vector2(28), Color.White.WithAlpha(160), "", UiShape.Circle);
-        UiKit.Image(scene, finger.Transform, "dot", UiKit.Center, new Vector2(100, -20), new Vector2(28), Color.White.WithAlpha(160), "", UiShape.Circle);
+        var dotLeft = UiKit.Image(scene, finger.Transform, "dot", UiKit.Center, new Vector2(-100, -20), new Vector2(28), Color.White.WithAlpha(160), "", UiShape.Circle);
+        var dotRight = UiKit.Image(scene, finger.Transform, "dot", UiKit.Center, new Vector2(100, -20), new Vector2(28), Color.White.WithAlpha(160), "", UiShape.Circle);
         // The fingertip: a bright touch point with a ring, breathing on the track.
         var hand = UiKit.Image(scene, finger.Transform, "hand", UiKit.Center, new Vector2(0, -20), new Vector2(70), Color.White.WithAlpha(235), "", UiShape.Circle);
         hand.Outline = Color.Rgb(60, 140, 240);
@@ -54,7 +54,10 @@ public static class TutorialContent
         handMotion.motion = UiMotion.Pulse;
         handMotion.duration = 0.9f;
         handMotion.amount = 0.18f;
-        UiKit.Text(scene, finger.Transform, "caption", "Hold and drag to run", UiKit.Bottom, new Vector2(0, 0), new Vector2(300, 36), 26, Color.White);
+        var caption = UiKit.Text(scene, finger.Transform, "caption", "Hold and drag to run", UiKit.Bottom, new Vector2(0, 0), new Vector2(300, 36), 26, Color.White);
+        // The drag picture is a finger's: keys and a gamepad get the words alone.
+        DeviceHint.On(caption, DeviceHint.MoveKeys + " or arrow keys to run", "Left stick to run",
+            track.Object, dotLeft.Object, dotRight.Object, hand.Object);
         finger.SetActive(false);
 
         var driverObj = scene.Create("Tutorial");

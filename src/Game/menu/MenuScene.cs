@@ -161,7 +161,8 @@ public static class MenuScene
         bubble.AddComponent<textclose>();
         var t = bubble.Transform;
         UiKit.Text(scene, t, "tip title", "HOW TO PLAY", UiKit.Top, new Vector2(0, 8), new Vector2(140, 22), 16, Color.Rgb(240, 130, 30));
-        UiKit.Text(scene, t, "tip", "Drag to run.\nBalls fly at\nanyone close!", UiKit.Center, new Vector2(0, 10), new Vector2(140, 80), 17, MenuArt.Ink);
+        var tip = UiKit.Text(scene, t, "tip", "Drag to run.\nBalls fly at\nanyone close!", UiKit.Center, new Vector2(0, 10), new Vector2(140, 80), 17, MenuArt.Ink);
+        DeviceHint.On(tip, DeviceHint.MoveKeys + " or arrows\nto run. Balls fly\nat anyone close!", "Left stick to run.\nBalls fly at\nanyone close!");
         var close = UiKit.Button(scene, t, "close", "x", UiKit.TopRight, new Vector2(10, -10), new Vector2(30, 30), MenuArt.Red,
             new UiAction(bubble.GetComponent<textclose>()!, nameof(textclose.close)), 20);
         close.Cancels = true;
@@ -174,7 +175,18 @@ public static class MenuScene
         ModeSelector(scene, root, m);
         var play = PlayButton(scene, root, m);
         TeamsButton(scene, root, m);
+        CornerButtons(scene, root, m);
         return play;
+    }
+
+    /// <summary>SETTINGS and QUIT in the bottom corners, beside the team button, after it in the focus order.</summary>
+    private static void CornerButtons(Scene scene, Transform root, mnu m)
+    {
+        var size = new Vector2(104, 58);
+        m.settingsbutton = UiKit.Button(scene, root, "settingsbutton", "SETTINGS", UiKit.BottomLeft, new Vector2(8, -14), size, MenuArt.Purple,
+            new UiAction(m, nameof(mnu.OpenSettings)), 19);
+        m.quitbutton = UiKit.Button(scene, root, "quitbutton", "QUIT", UiKit.BottomRight, new Vector2(-8, -14), size, UiKit.ButtonOrange,
+            new UiAction(m, nameof(mnu.Quit)), 22);
     }
 
     /// <summary>Name entry: the typed name, or the stored one as a placeholder.</summary>
@@ -186,6 +198,7 @@ public static class MenuScene
         entry.FontSize = 28;
         entry.Color = MenuArt.Ink;
         entry.Background = Color.Rgb(250, 250, 255, 240);
+        entry.OnEndEdit = new UiAction(m, nameof(mnu.KeepName));
         // Laid over the entry's own text area, so the shown name and a typed one sit in the same place.
         var ph = UiKit.Text(scene, entryObj.Transform, "placeholder", "", UiKit.Center, Vector2.Zero, Vector2.Zero, 28, Color.Rgb(125, 130, 150), TextAlign.Left);
         ph.Object.GetComponent<UiRect>()!.Stretch(left: 14, right: 14);

@@ -39,6 +39,8 @@ public sealed class mnu : Script
     public SceneObject? missionpanel;
     public int whichmap;
     public SceneObject[] maps = Array.Empty<SceneObject>();
+    /// <summary>SETTINGS and QUIT: out of play once a match is on its way (the transition slides over them).</summary>
+    public UiButton? settingsbutton, quitbutton;
 
     [NotCopied] private IntLabel? _hiscore, _coins, _level, _won, _lost;
     /// <summary>True when this menu was created on a first launch and has sent the player into the match.</summary>
@@ -208,6 +210,7 @@ public sealed class mnu : Script
 
     public void Scene7()
     {
+        Leaving();
         if (mbs != null && mbs.bonus) SetActive(specialpanel, true);
         else SetActive(TransitionPanel, true);
         Invoke(nameof(startscene7), timer1);
@@ -223,6 +226,7 @@ public sealed class mnu : Script
     public void GameMode2()
     {
         if (!LevelPlan.TeamModeOpen(level)) return;
+        Leaving();
         Invoke(nameof(startgamemode2), timer2);
         SetActive(TransitionPanel, true);
     }
@@ -234,6 +238,37 @@ public sealed class mnu : Script
         Settings.SetInt(ProgressKeys.Mode, 1);
         Settings.Save();
         Engine.LoadScene(SceneNames.Match);
+    }
+
+    /// <summary>A match is starting: the keys' focus must not land on SETTINGS or QUIT while the transition slides in.</summary>
+    private void Leaving()
+    {
+        if (settingsbutton != null) settingsbutton.Interactable = false;
+        if (quitbutton != null) quitbutton.Interactable = false;
+    }
+
+    /// <summary>The settings, on the pause card's settings page; its Back comes back to the menu.</summary>
+    public void OpenSettings()
+    {
+        if (Engine.Overlay is PauseCard card) card.OpenSettingsAlone();
+    }
+
+    /// <summary>Keeps the name the moment the typing ends, so a name typed and then QUIT is not lost.</summary>
+    public void KeepName()
+    {
+        var typed = PlayerName.Clean(playername?.Text ?? "");
+        if (typed.Length == 0) return;
+        Settings.SetString(ProgressKeys.Name, typed);
+        Settings.Save();
+    }
+
+    /// <summary>Saves (the name being typed too) and asks the program to close, as the pause card's Quit does.</summary>
+    public void Quit()
+    {
+        KeepName();
+        Settings.SaveNow();
+        Engine.Log.Info("quit from the menu");
+        Engine.RequestQuit();
     }
 
     private string ShownName() => placeholder?.Text ?? name;

@@ -5,7 +5,8 @@ namespace Game;
 
 /// <summary>
 /// The one camera kick of the match: a blow knocks the lens off its rest on a stiff spring that settles
-/// in a fraction of a second. A knock-out, a new opponent in the aim and a vibration all kick through it.
+/// in a fraction of a second. A knock-out, a new opponent in the aim and every jolt of play all kick through it;
+/// with the motion reduced it stays at rest.
 /// Kicks alternate their side and draw no random numbers, so they never change how a seeded match plays.
 /// </summary>
 public sealed class CameraKick : Script
@@ -25,6 +26,7 @@ public sealed class CameraKick : Script
 
     public void Kick(float strength)
     {
+        if (Engine.Preferences.ReducedMotion) return;
         float side = (_kicks++ & 1) == 0 ? 0.55f : -0.55f;
         _velocity += Vector3.Normalize(new Vector3(side, -1f, 0.25f)) * strength;
     }

@@ -5,7 +5,8 @@ namespace Game;
 
 /// <summary>
 /// Makes a blow on a character felt: when a thrown ball hits it, its figure flashes white and squashes a
-/// little, and sparks fly from where the ball struck. Only the look changes.
+/// little, and sparks fly from where the ball struck. Only the look changes. With the motion reduced only the
+/// sparks show: no flash, no squash.
 /// </summary>
 public sealed class HitFlash : Script
 {
@@ -49,7 +50,7 @@ public sealed class HitFlash : Script
             sparks.Transform.Position = point;
             sparks.Play();
         }
-        if (_renderers == null || _looks == null) return;
+        if (_renderers == null || _looks == null || Engine.Preferences.ReducedMotion) return;
         if (!_flashing)
         {
             for (int i = 0; i < _renderers.Length; i++)

@@ -2,7 +2,7 @@ using Platform;
 
 namespace Game;
 
-/// <summary>When the knock-out banner comes up the camera gets a kick and the window a brief hit-stop.</summary>
+/// <summary>When the knock-out banner comes up the camera gets a kick and the window a brief hit-stop (neither with the motion reduced).</summary>
 public sealed class KnockoutKick : Script
 {
     public SceneObject? banner;
@@ -18,7 +18,7 @@ public sealed class KnockoutKick : Script
         if (up && !_was)
         {
             kick?.Kick(CameraKick.Knockout);
-            Engine.Display.HitStop(hitStop);
+            if (!Engine.Preferences.ReducedMotion) Engine.Display.HitStop(hitStop);
         }
         _was = up;
     }

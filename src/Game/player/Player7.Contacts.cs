@@ -48,7 +48,11 @@ public sealed partial class Player7
                 Blocked(collision.Normal);
             }
         }
-        else if (obj.CompareTag(Tags.Obstacle)) Audio.Play(Sfx.HitCharacter);
+        else if (obj.CompareTag(Tags.Obstacle))
+        {
+            Audio.Play(Sfx.HitCharacter);
+            caption?.Say(SoundCaption.Hit);
+        }
         else if (obj.CompareTag(Tags.Piece))
         {
             var mesh = obj.GetComponent<MeshCollider>();

@@ -110,7 +110,7 @@ public sealed partial class Player7
         SetActive(skipbutton, false);
         SetActive(men, true);
         SetActive(contbttn, true);
-        if (vibration == 0) Haptics.Vibrate();
+        Jolt.Vibrate(this, vibration);
         Audio.Play(Sfx.Win);
     }
 

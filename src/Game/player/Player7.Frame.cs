@@ -113,7 +113,7 @@ public sealed partial class Player7
         }
         growparticles?.Play();
         p100?.Play();
-        if (vibration == 0) Haptics.Peek();
+        Jolt.Peek(this, vibration);
         Audio.Play(Sfx.Knockout);
         Settings.SetInt(ProgressKeys.Kill35Enemies, kill35enemies + 1);
         if (!threebythree) Settings.SetInt(ProgressKeys.Score, score + 100);

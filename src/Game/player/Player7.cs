@@ -91,6 +91,8 @@ public sealed partial class Player7 : Script
     public SceneObject? playermat;
     public SceneObject? newplayer;
     public SceneObject? wipetext;
+    /// <summary>Shows what is heard (a hit, a power-up running out, a knock-out) for a player who does not hear it.</summary>
+    public SoundCaption? caption;
     /// <summary>Pictures the knock-out banner picks from.</summary>
     public List<Sprite> emojis = new();
     public SceneObject? dead;

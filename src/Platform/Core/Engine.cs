@@ -93,6 +93,7 @@ public sealed class Engine
         Audio = new AudioGate(services.Audio, Time);
         AudioMix = services.AudioMix;
         Preferences = services.Preferences ?? Preferences.InMemory(AudioMix, Log);
+        Input.Bindings = Preferences.Keys;
     }
 
     /// <summary>A scene that is never loaded as the current one: objects that live beside it (the overlay's UI).</summary>

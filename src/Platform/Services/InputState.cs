@@ -11,6 +11,9 @@ public enum Key
     PadUp, PadDown, PadLeft, PadRight, PadA, PadB, PadStart,
 }
 
+/// <summary>The kind of device the player used last: the game's hints speak of it.</summary>
+public enum InputDevice { Pointer, Keyboard, Gamepad }
+
 /// <summary>
 /// What the player does this frame: the primary pointer (mouse button 0 or a touch), keys, typed
 /// characters and a stick direction from the keyboard or a gamepad. The program (or the autopilot)
@@ -21,7 +24,23 @@ public sealed class InputState
     private readonly HashSet<Key> _held = new();
     private readonly HashSet<Key> _pressed = new();
     private readonly List<char> _typed = new();
+    // Keys by printed name (see KeyNames): what the bindings look at, and what a key being bound waits for.
+    private readonly HashSet<string> _heldNames = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _pressedNames = new(StringComparer.Ordinal);
+    private readonly List<string> _pressedInOrder = new();
     private bool _pointerHeld;
+
+    /// <summary>The keys bound to the game's actions (the preferences' own, once the engine is set up).</summary>
+    public KeyBindings Bindings { get; set; } = new();
+
+    /// <summary>The device last pressed or moved; the program's input reader sets it.</summary>
+    public InputDevice LastDevice { get; set; } = InputDevice.Pointer;
+
+    /// <summary>
+    /// Set while the game waits for a key to bind: the program then leaves its own keys (full screen, the
+    /// frame figures) to the game, so the key pressed is only bound.
+    /// </summary>
+    public bool ListeningForKey { get; set; }
 
     /// <summary>Window size in pixels; the UI lays itself out in it.</summary>
     public Vector2 ScreenSize { get; set; } = new(540, 960);
@@ -52,7 +71,35 @@ public sealed class InputState
     {
         if (held && _held.Add(key)) _pressed.Add(key);
         else if (!held) _held.Remove(key);
+        if (BindableName(key) is { } name) SetNamedKey(name, held);
     }
+
+    /// <summary>A key by its printed name (see <see cref="KeyNames"/>), for the keys the bindings can use.</summary>
+    public void SetNamedKey(string name, bool held)
+    {
+        if (held && _heldNames.Add(name)) { _pressedNames.Add(name); _pressedInOrder.Add(name); }
+        else if (!held) _heldNames.Remove(name);
+    }
+
+    /// <summary>The bindable keys that went down this frame, by name, in the order they did.</summary>
+    public IReadOnlyList<string> NamedKeysPressed => _pressedInOrder;
+
+    public bool IsActionHeld(GameAction action) => _heldNames.Contains(Bindings[action]);
+    public bool WasActionPressed(GameAction action) => _pressedNames.Contains(Bindings[action]);
+
+    /// <summary>Takes this frame's press of the action's key (see <see cref="TakePress"/>).</summary>
+    public void TakeAction(GameAction action)
+    {
+        var name = Bindings[action];
+        _pressedNames.Remove(name);
+        if (Enum.TryParse<Key>(name, out var key)) _pressed.Remove(key);
+    }
+
+    // Worked out once: a key's name is looked up on every key of every frame.
+    private static readonly string?[] KeyToName = Enum.GetValues<Key>().Select(k => KeyNames.Canonical(k.ToString())).ToArray();
+
+    /// <summary>The key's printed name when a binding can use it (not the gamepad's buttons, not Shift).</summary>
+    private static string? BindableName(Key key) => (int)key >= 0 && (int)key < KeyToName.Length ? KeyToName[(int)key] : null;
 
     public void Type(char c) => _typed.Add(c);
 
@@ -60,13 +107,18 @@ public sealed class InputState
     public bool WasKeyPressed(Key key) => _pressed.Contains(key);
 
     /// <summary>Takes this frame's press of the key, so whatever reads the input after it does not act on it too.</summary>
-    public void TakePress(Key key) => _pressed.Remove(key);
+    public void TakePress(Key key)
+    {
+        _pressed.Remove(key);
+        if (BindableName(key) is { } name) _pressedNames.Remove(name);
+    }
 
     /// <summary>Lets go of everything (focus lost, scene change).</summary>
     public void ReleaseAll()
     {
         SetPointer(false, PointerPosition);
         _held.Clear();
+        _heldNames.Clear();
         StickAxes = Vector2.Zero;
     }
 
@@ -76,6 +128,8 @@ public sealed class InputState
         PointerPressed = false;
         PointerReleased = false;
         _pressed.Clear();
+        _pressedNames.Clear();
+        _pressedInOrder.Clear();
         _typed.Clear();
     }
 }

@@ -1,5 +1,8 @@
 namespace Platform;
 
+/// <summary>Which hues carry meaning: the usual ones, or a set told apart by players who mix up red and green, or blue and yellow.</summary>
+public enum ColourPalette { Standard, RedGreen, BlueYellow }
+
 /// <summary>
 /// The player's preferences for this machine: sound levels, mute, full screen, anti-aliasing and the last
 /// window size. They live in their own small file beside the progress (the progress holds only the game's
@@ -20,19 +23,32 @@ public sealed class Preferences
     public const string UiScaleKey = "UiScale";
     /// <summary>The UI scale's range and step, in percent.</summary>
     public const int MinUiScale = 75, MaxUiScale = 200, UiScaleStep = 25;
+    public const string PaletteKey = "Palette";
+    public const string ReducedMotionKey = "ReducedMotion";
+    /// <summary>The controls: an object of action → key name ("Pause": "P").</summary>
+    public const string KeysGroup = "Keys";
     /// <summary>Step of the volume buttons, in percent.</summary>
     public const int VolumeStep = 10;
 
     private readonly Settings _store;
+    private readonly IDiagnosticLog? _log;
 
     public AudioMix Mix { get; }
     public Settings Store => _store;
 
-    public Preferences(Settings store, AudioMix mix)
+    /// <summary>The keys bound to the actions, as kept; the engine's input reads them.</summary>
+    public KeyBindings Keys { get; } = new();
+
+    /// <summary>How the preferences file is read: the controls are one object of texts.</summary>
+    public static SettingsRules Rules => new SettingsRules().Group(KeysGroup);
+
+    public Preferences(Settings store, AudioMix mix, IDiagnosticLog? log = null)
     {
         _store = store;
+        _log = log;
         Mix = mix;
         ApplyToMix();
+        ReadKeys();
     }
 
     /// <summary>Preferences that live in memory only (tests, benchmarks), starting from the levels <paramref name="mix"/> holds.</summary>
@@ -43,11 +59,43 @@ public sealed class Preferences
         store.SetInt(MusicVolumeKey, (int)MathF.Round(mix.MusicVolume * 100));
         store.SetInt(EffectsVolumeKey, (int)MathF.Round(mix.EffectsVolume * 100));
         store.SetInt(MutedKey, mix.Muted ? 1 : 0);
-        return new Preferences(store, mix);
+        return new Preferences(store, mix, log);
     }
 
     /// <summary>Opens the preferences file in <paramref name="folder"/>; a damaged file falls back to defaults and is set aside.</summary>
-    public static Preferences Open(string? folder, IDiagnosticLog log, AudioMix mix) => new(new Settings(folder, log, new SettingsOptions { FileName = FileName, Contents = "preferences" }), mix);
+    public static Preferences Open(string? folder, IDiagnosticLog log, AudioMix mix) =>
+        new(new Settings(folder, log, new SettingsOptions { FileName = FileName, Contents = "preferences", Rules = Rules }), mix, log);
+
+    private static string KeyEntry(GameAction action) => KeysGroup + SettingsRules.GroupSeparator + action;
+
+    /// <summary>Takes the kept bindings; a name no key has (a slip in a hand-edited file) leaves that action on its usual key.</summary>
+    private void ReadKeys()
+    {
+        foreach (var action in KeyBindings.Actions)
+        {
+            if (!_store.HasKey(KeyEntry(action))) continue;
+            var name = _store.GetString(KeyEntry(action));
+            if (!Keys.Set(action, name))
+                _log?.Warn($"preferences: no key is called '{name}' (for {action}); it stays on {Keys[action]}");
+        }
+    }
+
+    /// <summary>Binds the action to the named key and keeps it at once; false for a name no key has.</summary>
+    public bool BindKey(GameAction action, string keyName)
+    {
+        if (!Keys.Set(action, keyName)) return false;
+        _store.SetString(KeyEntry(action), Keys[action]);
+        _store.Save();
+        return true;
+    }
+
+    /// <summary>Every action back on its usual key; the file no longer holds any binding.</summary>
+    public void ResetKeys()
+    {
+        Keys.Reset();
+        foreach (var action in KeyBindings.Actions) _store.DeleteKey(KeyEntry(action));
+        _store.Save();
+    }
 
     /// <summary>Music level in percent, 0 to 100.</summary>
     public int MusicVolume
@@ -96,6 +144,17 @@ public sealed class Preferences
         }
     }
 
+    /// <summary>The colours that carry meaning (teams, the player's own balls, hearts, power-ups), for the player's eyes.</summary>
+    public ColourPalette Palette
+    {
+        get => (ColourPalette)Math.Clamp(_store.GetInt(PaletteKey, 0), 0, (int)ColourPalette.BlueYellow);
+        set
+        {
+            _store.SetInt(PaletteKey, (int)value);
+            _store.Save();
+        }
+    }
+
     /// <summary>The UI scale the system asks for (its content scale, where the window learns it), in the setting's steps.</summary>
     public int SystemUiScale
     {
@@ -104,6 +163,13 @@ public sealed class Preferences
     }
 
     private int _systemUiScale = 100;
+
+    /// <summary>No camera kick, hit-stop, shaking or flashing (vibration has its own switch).</summary>
+    public bool ReducedMotion
+    {
+        get => Flag(ReducedMotionKey, false);
+        set => SetFlag(ReducedMotionKey, value);
+    }
 
     /// <summary>Whether the last window ran on software OpenGL (null before the first window).</summary>
     public bool? SoftwareRenderer

@@ -55,6 +55,8 @@ public sealed class UiEvents
         for (int i = 0; i < items.Count; i++)
             if (items[i].Element is UiInputField f && f.Focused)
             {
+                // Tab leaves the field for the next control, as it does in any form.
+                if (input.WasKeyPressed(Key.Tab)) { f.EndEdit(); continue; }
                 typing = true;
                 f.Accept(input.TypedCharacters, input.WasKeyPressed(Key.Backspace), input.WasKeyPressed(Key.Enter));
             }

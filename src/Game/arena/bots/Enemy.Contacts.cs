@@ -148,6 +148,7 @@ public sealed partial class Enemy
         fall = true;
         Play(AnimationStates.MidAir);
         Audio.Play(Sfx.Fall, 0.6f);
+        p7?.caption?.Say(SoundCaption.KnockOut);
         MarkHeart();
 
         if (splasheffect.IsAlive())
@@ -183,7 +184,7 @@ public sealed partial class Enemy
     private void TakeHit(SceneObject projectile)
     {
         var shot = projectile.GetComponent<Bulletdestroy>();
-        if (shot != null && shot.fromplaya && vibration == 0) Haptics.Pop();
+        if (shot != null && shot.fromplaya) Jolt.Pop(this, vibration);
         Audio.Play(Sfx.HitCharacter, shot != null && shot.fromplaya ? 1f : 0.5f);
         target = null;
         hit = true;

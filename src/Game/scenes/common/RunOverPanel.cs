@@ -37,7 +37,8 @@ public sealed class RunOverPanel : Script
     {
         if (_shown && Time.Time - _shownAt >= tapDelay && Input.PointerPressed) _tapDown = true;
         bool tapped = _tapDown && Input.PointerReleased && !Input.PointerHeld;
-        if (tapped || Input.WasKeyPressed(Key.R)) Engine.LoadScene(Scene.Name);
+        bool pressed = Input.WasKeyPressed(Key.R) || _shown && Input.WasKeyPressed(Key.PadA);
+        if (tapped || pressed) Engine.LoadScene(Scene.Name);
     }
 
     /// <summary>Builds the card (hidden) on <paramref name="canvas"/> and its script on the canvas object.</summary>
@@ -53,8 +54,9 @@ public sealed class RunOverPanel : Script
         bg.Outline = Color.White.WithAlpha(60);
         var t = UiKit.Text(scene, card.Transform, "Title", "", UiKit.Top, new Vector2(0, 26), new Vector2(440, 70), 52, Palette.Gold.Color);
         var d = UiKit.Text(scene, card.Transform, "Detail", "", UiKit.Center, new Vector2(0, 0), new Vector2(440, 60), 30);
-        UiKit.Text(scene, card.Transform, "Again", "Tap to play again", UiKit.Bottom, new Vector2(0, -26), new Vector2(440, 50), 28,
+        var again = UiKit.Text(scene, card.Transform, "Again", "Tap to play again", UiKit.Bottom, new Vector2(0, -26), new Vector2(440, 50), 28,
             Color.Rgb(190, 220, 255));
+        DeviceHint.On(again, "Press R to play again", "Press A to play again");
         var p = canvas.Object.AddComponent<RunOverPanel>();
         p.panel = card;
         p.title = t;

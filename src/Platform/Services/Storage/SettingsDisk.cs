@@ -247,17 +247,30 @@ internal sealed class SettingsDisk
         if (_notice.Replace(_shown, notice)) _shown = notice;
     }
 
-    private static byte[] Serialize(SortedDictionary<string, object> snapshot)
+    private byte[] Serialize(SortedDictionary<string, object> snapshot)
     {
         using var stream = new MemoryStream();
         using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
         {
             w.WriteStartObject();
+            string? open = null;
             foreach (var (k, v) in snapshot)
             {
-                if (v is int i) w.WriteNumber(k, i);
+                // Sorted keys keep a group's members together: they are written as one object.
+                var group = _rules.GroupOf(k);
+                // A group holds texts only; a number there would split the object in two.
+                if (group != null && v is not string) continue;
+                if (group != open)
+                {
+                    if (open != null) w.WriteEndObject();
+                    if (group != null) w.WriteStartObject(group);
+                    open = group;
+                }
+                if (group != null) w.WriteString(k[(group.Length + 1)..], (string)v);
+                else if (v is int i) w.WriteNumber(k, i);
                 else w.WriteString(k, (string)v);
             }
+            if (open != null) w.WriteEndObject();
             w.WriteEndObject();
         }
         return stream.ToArray();

@@ -73,6 +73,11 @@ internal static class SettingsFileReader
             var key = p.Name;
             if (!seen.Add(key)) return new(ReadState.Damaged, Why: $"the key '{key}' appears twice");
             var v = p.Value;
+            if (v.ValueKind == JsonValueKind.Object && rules.IsGroup(key))
+            {
+                ReadGroup(key, v, values);
+                continue;
+            }
             if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i))
             {
                 if (rules.IsText(key)) values.Rejected.Add((key, "a number where text belongs"));
@@ -86,6 +91,19 @@ internal static class SettingsFileReader
             else values.Rejected.Add((key, Describe(v)));
         }
         return new(ReadState.Good, values);
+    }
+
+    /// <summary>A group's members, each a text; a member of another kind costs only itself.</summary>
+    private static void ReadGroup(string group, JsonElement obj, StoredValues values)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var m in obj.EnumerateObject())
+        {
+            var key = group + SettingsRules.GroupSeparator + m.Name;
+            if (!seen.Add(m.Name)) { values.Rejected.Add((key, "it appears twice")); continue; }
+            if (m.Value.ValueKind == JsonValueKind.String) values.Strings[key] = m.Value.GetString()!;
+            else values.Rejected.Add((key, Describe(m.Value)));
+        }
     }
 
     private static string Describe(JsonElement v) => v.ValueKind switch

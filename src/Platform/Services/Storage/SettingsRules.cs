@@ -11,6 +11,10 @@ public sealed class SettingsRules
 
     private readonly Dictionary<string, (int Min, int Max)> _ints = new(StringComparer.Ordinal);
     private readonly HashSet<string> _strings = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _groups = new(StringComparer.Ordinal);
+
+    /// <summary>Between a group's name and a member's in the stored key ("Keys.Pause").</summary>
+    public const char GroupSeparator = '.';
 
     public SettingsRules Int(string key, int min, int max)
     {
@@ -23,6 +27,25 @@ public sealed class SettingsRules
     {
         _strings.Add(key);
         return this;
+    }
+
+    /// <summary>
+    /// A key whose value in the file is an object of texts (the controls: action → key name). Each member is
+    /// stored as the text "group.member"; written back, they make the object again.
+    /// </summary>
+    public SettingsRules Group(string key)
+    {
+        _groups.Add(key);
+        return this;
+    }
+
+    public bool IsGroup(string key) => _groups.Contains(key);
+
+    /// <summary>The group a stored key belongs to, or null for a plain key.</summary>
+    public string? GroupOf(string key)
+    {
+        int dot = key.IndexOf(GroupSeparator);
+        return dot > 0 && _groups.Contains(key[..dot]) ? key[..dot] : null;
     }
 
     public bool Knows(string key) => _ints.ContainsKey(key) || _strings.Contains(key);

@@ -197,6 +197,7 @@ public sealed class PauseCardTests : IDisposable
         Assert.Equal("Bots: Normal", label.Text);
         Press(engine, Key.Escape);
         Click(engine, card, card.Refs.Settings);
+        Click(engine, card, card.Refs.More);
         var row = card.Refs.Difficulty;
         Assert.Equal("Normal", row.Value.Text);
         Click(engine, card, row.Main);
@@ -208,6 +209,7 @@ public sealed class PauseCardTests : IDisposable
         Click(engine, card, row.Main);
         Click(engine, card, row.Main);
         Assert.Equal("Relaxed", row.Value.Text);
+        Press(engine, Key.Escape);
         Press(engine, Key.Escape);
         Press(engine, Key.Escape);
         Frames(engine, 2);

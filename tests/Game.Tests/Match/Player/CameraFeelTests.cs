@@ -91,7 +91,6 @@ public class CameraFeelTests
             aim.Enabled = false;
             kick = lens.AddComponent<CameraKick>();
             lens.AddComponent<CameraShake>().animator = aim;
-            lens.AddComponent<HapticKick>();
         });
         w.Frames(2);
         return (w, kick, aim);
@@ -109,24 +108,55 @@ public class CameraFeelTests
         Assert.True(kick.Offset.Length() < 1e-3f, $"still moving after a held aim: {kick.Offset}");
     }
 
+    /// <summary>A script in the lens's scene that sets off the jolts, as the player and the bots do.</summary>
+    private sealed class Jolter : Script
+    {
+        public void Go(HapticKind kind, int vibration)
+        {
+            if (kind == HapticKind.Pop) Jolt.Pop(this, vibration);
+            else if (kind == HapticKind.Peek) Jolt.Peek(this, vibration);
+            else Jolt.Vibrate(this, vibration);
+        }
+    }
+
     [Theory]
-    [InlineData(HapticKind.Pop)]
-    [InlineData(HapticKind.Peek)]
-    [InlineData(HapticKind.Vibrate)]
-    public void Every_vibration_kicks_the_camera_and_reaches_the_motor(HapticKind kind)
+    [InlineData(HapticKind.Pop, 0)]
+    [InlineData(HapticKind.Peek, 0)]
+    [InlineData(HapticKind.Vibrate, 0)]
+    [InlineData(HapticKind.Pop, 1)]
+    [InlineData(HapticKind.Vibrate, 1)]
+    public void Every_jolt_kicks_the_camera_and_asks_for_a_vibration_only_when_the_switch_is_on(HapticKind kind, int vibration)
+    {
+        var (w, kick, _) = Lens(vibration);
+        var jolter = w.Scene.Create("jolter").AddComponent<Jolter>();
+        jolter.Go(kind, vibration);
+        w.Frames(3);
+        Assert.Equal(vibration == 0 ? 1 : 0, w.Haptics.Requests);
+        Assert.True(kick.Offset.Length() > 0.01f);
+    }
+
+    [Fact]
+    public void A_vibration_request_reaches_the_motor()
     {
         var felt = new List<HapticKind>();
         var haptics = new RecordingHaptics(felt.Add);
-        var (w, kick, _) = Lens();
-        var before = w.Haptics.Requests;
-        IHaptics h = w.Haptics;
-        (kind switch { HapticKind.Pop => (Action)h.Pop, HapticKind.Peek => h.Peek, _ => h.Vibrate })();
-        w.Frames(3);
-        Assert.Equal(before + 1, w.Haptics.Requests);
-        Assert.True(kick.Offset.Length() > 0.01f);
+        haptics.Peek();
+        Assert.Equal(new[] { HapticKind.Peek }, felt);
+    }
 
-        (kind switch { HapticKind.Pop => (Action)haptics.Pop, HapticKind.Peek => haptics.Peek, _ => haptics.Vibrate })();
-        Assert.Equal(new[] { kind }, felt);
+    [Theory]
+    [InlineData(HapticKind.Pop)]
+    [InlineData(HapticKind.Vibrate)]
+    public void With_the_motion_reduced_the_camera_stays_still_and_the_vibration_still_comes(HapticKind kind)
+    {
+        var (w, kick, aim) = Lens();
+        w.Engine.Preferences.ReducedMotion = true;
+        w.Scene.Create("jolter").AddComponent<Jolter>().Go(kind, vibration: 0);
+        aim.Enabled = true;
+        aim.Play("shake");
+        w.Frames(4);
+        Assert.Equal(1, w.Haptics.Requests);
+        Assert.Equal(Vector3.Zero, kick.Offset);
     }
 
     [Theory]

@@ -39,6 +39,18 @@ public class HitFeedbackTests
     }
 
     [Fact]
+    public void With_the_motion_reduced_a_blow_only_sparks()
+    {
+        var (w, flash, model, look) = Character();
+        w.Engine.Preferences.ReducedMotion = true;
+        flash.Hit(new Vector3(0, 1, 0));
+        w.Frames(3);
+        Assert.Same(Palette.BotPurple, look.Material);
+        Assert.Equal(new Vector3(2f), model.Transform.LocalScale);
+        Assert.True(flash.sparks!.AliveCount > 0);
+    }
+
+    [Fact]
     public void Sparks_never_touch_the_random_draws_of_a_seeded_game()
     {
         var (w, flash, _, _) = Character();
@@ -117,6 +129,19 @@ public class KnockoutFeelTests
         Assert.True(w.Engine.Display.HitStopSeconds > 0f);
         w.Engine.Display.HitStopSeconds = 0f;
         w.Frames(30);
+        Assert.Equal(0f, w.Engine.Display.HitStopSeconds);
+    }
+
+    [Fact]
+    public void With_the_motion_reduced_the_knockout_banner_neither_kicks_nor_stops_the_picture()
+    {
+        var w = new GameWorld(presets: s => s.SetInt("Level", 8));
+        w.Engine.Preferences.ReducedMotion = true;
+        w.Load("SampleScene7").Frames(3);
+        var kick = CameraKick.Of(w.Scene)!;
+        w.Find<Player7>().wipetext!.SetActive(true);
+        w.Frames(2);
+        Assert.Equal(Vector3.Zero, kick.Offset);
         Assert.Equal(0f, w.Engine.Display.HitStopSeconds);
     }
 
