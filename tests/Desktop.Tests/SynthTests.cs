@@ -34,6 +34,25 @@ public class SynthTests
         Assert.True(MathF.Abs(s[^1]) < 0.01f, $"{name} ends on {s[^1]}");
     }
 
+    public static TheoryData<string> EveryName() => new(Sfx.Effects.Concat(Tracks.All));
+
+    [Theory]
+    [MemberData(nameof(EveryName))]
+    public void No_sound_sits_off_the_middle(string name)
+    {
+        var s = (Effects.TryGetValue(name, out var e) ? e : Music[name]).Samples;
+        Assert.InRange(SoundFigures.Of(s).Dc, -0.005f, 0.005f);
+    }
+
+    [Theory]
+    [InlineData(Sfx.Throw)]
+    [InlineData(Sfx.FireThrow)]
+    public void A_throw_heard_many_times_a_second_keeps_off_the_hiss_above_8_kHz(string name)
+    {
+        var f = SoundFigures.Of(Effects[name].Samples);
+        Assert.True(f.HighShare < 0.01f, $"{name}: {f.HighShare:P1} of its energy above 8 kHz");
+    }
+
     [Fact]
     public void Effects_are_brought_to_a_like_loudness()
     {

@@ -33,20 +33,20 @@ internal static class MatchEffects
         .Add(0f, Voice.Triangle with { Pitch = new(1040f, 2080f, 0.06f), Env = Env.Hit(0.002f, 0.08f, 2.5f), Gain = 0.15f })
         .Add(0.02f, Voice.Sine with { Pitch = 1560f, Env = Env.Hit(0.002f, 0.07f, 3f), Gain = 0.14f, FmRatio = 2f, FmIndex = 0.7f });
 
-    /// <summary>Air torn by a quick arm: band-passed noise whose band sweeps up and falls away.</summary>
+    /// <summary>Air torn by a quick arm: band-passed noise whose band sweeps up and falls away, kept off the hiss above 7 kHz.</summary>
     private static SoundBuffer Throw() => SoundBuffer.Open()
-        .Add(0f, Voice.Noise with { Env = new(0.03f, 0.02f, 0.14f, 1.6f), Gain = 1.1f, Pass = Pass.Band, Cutoff = new(500f, 2600f, 0.12f), Resonance = 0.55f, Seed = 3 })
+        .Add(0f, Voice.Noise with { Env = new(0.03f, 0.02f, 0.14f, 1.6f), Gain = 1.1f, Pass = Pass.Band, Cutoff = new(500f, 2600f, 0.12f), Resonance = 0.55f, Highest = 6500f, Seed = 3 })
         .Add(0f, Voice.Sine with { Pitch = new(300f, 180f, 0.12f), Env = Env.Hit(0.01f, 0.1f), Gain = 0.12f });
 
-    /// <summary>A throw that roars and crackles.</summary>
+    /// <summary>A throw that roars and crackles: the crackles are short bursts in a band, no sharper than the roar.</summary>
     private static SoundBuffer FireThrow()
     {
         var b = SoundBuffer.Open()
-            .Add(0f, Voice.Noise with { Env = new(0.02f, 0.05f, 0.22f, 1.4f), Gain = 0.9f, Pass = Pass.Low, Cutoff = new(500f, 3200f, 0.1f), Resonance = 0.3f, Seed = 5 })
-            .Add(0f, Voice.Saw with { Pitch = new(140f, 70f, 0.25f), Env = Env.Hit(0.01f, 0.25f), Gain = 0.3f, Pass = Pass.Low, Cutoff = 600f });
+            .Add(0f, Voice.Noise with { Env = new(0.02f, 0.05f, 0.22f, 1.4f), Gain = 0.9f, Pass = Pass.Low, Cutoff = new(500f, 3200f, 0.1f), Resonance = 0.3f, Highest = 7000f, Seed = 5 })
+            .Add(0f, Voice.Saw with { Pitch = new(140f, 70f, 0.25f), Env = Env.Hit(0.01f, 0.25f), Gain = 0.3f, Pass = Pass.Low, Cutoff = 600f, Lowest = 50f });
         uint seed = 11;
         foreach (var at in new[] { 0.02f, 0.06f, 0.09f, 0.14f, 0.19f })
-            b.Add(at, Voice.Noise with { Env = Env.Hit(0.0005f, 0.012f), Gain = 0.6f, Pass = Pass.High, Cutoff = 3000f, Seed = seed++ });
+            b.Add(at, Voice.Noise with { Env = Env.Hit(0.0015f, 0.008f), Gain = 0.7f, Pass = Pass.Band, Cutoff = 3200f, Resonance = 0.3f, Highest = 6500f, Seed = seed++ });
         return b;
     }
 

@@ -26,7 +26,7 @@ internal static class SoundLibrary
         Parallel.For(0, list.Count, i =>
         {
             var b = list[i].Make();
-            made[i] = trim ? b.Level(EffectLoudness, 0.9f).Trim() : b;
+            made[i] = trim ? b.BlockDc().Level(EffectLoudness, 0.9f).Trim() : b;
         });
         var result = new Dictionary<string, SoundBuffer>(StringComparer.Ordinal);
         for (int i = 0; i < list.Count; i++) result[list[i].Name] = made[i];

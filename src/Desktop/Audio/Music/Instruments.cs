@@ -26,12 +26,12 @@ internal static class Instruments
     public static void Hat(SoundBuffer b, float t, float gain = 0.12f, bool open = false) =>
         b.Add(t, Voice.Noise with { Env = Env.Hit(0.0005f, open ? 0.2f : 0.035f, open ? 1.5f : 2.5f), Gain = gain, Pass = Pass.High, Cutoff = 7500f, Seed = open ? 109u : 113u });
 
-    /// <summary>A round plucked bass: saw and a square an octave down, the filter closing after the attack.</summary>
+    /// <summary>A round plucked bass: saw and a square an octave down, the filter closing after the attack, nothing under 40 Hz.</summary>
     public static void Bass(SoundBuffer b, float t, int midi, float length, float gain = 0.35f)
     {
         var env = new Env(0.004f, MathF.Max(0.01f, length - 0.05f), 0.05f);
-        b.Add(t, Voice.Saw.At(midi) with { Env = env, Gain = gain, Pass = Pass.Low, Cutoff = new(1600f, 280f, 0.18f), Resonance = 0.35f });
-        b.Add(t, Voice.Square.At(midi - 12) with { Env = env, Gain = gain * 0.45f, Pass = Pass.Low, Cutoff = 400f });
+        b.Add(t, Voice.Saw.At(midi) with { Env = env, Gain = gain, Pass = Pass.Low, Cutoff = new(1600f, 280f, 0.18f), Resonance = 0.35f, Lowest = 40f });
+        b.Add(t, Voice.Square.At(midi - 12) with { Env = env, Gain = gain * 0.45f, Pass = Pass.Low, Cutoff = 400f, Lowest = 40f });
     }
 
     /// <summary>A soft chord held under the bar: two slightly detuned saws per note, darkened.</summary>

@@ -30,6 +30,6 @@ internal sealed class Song
     {
         Lead.Echo(echoSteps * Step, echoFeedback, echoWet);
         Mix.Mix(Lead);
-        return Mix.Normalize(1f).Saturate(1.3f).Normalize(0.82f);
+        return Mix.BlockDc().Normalize(1f).Saturate(1.3f).BlockDc().Normalize(0.82f);
     }
 }

@@ -34,6 +34,9 @@ internal sealed class SoundBuffer
         var osc = new Oscillator(v.Seed * 2654435761u);
         var mod = new Oscillator(v.Seed + 7);
         var filter = new Filter();
+        var top = new Filter();
+        var floor = new Filter();
+        bool topped = v.Highest > 0f, floored = v.Lowest > 0f;
         bool vibrato = v.VibratoDepth != 0f, tremolo = v.TremoloDepth != 0f, fm = v.FmIndex != 0f && v.Shape == Shape.Sine;
         const float Tau = 2f * MathF.PI;
         for (int i = 0; i < count; i++)
@@ -50,6 +53,8 @@ internal sealed class SoundBuffer
             }
             else x = osc.Next(v.Shape, f, v.Width);
             x = filter.Process(x, v.Pass, v.Cutoff.At(t), v.Resonance);
+            if (topped) x = top.Process(x, Pass.Low, v.Highest, 0f);
+            if (floored) x = floor.Process(x, Pass.High, v.Lowest, 0f);
             float gain = v.Gain * env;
             if (tremolo) gain *= 1f - v.TremoloDepth * (0.5f + 0.5f * MathF.Sin(Tau * v.TremoloRate * t));
             int at = first + i;
@@ -78,6 +83,26 @@ internal sealed class SoundBuffer
             int j = i - d;
             float back = j >= 0 ? line[j] : Loops ? line[j + _length] : 0f;
             _data[i] += back * wet;
+        }
+        return this;
+    }
+
+    /// <summary>
+    /// Takes off the offset and what lies under <paramref name="hz"/> (a one-pole high pass). On a loop the filter
+    /// runs round once first, so it starts in the state it ends in and the loop keeps its seam closed.
+    /// </summary>
+    public SoundBuffer BlockDc(float hz = 20f)
+    {
+        float r = MathF.Exp(-2f * MathF.PI * hz / Dsp.Rate);
+        float x1 = 0f, y1 = 0f;
+        if (Loops)
+            for (int i = 0; i < _length; i++) { float x = _data[i]; y1 = x - x1 + r * y1; x1 = x; }
+        for (int i = 0; i < _length; i++)
+        {
+            float x = _data[i];
+            y1 = x - x1 + r * y1;
+            x1 = x;
+            _data[i] = y1;
         }
         return this;
     }
