@@ -53,12 +53,29 @@ public class SynthTests
         Assert.True(f.HighShare < 0.01f, $"{name}: {f.HighShare:P1} of its energy above 8 kHz");
     }
 
-    [Fact]
-    public void Effects_are_brought_to_a_like_loudness()
+    public static TheoryData<string, string> BigOverFrequent()
     {
-        var levels = Effects.ToDictionary(e => e.Key, e => HeardRms(e.Value.Samples));
-        float loudest = levels.Values.Max();
-        Assert.True(loudest <= SoundLibrary.EffectLoudness * 1.05f, string.Join(", ", levels.Select(l => $"{l.Key} {l.Value:0.00}")));
+        var pairs = new TheoryData<string, string>();
+        foreach (var big in new[] { Sfx.Knockout, Sfx.Win, Sfx.Splash, Sfx.Loss, Sfx.Unlock, Sfx.ReviveOffer })
+            foreach (var frequent in new[] { Sfx.Throw, Sfx.FireThrow, Sfx.Pickup, Sfx.HitCharacter })
+                pairs.Add(big, frequent);
+        return pairs;
+    }
+
+    [Theory]
+    [MemberData(nameof(BigOverFrequent))]
+    public void A_big_rare_event_stands_6_dB_over_a_sound_heard_many_times_a_second(string big, string frequent)
+    {
+        float over = SoundFigures.Of(Effects[big].Samples).Loudness - SoundFigures.Of(Effects[frequent].Samples).Loudness;
+        Assert.True(over >= 6f, $"{big} is {over:0.0} dB over {frequent}");
+    }
+
+    [Theory]
+    [MemberData(nameof(EffectNames))]
+    public void Every_effect_is_made_at_the_loudness_of_its_role(string name)
+    {
+        float want = EffectLevels.LoudnessOf(EffectLevels.RoleOf(name));
+        Assert.InRange(SoundFigures.Of(Effects[name].Samples).Loudness, want - 1.5f, want + 0.5f);
     }
 
     public static TheoryData<string> TrackNames() => new(Tracks.All);
@@ -113,15 +130,6 @@ public class SynthTests
         double e = 0;
         foreach (var x in s) e += x * x;
         return e;
-    }
-
-    private static float HeardRms(ReadOnlySpan<float> s)
-    {
-        double sum = 0;
-        int n = 0;
-        foreach (var x in s)
-            if (MathF.Abs(x) > 0.001f) { sum += x * x; n++; }
-        return (float)Math.Sqrt(sum / Math.Max(1, n));
     }
 
     /// <summary>The MIDI note (48 to 96) with the most energy in <paramref name="s"/>, by a Goertzel filter per note.</summary>

@@ -116,22 +116,26 @@ internal sealed class SoundBuffer
     }
 
     /// <summary>
-    /// Brings the sound to an even loudness: its root-mean-square level over the part that is heard becomes
-    /// <paramref name="rms"/>, unless that would push a peak past <paramref name="peak"/>.
+    /// Brings the sound to <paramref name="loudness"/> dB (K-weighted RMS over its whole length) with no sample
+    /// past <paramref name="peak"/>. A sound whose few peaks stand far over its body (a burst of noise) has those
+    /// peaks rounded over a soft knee, by up to 4 dB; past that it stays quieter than asked.
     /// </summary>
-    public SoundBuffer Level(float rms, float peak)
+    public SoundBuffer Loudness(float loudness, float peak)
     {
-        double sum = 0;
-        int heard = 0;
-        float max = 0f;
+        const float MostRounding = 1.6f, Knee = 0.6f;
+        var f = SoundFigures.Of(Samples);
+        if (f.Peak <= 0f) return this;
+        float k = MathF.Min(MathF.Pow(10f, (loudness - f.Loudness) / 20f), MostRounding * peak / f.Peak);
+        for (int i = 0; i < _length; i++) _data[i] *= k;
+        if (f.Peak * k <= peak) return this;
+        float knee = Knee * peak, room = peak - knee;
         for (int i = 0; i < _length; i++)
         {
             float a = MathF.Abs(_data[i]);
-            max = MathF.Max(max, a);
-            if (a > 0.001f) { sum += a * a; heard++; }
+            if (a > knee) _data[i] = MathF.CopySign(knee + room * MathF.Tanh((a - knee) / room), _data[i]);
         }
-        if (heard == 0 || max <= 0f) return this;
-        float k = MathF.Min(rms / (float)Math.Sqrt(sum / heard), peak / max);
+        f = SoundFigures.Of(Samples);
+        k = MathF.Min(MathF.Pow(10f, (loudness - f.Loudness) / 20f), peak * 0.9999f / f.Peak);
         for (int i = 0; i < _length; i++) _data[i] *= k;
         return this;
     }
