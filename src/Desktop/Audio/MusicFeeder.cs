@@ -26,6 +26,7 @@ internal sealed unsafe class MusicFeeder : IDisposable
 
     private readonly IDiagnosticLog _log;
     private readonly MusicFade _fade = new();
+    private readonly MusicDuck _duck = new();
     private readonly List<Track> _tracks = new();
     private readonly Thread _thread;
     private Task<Dictionary<string, SoundBuffer>>? _composing;
@@ -47,6 +48,9 @@ internal sealed unsafe class MusicFeeder : IDisposable
         _wanted = track;
         _volume = musicVolume;
     }
+
+    /// <summary>A big event of <paramref name="seconds"/> starts: the music dips under it.</summary>
+    public void Duck(float seconds) => _duck.Hold(seconds);
 
     private void Run()
     {
@@ -78,6 +82,7 @@ internal sealed unsafe class MusicFeeder : IDisposable
     private void Step(float dt)
     {
         _fade.Step(dt, _wanted, _volume);
+        _duck.Step(dt);
         for (int i = 0; i < _tracks.Count; i++)
         {
             var t = _tracks[i];
@@ -90,7 +95,7 @@ internal sealed unsafe class MusicFeeder : IDisposable
             }
             if (c.Stops) Raylib.StopMusicStream(t.Music);
             if (!c.Playing) continue;
-            Raylib.SetMusicVolume(t.Music, c.Volume);
+            Raylib.SetMusicVolume(t.Music, c.Volume * _duck.Level);
             Raylib.UpdateMusicStream(t.Music);
         }
     }
