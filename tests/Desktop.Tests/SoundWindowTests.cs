@@ -37,6 +37,24 @@ public class SoundWindowTests
     }
 
     [Fact]
+    public void A_later_island_s_match_music_is_made_when_first_wanted_and_plays()
+    {
+        Assert.SkipUnless(_display.Available, _display.Why);
+        using var folder = new TempFolder().Created();
+        var data = folder.File("data");
+        var track = Game.Tracks.MatchOn(3);
+        using var game = WindowRun.Launch(_display.Display, "--scene", Game.MatchScene.Name, "--set", "Level=12", "--set", "Round=3", "--data-dir", data);
+        try
+        {
+            RunningGame.Until(game, () => RunningGame.Log(data).Contains($"sound: music {track}\n"), $"the music of the fourth island", TimeSpan.FromSeconds(60));
+        }
+        finally { Signals.Terminate(game, TimeSpan.FromSeconds(5)); }
+        var log = RunningGame.Log(data);
+        Assert.Contains($"sound: music {track} ready", log);
+        Assert.DoesNotContain($"sound: music {Game.Tracks.Match}\n", log);
+    }
+
+    [Fact]
     public void Without_a_sound_device_the_game_plays_on_silently_and_says_so_once()
     {
         Assert.SkipUnless(_display.Available, _display.Why);

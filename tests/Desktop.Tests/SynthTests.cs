@@ -85,11 +85,10 @@ public class SynthTests
     public void A_music_track_is_a_whole_number_of_bars_joins_without_a_seam_and_has_a_beat(string name)
     {
         var s = Music[name].Samples;
-        float bpm = name switch { Tracks.Menu => 96f, Tracks.Match => 124f, _ => 140f };
-        float bar = 4 * 60f / bpm;
+        float bar = 4 * 60f / Compositions.Tempo(name);
         float bars = s.Length / (float)Dsp.Rate / bar;
         Assert.Equal(MathF.Round(bars), bars, 2);
-        Assert.InRange(bars, 4f, 16f);
+        Assert.InRange(bars, 24f, 40f);
 
         // The jump from the last sample back to the first is no bigger than the jumps inside the track.
         float widest = 0f;
@@ -105,6 +104,84 @@ public class SynthTests
             before += Energy(s.Slice(b * barLength - window - window / 2, window));
         }
         Assert.True(on > 1.5 * before, $"downbeats {on:0.0} against {before:0.0} before them");
+    }
+
+    [Theory]
+    [MemberData(nameof(TrackNames))]
+    public void A_track_plays_a_minute_before_it_comes_round_again(string name)
+    {
+        var s = Music[name].Samples;
+        Assert.True(s.Length >= 60 * Dsp.Rate, $"{name} loops after {s.Length / (float)Dsp.Rate:0.0} s");
+        // Shifted by any whole number of bars short of the loop, the track is not itself again.
+        const int Every = 4;
+        var x = new float[s.Length / Every];
+        for (int i = 0; i < x.Length; i++) x[i] = s[i * Every];
+        double energy = x.Sum(v => (double)v * v);
+        int bar = (int)(4 * 60f / Compositions.Tempo(name) * Dsp.Rate / Every);
+        for (int lag = bar; lag < x.Length - bar / 2; lag += bar)
+        {
+            double apart = 0;
+            for (int i = 0; i < x.Length; i++)
+            {
+                double d = x[i] - x[(i + lag) % x.Length];
+                apart += d * d;
+            }
+            Assert.True(apart / energy > 0.2, $"{name} comes round after {lag * Every / (float)Dsp.Rate:0.0} s (difference {apart / energy:0.000})");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(TrackNames))]
+    public void A_track_has_quiet_parts_and_loud_parts(string name)
+    {
+        var s = Music[name].Samples;
+        int block = (int)(4 * 4 * 60f / Compositions.Tempo(name) * Dsp.Rate);
+        var levels = new List<float>();
+        for (int at = 0; at + block <= s.Length; at += block) levels.Add(SoundFigures.Of(s.Slice(at, block)).RmsDb);
+        Assert.True(levels.Max() - levels.Min() >= 3f, $"{name}, four bars at a time: {string.Join(" ", levels.Select(l => l.ToString("0.0")))} dB");
+    }
+
+    [Theory]
+    [MemberData(nameof(TrackNames))]
+    public void Music_keeps_off_the_lowest_octaves_that_small_speakers_cannot_play(string name)
+    {
+        var f = SoundFigures.Of(Music[name].Samples);
+        Assert.True(f.LowShare < 0.2f, $"{name}: {f.LowShare:P0} of its energy under 100 Hz");
+    }
+
+    [Fact]
+    public void Each_island_of_the_streak_has_match_music_in_its_own_key_and_tempo()
+    {
+        var islands = Tracks.MatchByRound;
+        Assert.Equal(5, islands.Count);
+        Assert.Equal(islands.Count, islands.Select(Compositions.Tempo).Distinct().Count());
+        // How far each island's notes sit from the first island's: the shift that best lays one's pitch classes on the other's.
+        var first = PitchClasses(Music[islands[0]].Samples);
+        var shifts = islands.Select(t => BestShift(first, PitchClasses(Music[t].Samples))).ToList();
+        Assert.True(shifts.Distinct().Count() == islands.Count, "keys, in semitones from the first island's: " + string.Join(", ", shifts));
+    }
+
+    /// <summary>Energy per pitch class (0 = C) over the track, notes 48 to 96, an eighth of a second every second.</summary>
+    private static double[] PitchClasses(ReadOnlySpan<float> s)
+    {
+        var classes = new double[12];
+        int window = Dsp.Rate / 8;
+        for (int at = 0; at + window <= s.Length; at += Dsp.Rate)
+            for (int midi = 48; midi <= 96; midi++) classes[midi % 12] += NotePower(s.Slice(at, window), midi);
+        return classes;
+    }
+
+    private static int BestShift(double[] from, double[] to)
+    {
+        int best = 0;
+        double bestMatch = double.MinValue;
+        for (int k = 0; k < 12; k++)
+        {
+            double match = 0;
+            for (int i = 0; i < 12; i++) match += from[i] * to[(i + k) % 12];
+            if (match > bestMatch) { bestMatch = match; best = k; }
+        }
+        return best;
     }
 
     [Fact]
@@ -139,12 +216,18 @@ public class SynthTests
         double bestPower = -1;
         for (int midi = 48; midi <= 96; midi++)
         {
-            double w = 2 * Math.PI * Dsp.Note(midi) / Dsp.Rate, c = 2 * Math.Cos(w), a = 0, b = 0;
-            foreach (var x in s) { double y = x + c * a - b; b = a; a = y; }
-            double power = a * a + b * b - c * a * b;
+            double power = NotePower(s, midi);
             if (power > bestPower) { bestPower = power; best = midi; }
         }
         return best;
+    }
+
+    /// <summary>The energy of <paramref name="s"/> at one note, by a Goertzel filter.</summary>
+    private static double NotePower(ReadOnlySpan<float> s, int midi)
+    {
+        double w = 2 * Math.PI * Dsp.Note(midi) / Dsp.Rate, c = 2 * Math.Cos(w), a = 0, b = 0;
+        foreach (var x in s) { double y = x + c * a - b; b = a; a = y; }
+        return a * a + b * b - c * a * b;
     }
 }
 

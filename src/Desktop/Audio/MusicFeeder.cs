@@ -29,15 +29,24 @@ internal sealed unsafe class MusicFeeder : IDisposable
     private readonly MusicDuck _duck = new();
     private readonly List<Track> _tracks = new();
     private readonly Thread _thread;
-    private Task<Dictionary<string, SoundBuffer>>? _composing;
+    private readonly IReadOnlyDictionary<string, Func<SoundBuffer>> _recipes;
+    // The tracks made or being made; the rest are made the first time they are wanted. Touched only on the music's thread.
+    private readonly HashSet<string> _asked = new(StringComparer.Ordinal);
+    private readonly List<(string Name, Task<SoundBuffer> Made, Stopwatch Took)> _composing = new();
     private volatile string? _wanted;
     private volatile float _volume = 1f;
     private volatile bool _stopping;
 
-    public MusicFeeder(Task<Dictionary<string, SoundBuffer>> composing, IDiagnosticLog log)
+    /// <summary>
+    /// Starts making the tracks in <paramref name="madeAtStart"/> in the background; any other track of
+    /// <paramref name="recipes"/> is made when it is first wanted, and plays as soon as it is ready.
+    /// </summary>
+    public MusicFeeder(IReadOnlyDictionary<string, Func<SoundBuffer>> recipes, IEnumerable<string> madeAtStart, IDiagnosticLog log)
     {
-        _composing = composing;
+        _recipes = recipes;
         _log = log;
+        Raylib.SetAudioStreamBufferSizeDefault(StreamHalfFrames);
+        foreach (var name in madeAtStart) Compose(name);
         _thread = new Thread(Run) { IsBackground = true, Name = "music", Priority = ThreadPriority.AboveNormal };
         _thread.Start();
     }
@@ -66,11 +75,7 @@ internal sealed unsafe class MusicFeeder : IDisposable
         var last = clock.Elapsed;
         while (!_stopping)
         {
-            if (_composing is { IsCompleted: true } done)
-            {
-                _composing = null;
-                LoadTracks(done);
-            }
+            TakeMadeTracks();
             var now = clock.Elapsed;
             Step((float)(now - last).TotalSeconds);
             last = now;
@@ -100,32 +105,42 @@ internal sealed unsafe class MusicFeeder : IDisposable
         }
     }
 
-    private void LoadTracks(Task<Dictionary<string, SoundBuffer>> composing)
+    private void Compose(string name)
     {
-        if (composing.IsFaulted)
+        if (!_asked.Add(name) || !_recipes.TryGetValue(name, out var make)) return;
+        _composing.Add((name, Task.Run(make), Stopwatch.StartNew()));
+    }
+
+    private void TakeMadeTracks()
+    {
+        if (_wanted is { } wanted) Compose(wanted);
+        for (int i = _composing.Count - 1; i >= 0; i--)
         {
-            _log.Warn($"sound: the music could not be made: {composing.Exception?.GetBaseException().Message}");
-            return;
+            var (name, made, took) = _composing[i];
+            if (!made.IsCompleted) continue;
+            _composing.RemoveAt(i);
+            if (made.IsFaulted) _log.Warn($"sound: the music track '{name}' could not be made: {made.Exception?.GetBaseException().Message}");
+            else if (Load(name, made.Result)) _log.Info($"sound: music {name} ready in {took.Elapsed.TotalMilliseconds:0} ms");
         }
-        Raylib.SetAudioStreamBufferSizeDefault(StreamHalfFrames);
-        foreach (var (name, sound) in composing.Result)
+    }
+
+    private bool Load(string name, SoundBuffer sound)
+    {
+        var bytes = WavFile.Encode(sound);
+        // The stream reads from this memory while it plays: it lives until the device closes.
+        var memory = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
+        bytes.CopyTo(new Span<byte>(memory, bytes.Length));
+        Music music;
+        fixed (byte* type = ".wav\0"u8) music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, memory, bytes.Length);
+        if (!Raylib.IsMusicValid(music))
         {
-            var bytes = WavFile.Encode(sound);
-            // The stream reads from this memory while it plays: it lives until the device closes.
-            var memory = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
-            bytes.CopyTo(new Span<byte>(memory, bytes.Length));
-            Music music;
-            fixed (byte* type = ".wav\0"u8) music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, memory, bytes.Length);
-            if (!Raylib.IsMusicValid(music))
-            {
-                NativeMemory.Free(memory);
-                _log.Warn($"sound: the music track '{name}' could not be loaded");
-                continue;
-            }
-            music.Looping = true;
-            _tracks.Add(new Track(_fade.Add(name), music, memory));
+            NativeMemory.Free(memory);
+            _log.Warn($"sound: the music track '{name}' could not be loaded");
+            return false;
         }
-        _log.Info($"sound: {_tracks.Count} music tracks ready");
+        music.Looping = true;
+        _tracks.Add(new Track(_fade.Add(name), music, memory));
+        return true;
     }
 
     /// <summary>Stops the thread, then unloads the streams; before the device closes.</summary>
@@ -133,6 +148,8 @@ internal sealed unsafe class MusicFeeder : IDisposable
     {
         _stopping = true;
         _thread.Join();
+        // A track still being made is let finish, so nothing is left running when the device closes.
+        foreach (var (_, made, _) in _composing) made.Wait(TimeSpan.FromSeconds(5));
         foreach (var t in _tracks)
         {
             Raylib.UnloadMusicStream(t.Music);

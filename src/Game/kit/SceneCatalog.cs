@@ -42,7 +42,8 @@ public static class SceneCatalog
         var engine = scene.Engine;
         Sfx.Tune(engine.Audio);
         engine.Ui.ClickSound = Sfx.Click;
-        engine.Audio.PlayMusic(music);
+        // Each island of the streak has its own match music.
+        engine.Audio.PlayMusic(music == Tracks.Match ? Tracks.MatchOn(engine.Settings.GetInt(ProgressKeys.Round, 0)) : music);
         build(scene);
     };
 
