@@ -30,9 +30,28 @@ internal readonly record struct SoundFigures(float Peak, float RmsDb, float Dc, 
             low += l * l;
         }
         int n = s.Length;
-        return new(peak, Db(square / n), (float)(sum / n), (float)(-0.691 + 10 * Math.Log10(Math.Max(weighted / n, 1e-20))),
+        return new(peak, Db(square / n), (float)(sum / n), Loud(weighted / n),
             square > 0 ? (float)(high / square) : 0f, square > 0 ? (float)(low / square) : 0f);
     }
+
+    /// <summary>Only the loudness and the peak, for levelling a sound: the K-weighting alone.</summary>
+    public static (float Loudness, float Peak) LoudnessOf(ReadOnlySpan<float> s)
+    {
+        if (s.Length == 0) return (float.NegativeInfinity, 0f);
+        var k1 = Biquad.KShelf();
+        var k2 = Biquad.KHighPass();
+        double weighted = 0;
+        float peak = 0f;
+        foreach (var x in s)
+        {
+            peak = MathF.Max(peak, MathF.Abs(x));
+            double k = k2.Step(k1.Step(x));
+            weighted += k * k;
+        }
+        return (Loud(weighted / s.Length), peak);
+    }
+
+    private static float Loud(double meanSquare) => (float)(-0.691 + 10 * Math.Log10(Math.Max(meanSquare, 1e-20)));
 
     private static float Db(double meanSquare) => (float)(10 * Math.Log10(Math.Max(meanSquare, 1e-20)));
 

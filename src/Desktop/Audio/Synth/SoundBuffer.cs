@@ -123,7 +123,7 @@ internal sealed class SoundBuffer
     public SoundBuffer Loudness(float loudness, float peak)
     {
         const float MostRounding = 1.6f, Knee = 0.6f;
-        var f = SoundFigures.Of(Samples);
+        var f = SoundFigures.LoudnessOf(Samples);
         if (f.Peak <= 0f) return this;
         float k = MathF.Min(MathF.Pow(10f, (loudness - f.Loudness) / 20f), MostRounding * peak / f.Peak);
         for (int i = 0; i < _length; i++) _data[i] *= k;
@@ -134,7 +134,7 @@ internal sealed class SoundBuffer
             float a = MathF.Abs(_data[i]);
             if (a > knee) _data[i] = MathF.CopySign(knee + room * MathF.Tanh((a - knee) / room), _data[i]);
         }
-        f = SoundFigures.Of(Samples);
+        f = SoundFigures.LoudnessOf(Samples);
         k = MathF.Min(MathF.Pow(10f, (loudness - f.Loudness) / 20f), peak * 0.9999f / f.Peak);
         for (int i = 0; i < _length; i++) _data[i] *= k;
         return this;
