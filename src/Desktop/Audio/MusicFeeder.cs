@@ -30,6 +30,8 @@ internal sealed unsafe class MusicFeeder : IDisposable
     private readonly List<Track> _tracks = new();
     private readonly Thread _thread;
     private readonly IReadOnlyDictionary<string, Func<SoundBuffer>> _recipes;
+    private readonly Func<string, string?> _following;
+    private string? _lastWanted;
     // The tracks made or being made; the rest are made the first time they are wanted. Touched only on the music's thread.
     private readonly HashSet<string> _asked = new(StringComparer.Ordinal);
     private readonly List<(string Name, Task<SoundBuffer> Made, Stopwatch Took)> _composing = new();
@@ -39,11 +41,14 @@ internal sealed unsafe class MusicFeeder : IDisposable
 
     /// <summary>
     /// Starts making the tracks in <paramref name="madeAtStart"/> in the background; any other track of
-    /// <paramref name="recipes"/> is made when it is first wanted, and plays as soon as it is ready.
+    /// <paramref name="recipes"/> is made when it is first wanted, and plays as soon as it is ready. When a track
+    /// is wanted, the one <paramref name="following"/> names is made too, ahead of being wanted.
     /// </summary>
-    public MusicFeeder(IReadOnlyDictionary<string, Func<SoundBuffer>> recipes, IEnumerable<string> madeAtStart, IDiagnosticLog log)
+    public MusicFeeder(IReadOnlyDictionary<string, Func<SoundBuffer>> recipes, IEnumerable<string> madeAtStart,
+        Func<string, string?> following, IDiagnosticLog log)
     {
         _recipes = recipes;
+        _following = following;
         _log = log;
         Raylib.SetAudioStreamBufferSizeDefault(StreamHalfFrames);
         foreach (var name in madeAtStart) Compose(name);
@@ -113,7 +118,12 @@ internal sealed unsafe class MusicFeeder : IDisposable
 
     private void TakeMadeTracks()
     {
-        if (_wanted is { } wanted) Compose(wanted);
+        if (_wanted is { } wanted && wanted != _lastWanted)
+        {
+            _lastWanted = wanted;
+            Compose(wanted);
+            if (_following(wanted) is { } next) Compose(next);
+        }
         for (int i = _composing.Count - 1; i >= 0; i--)
         {
             var (name, made, took) = _composing[i];
@@ -149,7 +159,7 @@ internal sealed unsafe class MusicFeeder : IDisposable
         _stopping = true;
         _thread.Join();
         // A track still being made is let finish, so nothing is left running when the device closes.
-        foreach (var (_, made, _) in _composing) made.Wait(TimeSpan.FromSeconds(5));
+        foreach (var (_, made, _) in _composing) Task.WaitAny([made], TimeSpan.FromSeconds(5));
         foreach (var t in _tracks)
         {
             Raylib.UnloadMusicStream(t.Music);

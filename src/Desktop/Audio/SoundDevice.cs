@@ -52,7 +52,7 @@ internal sealed class SoundDevice : IAudio, IDisposable
         // raylib sums the effects and the music itself; the sum goes through the limiter before the device plays it.
         Raylib.AttachAudioMixedProcessor(device._limit);
         device.LoadEffects();
-        device._music = new MusicFeeder(SoundLibrary.TrackRecipes().ToDictionary(t => t.Name, t => t.Make), Compositions.MadeAtStart, log);
+        device._music = new MusicFeeder(SoundLibrary.TrackRecipes().ToDictionary(t => t.Name, t => t.Make), Compositions.MadeAtStart, Compositions.Following, log);
         return device;
     }
 

@@ -25,6 +25,16 @@ internal static class Compositions
     /// <summary>The tracks a player meets first, made as the game starts; the others when first asked for.</summary>
     public static IReadOnlyList<string> MadeAtStart { get; } = [Tracks.Menu, Tracks.Match, Tracks.Runners];
 
+    /// <summary>
+    /// The track that may well be wanted after <paramref name="track"/>: the next island's match music, which a win
+    /// leads to. Made in the background while this one plays, so the next match does not start in silence.
+    /// </summary>
+    public static string? Following(string track)
+    {
+        int island = Tracks.MatchByRound.ToList().IndexOf(track);
+        return island < 0 ? null : Tracks.MatchByRound[(island + 1) % Tracks.MatchByRound.Count];
+    }
+
     /// <summary>The beats a minute of a track.</summary>
     public static float Tempo(string track) => track switch
     {
