@@ -84,7 +84,8 @@ public class SoundWindowTests
         Assert.SkipUnless(_display.Available, _display.Why);
         using var folder = new TempFolder();
         using var capture = new PacedCapture(folder);
-        const double Listen = 62;
+        // The first seconds hold the start, before the music is made; a minute of the match is listened to after them.
+        const double Start = 5, Listen = Start + 60;
         using var game = WindowRun.LaunchWithSound(capture.SoundConfig, _display.Display, "--scene", Game.MatchScene.Name,
             "--set", $"Level={level}", "--seed", $"{seed}", "--autoplay", "--data-dir", folder.File("data"));
         try
@@ -100,7 +101,7 @@ public class SoundWindowTests
         Assert.Equal(0, sound.Count(x => MathF.Abs(x) >= 0.999f));
         Assert.True(peak <= MixLimiter.Ceiling + 1e-3f, $"peak {peak}");
         // A won match leads to the next island's, whose music is made ahead: it starts without a gap.
-        Assert.Equal(0, PacedCapture.SilenceRuns(sound));
+        Assert.Equal(0, PacedCapture.SilenceRuns(capture.Left(Start, Listen)));
     }
 
     /// <summary>How the loop is slowed: the pause card (20 frames a second) or the window losing the focus (5).</summary>

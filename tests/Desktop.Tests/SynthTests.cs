@@ -250,6 +250,16 @@ public class SoundExportTests
             Assert.Equal(bytes.Length - 44, BitConverter.ToInt32(bytes, 40));
         }
         Assert.False(File.Exists(Path.Combine(out_, DesktopLog.FileName)));
+
+        // Each effect is written at the level it plays at: the knock-out well over the throw.
+        float Loudness(string name)
+        {
+            var bytes = File.ReadAllBytes(Path.Combine(out_, name + ".wav"));
+            var samples = new float[(bytes.Length - 44) / 2];
+            for (int i = 0; i < samples.Length; i++) samples[i] = BitConverter.ToInt16(bytes, 44 + i * 2) / 32767f;
+            return SoundFigures.Of(samples).Loudness;
+        }
+        Assert.True(Loudness(Sfx.Knockout) - Loudness(Sfx.Throw) >= 6f);
     }
 
     [Fact]
