@@ -8,8 +8,8 @@ namespace Desktop.Audio;
 /// each gets a few voices, so quick repeats overlap instead of cutting each other off; the music is
 /// synthesized in the background and played by a thread of its own (<see cref="MusicFeeder"/>), which fades
 /// it when the scene asks for another track and dips it under a big event. The whole mix goes through a
-/// limiter (<see cref="MixLimiter"/>) on the device's thread, so a busy moment never clips. The player's levels (<see cref="AudioMix"/>) are read every frame
-/// and take effect at once.
+/// limiter (<see cref="MixLimiter"/>) on the device's thread, so a busy moment never clips. The player's levels
+/// (<see cref="AudioMix"/>) are read every frame and take effect at once.
 /// </summary>
 internal sealed class SoundDevice : IAudio, IDisposable
 {
