@@ -37,6 +37,25 @@ public class SoundWindowTests
     }
 
     [Fact]
+    public void A_later_island_s_match_music_is_made_when_first_wanted_and_plays_and_the_next_island_s_is_made_ahead()
+    {
+        Assert.SkipUnless(_display.Available, _display.Why);
+        using var folder = new TempFolder().Created();
+        var data = folder.File("data");
+        string track = Game.Tracks.MatchOn(3), next = Game.Tracks.MatchOn(4);
+        using var game = WindowRun.Launch(_display.Display, "--scene", Game.SceneNames.Match, "--set", "Level=12", "--set", "Round=3", "--data-dir", data);
+        try
+        {
+            RunningGame.Until(game, () => RunningGame.Log(data) is var log && log.Contains($"sound: music {track}\n") && log.Contains($"sound: music {next} ready"),
+                "the music of the fourth island playing and the fifth's made", TimeSpan.FromSeconds(60));
+        }
+        finally { Signals.Terminate(game, TimeSpan.FromSeconds(5)); }
+        var log = RunningGame.Log(data);
+        Assert.Contains($"sound: music {track} ready", log);
+        Assert.DoesNotContain($"sound: music {Game.Tracks.Match}\n", log);
+    }
+
+    [Fact]
     public void Without_a_sound_device_the_game_plays_on_silently_and_says_so_once()
     {
         Assert.SkipUnless(_display.Available, _display.Why);
@@ -55,6 +74,34 @@ public class SoundWindowTests
         Assert.Equal("SampleScene7", report.Scene);
         Assert.Equal(1, report.Sounds.GetValueOrDefault(Game.Tracks.Menu));
         Assert.True(report.Sounds.GetValueOrDefault(Game.Sfx.Click) >= 1);
+    }
+
+    [Theory]
+    [InlineData(12, 1)]
+    [InlineData(40, 3)]
+    public void A_minute_of_an_autoplayed_match_recorded_at_the_sound_card_never_reaches_full_scale(int level, int seed)
+    {
+        Assert.SkipUnless(_display.Available, _display.Why);
+        using var folder = new TempFolder();
+        using var capture = new PacedCapture(folder);
+        // The first seconds hold the start, before the music is made; a minute of the match is listened to after them.
+        const double Start = 5, Listen = Start + 60;
+        using var game = WindowRun.LaunchWithSound(capture.SoundConfig, _display.Display, "--scene", Game.SceneNames.Match,
+            "--set", $"Level={level}", "--seed", $"{seed}", "--autoplay", "--data-dir", folder.File("data"));
+        try
+        {
+            RunningGame.Until(game, () => capture.Seconds >= Listen, $"{Listen} s of a match recorded", TimeSpan.FromSeconds(150),
+                seen: () => $"{capture.Seconds:0.0} s recorded; {capture.Problem}");
+        }
+        finally { Signals.Terminate(game, TimeSpan.FromSeconds(5)); }
+
+        var sound = capture.Left(0, Listen);
+        float peak = sound.Max(MathF.Abs);
+        Assert.True(peak > 0.1f, $"hardly anything heard: peak {peak}");
+        Assert.Equal(0, sound.Count(x => MathF.Abs(x) >= 0.999f));
+        Assert.True(peak <= MixLimiter.Ceiling + 1e-3f, $"peak {peak}");
+        // A won match leads to the next island's, whose music is made ahead: it starts without a gap.
+        Assert.Equal(0, PacedCapture.SilenceRuns(capture.Left(Start, Listen)));
     }
 
     /// <summary>How the loop is slowed: the pause card (20 frames a second) or the window losing the focus (5).</summary>

@@ -34,12 +34,48 @@ public class SynthTests
         Assert.True(MathF.Abs(s[^1]) < 0.01f, $"{name} ends on {s[^1]}");
     }
 
-    [Fact]
-    public void Effects_are_brought_to_a_like_loudness()
+    public static TheoryData<string> EveryName() => new(Sfx.Effects.Concat(Tracks.All));
+
+    [Theory]
+    [MemberData(nameof(EveryName))]
+    public void No_sound_sits_off_the_middle(string name)
     {
-        var levels = Effects.ToDictionary(e => e.Key, e => HeardRms(e.Value.Samples));
-        float loudest = levels.Values.Max();
-        Assert.True(loudest <= SoundLibrary.EffectLoudness * 1.05f, string.Join(", ", levels.Select(l => $"{l.Key} {l.Value:0.00}")));
+        var s = (Effects.TryGetValue(name, out var e) ? e : Music[name]).Samples;
+        Assert.InRange(SoundFigures.Of(s).Dc, -0.005f, 0.005f);
+    }
+
+    [Theory]
+    [InlineData(Sfx.Throw)]
+    [InlineData(Sfx.FireThrow)]
+    public void A_throw_heard_many_times_a_second_keeps_off_the_hiss_above_8_kHz(string name)
+    {
+        var f = SoundFigures.Of(Effects[name].Samples);
+        Assert.True(f.HighShare < 0.01f, $"{name}: {f.HighShare:P1} of its energy above 8 kHz");
+    }
+
+    public static TheoryData<string, string> BigOverFrequent()
+    {
+        var pairs = new TheoryData<string, string>();
+        foreach (var big in new[] { Sfx.Knockout, Sfx.Win, Sfx.Splash, Sfx.Loss, Sfx.Unlock, Sfx.ReviveOffer })
+            foreach (var frequent in new[] { Sfx.Throw, Sfx.FireThrow, Sfx.Pickup, Sfx.HitCharacter })
+                pairs.Add(big, frequent);
+        return pairs;
+    }
+
+    [Theory]
+    [MemberData(nameof(BigOverFrequent))]
+    public void A_big_rare_event_stands_6_dB_over_a_sound_heard_many_times_a_second(string big, string frequent)
+    {
+        float over = SoundFigures.Of(Effects[big].Samples).Loudness - SoundFigures.Of(Effects[frequent].Samples).Loudness;
+        Assert.True(over >= 6f, $"{big} is {over:0.0} dB over {frequent}");
+    }
+
+    [Theory]
+    [MemberData(nameof(EffectNames))]
+    public void Every_effect_is_made_at_the_loudness_of_its_role(string name)
+    {
+        float want = EffectLevels.LoudnessOf(EffectLevels.RoleOf(name));
+        Assert.InRange(SoundFigures.Of(Effects[name].Samples).Loudness, want - 1.5f, want + 0.5f);
     }
 
     public static TheoryData<string> TrackNames() => new(Tracks.All);
@@ -49,11 +85,10 @@ public class SynthTests
     public void A_music_track_is_a_whole_number_of_bars_joins_without_a_seam_and_has_a_beat(string name)
     {
         var s = Music[name].Samples;
-        float bpm = name switch { Tracks.Menu => 96f, Tracks.Match => 124f, _ => 140f };
-        float bar = 4 * 60f / bpm;
+        float bar = 4 * 60f / Compositions.Tempo(name);
         float bars = s.Length / (float)Dsp.Rate / bar;
         Assert.Equal(MathF.Round(bars), bars, 2);
-        Assert.InRange(bars, 4f, 16f);
+        Assert.InRange(bars, 24f, 40f);
 
         // The jump from the last sample back to the first is no bigger than the jumps inside the track.
         float widest = 0f;
@@ -69,6 +104,84 @@ public class SynthTests
             before += Energy(s.Slice(b * barLength - window - window / 2, window));
         }
         Assert.True(on > 1.5 * before, $"downbeats {on:0.0} against {before:0.0} before them");
+    }
+
+    [Theory]
+    [MemberData(nameof(TrackNames))]
+    public void A_track_plays_a_minute_before_it_comes_round_again(string name)
+    {
+        var s = Music[name].Samples;
+        Assert.True(s.Length >= 60 * Dsp.Rate, $"{name} loops after {s.Length / (float)Dsp.Rate:0.0} s");
+        // Shifted by any whole number of bars short of the loop, the track is not itself again.
+        const int Every = 4;
+        var x = new float[s.Length / Every];
+        for (int i = 0; i < x.Length; i++) x[i] = s[i * Every];
+        double energy = x.Sum(v => (double)v * v);
+        int bar = (int)(4 * 60f / Compositions.Tempo(name) * Dsp.Rate / Every);
+        for (int lag = bar; lag < x.Length - bar / 2; lag += bar)
+        {
+            double apart = 0;
+            for (int i = 0; i < x.Length; i++)
+            {
+                double d = x[i] - x[(i + lag) % x.Length];
+                apart += d * d;
+            }
+            Assert.True(apart / energy > 0.2, $"{name} comes round after {lag * Every / (float)Dsp.Rate:0.0} s (difference {apart / energy:0.000})");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(TrackNames))]
+    public void A_track_has_quiet_parts_and_loud_parts(string name)
+    {
+        var s = Music[name].Samples;
+        int block = (int)(4 * 4 * 60f / Compositions.Tempo(name) * Dsp.Rate);
+        var levels = new List<float>();
+        for (int at = 0; at + block <= s.Length; at += block) levels.Add(SoundFigures.Of(s.Slice(at, block)).RmsDb);
+        Assert.True(levels.Max() - levels.Min() >= 3f, $"{name}, four bars at a time: {string.Join(" ", levels.Select(l => l.ToString("0.0")))} dB");
+    }
+
+    [Theory]
+    [MemberData(nameof(TrackNames))]
+    public void Music_keeps_off_the_lowest_octaves_that_small_speakers_cannot_play(string name)
+    {
+        var f = SoundFigures.Of(Music[name].Samples);
+        Assert.True(f.LowShare < 0.2f, $"{name}: {f.LowShare:P0} of its energy under 100 Hz");
+    }
+
+    [Fact]
+    public void Each_island_of_the_streak_has_match_music_in_its_own_key_and_tempo()
+    {
+        var islands = Tracks.MatchByRound;
+        Assert.Equal(5, islands.Count);
+        Assert.Equal(islands.Count, islands.Select(Compositions.Tempo).Distinct().Count());
+        // How far each island's notes sit from the first island's: the shift that best lays one's pitch classes on the other's.
+        var first = PitchClasses(Music[islands[0]].Samples);
+        var shifts = islands.Select(t => BestShift(first, PitchClasses(Music[t].Samples))).ToList();
+        Assert.True(shifts.Distinct().Count() == islands.Count, "keys, in semitones from the first island's: " + string.Join(", ", shifts));
+    }
+
+    /// <summary>Energy per pitch class (0 = C) over the track, notes 48 to 96, an eighth of a second every second.</summary>
+    private static double[] PitchClasses(ReadOnlySpan<float> s)
+    {
+        var classes = new double[12];
+        int window = Dsp.Rate / 8;
+        for (int at = 0; at + window <= s.Length; at += Dsp.Rate)
+            for (int midi = 48; midi <= 96; midi++) classes[midi % 12] += NotePower(s.Slice(at, window), midi);
+        return classes;
+    }
+
+    private static int BestShift(double[] from, double[] to)
+    {
+        int best = 0;
+        double bestMatch = double.MinValue;
+        for (int k = 0; k < 12; k++)
+        {
+            double match = 0;
+            for (int i = 0; i < 12; i++) match += from[i] * to[(i + k) % 12];
+            if (match > bestMatch) { bestMatch = match; best = k; }
+        }
+        return best;
     }
 
     [Fact]
@@ -96,15 +209,6 @@ public class SynthTests
         return e;
     }
 
-    private static float HeardRms(ReadOnlySpan<float> s)
-    {
-        double sum = 0;
-        int n = 0;
-        foreach (var x in s)
-            if (MathF.Abs(x) > 0.001f) { sum += x * x; n++; }
-        return (float)Math.Sqrt(sum / Math.Max(1, n));
-    }
-
     /// <summary>The MIDI note (48 to 96) with the most energy in <paramref name="s"/>, by a Goertzel filter per note.</summary>
     private static int StrongestNote(ReadOnlySpan<float> s)
     {
@@ -112,12 +216,18 @@ public class SynthTests
         double bestPower = -1;
         for (int midi = 48; midi <= 96; midi++)
         {
-            double w = 2 * Math.PI * Dsp.Note(midi) / Dsp.Rate, c = 2 * Math.Cos(w), a = 0, b = 0;
-            foreach (var x in s) { double y = x + c * a - b; b = a; a = y; }
-            double power = a * a + b * b - c * a * b;
+            double power = NotePower(s, midi);
             if (power > bestPower) { bestPower = power; best = midi; }
         }
         return best;
+    }
+
+    /// <summary>The energy of <paramref name="s"/> at one note, by a Goertzel filter.</summary>
+    private static double NotePower(ReadOnlySpan<float> s, int midi)
+    {
+        double w = 2 * Math.PI * Dsp.Note(midi) / Dsp.Rate, c = 2 * Math.Cos(w), a = 0, b = 0;
+        foreach (var x in s) { double y = x + c * a - b; b = a; a = y; }
+        return a * a + b * b - c * a * b;
     }
 }
 
@@ -140,6 +250,16 @@ public class SoundExportTests
             Assert.Equal(bytes.Length - 44, BitConverter.ToInt32(bytes, 40));
         }
         Assert.False(File.Exists(Path.Combine(out_, DesktopLog.FileName)));
+
+        // Each effect is written at the level it plays at: the knock-out well over the throw.
+        float Loudness(string name)
+        {
+            var bytes = File.ReadAllBytes(Path.Combine(out_, name + ".wav"));
+            var samples = new float[(bytes.Length - 44) / 2];
+            for (int i = 0; i < samples.Length; i++) samples[i] = BitConverter.ToInt16(bytes, 44 + i * 2) / 32767f;
+            return SoundFigures.Of(samples).Loudness;
+        }
+        Assert.True(Loudness(Sfx.Knockout) - Loudness(Sfx.Throw) >= 6f);
     }
 
     [Fact]

@@ -6,8 +6,13 @@ public class AudioGateTests
     private sealed class Backend : IAudio
     {
         public readonly List<(string Name, float Pitch)> Effects = new();
+        public readonly List<float> Volumes = new();
         public readonly List<string?> Music = new();
-        public void Play(string effect, float volume = 1f, float pitch = 1f) => Effects.Add((effect, pitch));
+        public void Play(string effect, float volume = 1f, float pitch = 1f)
+        {
+            Effects.Add((effect, pitch));
+            Volumes.Add(volume);
+        }
         public void PlayMusic(string? track) => Music.Add(track);
     }
 
@@ -69,6 +74,33 @@ public class AudioGateTests
         for (int i = 0; i < 6; i++) engine.Frame(frame);
         Assert.Equal(0, engine.Time.SimulatedSeconds);
         Assert.Equal(heard, engine.Audio.Started["click"]);
+    }
+
+    [Fact]
+    public void In_a_barrage_each_start_is_quieter_down_to_a_floor_and_a_lull_brings_the_full_level_back()
+    {
+        var (engine, backend, asker) = Build("throw");
+        for (int i = 0; i < 12; i++) engine.Frame(0.05f);
+        asker.On = false;
+        for (int i = 0; i < 7; i++) engine.Frame(0.05f);
+        asker.On = true;
+        engine.Frame(0.05f);
+
+        float Db(float v) => 20f * MathF.Log10(v);
+        var db = backend.Volumes.Select(v => MathF.Round(Db(v), 1)).ToArray();
+        // 50 ms apart: 0, 1, 2, ... earlier starts within 300 ms, 2 dB each, never more than 10 dB down.
+        Assert.Equal([0f, -2f, -4f, -6f, -8f, -10f, -10f, -10f, -10f, -10f, -10f, -10f, 0f], db);
+    }
+
+    [Fact]
+    public void A_barrage_of_one_effect_leaves_another_at_its_level()
+    {
+        var (engine, backend, asker) = Build("throw");
+        for (int i = 0; i < 8; i++) engine.Frame(0.05f);
+        asker.Names = ["throw", "knockout"];
+        engine.Frame(0.05f);
+        Assert.Equal(("knockout", 1f), (backend.Effects[^1].Name, backend.Volumes[^1]));
+        Assert.True(backend.Volumes[^2] < 0.4f, $"the throw plays at {backend.Volumes[^2]}");
     }
 
     [Fact]

@@ -33,20 +33,20 @@ internal static class MatchEffects
         .Add(0f, Voice.Triangle with { Pitch = new(1040f, 2080f, 0.06f), Env = Env.Hit(0.002f, 0.08f, 2.5f), Gain = 0.15f })
         .Add(0.02f, Voice.Sine with { Pitch = 1560f, Env = Env.Hit(0.002f, 0.07f, 3f), Gain = 0.14f, FmRatio = 2f, FmIndex = 0.7f });
 
-    /// <summary>Air torn by a quick arm: band-passed noise whose band sweeps up and falls away.</summary>
+    /// <summary>Air torn by a quick arm: band-passed noise whose band sweeps up and falls away, kept off the hiss above 7 kHz.</summary>
     private static SoundBuffer Throw() => SoundBuffer.Open()
-        .Add(0f, Voice.Noise with { Env = new(0.03f, 0.02f, 0.14f, 1.6f), Gain = 1.1f, Pass = Pass.Band, Cutoff = new(500f, 2600f, 0.12f), Resonance = 0.55f, Seed = 3 })
+        .Add(0f, Voice.Noise with { Env = new(0.03f, 0.02f, 0.14f, 1.6f), Gain = 1.1f, Pass = Pass.Band, Cutoff = new(500f, 2600f, 0.12f), Resonance = 0.55f, Highest = 6500f, Seed = 3 })
         .Add(0f, Voice.Sine with { Pitch = new(300f, 180f, 0.12f), Env = Env.Hit(0.01f, 0.1f), Gain = 0.12f });
 
-    /// <summary>A throw that roars and crackles.</summary>
+    /// <summary>A throw that roars and crackles: the crackles are short bursts in a band, no sharper than the roar.</summary>
     private static SoundBuffer FireThrow()
     {
         var b = SoundBuffer.Open()
-            .Add(0f, Voice.Noise with { Env = new(0.02f, 0.05f, 0.22f, 1.4f), Gain = 0.9f, Pass = Pass.Low, Cutoff = new(500f, 3200f, 0.1f), Resonance = 0.3f, Seed = 5 })
-            .Add(0f, Voice.Saw with { Pitch = new(140f, 70f, 0.25f), Env = Env.Hit(0.01f, 0.25f), Gain = 0.3f, Pass = Pass.Low, Cutoff = 600f });
+            .Add(0f, Voice.Noise with { Env = new(0.02f, 0.05f, 0.22f, 1.4f), Gain = 0.9f, Pass = Pass.Low, Cutoff = new(500f, 3200f, 0.1f), Resonance = 0.3f, Highest = 7000f, Seed = 5 })
+            .Add(0f, Voice.Saw with { Pitch = new(140f, 70f, 0.25f), Env = Env.Hit(0.01f, 0.25f), Gain = 0.3f, Pass = Pass.Low, Cutoff = 600f, Lowest = 50f });
         uint seed = 11;
         foreach (var at in new[] { 0.02f, 0.06f, 0.09f, 0.14f, 0.19f })
-            b.Add(at, Voice.Noise with { Env = Env.Hit(0.0005f, 0.012f), Gain = 0.6f, Pass = Pass.High, Cutoff = 3000f, Seed = seed++ });
+            b.Add(at, Voice.Noise with { Env = Env.Hit(0.0015f, 0.008f), Gain = 0.7f, Pass = Pass.Band, Cutoff = 3200f, Resonance = 0.3f, Highest = 6500f, Seed = seed++ });
         return b;
     }
 
@@ -68,7 +68,7 @@ internal static class MatchEffects
     {
         var b = SoundBuffer.Open()
             .Add(0f, Voice.Noise with { Env = Env.Hit(0.002f, 0.55f, 2.2f), Gain = 0.8f, Pass = Pass.Low, Cutoff = new(5000f, 400f, 0.45f), Seed = 23 })
-            .Add(0f, Voice.Sine with { Pitch = new(110f, 40f, 0.2f), Env = Env.Hit(0.002f, 0.3f), Gain = 0.8f });
+            .Add(0f, Voice.Sine with { Pitch = new(110f, 55f, 0.2f), Env = Env.Hit(0.002f, 0.3f), Gain = 0.45f });
         float[] at = [0.05f, 0.09f, 0.13f, 0.2f, 0.26f, 0.34f, 0.41f];
         float[] pitch = [880f, 620f, 990f, 540f, 760f, 480f, 680f];
         for (int i = 0; i < at.Length; i++)
@@ -121,12 +121,13 @@ internal static class MatchEffects
         .Add(0f, Voice.Sine with { Pitch = new(1500f, 330f, 0.7f), Env = new(0.04f, 0.45f, 0.25f, 1.5f), Gain = 0.45f, VibratoRate = 6f, VibratoDepth = 0.25f })
         .Add(0f, Voice.Triangle with { Pitch = new(750f, 165f, 0.7f), Env = new(0.04f, 0.45f, 0.25f, 1.5f), Gain = 0.15f, VibratoRate = 6f, VibratoDepth = 0.25f });
 
-    /// <summary>Water thrown up: a bright burst that darkens, with bubbles.</summary>
+    /// <summary>Water thrown up: a bright burst, a wash that holds and darkens, with bubbles.</summary>
     private static SoundBuffer Splash()
     {
         var b = SoundBuffer.Open()
-            .Add(0f, Voice.Noise with { Env = Env.Hit(0.004f, 0.7f, 2.6f), Gain = 0.9f, Pass = Pass.Low, Cutoff = new(6000f, 500f, 0.6f), Seed = 37 })
-            .Add(0f, Voice.Sine with { Pitch = new(150f, 60f, 0.12f), Env = Env.Hit(0.003f, 0.18f), Gain = 0.5f });
+            .Add(0f, Voice.Noise with { Env = Env.Hit(0.006f, 0.25f, 2.6f), Gain = 0.5f, Pass = Pass.Low, Cutoff = new(6000f, 1500f, 0.25f), Seed = 37 })
+            .Add(0.01f, Voice.Noise with { Env = new(0.04f, 0.2f, 0.45f, 1.6f), Gain = 0.55f, Pass = Pass.Band, Cutoff = new(2500f, 600f, 0.6f), Resonance = 0.2f, Highest = 7000f, Seed = 38 })
+            .Add(0f, Voice.Sine with { Pitch = new(150f, 70f, 0.12f), Env = Env.Hit(0.003f, 0.18f), Gain = 0.3f });
         float[] at = [0.08f, 0.15f, 0.22f, 0.3f, 0.4f];
         float[] from = [420f, 560f, 380f, 640f, 500f];
         for (int i = 0; i < at.Length; i++)
@@ -136,7 +137,7 @@ internal static class MatchEffects
 
     /// <summary>A knock-out: a punch and a bright two-note sting.</summary>
     private static SoundBuffer Knockout() => SoundBuffer.Open()
-        .Add(0f, Voice.Sine with { Pitch = new(160f, 50f, 0.12f), Env = Env.Hit(0.002f, 0.25f), Gain = 0.8f })
+        .Add(0f, Voice.Sine with { Pitch = new(160f, 60f, 0.12f), Env = Env.Hit(0.002f, 0.25f), Gain = 0.5f })
         .Add(0f, Voice.Noise with { Env = Env.Hit(0.001f, 0.08f), Gain = 0.4f, Pass = Pass.Low, Cutoff = 2500f, Seed = 41 })
         .Add(0.06f, Voice.Square.At(79) with { Env = new(0.002f, 0.07f, 0.03f), Gain = 0.2f, Width = 0.3f, Pass = Pass.Low, Cutoff = 5000f })
         .Add(0.15f, Voice.Square.At(84) with { Env = new(0.002f, 0.12f, 0.3f), Gain = 0.22f, Width = 0.3f, Pass = Pass.Low, Cutoff = 5000f })
@@ -164,7 +165,7 @@ internal static class MatchEffects
             b.Add(0.36f, Voice.Saw.At(n) with { Env = new(0.01f, 0.55f, 0.5f), Gain = 0.14f, Pass = Pass.Low, Cutoff = new(1500f, 5000f, 0.2f), VibratoRate = 5f, VibratoDepth = 0.1f });
         b.Add(0.36f, Voice.Square.At(84) with { Env = new(0.005f, 0.55f, 0.5f), Gain = 0.14f, Width = 0.25f, Pass = Pass.Low, Cutoff = 4000f });
         b.Add(0.36f, Voice.Triangle.At(48) with { Env = new(0.005f, 0.6f, 0.4f), Gain = 0.5f });
-        b.Add(0.36f, Voice.Sine with { Pitch = new(150f, 50f, 0.1f), Env = Env.Hit(0.002f, 0.3f), Gain = 0.6f });
+        b.Add(0.36f, Voice.Sine with { Pitch = new(150f, 60f, 0.1f), Env = Env.Hit(0.002f, 0.3f), Gain = 0.3f });
         b.Add(0.36f, Voice.Noise with { Env = Env.Hit(0.002f, 0.5f), Gain = 0.18f, Pass = Pass.High, Cutoff = 6000f, Seed = 43 });
         return b;
     }

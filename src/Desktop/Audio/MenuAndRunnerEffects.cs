@@ -112,7 +112,7 @@ internal static class MenuAndRunnerEffects
             b.Add(i * 0.09f, Voice.Square.At(run[i]) with { Env = new(0.004f, 0.06f, 0.03f), Gain = 0.2f, Width = 0.35f, Pass = Pass.Low, Cutoff = 4500f });
         foreach (var n in new[] { 79, 76, 72 })
             b.Add(0.27f, Voice.Square.At(n) with { Env = new(0.004f, 0.3f, 0.4f), Gain = 0.12f, Width = 0.35f, Pass = Pass.Low, Cutoff = 4500f });
-        b.Add(0.27f, Voice.Triangle.At(43) with { Env = new(0.004f, 0.35f, 0.3f), Gain = 0.45f });
+        b.Add(0.27f, Voice.Triangle.At(55) with { Env = new(0.004f, 0.35f, 0.3f), Gain = 0.3f });
         b.Add(0.27f, Voice.Noise with { Env = Env.Hit(0.002f, 0.35f), Gain = 0.15f, Pass = Pass.High, Cutoff = 6000f, Seed = 71 });
         return b;
     }

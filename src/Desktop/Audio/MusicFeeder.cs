@@ -26,17 +26,32 @@ internal sealed unsafe class MusicFeeder : IDisposable
 
     private readonly IDiagnosticLog _log;
     private readonly MusicFade _fade = new();
+    private readonly MusicDuck _duck = new();
     private readonly List<Track> _tracks = new();
     private readonly Thread _thread;
-    private Task<Dictionary<string, SoundBuffer>>? _composing;
+    private readonly IReadOnlyDictionary<string, Func<SoundBuffer>> _recipes;
+    private readonly Func<string, string?> _following;
+    private string? _lastWanted;
+    // The tracks made or being made; the rest are made the first time they are wanted. Touched only on the music's thread.
+    private readonly HashSet<string> _asked = new(StringComparer.Ordinal);
+    private readonly List<(string Name, Task<SoundBuffer> Made, Stopwatch Took)> _composing = new();
     private volatile string? _wanted;
     private volatile float _volume = 1f;
     private volatile bool _stopping;
 
-    public MusicFeeder(Task<Dictionary<string, SoundBuffer>> composing, IDiagnosticLog log)
+    /// <summary>
+    /// Starts making the tracks in <paramref name="madeAtStart"/> in the background; any other track of
+    /// <paramref name="recipes"/> is made when it is first wanted, and plays as soon as it is ready. When a track
+    /// is wanted, the one <paramref name="following"/> names is made too, ahead of being wanted.
+    /// </summary>
+    public MusicFeeder(IReadOnlyDictionary<string, Func<SoundBuffer>> recipes, IEnumerable<string> madeAtStart,
+        Func<string, string?> following, IDiagnosticLog log)
     {
-        _composing = composing;
+        _recipes = recipes;
+        _following = following;
         _log = log;
+        Raylib.SetAudioStreamBufferSizeDefault(StreamHalfFrames);
+        foreach (var name in madeAtStart) Compose(name);
         _thread = new Thread(Run) { IsBackground = true, Name = "music", Priority = ThreadPriority.AboveNormal };
         _thread.Start();
     }
@@ -47,6 +62,9 @@ internal sealed unsafe class MusicFeeder : IDisposable
         _wanted = track;
         _volume = musicVolume;
     }
+
+    /// <summary>A big event of <paramref name="seconds"/> starts: the music dips under it.</summary>
+    public void Duck(float seconds) => _duck.Hold(seconds);
 
     private void Run()
     {
@@ -62,11 +80,7 @@ internal sealed unsafe class MusicFeeder : IDisposable
         var last = clock.Elapsed;
         while (!_stopping)
         {
-            if (_composing is { IsCompleted: true } done)
-            {
-                _composing = null;
-                LoadTracks(done);
-            }
+            TakeMadeTracks();
             var now = clock.Elapsed;
             Step((float)(now - last).TotalSeconds);
             last = now;
@@ -78,6 +92,7 @@ internal sealed unsafe class MusicFeeder : IDisposable
     private void Step(float dt)
     {
         _fade.Step(dt, _wanted, _volume);
+        _duck.Step(dt);
         for (int i = 0; i < _tracks.Count; i++)
         {
             var t = _tracks[i];
@@ -90,37 +105,52 @@ internal sealed unsafe class MusicFeeder : IDisposable
             }
             if (c.Stops) Raylib.StopMusicStream(t.Music);
             if (!c.Playing) continue;
-            Raylib.SetMusicVolume(t.Music, c.Volume);
+            Raylib.SetMusicVolume(t.Music, c.Volume * _duck.Level);
             Raylib.UpdateMusicStream(t.Music);
         }
     }
 
-    private void LoadTracks(Task<Dictionary<string, SoundBuffer>> composing)
+    private void Compose(string name)
     {
-        if (composing.IsFaulted)
+        if (!_asked.Add(name) || !_recipes.TryGetValue(name, out var make)) return;
+        _composing.Add((name, Task.Run(make), Stopwatch.StartNew()));
+    }
+
+    private void TakeMadeTracks()
+    {
+        if (_wanted is { } wanted && wanted != _lastWanted)
         {
-            _log.Warn($"sound: the music could not be made: {composing.Exception?.GetBaseException().Message}");
-            return;
+            _lastWanted = wanted;
+            Compose(wanted);
+            if (_following(wanted) is { } next) Compose(next);
         }
-        Raylib.SetAudioStreamBufferSizeDefault(StreamHalfFrames);
-        foreach (var (name, sound) in composing.Result)
+        for (int i = _composing.Count - 1; i >= 0; i--)
         {
-            var bytes = WavFile.Encode(sound);
-            // The stream reads from this memory while it plays: it lives until the device closes.
-            var memory = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
-            bytes.CopyTo(new Span<byte>(memory, bytes.Length));
-            Music music;
-            fixed (byte* type = ".wav\0"u8) music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, memory, bytes.Length);
-            if (!Raylib.IsMusicValid(music))
-            {
-                NativeMemory.Free(memory);
-                _log.Warn($"sound: the music track '{name}' could not be loaded");
-                continue;
-            }
-            music.Looping = true;
-            _tracks.Add(new Track(_fade.Add(name), music, memory));
+            var (name, made, took) = _composing[i];
+            if (!made.IsCompleted) continue;
+            _composing.RemoveAt(i);
+            if (made.IsFaulted) _log.Warn($"sound: the music track '{name}' could not be made: {made.Exception?.GetBaseException().Message}");
+            else if (Load(name, made.Result)) _log.Info($"sound: music {name} ready in {took.Elapsed.TotalMilliseconds:0} ms");
         }
-        _log.Info($"sound: {_tracks.Count} music tracks ready");
+    }
+
+    private bool Load(string name, SoundBuffer sound)
+    {
+        var bytes = WavFile.Encode(sound);
+        // The stream reads from this memory while it plays: it lives until the device closes.
+        var memory = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
+        bytes.CopyTo(new Span<byte>(memory, bytes.Length));
+        Music music;
+        fixed (byte* type = ".wav\0"u8) music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, memory, bytes.Length);
+        if (!Raylib.IsMusicValid(music))
+        {
+            NativeMemory.Free(memory);
+            _log.Warn($"sound: the music track '{name}' could not be loaded");
+            return false;
+        }
+        music.Looping = true;
+        _tracks.Add(new Track(_fade.Add(name), music, memory));
+        return true;
     }
 
     /// <summary>Stops the thread, then unloads the streams; before the device closes.</summary>
@@ -128,6 +158,8 @@ internal sealed unsafe class MusicFeeder : IDisposable
     {
         _stopping = true;
         _thread.Join();
+        // A track still being made is let finish, so nothing is left running when the device closes.
+        foreach (var (_, made, _) in _composing) Task.WaitAny([made], TimeSpan.FromSeconds(5));
         foreach (var t in _tracks)
         {
             Raylib.UnloadMusicStream(t.Music);

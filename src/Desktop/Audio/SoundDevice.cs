@@ -7,8 +7,9 @@ namespace Desktop.Audio;
 /// Plays the game's sound through raylib's audio device. Effects are synthesized when the device opens and
 /// each gets a few voices, so quick repeats overlap instead of cutting each other off; the music is
 /// synthesized in the background and played by a thread of its own (<see cref="MusicFeeder"/>), which fades
-/// it when the scene asks for another track. The player's levels (<see cref="AudioMix"/>) are read every frame
-/// and take effect at once.
+/// it when the scene asks for another track and dips it under a big event. The whole mix goes through a
+/// limiter (<see cref="MixLimiter"/>) on the device's thread, so a busy moment never clips. The player's levels
+/// (<see cref="AudioMix"/>) are read every frame and take effect at once.
 /// </summary>
 internal sealed class SoundDevice : IAudio, IDisposable
 {
@@ -18,6 +19,8 @@ internal sealed class SoundDevice : IAudio, IDisposable
     private readonly IDiagnosticLog _log;
     private readonly Dictionary<string, EffectVoices> _effects = new(StringComparer.Ordinal);
     private readonly HashSet<string> _unknown = new(StringComparer.Ordinal);
+    private readonly MixLimiter _limiter = new();
+    private readonly AudioCallback<float> _limit;
     private MusicFeeder? _music;
     private string? _wanted;
     private float _appliedMaster = -1f, _appliedEffects = -1f;
@@ -26,6 +29,7 @@ internal sealed class SoundDevice : IAudio, IDisposable
     {
         _mix = mix;
         _log = log;
+        _limit = _limiter.Process;
     }
 
     /// <summary>
@@ -45,8 +49,10 @@ internal sealed class SoundDevice : IAudio, IDisposable
         }
         var device = new SoundDevice(mix, log);
         log.Info($"sound: device open in {opening.Elapsed.TotalMilliseconds:0} ms");
+        // raylib sums the effects and the music itself; the sum goes through the limiter before the device plays it.
+        Raylib.AttachAudioMixedProcessor(device._limit);
         device.LoadEffects();
-        device._music = new MusicFeeder(Task.Run(() => SoundLibrary.Tracks(out _)), log);
+        device._music = new MusicFeeder(SoundLibrary.TrackRecipes().ToDictionary(t => t.Name, t => t.Make), Compositions.MadeAtStart, Compositions.Following, log);
         return device;
     }
 
@@ -62,7 +68,7 @@ internal sealed class SoundDevice : IAudio, IDisposable
             var voices = new Sound[VoicesPerEffect];
             voices[0] = first;
             for (int i = 1; i < voices.Length; i++) voices[i] = Raylib.LoadSoundAlias(first);
-            _effects[name] = new EffectVoices(voices);
+            _effects[name] = new EffectVoices(voices, EffectLevels.RoleOf(name) == EffectRole.Big ? sound.Seconds : 0f);
         }
         _log.Info($"sound: {effects.Count} effects made in {took.TotalMilliseconds:0} ms, ready to play in {watch.Elapsed.TotalMilliseconds:0} ms");
         WarmUp();
@@ -81,7 +87,9 @@ internal sealed class SoundDevice : IAudio, IDisposable
             if (_unknown.Add(effect)) _log.Warn($"sound: no effect is called '{effect}'");
             return;
         }
-        voices.Start(Math.Clamp(volume, 0f, 1f), Math.Clamp(pitch, 0.25f, 4f), _mix.EffectsVolume);
+        pitch = Math.Clamp(pitch, 0.25f, 4f);
+        voices.Start(Math.Clamp(volume, 0f, 1f), pitch, _mix.EffectsVolume);
+        if (voices.DucksMusicFor > 0f) _music?.Duck(voices.DucksMusicFor / pitch);
     }
 
     public void PlayMusic(string? track) => _wanted = track;
@@ -106,12 +114,16 @@ internal sealed class SoundDevice : IAudio, IDisposable
         foreach (var v in _effects.Values) v.Unload();
         _effects.Clear();
         _music?.Dispose();
+        Raylib.DetachAudioMixedProcessor(_limit);
         Raylib.CloseAudioDevice();
     }
 
     /// <summary>The voices of one effect: a free one starts, or else the one that started longest ago.</summary>
-    private sealed class EffectVoices(Sound[] voices)
+    private sealed class EffectVoices(Sound[] voices, float ducksMusicFor)
     {
+        /// <summary>Seconds the music dips for when this effect starts (0: it does not).</summary>
+        public readonly float DucksMusicFor = ducksMusicFor;
+
         private readonly float[] _volume = new float[voices.Length];
         private int _next;
 

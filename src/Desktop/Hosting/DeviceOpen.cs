@@ -5,13 +5,15 @@ namespace Desktop;
 
 /// <summary>
 /// Opens a device, a pipe or a terminal for writing without waiting for a reader: a named pipe that
-/// nobody reads is an error at once instead of a program that waits for ever. Once open, writes wait
+/// nobody reads is an error within a second (time for a reader started beside the game to open its
+/// end) instead of a program that waits for ever. Once open, writes wait
 /// for a slow reader as usual.
 /// </summary>
 internal static partial class DeviceOpen
 {
     private const int WriteOnly = 1;
     private const int NoReader = 6; // ENXIO, the same on Linux and macOS
+    private static readonly TimeSpan ReaderGrace = TimeSpan.FromSeconds(1);
 
     [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static partial int Open(string path, int flags, int mode);
@@ -27,11 +29,17 @@ internal static partial class DeviceOpen
             : null;
         if (flags == null) return new FileStream(path, FileMode.Open, FileAccess.Write, FileShare.ReadWrite, bufferSize: 1);
 
-        int fd = Open(path, flags.Value, 0);
-        if (fd < 0)
+        // A reader being started beside the game (the other end of a pipeline) gets a moment to open its end.
+        var waitUntil = DateTime.UtcNow + ReaderGrace;
+        int fd;
+        while (true)
         {
-            int error = Marshal.GetLastPInvokeError();
-            throw new IOException(error == NoReader ? "nothing is reading from it" : Marshal.GetPInvokeErrorMessage(error));
+            fd = Open(path, flags.Value, 0);
+            if (fd >= 0) break;
+            int failed = Marshal.GetLastPInvokeError();
+            if (failed != NoReader || DateTime.UtcNow >= waitUntil)
+                throw new IOException(failed == NoReader ? "nothing is reading from it" : Marshal.GetPInvokeErrorMessage(failed));
+            Thread.Sleep(20);
         }
         var handle = new SafeFileHandle(fd, ownsHandle: true);
         if (SetNonBlocking(handle, 0) != 0)

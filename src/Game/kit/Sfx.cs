@@ -74,5 +74,11 @@ public static class Tracks
     public const string Match = "music-match";
     public const string Runners = "music-runners";
 
-    public static IReadOnlyList<string> All { get; } = [Menu, Match, Runners];
+    /// <summary>The match music of each island of the streak (the stored round, 0 to 4); the first island plays <see cref="Match"/>.</summary>
+    public static IReadOnlyList<string> MatchByRound { get; } = [Match, "music-match-2", "music-match-3", "music-match-4", "music-match-5"];
+
+    /// <summary>The match music of <paramref name="round"/>.</summary>
+    public static string MatchOn(int round) => MatchByRound[Math.Clamp(round, 0, MatchByRound.Count - 1)];
+
+    public static IReadOnlyList<string> All { get; } = [Menu, .. MatchByRound, Runners];
 }

@@ -17,6 +17,10 @@ public static class MatchScene
     /// </summary>
     public static readonly Vector3 CameraOffset = new(0f, 16f, -16f);
 
+    /// <summary>Each island of the streak has its own match music.</summary>
+    [SceneMusic]
+    public static string Music(Engine engine) => Tracks.MatchOn(engine.Settings.GetInt(ProgressKeys.Round, 0));
+
     [SceneBuilder(SceneNames.Match, "The island match", music: Tracks.Match)]
     public static void Build(Scene scene) => scene.GoOnBuilding(Parts(scene));
 

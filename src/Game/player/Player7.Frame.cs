@@ -194,7 +194,7 @@ public sealed partial class Player7
         {
             var ball = Instantiate(template, spawn, R);
             ball.Tag = Tags.Obstacle;
-            Audio.Play(fire ? Sfx.FireThrow : Sfx.Throw, 0.55f, 0.96f + n % 3 * 0.04f);
+            Audio.Play(fire ? Sfx.FireThrow : Sfx.Throw, 1f, 0.96f + n % 3 * 0.04f);
             MarkThrownByPlayer(ball);
             var s = ball.Transform.LocalScale;
             ball.Transform.LocalScale = new Vector3(s.X, s.Y + ballpower - 1f, s.Z + ballpower - 1f);

@@ -1,16 +1,26 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Platform;
 
 /// <summary>
 /// Stands between the scripts and the sound backend: the same effect asked for again within
 /// <see cref="MinGap"/> seconds is heard once (a burst of thirty pickups in a frame is one pop). The gap is
 /// measured on the frames' clock, which goes on while the world stands still, so each press of a button on the
-/// pause card is heard. Effects marked as rising climb in pitch over a quick run, the same music track asked for twice
-/// keeps playing, and every effect and track that really started is counted for the report.
+/// pause card is heard. In a barrage an effect is thinned: each start plays <see cref="CrowdStepDb"/> quieter for
+/// every start of the same effect in the <see cref="CrowdWindow"/> before it, so ten throws a second do not
+/// build into a wall. Effects marked as rising climb in pitch over a quick run, the same music track asked for
+/// twice keeps playing, and every effect and track that really started is counted for the report.
 /// </summary>
 public sealed class AudioGate : IAudio
 {
     /// <summary>Shortest time between two starts of one effect.</summary>
     public const double MinGap = 0.045;
+
+    /// <summary>How far back the starts of an effect count against the next one.</summary>
+    public const double CrowdWindow = 0.3;
+    /// <summary>How much quieter a start is for each start of the same effect within <see cref="CrowdWindow"/>, and at most.</summary>
+    public const float CrowdStepDb = 2f, CrowdFloorDb = 10f;
 
     private readonly IAudio _backend;
     private readonly GameTime _time;
@@ -20,6 +30,7 @@ public sealed class AudioGate : IAudio
     private readonly Dictionary<string, double> _lastStart = new(NamesAhead, StringComparer.Ordinal);
     private readonly Dictionary<string, Rise> _rises = new(NamesAhead, StringComparer.Ordinal);
     private readonly Dictionary<string, int> _started = new(NamesAhead, StringComparer.Ordinal);
+    private readonly Dictionary<string, RecentStarts> _recent = new(NamesAhead, StringComparer.Ordinal);
     private bool _musicStarted;
 
     public AudioGate(IAudio backend, GameTime time)
@@ -51,8 +62,14 @@ public sealed class AudioGate : IAudio
         }
         _lastStart[effect] = now;
         Count(effect);
-        _backend.Play(effect, volume, pitch);
+        ref var recent = ref CollectionsMarshal.GetValueRefOrAddDefault(_recent, effect, out _);
+        int crowd = recent.Within(now, CrowdWindow);
+        recent.Add(now);
+        _backend.Play(effect, volume * CrowdGain(crowd), pitch);
     }
+
+    /// <summary>The level of a start that follows <paramref name="crowd"/> others of its effect within the window.</summary>
+    public static float CrowdGain(int crowd) => MathF.Pow(10f, -MathF.Min(crowd * CrowdStepDb, CrowdFloorDb) / 20f);
 
     public void PlayMusic(string? track)
     {
@@ -64,6 +81,38 @@ public sealed class AudioGate : IAudio
     }
 
     private void Count(string name) => _started[name] = _started.GetValueOrDefault(name) + 1;
+
+    /// <summary>The last few start times of one effect, in a ring: as many as the window can hold at the smallest gap.</summary>
+    private struct RecentStarts
+    {
+        private Ring _times;
+        private int _next, _count;
+
+        public void Add(double t)
+        {
+            _times[_next] = t;
+            _next = (_next + 1) % Ring.Size;
+            _count = Math.Min(_count + 1, Ring.Size);
+        }
+
+        public readonly int Within(double now, double window)
+        {
+            int n = 0;
+            for (int i = 0; i < _count; i++)
+            {
+                double t = _times[i];
+                if (now >= t && now - t < window) n++;
+            }
+            return n;
+        }
+
+        [InlineArray(Size)]
+        private struct Ring
+        {
+            public const int Size = 8;
+            private double _first;
+        }
+    }
 
     private sealed class Rise(float window, float semitones, int maxSteps)
     {

@@ -36,6 +36,17 @@ public class SoundTests
         Assert.True(heard.GetValueOrDefault(Tracks.Match) >= 1);
     }
 
+    [Theory]
+    [InlineData(0, Tracks.Match)]
+    [InlineData(1, "music-match-2")]
+    [InlineData(4, "music-match-5")]
+    public void Each_island_of_the_streak_plays_its_own_match_music(int round, string track)
+    {
+        var w = new GameWorld(seed: 1, presets: s => { s.SetInt(ProgressKeys.Level, 12); s.SetInt(ProgressKeys.Round, round); }).Load(SceneNames.Match);
+        Assert.Equal(track, w.Engine.Audio.Music);
+        Assert.Equal(Tracks.MatchOn(round), track);
+    }
+
     [Fact]
     public void The_menu_plays_its_music_and_pressing_play_clicks_then_the_match_music_takes_over()
     {

@@ -1,13 +1,18 @@
 namespace Desktop.Audio;
 
-/// <summary>The band the music is played by: drums, a bass, chords, a pluck and two leads.</summary>
+/// <summary>The band the music is played by: drums, a bass, chords, a pluck and three leads.</summary>
 internal static class Instruments
 {
+    /// <summary>A kick that punches more than it booms: the glide stops at 60 Hz and nothing under 45 Hz is kept, for small speakers.</summary>
     public static void Kick(SoundBuffer b, float t, float gain = 0.9f)
     {
-        b.Add(t, Voice.Sine with { Pitch = new(170f, 48f, 0.09f), Env = Env.Hit(0.001f, 0.32f, 2.2f), Gain = gain });
-        b.Add(t, Voice.Noise with { Env = Env.Hit(0.0005f, 0.01f), Gain = gain * 0.25f, Pass = Pass.Low, Cutoff = 3000f, Seed = 101 });
+        b.Add(t, Voice.Sine with { Pitch = new(180f, 60f, 0.07f), Env = Env.Hit(0.001f, 0.22f, 2.4f), Gain = gain, Lowest = 45f });
+        b.Add(t, Voice.Noise with { Env = Env.Hit(0.0005f, 0.012f), Gain = gain * 0.3f, Pass = Pass.Band, Cutoff = 2500f, Resonance = 0.2f, Seed = 101 });
     }
+
+    /// <summary>A tom for fills, <paramref name="midi"/> setting how high it is.</summary>
+    public static void Tom(SoundBuffer b, float t, int midi, float gain = 0.4f) =>
+        b.Add(t, Voice.Sine with { Pitch = new(Dsp.Note(midi) * 1.5f, Dsp.Note(midi), 0.05f), Env = Env.Hit(0.001f, 0.2f, 2.2f), Gain = gain, Lowest = 50f });
 
     public static void Snare(SoundBuffer b, float t, float gain = 0.45f)
     {
@@ -26,12 +31,15 @@ internal static class Instruments
     public static void Hat(SoundBuffer b, float t, float gain = 0.12f, bool open = false) =>
         b.Add(t, Voice.Noise with { Env = Env.Hit(0.0005f, open ? 0.2f : 0.035f, open ? 1.5f : 2.5f), Gain = gain, Pass = Pass.High, Cutoff = 7500f, Seed = open ? 109u : 113u });
 
-    /// <summary>A round plucked bass: saw and a square an octave down, the filter closing after the attack.</summary>
+    /// <summary>
+    /// A round plucked bass: a saw with a narrow pulse on the same note, the filter closing after the attack,
+    /// nothing under 40 Hz. Played in the octave above the lowest, where small speakers still carry it.
+    /// </summary>
     public static void Bass(SoundBuffer b, float t, int midi, float length, float gain = 0.35f)
     {
         var env = new Env(0.004f, MathF.Max(0.01f, length - 0.05f), 0.05f);
-        b.Add(t, Voice.Saw.At(midi) with { Env = env, Gain = gain, Pass = Pass.Low, Cutoff = new(1600f, 280f, 0.18f), Resonance = 0.35f });
-        b.Add(t, Voice.Square.At(midi - 12) with { Env = env, Gain = gain * 0.45f, Pass = Pass.Low, Cutoff = 400f });
+        b.Add(t, Voice.Saw.At(midi) with { Env = env, Gain = gain, Pass = Pass.Low, Cutoff = new(1800f, 350f, 0.18f), Resonance = 0.35f, Lowest = 40f });
+        b.Add(t, Voice.Square.At(midi) with { Env = env, Gain = gain * 0.3f, Width = 0.3f, Pass = Pass.Low, Cutoff = 900f, Lowest = 40f });
     }
 
     /// <summary>A soft chord held under the bar: two slightly detuned saws per note, darkened.</summary>
@@ -60,6 +68,14 @@ internal static class Instruments
         var env = new Env(0.01f, MathF.Max(0.01f, length * 0.85f), 0.1f, 1.5f);
         b.Add(t, Voice.Square.At(midi) with { Env = env, Gain = gain, Width = 0.4f, Pass = Pass.Low, Cutoff = 3800f, VibratoRate = 5.5f, VibratoDepth = 0.12f });
         b.Add(t, Voice.Triangle.At(midi + 12) with { Env = env, Gain = gain * 0.35f });
+    }
+
+    /// <summary>A brassy lead: two detuned saws through a filter that opens with the note.</summary>
+    public static void SawLead(SoundBuffer b, float t, int midi, float length, float gain = 0.12f)
+    {
+        var env = new Env(0.02f, MathF.Max(0.01f, length * 0.85f), 0.12f, 1.5f);
+        foreach (var cents in new[] { -7f, 7f })
+            b.Add(t, Voice.Saw with { Pitch = Dsp.Note(midi) * MathF.Pow(2f, cents / 1200f), Env = env, Gain = gain, Pass = Pass.Low, Cutoff = new(900f, 3200f, 0.08f), Resonance = 0.2f, VibratoRate = 5f, VibratoDepth = 0.1f, Seed = (uint)(midi * 5 + (cents > 0 ? 1 : 0)) });
     }
 
     /// <summary>A bell lead: a modulated sine that rings out.</summary>

@@ -25,11 +25,14 @@ internal sealed class Song
     /// <summary>When a step of a bar starts, in seconds.</summary>
     public float At(int bar, float step) => (bar * 16 + step) * Step;
 
-    /// <summary>The finished loop: the echoed lead mixed in, peaks rounded off, brought to a steady level.</summary>
+    /// <summary>Every track is brought to this loudness (K-weighted, over the whole loop), so one is not louder than the next.</summary>
+    public const float Loudness = -15.5f;
+
+    /// <summary>The finished loop: the echoed lead mixed in, peaks rounded off, brought to the tracks' loudness.</summary>
     public SoundBuffer Finish(float echoSteps, float echoFeedback, float echoWet)
     {
         Lead.Echo(echoSteps * Step, echoFeedback, echoWet);
         Mix.Mix(Lead);
-        return Mix.Normalize(1f).Saturate(1.3f).Normalize(0.82f);
+        return Mix.BlockDc().Normalize(1f).Saturate(1.3f).BlockDc().Loudness(Loudness, 0.82f);
     }
 }

@@ -20,7 +20,12 @@ internal readonly record struct Env(float Attack, float Hold, float Release, flo
         t -= Hold;
         if (t >= Release) return 0f;
         float x = 1f - t / Release;
-        return Curve == 2f ? x * x : MathF.Pow(x, Curve);
+        return Curve switch
+        {
+            2f => x * x,
+            1.5f => x * MathF.Sqrt(x),
+            _ => MathF.Pow(x, Curve),
+        };
     }
 }
 

@@ -37,7 +37,8 @@ internal struct Oscillator
             case Shape.Square:
                 float q = p + (1f - width);
                 if (q >= 1f) q -= 1f;
-                return (p < width ? 1f : -1f) + Blep(p, dt) - Blep(q, dt);
+                // A square of width w sits 2w - 1 off the middle on average: taken off, so a narrow pulse does not thump.
+                return (p < width ? 1f : -1f) + Blep(p, dt) - Blep(q, dt) - (2f * width - 1f);
             default: return NextNoise();
         }
     }

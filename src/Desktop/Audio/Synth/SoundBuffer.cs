@@ -34,6 +34,9 @@ internal sealed class SoundBuffer
         var osc = new Oscillator(v.Seed * 2654435761u);
         var mod = new Oscillator(v.Seed + 7);
         var filter = new Filter();
+        var top = new Filter();
+        var floor = new Filter();
+        bool topped = v.Highest > 0f, floored = v.Lowest > 0f;
         bool vibrato = v.VibratoDepth != 0f, tremolo = v.TremoloDepth != 0f, fm = v.FmIndex != 0f && v.Shape == Shape.Sine;
         const float Tau = 2f * MathF.PI;
         for (int i = 0; i < count; i++)
@@ -50,6 +53,8 @@ internal sealed class SoundBuffer
             }
             else x = osc.Next(v.Shape, f, v.Width);
             x = filter.Process(x, v.Pass, v.Cutoff.At(t), v.Resonance);
+            if (topped) x = top.Process(x, Pass.Low, v.Highest, 0f);
+            if (floored) x = floor.Process(x, Pass.High, v.Lowest, 0f);
             float gain = v.Gain * env;
             if (tremolo) gain *= 1f - v.TremoloDepth * (0.5f + 0.5f * MathF.Sin(Tau * v.TremoloRate * t));
             int at = first + i;
@@ -82,6 +87,26 @@ internal sealed class SoundBuffer
         return this;
     }
 
+    /// <summary>
+    /// Takes off the offset and what lies under <paramref name="hz"/> (a one-pole high pass). On a loop the filter
+    /// runs round once first, so it starts in the state it ends in and the loop keeps its seam closed.
+    /// </summary>
+    public SoundBuffer BlockDc(float hz = 20f)
+    {
+        float r = MathF.Exp(-2f * MathF.PI * hz / Dsp.Rate);
+        float x1 = 0f, y1 = 0f;
+        if (Loops)
+            for (int i = 0; i < _length; i++) { float x = _data[i]; y1 = x - x1 + r * y1; x1 = x; }
+        for (int i = 0; i < _length; i++)
+        {
+            float x = _data[i];
+            y1 = x - x1 + r * y1;
+            x1 = x;
+            _data[i] = y1;
+        }
+        return this;
+    }
+
     /// <summary>Adds <paramref name="other"/> (of the same length) scaled by <paramref name="gain"/>.</summary>
     public SoundBuffer Mix(SoundBuffer other, float gain = 1f)
     {
@@ -91,22 +116,26 @@ internal sealed class SoundBuffer
     }
 
     /// <summary>
-    /// Brings the sound to an even loudness: its root-mean-square level over the part that is heard becomes
-    /// <paramref name="rms"/>, unless that would push a peak past <paramref name="peak"/>.
+    /// Brings the sound to <paramref name="loudness"/> dB (K-weighted RMS over its whole length) with no sample
+    /// past <paramref name="peak"/>. A sound whose few peaks stand far over its body (a burst of noise) has those
+    /// peaks rounded over a soft knee, by up to 4 dB; past that it stays quieter than asked.
     /// </summary>
-    public SoundBuffer Level(float rms, float peak)
+    public SoundBuffer Loudness(float loudness, float peak)
     {
-        double sum = 0;
-        int heard = 0;
-        float max = 0f;
+        const float MostRounding = 1.6f, Knee = 0.6f;
+        var f = SoundFigures.LoudnessOf(Samples);
+        if (f.Peak <= 0f) return this;
+        float k = MathF.Min(MathF.Pow(10f, (loudness - f.Loudness) / 20f), MostRounding * peak / f.Peak);
+        for (int i = 0; i < _length; i++) _data[i] *= k;
+        if (f.Peak * k <= peak) return this;
+        float knee = Knee * peak, room = peak - knee;
         for (int i = 0; i < _length; i++)
         {
             float a = MathF.Abs(_data[i]);
-            max = MathF.Max(max, a);
-            if (a > 0.001f) { sum += a * a; heard++; }
+            if (a > knee) _data[i] = MathF.CopySign(knee + room * MathF.Tanh((a - knee) / room), _data[i]);
         }
-        if (heard == 0 || max <= 0f) return this;
-        float k = MathF.Min(rms / (float)Math.Sqrt(sum / heard), peak / max);
+        f = SoundFigures.LoudnessOf(Samples);
+        k = MathF.Min(MathF.Pow(10f, (loudness - f.Loudness) / 20f), peak * 0.9999f / f.Peak);
         for (int i = 0; i < _length; i++) _data[i] *= k;
         return this;
     }

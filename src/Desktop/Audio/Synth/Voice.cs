@@ -16,6 +16,10 @@ internal sealed record Voice
     public Pass Pass { get; init; }
     public Glide Cutoff { get; init; } = 2000f;
     public float Resonance { get; init; }
+    /// <summary>A second low pass after the filter, in Hz (0: none): keeps noise off the top of the band.</summary>
+    public float Highest { get; init; }
+    /// <summary>A high pass after the filter, in Hz (0: none): keeps a bass off the lowest octave, which small speakers cannot play.</summary>
+    public float Lowest { get; init; }
     /// <summary>Vibrato: cycles per second and depth in semitones.</summary>
     public float VibratoRate { get; init; }
     public float VibratoDepth { get; init; }

@@ -158,7 +158,7 @@ public sealed partial class Enemy
             s.Position = new Vector3(here.X, s.Position.Y, here.Z);
             splasheffect.SetActive(true);
         }
-        Audio.Play(Sfx.Splash, 0.7f);
+        Audio.Play(Sfx.Splash);
 
         alreadyin = true;
     }

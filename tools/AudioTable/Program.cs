@@ -1,0 +1,4 @@
+using Desktop.Audio;
+
+SoundTable.Write(Console.Out);
+return 0;
