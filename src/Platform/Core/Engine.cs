@@ -149,7 +149,8 @@ public sealed class Engine
             Stats.EndFrame();
             return;
         }
-        dt = Math.Clamp(dt, 0f, MaxFrameTime);
+        // A hit-stop slows the world for every host alike, so a window and a headless run of the same frames agree.
+        dt = Display.ApplyHitStop(Math.Clamp(dt, 0f, MaxFrameTime));
         Time.BeginFrame(dt);
 
         scene.Autopilot?.Drive(scene, Input);
