@@ -32,11 +32,13 @@ internal static class CommandLine
         public readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start full screen (F11 or Alt+Enter toggles)" };
         public readonly Option<string> WriteAudio = new("--write-audio") { HelpName = "DIR", Description = "Write every sound effect and music track as a WAV file into DIR, then exit" };
         public readonly Option<bool> ShowStats = new("--show-stats") { Description = "Start with the frame figures on screen (F3 toggles)" };
+        public readonly Option<string> Record = new("--record") { HelpName = "FILE", Description = "Record the whole run into FILE, to be played again with --replay" };
+        public readonly Option<string> Replay = new("--replay") { HelpName = "FILE", Description = "Play a recorded run again (with --headless: as fast as it goes, checked frame by frame)" };
 
         public RootCommand Root()
         {
             var root = new RootCommand(Game.GameTitle.Name + ": scoop up balls, throw them, push everyone else into the sea.");
-            foreach (var o in new Option[] { Scene, DataDir, Set, Seed, Frames, FixedDt, Headless, Autoplay, Screenshot, Report, Size, Fullscreen, WriteAudio, ShowStats })
+            foreach (var o in new Option[] { Scene, DataDir, Set, Seed, Frames, FixedDt, Headless, Autoplay, Screenshot, Report, Size, Fullscreen, WriteAudio, ShowStats, Record, Replay })
                 root.Options.Add(o);
             return root;
         }
@@ -157,6 +159,9 @@ internal static class CommandLine
         int width = 540, height = 960;
         if (Given(o.Size)) (width, height) = Size(r.GetValue(o.Size) ?? "");
 
+        string? record = Given(o.Record) ? OutputFile("--record", r.GetValue(o.Record)) : null;
+        string? replay = Given(o.Replay) ? ReplayPath(o, r) : null;
+
         return new LaunchOptions
         {
             Scene = scene,
@@ -175,7 +180,21 @@ internal static class CommandLine
             Width = width,
             Height = height,
             SizeGiven = Given(o.Size),
+            Record = record,
+            Replay = replay,
         };
+    }
+
+    /// <summary>The replay to play: it brings its own scene, seed, keys and frames, and is played headless.</summary>
+    private static string ReplayPath(Options o, ParseResult r)
+    {
+        var path = r.GetValue(o.Replay);
+        if (string.IsNullOrWhiteSpace(path)) throw new UsageException("--replay: the file name is empty");
+        foreach (var clash in new Option[] { o.Scene, o.Set, o.Seed, o.Frames, o.FixedDt, o.Autoplay, o.DataDir, o.Record })
+            if (clash is Option<bool> flag ? r.GetValue(flag) : r.GetResult(clash) != null)
+                throw new UsageException($"--replay: the replay brings its own scene, seed, keys and frames and writes no progress, so {clash.Name} cannot be given with it");
+        if (!r.GetValue(o.Headless)) throw new UsageException("--replay: a replay is played with --headless (watching one in the window is not built yet)");
+        return FullPath("--replay", path);
     }
 
     /// <summary>"Menu" when the game has it, else its first scene.</summary>

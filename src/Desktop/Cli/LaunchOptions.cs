@@ -27,6 +27,11 @@ internal sealed record LaunchOptions
     /// <summary>--size was given: the window opens at exactly that size instead of the kept or fitted one.</summary>
     public bool SizeGiven { get; init; }
 
+    /// <summary>Record the whole run into this file.</summary>
+    public string? Record { get; init; }
+    /// <summary>Play this recorded run again instead of a new one.</summary>
+    public string? Replay { get; init; }
+
     /// <summary>Frames to run: as asked, or the headless cap when a headless run gives none.</summary>
     public int? FrameLimit => Frames ?? (Headless ? HeadlessDefaultFrames : null);
 }

@@ -130,7 +130,7 @@ internal static class WindowHost
             if (input.FullscreenToggleRequested()) prefs.Fullscreen = !prefs.Fullscreen;
             window.Follow(prefs.Fullscreen);
             window.Track();
-            float dt = o.FixedDt ?? Raylib.GetFrameTime();
+            float dt = o.FixedDt ?? ReplayFormat.Steady(Raylib.GetFrameTime());
             engine.Frame(dt, draw);
             sound?.Update();
             frames++;

@@ -76,6 +76,10 @@ public sealed class Engine
     /// <summary>Something in the game asked to end the program (the pause card's Quit); the host ends after this frame.</summary>
     public bool QuitRequested { get; private set; }
     public int ScenesLoaded { get; private set; }
+    /// <summary>The window lost focus (the world stands still until it comes back).</summary>
+    public bool FocusPaused => _focusPaused;
+    /// <summary>Records the frames the engine is handed, or hands it recorded ones (a replay); null for neither.</summary>
+    public IFrameTap? Tap { get; set; }
     private bool _focusPaused;
 
     public Engine(SceneRegistry registry, EngineServices? services = null)
@@ -139,6 +143,7 @@ public sealed class Engine
     {
         var scene = Scene ?? throw new InvalidOperationException("No scene loaded.");
         Stats.BeginFrame(Time.SimulatedSeconds);
+        if (Tap != null) dt = Tap.BeginFrame(this, dt);
         Overlay?.Step(this);
         if (Paused)
         {
@@ -146,6 +151,7 @@ public sealed class Engine
             Time.PausedFrame(Math.Clamp(dt, 0f, MaxFrameTime));
             Draw(scene, draw);
             Input.EndFrame();
+            Tap?.EndFrame(this);
             Stats.EndFrame();
             return;
         }
@@ -190,6 +196,7 @@ public sealed class Engine
             LoadSceneNow(next);
             Stats.SceneLoaded();
         }
+        Tap?.EndFrame(this);
         Stats.EndFrame();
     }
 

@@ -63,6 +63,14 @@ public sealed class AudioGate : IAudio
         _backend.PlayMusic(track);
     }
 
+    /// <summary>A hash of the starts counted so far, whatever order they were first heard in (a replay's checksum).</summary>
+    internal ulong StartedHash()
+    {
+        ulong sum = 0;
+        foreach (var (name, n) in _started) sum += StateChecksum.Mix(StateChecksum.Of(name) ^ (ulong)n);
+        return sum;
+    }
+
     private void Count(string name) => _started[name] = _started.GetValueOrDefault(name) + 1;
 
     private sealed class Rise(float window, float semitones, int maxSteps)
