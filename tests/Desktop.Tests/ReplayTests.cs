@@ -92,7 +92,7 @@ public class ReplayTests
             case Fault.OneByteChanged: bytes[bytes.Length * 2 / 3] ^= 0x10; break;
             case Fault.CutShort: bytes = bytes[..(bytes.Length / 2)]; break;
             case Fault.NotAReplay: bytes = "{\"scene\": \"SampleScene7\"}"u8.ToArray(); break;
-            case Fault.OtherGameVersion: bytes = WithVersion(bytes, "0.9.0+0000000000000000"); break;
+            case Fault.OtherGameVersion: bytes = WithHeaderText(bytes, 0, "0.9.0+0000000000000000"); break;
         }
         var file = folder.File("edited.replay");
         File.WriteAllBytes(file, bytes);
@@ -120,18 +120,37 @@ public class ReplayTests
     private static List<(string Name, DateTime Written)> Listing(string folder) =>
         Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal).Select(f => (f, File.GetLastWriteTimeUtc(f))).ToList();
 
-    /// <summary>The file with its header's game version replaced, checked and compressed again as the game writes it.</summary>
-    private static byte[] WithVersion(byte[] file, string version)
+    [Fact]
+    public void A_replay_from_another_system_says_so_and_still_plays()
+    {
+        using var folder = new TempFolder().Created();
+        Record(folder);
+        var file = folder.File("elsewhere.replay");
+        File.WriteAllBytes(file, WithHeaderText(File.ReadAllBytes(folder.File("live.replay")), 1, "windows-x64 v128"));
+        var run = Replay(file, folder.File("elsewhere.json"));
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.Contains("recorded on windows-x64 v128", run.Stderr);
+    }
+
+    /// <summary>
+    /// The file with one of its header's first texts (0: the game version, 1: the system) replaced, checked and
+    /// compressed again as the game writes it.
+    /// </summary>
+    private static byte[] WithHeaderText(byte[] file, int which, string text)
     {
         var body = new MemoryStream();
         using (var gz = new GZipStream(new MemoryStream(file, 12, file.Length - 12), CompressionMode.Decompress)) gz.CopyTo(body);
         var bytes = body.ToArray();
         using var reader = new BinaryReader(new MemoryStream(bytes));
-        var oldVersion = reader.ReadString();
-        int headerStart = (int)reader.BaseStream.Position;
+        var kept = new List<string>();
+        for (int i = 0; i <= which; i++) kept.Add(reader.ReadString());
+        int rest = (int)reader.BaseStream.Position;
+        Assert.NotEqual(text, kept[which]);
+        kept[which] = text;
         var edited = new MemoryStream();
-        using (var w = new BinaryWriter(edited, System.Text.Encoding.UTF8, leaveOpen: true)) w.Write(version);
-        edited.Write(bytes, headerStart, bytes.Length - headerStart - 8);
+        using (var w = new BinaryWriter(edited, System.Text.Encoding.UTF8, leaveOpen: true))
+            foreach (var t in kept) w.Write(t);
+        edited.Write(bytes, rest, bytes.Length - rest - 8);
         var content = edited.ToArray();
         ulong h = 0xcbf29ce484222325;
         foreach (byte b in content) h = (h ^ b) * 0x100000001b3;
@@ -142,7 +161,6 @@ public class ReplayTests
             gz.Write(content);
             gz.Write(BitConverter.GetBytes(h));
         }
-        Assert.NotEqual(version, oldVersion);
         return result.ToArray();
     }
 }
