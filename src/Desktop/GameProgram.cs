@@ -49,7 +49,7 @@ public static class GameProgram
             try { replay = ReplayFile.Read(o.Replay, GameBuild.Version); }
             catch (ReplayRefused e)
             {
-                stderr.WriteLine(e.Message);
+                stderr.WriteLine("error: " + e.Message.ReplaceLineEndings(" "));
                 return 2;
             }
             o = ReplayRun.Options(o, replay.Header);

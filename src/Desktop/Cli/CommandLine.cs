@@ -190,10 +190,10 @@ internal static class CommandLine
     {
         var path = r.GetValue(o.Replay);
         if (string.IsNullOrWhiteSpace(path)) throw new UsageException("--replay: the file name is empty");
-        foreach (var clash in new Option[] { o.Scene, o.Set, o.Seed, o.Frames, o.FixedDt, o.Autoplay, o.DataDir, o.Record })
+        if (!r.GetValue(o.Headless)) throw new UsageException("--replay: a replay is played with --headless (watching one in the window is not built yet)");
+        foreach (var clash in new Option[] { o.Scene, o.Set, o.Seed, o.Frames, o.FixedDt, o.Autoplay, o.Record, o.DataDir })
             if (clash is Option<bool> flag ? r.GetValue(flag) : r.GetResult(clash) != null)
                 throw new UsageException($"--replay: the replay brings its own scene, seed, keys and frames and writes no progress, so {clash.Name} cannot be given with it");
-        if (!r.GetValue(o.Headless)) throw new UsageException("--replay: a replay is played with --headless (watching one in the window is not built yet)");
         return FullPath("--replay", path);
     }
 
