@@ -127,3 +127,22 @@ public class ReplayRoundTripTests
         return result.ToArray();
     }
 }
+
+public class ReplayFileLimitTests
+{
+    [Fact]
+    public void A_file_that_unpacks_to_far_more_than_any_replay_is_refused_as_damaged()
+    {
+        var file = new MemoryStream();
+        file.Write(ReplayFormat.Magic);
+        file.Write(BitConverter.GetBytes(ReplayFormat.Version));
+        using (var gz = new GZipStream(file, CompressionLevel.Fastest, leaveOpen: true))
+        {
+            var zeros = new byte[1 << 20];
+            for (int i = 0; i <= ReplayFile.MaxUnpackedBytes >> 20; i++) gz.Write(zeros);
+        }
+        var e = Assert.Throws<ReplayRefused>(() => ReplayFile.Read(file.ToArray(), "big.replay", "test"));
+        Assert.Contains("damaged", e.Message);
+        Assert.Contains("unpacks to more than", e.Message);
+    }
+}

@@ -9,6 +9,9 @@ namespace Platform;
 /// </summary>
 public static class ReplayFile
 {
+    /// <summary>The most a replay may unpack to; a day of play is far less.</summary>
+    public const int MaxUnpackedBytes = 256 << 20;
+
     /// <summary>What a kept replay holds; its frames are read from the recorder's room when it is written.</summary>
     public sealed class Content
     {
@@ -99,7 +102,13 @@ public static class ReplayFile
         {
             using var gz = new GZipStream(new MemoryStream(raw, magic + 4, raw.Length - magic - 4), CompressionMode.Decompress);
             using var into = new MemoryStream();
-            gz.CopyTo(into);
+            var buffer = new byte[81920];
+            for (int n; (n = gz.Read(buffer, 0, buffer.Length)) > 0;)
+            {
+                // Hours of play unpack to a few megabytes: a file that unpacks to far more is no replay of ours.
+                if (into.Length + n > MaxUnpackedBytes) throw new InvalidDataException($"it unpacks to more than {MaxUnpackedBytes >> 20} MB");
+                into.Write(buffer, 0, n);
+            }
             body = into.ToArray();
         }
         catch (InvalidDataException e) { throw Damaged(name, e.Message); }
