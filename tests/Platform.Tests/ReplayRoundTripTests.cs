@@ -62,7 +62,7 @@ public class ReplayRoundTripTests
     private static (ReplayPlayer Player, Vector3 End) Replay(byte[] file)
     {
         var w = NewWorld();
-        var player = new ReplayPlayer(ReplayFile.Read(file, "test.replay", Version));
+        var player = new ReplayPlayer(ReplayFile.Read(file, "test.replay", Version), w.Engine);
         w.Engine.Tap = player;
         // The host's own inputs and frame lengths are overruled by the recording's.
         while (!player.Finished) w.Engine.Frame(0.05f);

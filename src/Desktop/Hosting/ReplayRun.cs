@@ -41,7 +41,7 @@ internal sealed class ReplayRun
                 log.Warn($"this replay was recorded on {header.System} and plays here on {RunSystem.Describe()}: the match may go differently (it stops where it does)");
             header.RestoreDisplay(engine.Display);
             engine.Input.ScreenSize = header.ScreenSize;
-            var player = new ReplayPlayer(replay);
+            var player = new ReplayPlayer(replay, engine);
             engine.Tap = player;
             log.Info($"replaying {o.Replay}: {replay.Frames} frames of {header.MatchScene ?? header.Scene}" +
                      (header.MatchStartFrame > 0 ? $" (the match begins at frame {header.MatchStartFrame})" : ""));

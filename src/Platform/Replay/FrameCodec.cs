@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Platform;
 
 /// <summary>
-/// What the engine is handed in one frame, written as a change from the frame before: a flags byte names what
-/// changed (frame length, screen size, pointer, stick, keys, typed letters, focus and full screen) and only that
-/// follows, so a frame in which nothing changed is one byte.
+/// What the engine is handed in one frame, written as the host's change to the input as the last frame left it
+/// (the autopilot's own moves, and a press ending with its frame, are the simulation's and come back by
+/// themselves): a flags byte names what changed (frame length, screen size, pointer, stick, keys, typed letters,
+/// focus and full screen) and only that follows, so a frame in which the host changed nothing is one byte.
 /// </summary>
 internal static class FrameCodec
 {
@@ -15,7 +16,7 @@ internal static class FrameCodec
         None = 0, Length = 1, Screen = 2, PointerAt = 4, PointerButton = 8, Stick = 16, Keys = 32, Typed = 64, Window = 128,
     }
 
-    /// <summary>What the previous frame held, which the next frame is written (and read) against.</summary>
+    /// <summary>The frame length before, and the input as the last frame left it, which the next frame is written (and read) against.</summary>
     internal struct Last
     {
         public float Dt;
@@ -23,14 +24,44 @@ internal static class FrameCodec
         public byte PointerBits, WindowBits;
         public uint Held, Pressed;
 
-        public static Last Start(Vector2 screen) => new() { Dt = -1f, Screen = screen };
+        public static Last Start(Engine engine)
+        {
+            var last = new Last { Dt = -1f };
+            Settle(ref last, engine);
+            return last;
+        }
+    }
+
+    /// <summary>Takes the input as the engine holds it at the end of a frame (and before the first) as what the next frame is written against.</summary>
+    public static void Settle(ref Last last, Engine engine)
+    {
+        var input = engine.Input;
+        last.Screen = input.ScreenSize;
+        last.Pointer = input.PointerPosition;
+        last.Stick = input.StickAxes;
+        last.PointerBits = PointerBits(input);
+        last.WindowBits = WindowBits(engine);
+        last.Held = input.HeldMask;
+        last.Pressed = input.PressedMask;
+    }
+
+    private static byte PointerBits(InputState input) =>
+        (byte)((input.PointerHeld ? 1 : 0) | (input.PointerPressed ? 2 : 0) | (input.PointerReleased ? 4 : 0));
+
+    private static byte WindowBits(Engine engine) => (byte)((engine.FocusPaused ? 1 : 0) | (engine.Preferences.Fullscreen ? 2 : 0));
+
+    /// <summary>The frame length in ticks, or -1 when it is not a whole number of them.</summary>
+    private static long Ticks(float dt)
+    {
+        long ticks = (long)MathF.Round(dt * ReplayFormat.TicksPerSecond);
+        return ticks > 0 && ticks < 1 << 20 && ticks / ReplayFormat.TicksPerSecond == dt ? ticks : -1;
     }
 
     public static void Write(ByteLog log, ref Last last, Engine engine, float dt)
     {
         var input = engine.Input;
-        byte pointerBits = (byte)((input.PointerHeld ? 1 : 0) | (input.PointerPressed ? 2 : 0) | (input.PointerReleased ? 4 : 0));
-        byte windowBits = (byte)((engine.FocusPaused ? 1 : 0) | (engine.Preferences.Fullscreen ? 2 : 0));
+        byte pointerBits = PointerBits(input);
+        byte windowBits = WindowBits(engine);
         uint held = input.HeldMask, pressed = input.PressedMask;
         var changed = Changed.None;
         if (BitConverter.SingleToUInt32Bits(dt) != BitConverter.SingleToUInt32Bits(last.Dt)) changed |= Changed.Length;
@@ -45,8 +76,9 @@ internal static class FrameCodec
         log.Add((byte)changed);
         if ((changed & Changed.Length) != 0)
         {
-            int ticks = (int)MathF.Round(dt * ReplayFormat.TicksPerSecond);
-            if (ticks > 0 && ticks < 1 << 20 && ticks / ReplayFormat.TicksPerSecond == dt) log.AddVarint((ulong)ticks << 1);
+            // A window's frames are whole ticks a little apart: the step from the last one is small.
+            long ticks = Ticks(dt);
+            if (ticks > 0) log.AddVarint(Zigzag(ticks - Math.Max(0, Ticks(last.Dt))) << 1);
             else { log.AddVarint(1); log.AddFloat(dt); }
         }
         if ((changed & Changed.Screen) != 0) { log.AddFloat(input.ScreenSize.X); log.AddFloat(input.ScreenSize.Y); }
@@ -63,13 +95,6 @@ internal static class FrameCodec
         if ((changed & Changed.Window) != 0) log.Add(windowBits);
 
         last.Dt = dt;
-        last.Screen = input.ScreenSize;
-        last.Pointer = input.PointerPosition;
-        last.PointerBits = pointerBits;
-        last.Stick = input.StickAxes;
-        last.Held = held;
-        last.Pressed = pressed;
-        last.WindowBits = windowBits;
     }
 
     /// <summary>Reads one frame into the engine (focus, full screen and input as recorded) and returns its length.</summary>
@@ -79,7 +104,13 @@ internal static class FrameCodec
         if ((changed & Changed.Length) != 0)
         {
             ulong v = cursor.Varint();
-            last.Dt = (v & 1) == 0 ? (float)(v >> 1) / ReplayFormat.TicksPerSecond : cursor.Float();
+            if ((v & 1) != 0) last.Dt = cursor.Float();
+            else
+            {
+                long ticks = Math.Max(0, Ticks(last.Dt)) + Unzigzag(v >> 1);
+                if (ticks <= 0 || ticks >= 1 << 20) throw new InvalidDataException("a frame length out of range");
+                last.Dt = ticks / ReplayFormat.TicksPerSecond;
+            }
         }
         if ((changed & Changed.Screen) != 0) last.Screen = new Vector2(cursor.Float(), cursor.Float());
         if ((changed & Changed.PointerAt) != 0) last.Pointer = ReadVector(ref cursor, last.Pointer);
@@ -101,6 +132,9 @@ internal static class FrameCodec
         }
         return last.Dt;
     }
+
+    private static ulong Zigzag(long v) => (ulong)((v << 1) ^ (v >> 63));
+    private static long Unzigzag(ulong v) => (long)(v >> 1) ^ -(long)(v & 1);
 
     private static bool Same(Vector2 a, Vector2 b) =>
         BitConverter.SingleToUInt32Bits(a.X) == BitConverter.SingleToUInt32Bits(b.X) && BitConverter.SingleToUInt32Bits(a.Y) == BitConverter.SingleToUInt32Bits(b.Y);

@@ -18,11 +18,12 @@ public sealed class ReplayPlayer : IFrameTap
     /// <summary>The frame whose checksum did not match the recording's, or null while they agree.</summary>
     public int? DivergedAt { get; private set; }
 
-    public ReplayPlayer(ReplayFile.Loaded file)
+    /// <summary>Takes over <paramref name="engine"/>'s frames; made where the recorder was, before the first scene loads.</summary>
+    public ReplayPlayer(ReplayFile.Loaded file, Engine engine)
     {
         _file = file;
         _cursor = new ReplayCursor(file.Bytes, file.FramesStart, file.FramesEnd);
-        _last = FrameCodec.Last.Start(file.Header.ScreenSize);
+        _last = FrameCodec.Last.Start(engine);
     }
 
     public float BeginFrame(Engine engine, float dt) => FrameCodec.Read(ref _cursor, ref _last, engine);
@@ -30,6 +31,7 @@ public sealed class ReplayPlayer : IFrameTap
     public void EndFrame(Engine engine)
     {
         Frame++;
+        FrameCodec.Settle(ref _last, engine);
         if (Frame % ReplayFormat.CheckEvery == 0 && _cursor.Fixed(8) != StateChecksum.Of(engine)) DivergedAt = Frame;
         else if (Frame == _file.Frames)
         {

@@ -20,7 +20,7 @@ public sealed class ReplayRecorder : IFrameTap
     public ReplayRecorder(Engine engine, ReplayHeader header)
     {
         Header = header;
-        _last = FrameCodec.Last.Start(header.ScreenSize);
+        _last = FrameCodec.Last.Start(engine);
         _scenesLoaded = engine.ScenesLoaded;
     }
 
@@ -35,6 +35,7 @@ public sealed class ReplayRecorder : IFrameTap
     {
         Frames++;
         if (Frames % ReplayFormat.CheckEvery == 0) _log.AddFixed(StateChecksum.Of(engine), 8);
+        FrameCodec.Settle(ref _last, engine);
         if (engine.ScenesLoaded != _scenesLoaded)
         {
             _scenesLoaded = engine.ScenesLoaded;
