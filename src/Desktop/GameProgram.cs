@@ -42,9 +42,22 @@ public static class GameProgram
         TextWriter stderr, StopRequest stop)
     {
         var wall = Stopwatch.StartNew();
+        ReplayFile.Loaded? replay = null;
+        if (o.Replay != null)
+        {
+            // A replay this game cannot play exactly is refused before anything is written.
+            try { replay = ReplayFile.Read(o.Replay, GameBuild.Version); }
+            catch (ReplayRefused e)
+            {
+                stderr.WriteLine("error: " + e.Message.ReplaceLineEndings(" "));
+                return 2;
+            }
+            o = ReplayRun.Options(o, replay.Header);
+        }
         // A player feels a frame that waits for the compiler; a headless run only pays for compiling what it never calls.
         if (!o.Headless) JitWarmup.Start(scenes.Select(s => s.Build.Method.Module.Assembly).Append(typeof(GameProgram).Assembly));
-        var dataDir = o.DataDir != null ? Path.GetFullPath(o.DataDir) : Settings.DefaultFolder(AppFolder);
+        // A replay plays from the keys it recorded and writes no progress, preferences or log of its own.
+        var dataDir = replay != null ? null : o.DataDir != null ? Path.GetFullPath(o.DataDir) : Settings.DefaultFolder(AppFolder);
         using var folderLock = dataDir == null ? null : FolderLock.Take(dataDir);
         var readOnly = ProgressStore.ReadOnlyReason(folderLock, dataDir);
         // A second copy (or one that cannot tell) leaves the first one's log and preferences alone too.
@@ -57,12 +70,13 @@ public static class GameProgram
         };
         log.Info($"{WindowTitle}: scene {o.Scene}, data in {dataDir ?? "(none)"}" + (o.Seed is { } s ? $", seed {s}" : "") + (o.Headless ? ", headless" : ""));
 
-        using var settings = ProgressStore.Open(dataDir, readOnly, log);
+        using var settings = replay != null ? Settings.InMemory(log) : ProgressStore.Open(dataDir, readOnly, log);
         ProgressStore.ApplyPresets(settings, o.Presets, log);
 
         var mix = new AudioMix();
         var preferences = Preferences.Open(secondCopy ? null : dataDir, log, mix);
         if (o.Difficulty is { } difficulty) DifficultyChoice.Write(preferences, difficulty);
+        replay?.Header.Restore(settings, preferences.Store);
         using var sound = o.Headless ? null : Audio.SoundDevice.TryOpen(mix, log);
         if (o.Headless) log.Info("sound: none in a headless run (the report counts every effect and track started)");
 
@@ -85,6 +99,7 @@ public static class GameProgram
             Autoplay = o.Autoplay,
         };
         engine.Input.ScreenSize = new Vector2(o.Width, o.Height);
+        var recording = ReplayRun.Start(engine, o, replay, dataDir, secondCopy, log);
         engine.Overlay = new Game.PauseCard(engine);
         var texts = o.Report != null ? new FrameTexts() : null;
 
@@ -103,6 +118,7 @@ public static class GameProgram
             code = 1;
         }
         engine.Shutdown();
+        if (!recording.Finish(engine, o, log) && code == 0) code = 1;
         stop.Finishing();
 
         if (o.Report != null)

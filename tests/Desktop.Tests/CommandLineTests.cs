@@ -38,6 +38,12 @@ public class CommandLineTests
     [InlineData("--seed|99999999999", "--seed")]
     [InlineData("--difficulty|insane", "--difficulty")]
     [InlineData("--difficulty", "--difficulty")]
+    [InlineData("--replay|run.replay", "--headless")]
+    [InlineData("--replay|run.replay|--headless|--seed|3", "--seed cannot be given")]
+    [InlineData("--replay|run.replay|--headless|--autoplay", "--autoplay cannot be given")]
+    [InlineData("--replay|run.replay|--headless|--record|again.replay", "--record cannot be given")]
+    [InlineData("--replay|run.replay|--headless", "--data-dir cannot be given")]
+    [InlineData("--headless|--record|/no/such/folder/run.replay", "/no/such/folder")]
     public void A_wrong_command_line_exits_2_with_one_line_and_writes_nothing(string joined, string named)
     {
         using var data = new TempFolder();
@@ -110,7 +116,7 @@ public class CommandLineTests
 
         Assert.Equal(0, run.ExitCode);
         foreach (var option in new[] { "--scene", "--data-dir", "--set", "--seed", "--frames", "--fixed-dt", "--headless",
-                     "--autoplay", "--screenshot", "--report", "--size", "--fullscreen", "--help" })
+                     "--autoplay", "--screenshot", "--report", "--size", "--fullscreen", "--record", "--replay", "--help" })
             Assert.Contains(option, run.Stdout);
         foreach (var (name, description, _) in FixtureScenes.WithGame)
         {

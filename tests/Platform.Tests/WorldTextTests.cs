@@ -72,4 +72,17 @@ public class HitStopTests
         Assert.Equal(4 * 0.016f * DisplayRequests.HitStopPace, simulated, 5);
         Assert.Equal(0.016f, display.ApplyHitStop(0.016f));
     }
+
+    [Fact]
+    public void The_engine_slows_its_own_frames_so_every_host_plays_the_same_time()
+    {
+        var w = new World();
+        w.Frames(1, 0.016f);
+        w.Engine.Display.HitStop(0.032f);
+        double before = w.Engine.Time.SimulatedSeconds;
+        w.Frames(2, 0.016f);
+        Assert.Equal(2 * 0.016 * DisplayRequests.HitStopPace, w.Engine.Time.SimulatedSeconds - before, 5);
+        w.Frames(1, 0.016f);
+        Assert.Equal(0.016 * (1 + 2 * DisplayRequests.HitStopPace) + 0.016, w.Engine.Time.SimulatedSeconds, 5);
+    }
 }

@@ -33,11 +33,13 @@ internal static class CommandLine
         public readonly Option<string> WriteAudio = new("--write-audio") { HelpName = "DIR", Description = "Write every sound effect and music track as a WAV file into DIR, then exit" };
         public readonly Option<bool> ShowStats = new("--show-stats") { Description = "Start with the frame figures on screen (F3 toggles)" };
         public readonly Option<string> Difficulty = new("--difficulty") { HelpName = "relaxed|normal|hard", Description = "How hard the bots play (kept in the preferences, like the pause card's choice)" };
+        public readonly Option<string> Record = new("--record") { HelpName = "FILE", Description = "Record the whole run into FILE, to be played again with --replay" };
+        public readonly Option<string> Replay = new("--replay") { HelpName = "FILE", Description = "Play a recorded run again (with --headless: as fast as it goes, checked frame by frame)" };
 
         public RootCommand Root()
         {
             var root = new RootCommand(Game.GameTitle.Name + ": scoop up balls, throw them, push everyone else into the sea.");
-            foreach (var o in new Option[] { Scene, DataDir, Set, Seed, Frames, FixedDt, Headless, Autoplay, Screenshot, Report, Size, Fullscreen, WriteAudio, ShowStats, Difficulty })
+            foreach (var o in new Option[] { Scene, DataDir, Set, Seed, Frames, FixedDt, Headless, Autoplay, Screenshot, Report, Size, Fullscreen, WriteAudio, ShowStats, Difficulty, Record, Replay })
                 root.Options.Add(o);
             return root;
         }
@@ -165,6 +167,9 @@ internal static class CommandLine
         int width = 540, height = 960;
         if (Given(o.Size)) (width, height) = Size(r.GetValue(o.Size) ?? "");
 
+        string? record = Given(o.Record) ? OutputFile("--record", r.GetValue(o.Record)) : null;
+        string? replay = Given(o.Replay) ? ReplayPath(o, r) : null;
+
         return new LaunchOptions
         {
             Scene = scene,
@@ -184,7 +189,21 @@ internal static class CommandLine
             Height = height,
             SizeGiven = Given(o.Size),
             Difficulty = difficulty,
+            Record = record,
+            Replay = replay,
         };
+    }
+
+    /// <summary>The replay to play: it brings its own scene, seed, keys and frames, and is played headless.</summary>
+    private static string ReplayPath(Options o, ParseResult r)
+    {
+        var path = r.GetValue(o.Replay);
+        if (string.IsNullOrWhiteSpace(path)) throw new UsageException("--replay: the file name is empty");
+        if (!r.GetValue(o.Headless)) throw new UsageException("--replay: a replay is played with --headless (watching one in the window is not built yet)");
+        foreach (var clash in new Option[] { o.Scene, o.Set, o.Seed, o.Frames, o.FixedDt, o.Autoplay, o.Record, o.DataDir })
+            if (clash is Option<bool> flag ? r.GetValue(flag) : r.GetResult(clash) != null)
+                throw new UsageException($"--replay: the replay brings its own scene, seed, keys and frames and writes no progress, so {clash.Name} cannot be given with it");
+        return FullPath("--replay", path);
     }
 
     /// <summary>"Menu" when the game has it, else its first scene.</summary>

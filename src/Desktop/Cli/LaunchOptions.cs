@@ -29,6 +29,10 @@ internal sealed record LaunchOptions
 
     /// <summary>The bots' difficulty to keep in the preferences before the first scene (none: the kept one).</summary>
     public Game.Difficulty? Difficulty { get; init; }
+    /// <summary>Record the whole run into this file.</summary>
+    public string? Record { get; init; }
+    /// <summary>Play this recorded run again instead of a new one.</summary>
+    public string? Replay { get; init; }
 
     /// <summary>Frames to run: as asked, or the headless cap when a headless run gives none.</summary>
     public int? FrameLimit => Frames ?? (Headless ? HeadlessDefaultFrames : null);

@@ -7,7 +7,7 @@ internal static class HeadlessHost
 {
     public static int Run(Engine engine, LaunchOptions o, FrameTexts? texts, StopRequest stop)
     {
-        int frames = o.FrameLimit ?? LaunchOptions.HeadlessDefaultFrames;
+        int frames = ReplayRun.FrameLimit(engine, o) ?? LaunchOptions.HeadlessDefaultFrames;
         float dt = o.FixedDt ?? LaunchOptions.HeadlessDefaultDt;
         // The last frame's "drawing" is the record of the texts it would show.
         Action<Scene>? last = texts == null ? null : scene => texts.Capture(scene, engine.Input.ScreenSize, engine.Overlay?.Scene);
@@ -20,7 +20,7 @@ internal static class HeadlessHost
                 if (!final && engine.Scene != null) last?.Invoke(engine.Scene);
                 break;
             }
-            if (stop.Requested) break;
+            if (stop.Requested || ReplayRun.Over(engine)) break;
         }
         return 0;
     }

@@ -154,7 +154,7 @@ internal static class WindowHost
             if (input.FullscreenToggleRequested(engine.Input)) prefs.Fullscreen = !prefs.Fullscreen;
             window.Follow(prefs.Fullscreen);
             window.Track();
-            float dt = engine.Display.ApplyHitStop(o.FixedDt ?? Raylib.GetFrameTime());
+            float dt = o.FixedDt ?? ReplayFormat.Steady(Raylib.GetFrameTime());
             engine.Frame(dt, draw);
             sound?.Update();
             frames++;

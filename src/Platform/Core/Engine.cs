@@ -76,6 +76,10 @@ public sealed class Engine
     /// <summary>Something in the game asked to end the program (the pause card's Quit); the host ends after this frame.</summary>
     public bool QuitRequested { get; private set; }
     public int ScenesLoaded { get; private set; }
+    /// <summary>The window lost focus (the world stands still until it comes back).</summary>
+    public bool FocusPaused => _focusPaused;
+    /// <summary>Records the frames the engine is handed, or hands it recorded ones (a replay); null for neither.</summary>
+    public IFrameTap? Tap { get; set; }
     private bool _focusPaused;
 
     public Engine(SceneRegistry registry, EngineServices? services = null)
@@ -183,6 +187,7 @@ public sealed class Engine
     {
         var scene = Scene ?? throw new InvalidOperationException("No scene loaded.");
         Stats.BeginFrame(Time.SimulatedSeconds);
+        if (Tap != null) dt = Tap.BeginFrame(this, dt);
         Overlay?.Step(this);
         if (Paused || _loading != null)
         {
@@ -192,10 +197,12 @@ public sealed class Engine
             Draw(scene, draw);
             Input.EndFrame();
             if (_loading != null && !Paused) GoOnLoadingInFrame();
+            Tap?.EndFrame(this);
             Stats.EndFrame();
             return;
         }
-        dt = Math.Clamp(dt, 0f, MaxFrameTime);
+        // A hit-stop slows the world for every host alike, so a window and a headless run of the same frames agree.
+        dt = Display.ApplyHitStop(Math.Clamp(dt, 0f, MaxFrameTime));
         Time.BeginFrame(dt);
 
         scene.Autopilot?.Drive(scene, Input);
@@ -235,6 +242,7 @@ public sealed class Engine
             _loading = BeginLoad(next);
             GoOnLoadingInFrame();
         }
+        Tap?.EndFrame(this);
         Stats.EndFrame();
     }
 

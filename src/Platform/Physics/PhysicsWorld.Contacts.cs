@@ -157,6 +157,7 @@ public sealed partial class PhysicsWorld
     // ---- comparing with the last step -------------------------------------------------------------
 
     private static readonly Comparison<ContactPair> ByKey = static (a, b) => a.Key.CompareTo(b.Key);
+    private static readonly Comparison<ContactPair> ByKeyDescending = static (a, b) => b.Key.CompareTo(a.Key);
 
     private void ClassifyPairs()
     {
@@ -185,6 +186,9 @@ public sealed partial class PhysicsWorld
     private void KillPairs(ColliderRecord rec, bool tellBoth)
     {
         var pairs = rec.Pairs;
+        // The collider's pairs are listed in the order the physics library found them, which differs between
+        // processes: the ends go out in collider order (the list sorted high to low, walked from its end).
+        pairs.Sort(ByKeyDescending);
         for (int i = pairs.Count - 1; i >= 0; i--)
         {
             var p = pairs[i];

@@ -73,6 +73,7 @@ public sealed partial class PhysicsWorld : IDisposable
             SolveMode = SolveMode.Deterministic,
         };
         _world.DynamicTree.Filter = KeepTreePair;
+        SteadyTreeMargins.Install(_world.DynamicTree);
         _rayPre = RayAccepts;
         _rayPost = RayHitAccepts;
         _rayCollect = RayCollect;

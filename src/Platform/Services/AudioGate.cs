@@ -80,6 +80,14 @@ public sealed class AudioGate : IAudio
         _backend.PlayMusic(track);
     }
 
+    /// <summary>A hash of the starts counted so far, whatever order they were first heard in (a replay's checksum).</summary>
+    internal ulong StartedHash()
+    {
+        ulong sum = 0;
+        foreach (var (name, n) in _started) sum += StateChecksum.Mix(StateChecksum.Of(name) ^ (ulong)n);
+        return sum;
+    }
+
     private void Count(string name) => _started[name] = _started.GetValueOrDefault(name) + 1;
 
     /// <summary>The last few start times of one effect, in a ring: as many as the window can hold at the smallest gap.</summary>

@@ -9,12 +9,15 @@ public sealed class GameRandom
 {
     private readonly Random _rng;
     public int Seed { get; }
+    /// <summary>Draws taken so far (a replay's checksum holds it: a run that drew once more has gone its own way).</summary>
+    public long Draws { get; private set; }
 
     public GameRandom(int? seed = null) { Seed = seed ?? Environment.TickCount; _rng = new Random(Seed); }
 
     public int Range(int a, int b)
     {
         if (a == b) return a;
+        Draws++;
         if (a < b) return _rng.Next(a, b);
         return _rng.Next(b + 1, a + 1); // (b, a]
     }
@@ -23,7 +26,14 @@ public sealed class GameRandom
     public float Range(float a, float b) => a + (b - a) * Value;
 
     /// <summary>A real in [0, 1], both ends included.</summary>
-    public float Value => _rng.Next(0, (1 << 24) + 1) / (float)(1 << 24);
+    public float Value
+    {
+        get
+        {
+            Draws++;
+            return _rng.Next(0, (1 << 24) + 1) / (float)(1 << 24);
+        }
+    }
 
     public System.Numerics.Vector3 InsideUnitSphere()
     {

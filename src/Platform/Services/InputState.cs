@@ -122,6 +122,36 @@ public sealed class InputState
         StickAxes = Vector2.Zero;
     }
 
+    /// <summary>The held keys, one bit per key (a replay stores them so).</summary>
+    internal uint HeldMask => Mask(_held);
+    internal uint PressedMask => Mask(_pressed);
+
+    private static uint Mask(HashSet<Key> keys)
+    {
+        uint mask = 0;
+        foreach (var k in keys) mask |= 1u << (int)k;
+        return mask;
+    }
+
+    /// <summary>Puts back what a replay recorded the engine was handed at the start of a frame (typed letters follow through <see cref="Type"/>).</summary>
+    internal void Restore(Vector2 screen, Vector2 pointer, byte pointerBits, Vector2 stick, uint held, uint pressed)
+    {
+        ScreenSize = screen;
+        PointerPosition = pointer;
+        _pointerHeld = (pointerBits & 1) != 0;
+        PointerPressed = (pointerBits & 2) != 0;
+        PointerReleased = (pointerBits & 4) != 0;
+        StickAxes = stick;
+        _held.Clear();
+        _pressed.Clear();
+        _typed.Clear();
+        for (int k = 0; k < 32; k++)
+        {
+            if ((held >> k & 1) != 0) _held.Add((Key)k);
+            if ((pressed >> k & 1) != 0) _pressed.Add((Key)k);
+        }
+    }
+
     /// <summary>Clears the one-frame events; the engine calls it at the end of each frame.</summary>
     internal void EndFrame()
     {

@@ -81,8 +81,8 @@ public sealed class DisplayRequests
     public bool AntiAliasingOn { get; set; }
 
     /// <summary>
-    /// A hit-stop asked for by the game: for this many more real seconds a window host runs the world in slow
-    /// motion, so a blow reads. A headless run has no picture to hold and ignores it.
+    /// A hit-stop asked for by the game: for this many more seconds of frames the engine runs the world in slow
+    /// motion, so a blow reads (in a window and headless alike, so both play the same match).
     /// </summary>
     public float HitStopSeconds { get; set; }
 
@@ -92,7 +92,7 @@ public sealed class DisplayRequests
     /// <summary>Asks for a hit-stop of at least <paramref name="seconds"/>.</summary>
     public void HitStop(float seconds) => HitStopSeconds = MathF.Max(HitStopSeconds, seconds);
 
-    /// <summary>The frame time to simulate for a real frame of <paramref name="realSeconds"/>; uses up the hit-stop.</summary>
+    /// <summary>The engine's frame time to simulate for a frame of <paramref name="realSeconds"/>; uses up the hit-stop.</summary>
     public float ApplyHitStop(float realSeconds)
     {
         if (HitStopSeconds <= 0f) return realSeconds;

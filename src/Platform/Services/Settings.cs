@@ -124,6 +124,15 @@ public sealed class Settings : IDisposable
         if (_ints.Remove(key) | _strings.Remove(key)) _dirty = true;
     }
 
+    /// <summary>A hash of every key and value that does not depend on the order they were stored in (a replay's checksum).</summary>
+    internal ulong ContentHash()
+    {
+        ulong sum = 0;
+        foreach (var (k, v) in _ints) sum += StateChecksum.Mix(StateChecksum.Of(k) ^ (ulong)(uint)v);
+        foreach (var (k, v) in _strings) sum += StateChecksum.Mix(StateChecksum.Of(k) ^ StateChecksum.Mix(StateChecksum.Of(v)));
+        return sum;
+    }
+
     /// <summary>Every key with its value (ints as int, strings as string), sorted by key.</summary>
     public SortedDictionary<string, object> Snapshot()
     {

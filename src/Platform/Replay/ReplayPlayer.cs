@@ -1,0 +1,42 @@
+namespace Platform;
+
+/// <summary>
+/// Plays a replay into the engine: each frame it hands the engine the recorded focus, full screen, inputs and
+/// frame length instead of the host's, and checks the simulation against the recording's checksums; the first
+/// that differs stops the replay (<see cref="DivergedAt"/>).
+/// </summary>
+public sealed class ReplayPlayer : IFrameTap
+{
+    private readonly ReplayFile.Loaded _file;
+    private ReplayCursor _cursor;
+    private FrameCodec.Last _last;
+
+    /// <summary>Frames played so far.</summary>
+    public int Frame { get; private set; }
+    public int Frames => _file.Frames;
+    public bool Finished => Frame >= _file.Frames || DivergedAt != null;
+    /// <summary>The frame whose checksum did not match the recording's, or null while they agree.</summary>
+    public int? DivergedAt { get; private set; }
+
+    /// <summary>Takes over <paramref name="engine"/>'s frames; made where the recorder was, before the first scene loads.</summary>
+    public ReplayPlayer(ReplayFile.Loaded file, Engine engine)
+    {
+        _file = file;
+        _cursor = new ReplayCursor(file.Bytes, file.FramesStart, file.FramesEnd);
+        _last = FrameCodec.Last.Start(engine);
+    }
+
+    public float BeginFrame(Engine engine, float dt) => FrameCodec.Read(ref _cursor, ref _last, engine);
+
+    public void EndFrame(Engine engine)
+    {
+        Frame++;
+        FrameCodec.Settle(ref _last, engine);
+        if (Frame % ReplayFormat.CheckEvery == 0 && _cursor.Fixed(8) != StateChecksum.Of(engine)) DivergedAt = Frame;
+        else if (Frame == _file.Frames)
+        {
+            if (StateChecksum.Of(engine) != _file.FinalChecksum) DivergedAt = Frame;
+            else if (!_cursor.AtEnd) throw new InvalidDataException("frames left over after the last one");
+        }
+    }
+}
