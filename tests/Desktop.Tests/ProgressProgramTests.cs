@@ -129,7 +129,8 @@ public sealed class ProgressProgramTests
         using var outputs = new TempFolder().Created();
         var pipe = outputs.File("pipe");
         using (var mk = Process.Start("mkfifo", [pipe])) mk.WaitForExit();
-        var reader = Task.Run(() => File.ReadAllText(pipe));
+        // A thread of its own: a pool thread can start too late, under load, for the game's second of grace.
+        var reader = Task.Factory.StartNew(() => File.ReadAllText(pipe), TaskCreationOptions.LongRunning);
 
         var run = ProgramRun.Start(Quick(data.Path, pipe));
 

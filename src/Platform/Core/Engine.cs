@@ -117,7 +117,7 @@ public sealed class Engine
     {
         _loading?.Abandon();
         _loading = BeginLoad(name);
-        GoOnLoading(budget: null);
+        GoOnLoading(budget: null, held: false);
         return Scene!;
     }
 
@@ -127,6 +127,12 @@ public sealed class Engine
     /// shows) while the new one is built part by part behind it, at least one part a frame.
     /// </summary>
     public TimeSpan? LoadBudget { get; set; }
+
+    /// <summary>
+    /// Asked once a load's parts are all built, in a frame: false keeps the old scene a frame longer. A replay
+    /// finishes each load in the frame the recorded run did, however many frames its own build took.
+    /// </summary>
+    public Func<bool>? MayFinishLoad { get; set; }
 
     /// <summary>The last parts of every load, behind the old scene: the window readies its drawing of the new one.</summary>
     public Func<Scene, IEnumerable<string>>? PrepareToShow { get; set; }
@@ -151,12 +157,13 @@ public sealed class Engine
     /// Builds parts of the next scene within the budget; once all are built, the new scene takes the old one's place.
     /// True when it has.
     /// </summary>
-    private bool GoOnLoading(TimeSpan? budget)
+    private bool GoOnLoading(TimeSpan? budget, bool held = true)
     {
         var load = _loading!;
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         while (load.BuildNextPart())
             if (budget is { } most && System.Diagnostics.Stopwatch.GetElapsedTime(start) >= most) return false;
+        if (held && MayFinishLoad is { } may && !may()) return false;
         _loading = null;
         Scene?.Unload();
         Scene = load.Scene;

@@ -20,6 +20,10 @@ public sealed partial class Scene
     /// <summary>Live components of one engine kind (renderers, cameras, texts…), kept for the drawing pass.</summary>
     public IReadOnlyList<T> Live<T>() where T : Component => (IReadOnlyList<T>)Registry<T>();
 
+    /// <summary>The live components of a kind, or null when the scene never had one (nothing is made to say so).</summary>
+    internal IReadOnlyList<T>? LiveIfAny<T>() where T : Component =>
+        _registries.TryGetValue(typeof(T), out var list) ? (IReadOnlyList<T>)(object)list : null;
+
     private List<T> Registry<T>() where T : Component
     {
         if (!_registries.TryGetValue(typeof(T), out var list)) _registries[typeof(T)] = list = (IList<Component>)(object)new ComponentRegistry<T>();

@@ -1,4 +1,4 @@
-using System.Reflection;
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 
 namespace Platform;
@@ -11,14 +11,28 @@ namespace Platform;
 /// </summary>
 internal sealed class SteadyTreeMargins : Random
 {
-    private static readonly FieldInfo? Draws = typeof(DynamicTree).GetField("random", BindingFlags.Instance | BindingFlags.NonPublic);
+    // One for every tree: it keeps no state. Set through an accessor made when the program is compiled, so a
+    // scene load makes nothing (no reflection call, no stub the runtime frees again later).
+    private static readonly SteadyTreeMargins Middle = new();
+    private static bool _missing;
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "random")]
+    private static extern ref Random DrawsOf(DynamicTree tree);
 
     /// <summary>False when this version of the library keeps its draws elsewhere (then they stay its own).</summary>
     public static bool Install(DynamicTree tree)
     {
-        if (Draws == null || Draws.FieldType != typeof(Random)) return false;
-        Draws.SetValue(tree, new SteadyTreeMargins());
-        return true;
+        if (_missing) return false;
+        try
+        {
+            DrawsOf(tree) = Middle;
+            return true;
+        }
+        catch (Exception e) when (e is MissingFieldException or MissingMemberException)
+        {
+            _missing = true;
+            return false;
+        }
     }
 
     protected override double Sample() => 0.5;

@@ -6,7 +6,8 @@ namespace Platform;
 /// What the engine is handed in one frame, written as the host's change to the input as the last frame left it
 /// (the autopilot's own moves, and a press ending with its frame, are the simulation's and come back by
 /// themselves): a flags byte names what changed (frame length, screen size, pointer, stick, keys, typed letters,
-/// focus and full screen) and only that follows, so a frame in which the host changed nothing is one byte.
+/// focus and full screen) and only that follows, so a frame in which the host changed nothing is one byte (the
+/// recorder adds one more at its end: whether a scene load ended in it).
 /// </summary>
 internal static class FrameCodec
 {

@@ -24,9 +24,19 @@ public sealed class ReplayPlayer : IFrameTap
         _file = file;
         _cursor = new ReplayCursor(file.Bytes, file.FramesStart, file.FramesEnd);
         _last = FrameCodec.Last.Start(engine);
+        engine.MayFinishLoad = LoadEndsThisFrame;
     }
 
-    public float BeginFrame(Engine engine, float dt) => FrameCodec.Read(ref _cursor, ref _last, engine);
+    private bool _loadEnds;
+
+    private bool LoadEndsThisFrame() => _loadEnds;
+
+    public float BeginFrame(Engine engine, float dt)
+    {
+        float length = FrameCodec.Read(ref _cursor, ref _last, engine);
+        _loadEnds = _cursor.Byte() != 0;
+        return length;
+    }
 
     public void EndFrame(Engine engine)
     {

@@ -34,6 +34,8 @@ public sealed class ReplayRecorder : IFrameTap
     public void EndFrame(Engine engine)
     {
         Frames++;
+        // Whether a load ended in this frame: a window's load takes as many frames as its clock gives it.
+        _log.Add(engine.ScenesLoaded != _scenesLoaded ? (byte)1 : (byte)0);
         if (Frames % ReplayFormat.CheckEvery == 0) _log.AddFixed(StateChecksum.Of(engine), 8);
         FrameCodec.Settle(ref _last, engine);
         if (engine.ScenesLoaded != _scenesLoaded)

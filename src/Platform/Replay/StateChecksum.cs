@@ -31,11 +31,13 @@ public static class StateChecksum
             h = Add(h, new Vector3(q.X, q.Y, q.Z));
             h = Add(h, BitConverter.SingleToUInt32Bits(q.W));
         }
-        var bodies = scene.Live<Rigidbody>();
-        h = Add(h, (ulong)bodies.Count);
-        for (int i = 0; i < bodies.Count; i++)
+        // Read without making the scene a list of bodies it does not have (a checksum allocates nothing).
+        var bodies = scene.LiveIfAny<Rigidbody>();
+        int count = bodies?.Count ?? 0;
+        h = Add(h, (ulong)count);
+        for (int i = 0; i < count; i++)
         {
-            var b = bodies[i];
+            var b = bodies![i];
             h = Add(h, b.Transform.LocalPosition);
             h = Add(h, b.Velocity);
             h = Add(h, b.AngularVelocity);
