@@ -38,7 +38,7 @@ public class CommandLineTests
     [InlineData("--seed|99999999999", "--seed")]
     [InlineData("--difficulty|insane", "--difficulty")]
     [InlineData("--difficulty", "--difficulty")]
-    [InlineData("--replay|run.replay", "--headless")]
+    [InlineData("--replay|run.replay|--seed|3", "--seed cannot be given")]
     [InlineData("--replay|run.replay|--headless|--seed|3", "--seed cannot be given")]
     [InlineData("--replay|run.replay|--headless|--autoplay", "--autoplay cannot be given")]
     [InlineData("--replay|run.replay|--headless|--record|again.replay", "--record cannot be given")]

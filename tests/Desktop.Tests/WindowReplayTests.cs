@@ -1,4 +1,6 @@
+using System.Numerics;
 using System.Text.Json.Nodes;
+using Desktop.Rendering;
 
 namespace Desktop.Tests;
 
@@ -27,5 +29,35 @@ public class WindowReplayTests
         Assert.True(live["sounds"]!["knockout"]?.GetValue<int>() > 0, "no knock-out in the window's match, so no hit-stop was met");
         foreach (var part in new[] { "scene", "frames", "simulatedSeconds", "settings", "sounds", "tags" })
             Assert.Equal(live[part]!.ToJsonString(), again[part]!.ToJsonString());
+    }
+
+    [Fact]
+    public void A_headless_recording_watched_in_the_window_plays_the_same_match_under_its_bar()
+    {
+        Assert.SkipUnless(_display.Available, _display.Why);
+        using var folder = new TempFolder().Created();
+        var live = ProgramRun.Start("--scene", "SampleScene7", "--set", "Level=6", "--autoplay", "--seed", "3", "--headless",
+            "--frames", "240", "--size", "270x480", "--data-dir", folder.File("data"), "--record", folder.File("run.replay"),
+            "--report", folder.File("live.json"));
+        Assert.True(live.ExitCode == 0, live.Stderr);
+        var watched = WindowRun.Start(_display.Display, "--replay", folder.File("run.replay"),
+            "--screenshot", folder.File("watched.png"), "--report", folder.File("watched.json"));
+        Assert.True(watched.ExitCode == 0, watched.Stderr);
+
+        var recorded = JsonNode.Parse(File.ReadAllText(folder.File("live.json")))!;
+        var again = JsonNode.Parse(File.ReadAllText(folder.File("watched.json")))!;
+        foreach (var part in new[] { "scene", "frames", "simulatedSeconds", "settings", "sounds", "tags" })
+            Assert.Equal(recorded[part]!.ToJsonString(), again[part]!.ToJsonString());
+
+        // The last picture: the band along the bottom in its own colour, its progress bar filled nearly across.
+        var shot = PngImage.Load(folder.File("watched.png"));
+        Assert.Equal((270, 480), (shot.Width, shot.Height));
+        int band = (int)ReplayBar.Height(new Vector2(270, 480));
+        bool IsPanel((byte R, byte G, byte B) c) => c == (ReplayBar.Panel.R, ReplayBar.Panel.G, ReplayBar.Panel.B);
+        bool IsFilled((byte R, byte G, byte B) c) => c == (ReplayBar.Filled.R, ReplayBar.Filled.G, ReplayBar.Filled.B);
+        Assert.True(shot.Count(0, 480 - band, 270, band, IsPanel) > 270 * band / 2, "the bottom band is not the bar's");
+        Assert.True(Enumerable.Range(480 - band, band).Any(y => shot.Count(0, y, 270, 1, IsFilled) > 270 * 9 / 10),
+            "no row of the band shows the progress bar filled nearly across");
+        Assert.True(shot.Count(0, 0, 270, 480 - band, IsPanel) < 270 * 4, "the bar's colour fills the game's picture too");
     }
 }

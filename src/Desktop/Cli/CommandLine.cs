@@ -34,7 +34,7 @@ internal static class CommandLine
         public readonly Option<bool> ShowStats = new("--show-stats") { Description = "Start with the frame figures on screen (F3 toggles)" };
         public readonly Option<string> Difficulty = new("--difficulty") { HelpName = "relaxed|normal|hard", Description = "How hard the bots play (kept in the preferences, like the pause card's choice)" };
         public readonly Option<string> Record = new("--record") { HelpName = "FILE", Description = "Record the whole run into FILE, to be played again with --replay" };
-        public readonly Option<string> Replay = new("--replay") { HelpName = "FILE", Description = "Play a recorded run again (with --headless: as fast as it goes, checked frame by frame)" };
+        public readonly Option<string> Replay = new("--replay") { HelpName = "FILE", Description = "Play a recorded run again: watch it in the window (Space pause, Right step, 1-4 speed), or with --headless as fast as it goes, checked frame by frame" };
 
         public RootCommand Root()
         {
@@ -194,12 +194,11 @@ internal static class CommandLine
         };
     }
 
-    /// <summary>The replay to play: it brings its own scene, seed, keys and frames, and is played headless.</summary>
+    /// <summary>The replay to play (watched in the window, or checked headless): it brings its own scene, seed, keys and frames.</summary>
     private static string ReplayPath(Options o, ParseResult r)
     {
         var path = r.GetValue(o.Replay);
         if (string.IsNullOrWhiteSpace(path)) throw new UsageException("--replay: the file name is empty");
-        if (!r.GetValue(o.Headless)) throw new UsageException("--replay: a replay is played with --headless (watching one in the window is not built yet)");
         foreach (var clash in new Option[] { o.Scene, o.Set, o.Seed, o.Frames, o.FixedDt, o.Autoplay, o.Record, o.DataDir })
             if (clash is Option<bool> flag ? r.GetValue(flag) : r.GetResult(clash) != null)
                 throw new UsageException($"--replay: the replay brings its own scene, seed, keys and frames and writes no progress, so {clash.Name} cannot be given with it");

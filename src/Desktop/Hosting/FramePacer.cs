@@ -13,13 +13,13 @@ internal sealed class FramePacer
     private long _last = Stopwatch.GetTimestamp();
 
     /// <summary>Waits until a frame of 1/<paramref name="frameRate"/> s has passed since the last call; no wait for 0 or less.</summary>
-    public void Wait(int frameRate)
+    public void Wait(int frameRate) => WaitSeconds(frameRate > 0 ? 1.0 / frameRate : 0);
+
+    /// <summary>Waits until <paramref name="seconds"/> have passed since the last call.</summary>
+    public void WaitSeconds(double seconds)
     {
-        if (frameRate > 0)
-        {
-            double left = 1.0 / frameRate - Stopwatch.GetElapsedTime(_last).TotalSeconds;
-            if (left > 0) Raylib.WaitTime(left);
-        }
+        double left = seconds - Stopwatch.GetElapsedTime(_last).TotalSeconds;
+        if (left > 0) Raylib.WaitTime(left);
         _last = Stopwatch.GetTimestamp();
     }
 }

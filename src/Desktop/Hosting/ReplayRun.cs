@@ -29,6 +29,8 @@ internal sealed class ReplayRun
         DataDir = null,
         Width = (int)header.ScreenSize.X,
         Height = (int)header.ScreenSize.Y,
+        // Watched in the window, the replay is drawn at the size it was played at.
+        SizeGiven = true,
     };
 
     /// <summary>Called before the first scene loads, with the stored keys as the run starts from them.</summary>
@@ -70,6 +72,12 @@ internal sealed class ReplayRun
             {
                 log.Error($"replay diverged at frame {frame}: this game no longer plays the recorded match the same way");
                 return false;
+            }
+            // A viewer who closes the window has seen as much as they wanted.
+            if (_player.Frame < _player.Frames && !o.Headless)
+            {
+                log.Info($"the replay was left at frame {_player.Frame} of {_player.Frames}");
+                return true;
             }
             if (_player.Frame < _player.Frames)
             {

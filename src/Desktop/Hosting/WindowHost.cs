@@ -61,6 +61,8 @@ internal static class WindowHost
             renderer.Stats.Visible = o.ShowStats;
             // A new scene is built behind the old one a few milliseconds a frame, so no frame waits for a whole load.
             engine.LoadBudget = LoadBudget;
+            // A replay ends each load in the frame the recorded run did, so a watched one builds it whole in that frame.
+            if (engine.Tap is ReplayPlayer) engine.LoadBudget = null;
             engine.PrepareToShow = renderer.Prepare;
             if (!renderer.World.ShaderReady) engine.Log.Warn("the lighting shader did not compile; the world may be drawn wrongly");
             var window = new WindowState(engine);
@@ -115,7 +117,8 @@ internal static class WindowHost
         WindowState window, StopRequest stop, SoundDevice? sound)
     {
         var input = new DesktopInput(events);
-        DesktopInput.StartWithKeys(engine.Input);
+        // A replay starts from the input as its headless run does: the recording hands it the rest.
+        if (engine.Tap is not ReplayPlayer) DesktopInput.StartWithKeys(engine.Input);
         var prefs = engine.Preferences;
         int? limit = o.FrameLimit;
         int frames = 0;
@@ -123,13 +126,14 @@ internal static class WindowHost
         Raylib.SetTargetFPS(0);
         bool focused = Raylib.IsWindowFocused(), focusLost = false;
         Image? picture = null;
+        Func<bool> lastFrame = () => limit is { } n && frames + 1 >= n;
 
         void Draw(Scene scene)
         {
             // A second look at the devices mid-frame: a click whose press and release both fall within one
             // frame then arrives as a press and a release, not as nothing.
             input.LookBetween();
-            bool capture = o.Screenshot != null && limit is { } n && frames + 1 >= n;
+            bool capture = o.Screenshot != null && lastFrame();
             var overlay = engine.Overlay?.Scene;
             var shot = renderer.Draw(scene, engine.Input, capture, overlay);
             if (shot is { } s) { if (picture is { } old) Raylib.UnloadImage(old); picture = s; }
@@ -137,7 +141,15 @@ internal static class WindowHost
         }
         Action<Scene> draw = Draw;
 
-        while (!events.CloseRequested && !stop.Requested && !engine.QuitRequested)
+        if (engine.Tap is ReplayPlayer player)
+        {
+            var watch = new ReplayWatch(player);
+            renderer.Watching = watch;
+            lastFrame = () => player.Frame + 1 >= player.Frames;
+            Watch(engine, watch, renderer, events, stop, sound, draw);
+        }
+
+        while (renderer.Watching == null && !events.CloseRequested && !stop.Requested && !engine.QuitRequested)
         {
             // Only a change counts: a window that never had focus (no window manager) keeps running.
             bool nowFocused = Raylib.IsWindowFocused();
@@ -163,7 +175,8 @@ internal static class WindowHost
             pacer.Wait(focusLost ? UnfocusedFrameRate : engine.PausedByPlayer ? PausedFrameRate : engine.Display.TargetFrameRate);
         }
         if (events.CloseRequested) engine.Log.Info("the window was closed");
-        window.Keep();
+        // A watched replay leaves the preferences as the recording had them.
+        if (renderer.Watching == null) window.Keep();
         // The last save comes before the screenshot, which a pipe nobody drains can hold up.
         engine.Shutdown();
         stop.Finishing();
@@ -184,5 +197,50 @@ internal static class WindowHost
             }
         }
         return code;
+    }
+
+    /// <summary>
+    /// Plays a replay in the window at the pace it was recorded (or the viewer's speed) until it ends or the window is
+    /// closed. The window's input is never handed to the game: the replay hands it the recorded input.
+    /// </summary>
+    private static void Watch(Engine engine, ReplayWatch watch, SceneRenderer renderer, WindowEvents events, StopRequest stop,
+        SoundDevice? sound, Action<Scene> draw)
+    {
+        var player = watch.Player;
+        var pacer = new FramePacer();
+        Raylib.SetTargetFPS(0);
+        float held = 1f / engine.Display.TargetFrameRate;
+        // The file is walked for its whole length before the first frame, not in one while it plays.
+        _ = player.TotalSeconds;
+        var shape = engine.Input.ScreenSize;
+        while (!events.CloseRequested && !stop.Requested && !engine.QuitRequested && !player.Finished)
+        {
+            watch.ReadKeys();
+            int runs = watch.Pace.FramesThisDraw();
+            double seconds = 0;
+            for (int i = 0; i < runs && !player.Finished; i++)
+            {
+                bool drawn = i == runs - 1 || player.Frame + 1 >= player.Frames;
+                engine.Frame(0f, drawn ? draw : null);
+                seconds += player.LastLength;
+                if (drawn) break;
+            }
+            // A frame that runs nothing (paused, or every other one at half speed) shows the scene as it stands.
+            if (runs == 0 && engine.Scene is { } scene)
+            {
+                var shown = renderer.Draw(scene, engine.Input, capture: false, engine.Overlay?.Scene);
+                if (shown is { } image) Raylib.UnloadImage(image);
+            }
+            else if (seconds > 0) held = (float)(seconds / runs);
+            // The recorded window's resizes resize this one, so the picture keeps the shape the player saw.
+            var size = engine.Input.ScreenSize;
+            if (size != shape)
+            {
+                shape = size;
+                Raylib.SetWindowSize((int)size.X, (int)size.Y);
+            }
+            sound?.Update();
+            pacer.WaitSeconds(watch.Pace.Paused ? 1.0 / PausedFrameRate : held);
+        }
     }
 }

@@ -28,7 +28,13 @@ internal sealed class SceneRenderer : IDisposable
         _events = events;
         _ui = new UiRenderer(_text, _painted);
         Stats = new StatsOverlay(_text);
+        _bar = new ReplayBar(_text);
     }
+
+    private readonly ReplayBar _bar;
+
+    /// <summary>The replay being watched, whose bar is drawn along the bottom; null in a live run.</summary>
+    public ReplayWatch? Watching { get; set; }
 
     /// <summary>The frame figures drawn over everything when shown (F3).</summary>
     public StatsOverlay Stats { get; }
@@ -62,6 +68,7 @@ internal sealed class SceneRenderer : IDisposable
         _ui.Draw(scene, input, screen);
         if (scene.Engine.Settings.VisibleNotice is { } notice) DrawNotice(notice, screen);
         if (overlay != null) _ui.Draw(overlay, input, screen);
+        if (Watching != null) _bar.Draw(Watching, screen);
         Stats.Draw(scene.Engine.Stats, screen);
         Image? picture = null;
         if (capture)

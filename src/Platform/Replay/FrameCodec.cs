@@ -101,6 +101,39 @@ internal static class FrameCodec
     /// <summary>Reads one frame into the engine (focus, full screen and input as recorded) and returns its length.</summary>
     public static float Read(ref ReplayCursor cursor, ref Last last, Engine engine)
     {
+        var changed = Decode(ref cursor, ref last);
+
+        engine.SetPaused((last.WindowBits & 1) != 0);
+        bool fullscreen = (last.WindowBits & 2) != 0;
+        if (engine.Preferences.Fullscreen != fullscreen) engine.Preferences.Fullscreen = fullscreen;
+        var input = engine.Input;
+        input.Restore(last.Screen, last.Pointer, last.PointerBits, last.Stick, last.Held, last.Pressed);
+        if ((changed & Changed.Typed) != 0)
+        {
+            int n = TypedCount(ref cursor);
+            for (int i = 0; i < n; i++) input.Type((char)cursor.Varint());
+        }
+        return last.Dt;
+    }
+
+    /// <summary>Steps over one frame and returns its length, touching no engine (to know a replay's whole length before it plays).</summary>
+    public static float Skip(ref ReplayCursor cursor, ref Last last)
+    {
+        if ((Decode(ref cursor, ref last) & Changed.Typed) != 0)
+            for (int i = TypedCount(ref cursor); i > 0; i--) cursor.Varint();
+        return last.Dt;
+    }
+
+    private static int TypedCount(ref ReplayCursor cursor)
+    {
+        ulong n = cursor.Varint();
+        if (n > 4096) throw new InvalidDataException("too many typed letters in one frame");
+        return (int)n;
+    }
+
+    /// <summary>Reads a frame's changes up to its typed letters into <paramref name="last"/>.</summary>
+    private static Changed Decode(ref ReplayCursor cursor, ref Last last)
+    {
         var changed = (Changed)cursor.Byte();
         if ((changed & Changed.Length) != 0)
         {
@@ -119,19 +152,7 @@ internal static class FrameCodec
         if ((changed & Changed.Stick) != 0) last.Stick = ReadVector(ref cursor, last.Stick);
         if ((changed & Changed.Keys) != 0) { last.Held = (uint)cursor.Varint(); last.Pressed = (uint)cursor.Varint(); }
         if ((changed & Changed.Window) != 0) last.WindowBits = cursor.Byte();
-
-        engine.SetPaused((last.WindowBits & 1) != 0);
-        bool fullscreen = (last.WindowBits & 2) != 0;
-        if (engine.Preferences.Fullscreen != fullscreen) engine.Preferences.Fullscreen = fullscreen;
-        var input = engine.Input;
-        input.Restore(last.Screen, last.Pointer, last.PointerBits, last.Stick, last.Held, last.Pressed);
-        if ((changed & Changed.Typed) != 0)
-        {
-            int n = (int)cursor.Varint();
-            if (n < 0 || n > 4096) throw new InvalidDataException("too many typed letters in one frame");
-            for (int i = 0; i < n; i++) input.Type((char)cursor.Varint());
-        }
-        return last.Dt;
+        return changed;
     }
 
     private static ulong Zigzag(long v) => (ulong)((v << 1) ^ (v >> 63));

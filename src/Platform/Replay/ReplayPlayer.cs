@@ -15,6 +15,14 @@ public sealed class ReplayPlayer : IFrameTap
     public int Frame { get; private set; }
     public int Frames => _file.Frames;
     public bool Finished => Frame >= _file.Frames || DivergedAt != null;
+    /// <summary>The recorded length of the last frame played, and of all frames played so far, in seconds.</summary>
+    public float LastLength { get; private set; }
+    public double PlayedSeconds { get; private set; }
+
+    /// <summary>The recorded length of the whole replay, in seconds.</summary>
+    public double TotalSeconds => _totalSeconds ??= SumLengths();
+    private double? _totalSeconds;
+
     /// <summary>The frame whose checksum did not match the recording's, or null while they agree.</summary>
     public int? DivergedAt { get; private set; }
 
@@ -35,6 +43,8 @@ public sealed class ReplayPlayer : IFrameTap
     {
         float length = FrameCodec.Read(ref _cursor, ref _last, engine);
         _loadEnds = _cursor.Byte() != 0;
+        LastLength = length;
+        PlayedSeconds += length;
         return length;
     }
 
@@ -48,5 +58,20 @@ public sealed class ReplayPlayer : IFrameTap
             if (StateChecksum.Of(engine) != _file.FinalChecksum) DivergedAt = Frame;
             else if (!_cursor.AtEnd) throw new InvalidDataException("frames left over after the last one");
         }
+    }
+
+    /// <summary>Walks the frames once, reading only their lengths (and stepping over the load marks and checksums).</summary>
+    private double SumLengths()
+    {
+        var cursor = new ReplayCursor(_file.Bytes, _file.FramesStart, _file.FramesEnd);
+        var last = new FrameCodec.Last { Dt = -1f };
+        double total = 0;
+        for (int frame = 1; frame <= _file.Frames; frame++)
+        {
+            total += FrameCodec.Skip(ref cursor, ref last);
+            cursor.Byte();
+            if (frame % ReplayFormat.CheckEvery == 0) cursor.Fixed(8);
+        }
+        return total;
     }
 }

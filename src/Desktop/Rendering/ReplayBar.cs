@@ -1,0 +1,48 @@
+using System.Globalization;
+using System.Numerics;
+using Platform;
+using Raylib_cs;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// The band along the bottom of the screen while a replay is watched: how far it has played (a progress bar of
+/// frames, and the recorded time as "mm:ss / mm:ss"), "PAUSED" and the speed. The program draws it over the
+/// game's picture; the game never sees it.
+/// </summary>
+internal sealed class ReplayBar(TextPainter text)
+{
+    public static readonly Raylib_cs.Color Panel = new(10, 14, 30, 255);
+    public static readonly Raylib_cs.Color Filled = new(255, 196, 40, 255);
+    private static readonly Raylib_cs.Color Track = new(70, 76, 100, 255);
+    private static readonly Raylib_cs.Color Ink = new(240, 244, 255, 255);
+
+    /// <summary>The band's height on a screen of <paramref name="screen"/>.</summary>
+    public static float Height(Vector2 screen) => 56f * UiCanvas.ScaleFor(screen);
+
+    public void Draw(ReplayWatch watch, Vector2 screen)
+    {
+        float unit = UiCanvas.ScaleFor(screen);
+        float height = Height(screen), margin = 10 * unit, size = 20 * unit;
+        float top = screen.Y - height;
+        Raylib.DrawRectangle(0, (int)top, (int)screen.X, (int)MathF.Ceiling(height), Panel);
+
+        var player = watch.Player;
+        float done = player.Frames > 0 ? Math.Clamp((float)player.Frame / player.Frames, 0f, 1f) : 0f;
+        float barY = top + margin, barHeight = 8 * unit, barWidth = screen.X - 2 * margin;
+        Raylib.DrawRectangleV(new Vector2(margin, barY), new Vector2(barWidth, barHeight), Track);
+        Raylib.DrawRectangleV(new Vector2(margin, barY), new Vector2(barWidth * done, barHeight), Filled);
+
+        float textY = barY + barHeight + 6 * unit;
+        text.Draw($"{Clock(player.PlayedSeconds)} / {Clock(player.TotalSeconds)}", new Vector2(margin, textY), size, Ink);
+        var state = (watch.Pace.Paused ? "PAUSED   " : "") + watch.Pace.Speed.ToString("0.#", CultureInfo.InvariantCulture) + "x";
+        text.Draw(state, new Vector2(screen.X - margin - text.Measure(state, size), textY), size, Ink);
+    }
+
+    /// <summary>Minutes and seconds, the seconds rounded down.</summary>
+    public static string Clock(double seconds)
+    {
+        int whole = (int)Math.Max(0, Math.Floor(seconds + 1e-6));
+        return $"{whole / 60:00}:{whole % 60:00}";
+    }
+}
