@@ -16,14 +16,29 @@ internal sealed class ReplayWatch(ReplayPlayer player)
     public ReplayPlayer Player { get; } = player;
     public WatchPace Pace { get; } = new();
 
-    /// <summary>Reads the viewer's keys, which the window took at the end of the last frame's drawing.</summary>
+    private static readonly KeyboardKey[] Controls = [KeyboardKey.Space, KeyboardKey.Right, KeyboardKey.Period, .. SpeedKeys];
+    private readonly bool[] _pressed = new bool[Controls.Length];
+
+    /// <summary>
+    /// Reads the viewer's keys, which the window took at the end of the last frame's drawing: from the queue of
+    /// presses too, so a tap whose press and release fall within one frame still counts (once).
+    /// </summary>
     public void ReadKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.Space) || Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown)) Pace.TogglePause();
-        if (Raylib.IsKeyPressed(KeyboardKey.Right) || Raylib.IsKeyPressedRepeat(KeyboardKey.Right) || Raylib.IsKeyPressed(KeyboardKey.Period)
-            || Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight))
-            Pace.AskStep();
-        for (int i = 0; i < SpeedKeys.Length; i++)
-            if (Raylib.IsKeyPressed(SpeedKeys[i])) Pace.Choose(WatchPace.Speeds[i]);
+        for (int i = 0; i < Controls.Length; i++) _pressed[i] = Raylib.IsKeyPressed(Controls[i]);
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if (Array.IndexOf(Controls, (KeyboardKey)k) is >= 0 and var i) _pressed[i] = true;
+        for (int i = 0; i < Controls.Length; i++)
+            if (_pressed[i]) Press(Controls[i]);
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Right)) Pace.AskStep();
+        if (Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown)) Pace.TogglePause();
+        if (Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight)) Pace.AskStep();
+    }
+
+    private void Press(KeyboardKey key)
+    {
+        if (key == KeyboardKey.Space) Pace.TogglePause();
+        else if (key is KeyboardKey.Right or KeyboardKey.Period) Pace.AskStep();
+        else if (Array.IndexOf(SpeedKeys, key) is >= 0 and var i) Pace.Choose(WatchPace.Speeds[i]);
     }
 }
