@@ -132,7 +132,8 @@ internal static class WindowHost
         {
             // A second look at the devices mid-frame: a click whose press and release both fall within one
             // frame then arrives as a press and a release, not as nothing.
-            input.LookBetween();
+            // (Not while watching: the viewer's keys are read from the library's own look at the end of drawing.)
+            if (renderer.Watching == null) input.LookBetween();
             bool capture = o.Screenshot != null && lastFrame();
             var overlay = engine.Overlay?.Scene;
             var shot = renderer.Draw(scene, engine.Input, capture, overlay);
