@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Desktop.Tests;
 
 /// <summary>
@@ -21,35 +19,16 @@ public sealed class WindowManagerClose
         """;
 
     private readonly string _python;
-    private readonly string _display;
+    private readonly DisplayServer _display;
 
-    private WindowManagerClose(string python, string display) { _python = python; _display = display; }
+    private WindowManagerClose(string python, DisplayServer display) { _python = python; _display = display; }
 
-    public static WindowManagerClose On(DisplayServer display)
-    {
-        var python = File.Exists("/usr/bin/python3") ? "/usr/bin/python3" : DisplayServer.FindOnPath("python3");
-        Assert.SkipWhen(python == null, "skipped: python3 is not installed (apt-get install python3-xlib)");
-        var (code, error) = Run(python!, display.Display!, "-c", "import Xlib");
-        Assert.SkipWhen(code != 0, $"skipped: python3 has no X library (apt-get install python3-xlib): {error}");
-        return new WindowManagerClose(python!, display.Display!);
-    }
+    public static WindowManagerClose On(DisplayServer display) => new(XClient.Python(display), display);
 
     /// <summary>Sends one close request to the window with this id.</summary>
     public void Send(string windowId)
     {
-        var (code, error) = Run(_python, _display, "-c", Client, windowId);
+        var (code, _, error) = XClient.Run(_python, _display, Client, windowId);
         Assert.True(code == 0, $"the close request was not sent: {error}");
-    }
-
-    private static (int Code, string Error) Run(string python, string display, params string[] args)
-    {
-        var info = new ProcessStartInfo(python) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in args) info.ArgumentList.Add(a);
-        info.Environment["DISPLAY"] = display;
-        using var p = Process.Start(info)!;
-        var error = p.StandardError.ReadToEndAsync();
-        p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        return (p.ExitCode, error.Result.Trim());
     }
 }

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Desktop.Tests;
 
 /// <summary>
@@ -25,19 +23,9 @@ public static class WindowProperties
     /// <summary>The window's class and the sizes of its icons ("64x64").</summary>
     public static (string Class, string[] IconSizes) Of(DisplayServer display, string windowId)
     {
-        var python = File.Exists("/usr/bin/python3") ? "/usr/bin/python3" : DisplayServer.FindOnPath("python3");
-        Assert.SkipWhen(python == null, "skipped: python3 is not installed (apt-get install python3-xlib)");
-        var info = new ProcessStartInfo(python!) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        info.ArgumentList.Add("-c");
-        info.ArgumentList.Add(Client);
-        info.ArgumentList.Add(windowId);
-        info.Environment["DISPLAY"] = display.Display;
-        using var p = Process.Start(info)!;
-        var error = p.StandardError.ReadToEndAsync();
-        var lines = p.StandardOutput.ReadToEnd().Split('\n');
-        p.WaitForExit();
-        Assert.SkipWhen(error.Result.Contains("No module named 'Xlib'"), "skipped: python3 has no X library (apt-get install python3-xlib)");
-        Assert.True(p.ExitCode == 0, $"the window's properties were not read: {error.Result}");
+        var (code, output, error) = XClient.Run(XClient.Python(display), display, Client, windowId);
+        Assert.True(code == 0, $"the window's properties were not read: {error}");
+        var lines = output.Split('\n');
         return (lines[0].Trim(), lines.Length > 1 ? lines[1].Split(' ', StringSplitOptions.RemoveEmptyEntries) : []);
     }
 }
