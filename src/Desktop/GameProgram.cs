@@ -80,24 +80,10 @@ public static class GameProgram
         using var sound = o.Headless ? null : Audio.SoundDevice.TryOpen(mix, log);
         if (o.Headless) log.Info("sound: none in a headless run (the report counts every effect and track started)");
 
-        var registry = new SceneRegistry();
-        foreach (var scene in scenes) registry.Register(scene.Name, scene.Build);
-        var engine = new Engine(registry, new EngineServices
-        {
-            Settings = settings,
-            Log = log,
-            AudioMix = mix,
-            Preferences = preferences,
-            Random = o.Seed is { } seed ? new GameRandom(seed) : new GameRandom(),
-            Audio = (IAudio?)sound ?? new RecordingAudio(),
-            // Every scene runs at the game's rate, whichever one the game starts in.
-            Display = new DisplayRequests { TargetFrameRate = TargetFPS.Rate },
-            // In a window the game's vibrations rumble a connected gamepad.
-            Haptics = o.Headless ? new RecordingHaptics() : new RecordingHaptics(GamepadRumble.Play),
-        })
-        {
-            Autoplay = o.Autoplay,
-        };
+        // A replay watched in the window is heard as the viewer sees it: paused, sped up, or not yet at its match.
+        var watchAudio = replay != null && sound != null ? new Audio.WatchAudio(sound) : null;
+        var engine = EngineSetup.Create(scenes, settings, log, mix, preferences, o.Seed,
+            (IAudio?)watchAudio ?? (IAudio?)sound ?? new RecordingAudio(), rumble: !o.Headless, o.Autoplay);
         engine.Input.ScreenSize = new Vector2(o.Width, o.Height);
         var recording = ReplayRun.Start(engine, o, replay, dataDir, secondCopy, log);
         engine.Overlay = new Game.PauseCard(engine);
@@ -107,7 +93,8 @@ public static class GameProgram
         try
         {
             engine.LoadSceneNow(o.Scene);
-            code = o.Headless ? HeadlessHost.Run(engine, o, texts, stop) : WindowHost.Run(engine, o, texts, stop, sound);
+            code = o.Headless ? HeadlessHost.Run(engine, o, texts, stop)
+                : WindowHost.Run(engine, o, texts, stop, sound, watchAudio, new WatchAgain(scenes, recording));
         }
         catch (Exception e)
         {

@@ -1,6 +1,9 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Desktop.Fixtures;
 using Desktop.Rendering;
+using Game;
+using Platform;
 
 namespace Desktop.Tests;
 
@@ -59,5 +62,63 @@ public class WindowReplayTests
         Assert.True(Enumerable.Range(480 - band, band).Any(y => shot.Count(0, y, 270, 1, IsFilled) > 270 * 9 / 10),
             "no row of the band shows the progress bar filled nearly across");
         Assert.True(shot.Count(0, 0, 270, 480 - band, IsPanel) < 270 * 4, "the bar's colour fills the game's picture too");
+    }
+
+    private static readonly string[] WonMatch =
+        ["--scene", MatchStager.WinScene, "--set", "Level=6", "--set", "Round=4", "--set", "Tutorial=0", "--seed", "1", "--fixed-dt", "0.02"];
+
+    /// <summary>Where the won match's end card puts its REPLAY button in a window of <paramref name="size"/>, from the same match run without one.</summary>
+    private static Vector2 ReplayButtonOnTheCard(Vector2 size)
+    {
+        var registry = new SceneRegistry();
+        foreach (var (name, _, build) in FixtureScenes.WithGame) registry.Register(name, build);
+        var settings = Settings.InMemory();
+        settings.SetInt(ProgressKeys.Level, 6);
+        settings.SetInt(ProgressKeys.Round, 4);
+        settings.SetInt(ProgressKeys.Tutorial, 0);
+        var engine = new Engine(registry, new EngineServices { Settings = settings, Random = new GameRandom(1) });
+        engine.Input.ScreenSize = size;
+        engine.LoadSceneNow(MatchStager.WinScene);
+        for (int i = 0; i < 300; i++) engine.Frame(0.02f);
+        return engine.Ui.Layout.Items.First(i => i.Element is Platform.UiButton && i.Element.Object.Name == "replaybttn").Rect.Center;
+    }
+
+    [Fact]
+    public void The_end_cards_REPLAY_shows_the_match_in_the_window_then_gives_the_card_back_as_it_was()
+    {
+        Assert.SkipUnless(_display.Available, _display.Why);
+        var xdo = Xdotool.On(_display);
+        using var folder = new TempFolder().Created();
+        var data = folder.File("data");
+        var size = new Vector2(540, 760);
+        var at = ReplayButtonOnTheCard(size);
+        using var game = WindowRun.Launch(_display.Display, [.. WonMatch, "--size", "540x760", "--frames", "900", "--data-dir", data,
+            "--screenshot", folder.File("after.png")]);
+        try
+        {
+            RunningGame.Until(game, () => RunningGame.Log(data).Contains("match won"), "the match won", TimeSpan.FromSeconds(60));
+            // The card slides in for a moment of the match's time after the win.
+            Thread.Sleep(2500);
+            xdo.Run("search", "--sync", "--name", "^" + GameProgram.WindowTitle + "$", "mousemove", "--window", "%1",
+                ((int)at.X).ToString(), ((int)at.Y).ToString(), "mousedown", "1", "sleep", "0.15", "mouseup", "1");
+            RunningGame.Until(game, () => RunningGame.Log(data).Contains("watching this match again"), "the replay shown", TimeSpan.FromSeconds(20));
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(120)), "the game did not come back from the replay and end");
+            Assert.Equal(0, game.ExitCode);
+        }
+        finally { Signals.Terminate(game, TimeSpan.FromSeconds(5)); }
+
+        var log = RunningGame.Log(data);
+        Assert.DoesNotContain("replay:", log);
+        Assert.DoesNotContain("diverged", log);
+        Assert.DoesNotContain("the replay of this match stopped", log);
+        // The win is stored once: the replayed match wrote nothing of its own.
+        var stored = JsonNode.Parse(File.ReadAllText(Path.Combine(data, Settings.FileName)))!;
+        Assert.Equal(7, stored[ProgressKeys.Level]!.GetValue<int>());
+        Assert.Equal(1, stored[ProgressKeys.LevelsWon]!.GetValue<int>());
+        // The last picture is the card again, not the replay's bar.
+        var shot = PngImage.Load(folder.File("after.png"));
+        int band = (int)ReplayBar.Height(size);
+        bool IsPanel((byte R, byte G, byte B) c) => c == (ReplayBar.Panel.R, ReplayBar.Panel.G, ReplayBar.Panel.B);
+        Assert.True(shot.Count(0, 760 - band, 540, band, IsPanel) < 540 * band / 4, "the replay's bar is still drawn after it ended");
     }
 }

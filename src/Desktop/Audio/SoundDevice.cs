@@ -94,6 +94,12 @@ internal sealed class SoundDevice : IAudio, IDisposable
 
     public void PlayMusic(string? track) => _wanted = track;
 
+    /// <summary>The track asked for last (a watched replay asks for its own, and the game's comes back after).</summary>
+    public string? WantedMusic => _wanted;
+
+    /// <summary>The music fades to silence and back without losing its place (a paused replay).</summary>
+    public bool MusicHeld { get; set; }
+
     /// <summary>Once a frame: applies the player's levels and hands the wanted track to the music's own thread.</summary>
     public void Update()
     {
@@ -106,7 +112,7 @@ internal sealed class SoundDevice : IAudio, IDisposable
             foreach (var v in _effects.Values) v.Rescale(effects);
         }
 
-        _music?.Want(_wanted, _mix.MusicVolume);
+        _music?.Want(_wanted, MusicHeld ? 0f : _mix.MusicVolume);
     }
 
     public void Dispose()

@@ -13,7 +13,8 @@ internal sealed class MatchReplays
     public const string Folder = "replays";
     public const int Kept = 20;
 
-    private readonly string _folder;
+    /// <summary>Where the files go; null keeps none (a second copy of the game), the end card still shows its match.</summary>
+    private readonly string? _folder;
     private readonly ReplayRecorder _recorder;
     private readonly IDiagnosticLog _log;
     private readonly List<Thread> _writers = new();
@@ -21,9 +22,9 @@ internal sealed class MatchReplays
     private string? _matchFile;
     private int _matchStart;
 
-    public MatchReplays(string dataDir, ReplayRecorder recorder, Engine engine, IDiagnosticLog log)
+    public MatchReplays(string? dataDir, ReplayRecorder recorder, Engine engine, IDiagnosticLog log)
     {
-        _folder = Path.Combine(dataDir, Folder);
+        _folder = dataDir == null ? null : Path.Combine(dataDir, Folder);
         _recorder = recorder;
         _log = log;
         recorder.SceneChanged = SceneChanged;
@@ -43,14 +44,19 @@ internal sealed class MatchReplays
         if (scene == null || scene == Game.SceneNames.Menu) { _matchScene = null; return; }
         _matchScene = scene;
         _matchStart = _recorder.Frames;
+        if (_folder == null) return;
         _matchFile = Path.Combine(_folder, $"{DateTime.Now:yyyyMMdd-HHmmss-fff}-{scene}{ReplayFormat.Extension}");
         _log.Info($"replay of this {(scene == Game.SceneNames.Match ? "match" : "run")}: {_matchFile}");
     }
 
+    /// <summary>The match being played, up to the frame just played; null outside a match.</summary>
+    public ReplayFile.Content? ThisMatch(Engine engine) =>
+        _matchScene == null || _recorder.Frames == _matchStart ? null : _recorder.Take(engine, _recorder.Header.ForMatch(_matchStart, _matchScene));
+
     private void KeepMatch(Engine engine)
     {
         if (_matchScene == null || _matchFile == null || _recorder.Frames == _matchStart) return;
-        var content = _recorder.Take(engine, _recorder.Header.ForMatch(_matchStart, _matchScene));
+        var content = ThisMatch(engine)!;
         var path = _matchFile;
         var writer = new Thread(() => Write(path, content)) { IsBackground = true, Name = "replay writer", Priority = ThreadPriority.BelowNormal };
         lock (_writers) _writers.Add(writer);
@@ -61,7 +67,7 @@ internal sealed class MatchReplays
     {
         try
         {
-            Directory.CreateDirectory(_folder);
+            Directory.CreateDirectory(_folder!);
             ReplayFile.Write(path, content);
             Prune();
         }
@@ -80,7 +86,7 @@ internal sealed class MatchReplays
     {
         lock (_writers)
         {
-            var files = Directory.GetFiles(_folder, "*" + ReplayFormat.Extension)
+            var files = Directory.GetFiles(_folder!, "*" + ReplayFormat.Extension)
                 .Where(f => FileEntries.KindOf(f) == EntryKind.Regular)
                 .OrderBy(f => Path.GetFileName(f), StringComparer.Ordinal).ToList();
             for (int i = 0; i < files.Count - Kept; i++) File.Delete(files[i]);

@@ -38,23 +38,39 @@ internal sealed class ReplayRun
     {
         if (replay != null)
         {
+            var player = Play(engine, replay);
             var header = replay.Header;
             if (header.System != RunSystem.Describe())
                 log.Warn($"this replay was recorded on {header.System} and plays here on {RunSystem.Describe()}: the match may go differently (it stops where it does)");
-            header.RestoreDisplay(engine.Display);
-            engine.Input.ScreenSize = header.ScreenSize;
-            var player = new ReplayPlayer(replay, engine);
-            engine.Tap = player;
             log.Info($"replaying {o.Replay}: {replay.Frames} frames of {header.MatchScene ?? header.Scene}" +
                      (header.MatchStartFrame > 0 ? $" (the match begins at frame {header.MatchStartFrame})" : ""));
             return new ReplayRun(null, null, player);
         }
         bool keepMatches = dataDir != null && !secondCopy;
-        if (o.Record == null && !keepMatches) return new ReplayRun(null, null, null);
+        // In a window every match is recorded, kept in files or not, so its end card can show it again.
+        if (o.Record == null && !keepMatches && o.Headless) return new ReplayRun(null, null, null);
         var recorder = new ReplayRecorder(engine, ReplayHeader.Capture(engine, o.Scene, GameBuild.Version));
         engine.Tap = recorder;
-        var matches = keepMatches ? new MatchReplays(dataDir!, recorder, engine, log) : null;
+        var matches = new MatchReplays(keepMatches ? dataDir : null, recorder, engine, log);
         return new ReplayRun(recorder, matches, null);
+    }
+
+    /// <summary>Hands <paramref name="engine"/> (before its first scene loads) the recorded run to play, from its start as recorded.</summary>
+    public static ReplayPlayer Play(Engine engine, ReplayFile.Loaded replay)
+    {
+        replay.Header.RestoreDisplay(engine.Display);
+        engine.Input.ScreenSize = replay.Header.ScreenSize;
+        var player = new ReplayPlayer(replay, engine);
+        engine.Tap = player;
+        return player;
+    }
+
+    /// <summary>The match being played, up to now, as a replay to watch; null outside a match or when nothing is recorded.</summary>
+    public ReplayFile.Loaded? ThisMatch(Engine engine)
+    {
+        if (_matches?.ThisMatch(engine) is not { } content) return null;
+        // Through the file's own form, so what is watched is what would be kept (and checked as a kept file is).
+        return ReplayFile.Read(ReplayFile.ToBytes(content), "this match", GameBuild.Version);
     }
 
     /// <summary>A replay that has played all its frames, or departed from them, ends the run.</summary>

@@ -6,8 +6,8 @@ namespace Desktop;
 /// <summary>
 /// A replay watched in the window and the viewer's keys over it: Space (or the gamepad's bottom face button)
 /// pauses and resumes, Right arrow or period (the right face button) steps one recorded frame while paused, 1 to 4
-/// pick half, normal, double and four times the speed. The window's keys only ever reach these controls: the game
-/// is handed the recorded input.
+/// pick half, normal, double and four times the speed, Esc or Backspace (the gamepad's start or back button) leaves.
+/// The window's keys only ever reach these controls: the game is handed the recorded input.
 /// </summary>
 internal sealed class ReplayWatch(ReplayPlayer player)
 {
@@ -16,7 +16,11 @@ internal sealed class ReplayWatch(ReplayPlayer player)
     public ReplayPlayer Player { get; } = player;
     public WatchPace Pace { get; } = new();
 
-    private static readonly KeyboardKey[] Controls = [KeyboardKey.Space, KeyboardKey.Right, KeyboardKey.Period, .. SpeedKeys];
+    /// <summary>The viewer asked to stop watching.</summary>
+    public bool LeaveAsked { get; private set; }
+
+    private static readonly KeyboardKey[] Controls =
+        [KeyboardKey.Space, KeyboardKey.Right, KeyboardKey.Period, KeyboardKey.Escape, KeyboardKey.Backspace, .. SpeedKeys];
     private readonly bool[] _pressed = new bool[Controls.Length];
 
     /// <summary>
@@ -33,12 +37,15 @@ internal sealed class ReplayWatch(ReplayPlayer player)
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Right)) Pace.AskStep();
         if (Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown)) Pace.TogglePause();
         if (Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight)) Pace.AskStep();
+        if (Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight) || Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleLeft))
+            LeaveAsked = true;
     }
 
     private void Press(KeyboardKey key)
     {
         if (key == KeyboardKey.Space) Pace.TogglePause();
         else if (key is KeyboardKey.Right or KeyboardKey.Period) Pace.AskStep();
+        else if (key is KeyboardKey.Escape or KeyboardKey.Backspace) LeaveAsked = true;
         else if (Array.IndexOf(SpeedKeys, key) is >= 0 and var i) Pace.Choose(WatchPace.Speeds[i]);
     }
 }

@@ -23,7 +23,8 @@ internal static class WindowHost
     /// </summary>
     public static readonly TimeSpan LoadBudget = TimeSpan.FromMilliseconds(3);
 
-    public static int Run(Engine engine, LaunchOptions o, FrameTexts? texts, StopRequest stop, SoundDevice? sound = null)
+    public static int Run(Engine engine, LaunchOptions o, FrameTexts? texts, StopRequest stop, SoundDevice? sound = null,
+        WatchAudio? watchAudio = null, WatchAgain? again = null)
     {
         if (!WindowLibrary.IsPresent(out var missing))
         {
@@ -69,7 +70,7 @@ internal static class WindowHost
             if (o.Fullscreen) prefs.Fullscreen = true;
             window.Follow(prefs.Fullscreen);
             engine.Log.Info($"font {renderer.Text.FontName}");
-            return Loop(engine, o, texts, renderer, events, window, stop, sound);
+            return Loop(engine, o, texts, renderer, events, window, stop, sound, watchAudio, again);
         }
         finally
         {
@@ -114,7 +115,7 @@ internal static class WindowHost
     }
 
     private static int Loop(Engine engine, LaunchOptions o, FrameTexts? texts, SceneRenderer renderer, WindowEvents events,
-        WindowState window, StopRequest stop, SoundDevice? sound)
+        WindowState window, StopRequest stop, SoundDevice? sound, WatchAudio? watchAudio, WatchAgain? again)
     {
         var input = new DesktopInput(events);
         // A replay starts from the input as its headless run does: the recording hands it the rest.
@@ -147,7 +148,7 @@ internal static class WindowHost
             var watch = new ReplayWatch(player);
             renderer.Watching = watch;
             lastFrame = () => player.Frame + 1 >= player.Frames;
-            Watch(engine, watch, renderer, events, stop, sound, draw);
+            ReplayWatching.Run(engine, watch, renderer, events, stop, sound, watchAudio, draw, resizeWindow: true, holdAtEnd: false);
         }
 
         while (renderer.Watching == null && !events.CloseRequested && !stop.Requested && !engine.QuitRequested)
@@ -171,6 +172,8 @@ internal static class WindowHost
             engine.Frame(dt, draw);
             sound?.Update();
             frames++;
+            // The end card's REPLAY: the match is watched in this window, and the game then goes on where it stood.
+            if (engine.Replays.TakeWatchAsk() && again != null && again.Show(engine, renderer, events, stop, sound)) pacer = new FramePacer();
             if (window.TakeNews(out var news)) engine.Log.Info(news);
             if (limit is { } max && frames >= max) break;
             pacer.Wait(focusLost ? UnfocusedFrameRate : engine.PausedByPlayer ? PausedFrameRate : engine.Display.TargetFrameRate);
@@ -198,50 +201,5 @@ internal static class WindowHost
             }
         }
         return code;
-    }
-
-    /// <summary>
-    /// Plays a replay in the window at the pace it was recorded (or the viewer's speed) until it ends or the window is
-    /// closed. The window's input is never handed to the game: the replay hands it the recorded input.
-    /// </summary>
-    private static void Watch(Engine engine, ReplayWatch watch, SceneRenderer renderer, WindowEvents events, StopRequest stop,
-        SoundDevice? sound, Action<Scene> draw)
-    {
-        var player = watch.Player;
-        var pacer = new FramePacer();
-        Raylib.SetTargetFPS(0);
-        float held = 1f / engine.Display.TargetFrameRate;
-        // The file is walked for its whole length before the first frame, not in one while it plays.
-        _ = player.TotalSeconds;
-        var shape = engine.Input.ScreenSize;
-        while (!events.CloseRequested && !stop.Requested && !engine.QuitRequested && !player.Finished)
-        {
-            watch.ReadKeys();
-            int runs = watch.Pace.FramesThisDraw();
-            double seconds = 0;
-            for (int i = 0; i < runs && !player.Finished; i++)
-            {
-                bool drawn = i == runs - 1 || player.Frame + 1 >= player.Frames;
-                engine.Frame(0f, drawn ? draw : null);
-                seconds += player.LastLength;
-                if (drawn) break;
-            }
-            // A frame that runs nothing (paused, or every other one at half speed) shows the scene as it stands.
-            if (runs == 0 && engine.Scene is { } scene)
-            {
-                var shown = renderer.Draw(scene, engine.Input, capture: false, engine.Overlay?.Scene);
-                if (shown is { } image) Raylib.UnloadImage(image);
-            }
-            else if (seconds > 0) held = (float)(seconds / runs);
-            // The recorded window's resizes resize this one, so the picture keeps the shape the player saw.
-            var size = engine.Input.ScreenSize;
-            if (size != shape)
-            {
-                shape = size;
-                Raylib.SetWindowSize((int)size.X, (int)size.Y);
-            }
-            sound?.Update();
-            pacer.WaitSeconds(watch.Pace.Paused ? 1.0 / PausedFrameRate : held);
-        }
     }
 }

@@ -14,7 +14,7 @@ internal static class IconPainter
     public static readonly string[] Names =
     {
         "coin", "star", "heart", "fire", "shield", "magnet", "lock", "play", "arrow-left", "arrow-right",
-        "check", "trophy", "crown", "skull", "ball", "vibration", "map", "gift", "chest", "team",
+        "check", "trophy", "crown", "skull", "ball", "vibration", "map", "gift", "chest", "team", "replay",
     };
 
     private static readonly RColor White = new(255, 255, 255, 255);
@@ -77,6 +77,7 @@ internal static class IconPainter
             case "gift": Gift(box); break;
             case "chest": Chest(box); break;
             case "team": Team(box); break;
+            case "replay": Replay(box); break;
             case "muted": Muted(box); break;
             default: box.Circle(new(0.5f, 0.5f), 0.4f, box.Main); break;
         }
@@ -224,6 +225,13 @@ internal static class IconPainter
         float F(float u) => left ? 1 - u : u;
         b.Rect(MathF.Min(F(0.12f), F(0.6f)), 0.38f, 0.48f, 0.24f, b.Main);
         b.Tri(new(F(0.5f), 0.14f), new(F(0.5f), 0.86f), new(F(0.92f), 0.5f), b.Main);
+    }
+
+    /// <summary>An arrow going round a circle, once more.</summary>
+    private static void Replay(Box b)
+    {
+        b.Ring(new(0.5f, 0.5f), 0.26f, 0.37f, 40, 320, b.Main);
+        b.Tri(new(0.875f, 0.185f), new(0.615f, 0.403f), new(0.874f, 0.447f), b.Main);
     }
 
     private static void Check(Box b)

@@ -6,8 +6,9 @@ using Raylib_cs;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// The band along the bottom of the screen while a replay is watched: how far it has played (a progress bar of
-/// frames, and the recorded time as "mm:ss / mm:ss"), "PAUSED" and the speed. The program draws it over the
+/// The band along the bottom of the screen while a replay is watched: how far the match has played (a progress bar
+/// of frames, and the match's recorded time as "mm:ss / mm:ss"), "PAUSED" and the speed; and the card shown while
+/// the run before the match is played through unseen. The program draws it over the
 /// game's picture; the game never sees it.
 /// </summary>
 internal sealed class ReplayBar(TextPainter text)
@@ -27,16 +28,33 @@ internal sealed class ReplayBar(TextPainter text)
         float top = screen.Y - height;
         Raylib.DrawRectangle(0, (int)top, (int)screen.X, (int)MathF.Ceiling(height), Panel);
 
+        // A kept match's time: the run before it was played through unseen.
         var player = watch.Player;
-        float done = player.Frames > 0 ? Math.Clamp((float)player.Frame / player.Frames, 0f, 1f) : 0f;
+        int from = player.WatchFrom, length = player.Frames - from;
+        float done = length > 0 ? Math.Clamp((float)(player.Frame - from) / length, 0f, 1f) : 0f;
         float barY = top + margin, barHeight = 8 * unit, barWidth = screen.X - 2 * margin;
         Raylib.DrawRectangleV(new Vector2(margin, barY), new Vector2(barWidth, barHeight), Track);
         Raylib.DrawRectangleV(new Vector2(margin, barY), new Vector2(barWidth * done, barHeight), Filled);
 
         float textY = barY + barHeight + 6 * unit;
-        text.Draw($"{Clock(player.PlayedSeconds)} / {Clock(player.TotalSeconds)}", new Vector2(margin, textY), size, Ink);
+        double before = player.SecondsBeforeWatch;
+        text.Draw($"{Clock(player.PlayedSeconds - before)} / {Clock(player.TotalSeconds - before)}", new Vector2(margin, textY), size, Ink);
         var state = (watch.Pace.Paused ? "PAUSED   " : "") + watch.Pace.Speed.ToString("0.#", CultureInfo.InvariantCulture) + "x";
         text.Draw(state, new Vector2(screen.X - margin - text.Measure(state, size), textY), size, Ink);
+    }
+
+    /// <summary>The card over a dark screen while the run before the match is played through: how far it has got.</summary>
+    public void DrawPreparing(float done, Vector2 screen)
+    {
+        float unit = UiCanvas.ScaleFor(screen);
+        Raylib.DrawRectangle(0, 0, (int)screen.X, (int)screen.Y, Panel);
+        const string title = "Getting the replay ready";
+        float size = 30 * unit, width = MathF.Min(420 * unit, screen.X - 40 * unit);
+        var middle = screen / 2;
+        text.Draw(title, new Vector2(middle.X - text.Measure(title, size) / 2, middle.Y - 50 * unit), size, Ink);
+        var at = new Vector2(middle.X - width / 2, middle.Y);
+        Raylib.DrawRectangleV(at, new Vector2(width, 10 * unit), Track);
+        Raylib.DrawRectangleV(at, new Vector2(width * Math.Clamp(done, 0f, 1f), 10 * unit), Filled);
     }
 
     /// <summary>Minutes and seconds, the seconds rounded down.</summary>

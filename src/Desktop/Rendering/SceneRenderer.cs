@@ -45,6 +45,16 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Readies the drawing of a scene that loads behind the one on screen (the engine's last part of a load).</summary>
     public IEnumerable<string> Prepare(Scene scene) => _world.Prepare(scene);
 
+    /// <summary>The picture while the run before a watched match is played through unseen: how far it has got.</summary>
+    public void DrawPreparing(float done, Vector2 screen)
+    {
+        _text.LoadWantedLetters();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(NoCameraBackground);
+        _bar.DrawPreparing(done, screen);
+        _events.EndDrawing();
+    }
+
     /// <summary>
     /// Draws the frame, then the <paramref name="overlay"/>'s UI over it (the pause card); with <paramref name="capture"/>
     /// returns the finished picture as the screen shows it (the caller unloads it).

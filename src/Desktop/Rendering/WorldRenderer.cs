@@ -36,6 +36,23 @@ internal sealed unsafe class WorldRenderer : IDisposable
         return _next.PrepareInParts(scene);
     }
 
+    /// <summary>
+    /// Puts the batches of the scene on screen aside while another one is drawn for a while (a replay watched from the
+    /// end card), so that scene is drawn again at once when it comes back (<see cref="TakeBack"/>).
+    /// </summary>
+    public BatchCollector SetAside()
+    {
+        var kept = _batches;
+        _batches = new BatchCollector();
+        return kept;
+    }
+
+    public void TakeBack(BatchCollector kept)
+    {
+        _batches = kept;
+        _next = null;
+    }
+
     public void Draw(Scene scene, in CameraView view)
     {
         if (_next != null && _next.Scene == scene)

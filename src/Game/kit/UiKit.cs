@@ -13,6 +13,7 @@ public static class UiKit
     public static readonly Color ButtonGreen = Color.Rgb(70, 200, 90);
     public static readonly Color ButtonBlue = Color.Rgb(60, 140, 240);
     public static readonly Color ButtonOrange = Color.Rgb(250, 160, 40);
+    public static readonly Color ButtonPurple = Color.Rgb(130, 90, 220);
     public static readonly Color TextWhite = Color.White;
 
     public static readonly Vector2 TopLeft = new(0, 0), Top = new(0.5f, 0), TopRight = new(1, 0);

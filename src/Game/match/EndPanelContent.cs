@@ -7,7 +7,7 @@ namespace Game;
 public sealed record EndPanelRefs(
     EndGameManager Manager, UiCanvas Canvas, SceneObject Panel,
     SceneObject ContinueButton, SceneObject MenuButton, SceneObject ReviveButton, SceneObject SkipButton,
-    UiButton Continue, UiButton MenuControl, UiButton Revive, UiButton Skip,
+    UiButton Continue, UiButton MenuControl, UiButton Revive, UiButton Skip, UiButton Replay,
     TransitionRefs Transition, TransitionRefs SpecialTransition, SceneObject Character);
 
 /// <summary>
@@ -54,7 +54,7 @@ public static class EndPanelContent
         bar.WireTo(egm);
         var streak = MapBarContent.Build(scene, c, UiKit.Top, new Vector2(0, 512), trans: false, caption: "ISLAND STREAK", note: "Win all five in a row!");
 
-        var (cont, men, revive, skip) = Controls(scene, c, egm, p7);
+        var (cont, men, revive, skip, replay) = Controls(scene, c, egm, p7);
         var (normal, special) = Transitions(scene, root, egm);
 
         var look = root.AddComponent<EndCardLook>();
@@ -90,7 +90,7 @@ public static class EndPanelContent
             p7.revivebbtn = revive.Object;
             p7.skipbutton = skip.Object;
         }
-        return new EndPanelRefs(egm, canvas, panel, cont.Object, men.Object, revive.Object, skip.Object, cont, men, revive, skip,
+        return new EndPanelRefs(egm, canvas, panel, cont.Object, men.Object, revive.Object, skip.Object, cont, men, revive, skip, replay,
             normal, special, egm.character);
     }
 
@@ -139,13 +139,17 @@ public static class EndPanelContent
         return placeCaption;
     }
 
-    /// <summary>Continue and menu after the match; revive and skip on the revive offer, in the same places.</summary>
-    private static (UiButton cont, UiButton men, UiButton revive, UiButton skip) Controls(Scene scene, Transform c, EndGameManager egm, Player7? p7)
+    /// <summary>Continue, menu and replay after the match; revive and skip on the revive offer, in the same places.</summary>
+    private static (UiButton cont, UiButton men, UiButton revive, UiButton skip, UiButton replay) Controls(Scene scene, Transform c, EndGameManager egm, Player7? p7)
     {
         var cont = UiKit.Button(scene, c, "contbttn", "CONTINUE", UiKit.Bottom, new Vector2(0, -104), new Vector2(320, 80), UiKit.ButtonGreen,
             new UiAction(egm, nameof(EndGameManager.NewGame)), 36);
-        var men = UiKit.Button(scene, c, "men", "MENU", UiKit.Bottom, new Vector2(0, -30), new Vector2(220, 62), UiKit.ButtonBlue,
+        var men = UiKit.Button(scene, c, "men", "MENU", UiKit.Bottom, new Vector2(-114, -30), new Vector2(212, 62), UiKit.ButtonBlue,
             new UiAction(egm, nameof(EndGameManager.Menu)), 28);
+        // REPLAY stands beside MENU and comes and goes with it: a child of the menu button.
+        var replay = UiKit.Button(scene, men.Object.Transform, "replaybttn", "REPLAY", UiKit.Right, new Vector2(228, 0), new Vector2(212, 62),
+            UiKit.ButtonPurple, new UiAction(egm, nameof(EndGameManager.WatchAgain)), 28);
+        UiKit.Image(scene, replay.Object.Transform, "replay mark", UiKit.Left, new Vector2(14, 0), new Vector2(30), Color.Clear, "replay");
         var revive = UiKit.Button(scene, c, "revivebbtn", "REVIVE", UiKit.Bottom, new Vector2(0, -104), new Vector2(320, 80), UiKit.ButtonOrange,
             p7 != null ? new UiAction(p7, nameof(Player7.respawn)) : null, 36);
         UiKit.Image(scene, revive.Object.Transform, "heart", UiKit.Left, new Vector2(18, 0), new Vector2(46), Color.Clear, "heart");
@@ -157,7 +161,7 @@ public static class EndPanelContent
         cont.Object.SetActive(false);
         men.Object.SetActive(false);
         skip.Object.SetActive(false);
-        return (cont, men, revive, skip);
+        return (cont, men, revive, skip, replay);
     }
 
     /// <summary>The two transition screens; they lie over everything on this canvas.</summary>

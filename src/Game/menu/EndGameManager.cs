@@ -136,6 +136,9 @@ public sealed class EndGameManager : LevelBarScript
         Engine.LoadScene(SceneNames.Menu);
     }
 
+    /// <summary>REPLAY: the match just played is shown again; the card stays as it is for when the viewer comes back.</summary>
+    public void WatchAgain() => Engine.Replays.AskToWatch();
+
     public void StartNewGame()
     {
         ClearFinishedGroup();

@@ -80,6 +80,8 @@ public sealed class Engine
     public bool FocusPaused => _focusPaused;
     /// <summary>Records the frames the engine is handed, or hands it recorded ones (a replay); null for neither.</summary>
     public IFrameTap? Tap { get; set; }
+    /// <summary>The game's asks to watch the match again; the window takes them.</summary>
+    public ReplayRequests Replays { get; } = new();
     private bool _focusPaused;
 
     public Engine(SceneRegistry registry, EngineServices? services = null)

@@ -20,8 +20,19 @@ public sealed class ReplayPlayer : IFrameTap
     public double PlayedSeconds { get; private set; }
 
     /// <summary>The recorded length of the whole replay, in seconds.</summary>
-    public double TotalSeconds => _totalSeconds ??= SumLengths();
-    private double? _totalSeconds;
+    public double TotalSeconds => Lengths().Total;
+
+    /// <summary>
+    /// The frame the part worth watching begins at: a kept match's own first frame (its file holds the run from its
+    /// start, which a viewer need not sit through), else the first.
+    /// </summary>
+    public int WatchFrom => Math.Clamp(_file.Header.MatchStartFrame, 0, _file.Frames);
+
+    /// <summary>The recorded seconds before <see cref="WatchFrom"/>.</summary>
+    public double SecondsBeforeWatch => Lengths().BeforeWatch;
+
+    private (double Total, double BeforeWatch)? _lengths;
+    private (double Total, double BeforeWatch) Lengths() => _lengths ??= SumLengths();
 
     /// <summary>The frame whose checksum did not match the recording's, or null while they agree.</summary>
     public int? DivergedAt { get; private set; }
@@ -61,17 +72,19 @@ public sealed class ReplayPlayer : IFrameTap
     }
 
     /// <summary>Walks the frames once, reading only their lengths (and stepping over the load marks and checksums).</summary>
-    private double SumLengths()
+    private (double Total, double BeforeWatch) SumLengths()
     {
         var cursor = new ReplayCursor(_file.Bytes, _file.FramesStart, _file.FramesEnd);
         var last = new FrameCodec.Last { Dt = -1f };
-        double total = 0;
+        double total = 0, before = 0;
+        int from = WatchFrom;
         for (int frame = 1; frame <= _file.Frames; frame++)
         {
             total += FrameCodec.Skip(ref cursor, ref last);
+            if (frame == from) before = total;
             cursor.Byte();
             if (frame % ReplayFormat.CheckEvery == 0) cursor.Fixed(8);
         }
-        return total;
+        return (total, before);
     }
 }

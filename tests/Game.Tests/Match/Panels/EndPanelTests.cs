@@ -244,6 +244,29 @@ public class EndPanelTests
     }
 
     [Fact]
+    public void Replay_stands_with_menu_and_only_asks_to_watch_the_match_again()
+    {
+        var b = Build(s => { s.SetInt(ProgressKeys.Level, 8); s.SetString(ProgressKeys.Name, "Me"); });
+        b.Egm.OpenPanel();
+        b.Refs.ContinueButton.SetActive(true);
+        Assert.False(b.Refs.Replay.Object.ActiveInHierarchy);
+        b.Refs.MenuButton.SetActive(true);
+        Assert.True(b.Refs.Replay.Object.ActiveInHierarchy);
+        // Once the card has slid into place.
+        b.World.Seconds(2f);
+        var engine = b.World.Engine;
+        b.World.Tap(b.Refs.Replay);
+        Assert.Equal(1, b.Refs.Replay.Clicks);
+        Assert.True(engine.Replays.TakeWatchAsk());
+        Assert.False(engine.Replays.WatchAsked);
+        // The card stays as it was, for when the viewer comes back to it.
+        b.World.Seconds(3f);
+        Assert.Equal("Fixture", b.World.Scene.Name);
+        Assert.True(b.Refs.Panel.ActiveSelf);
+        Assert.False(b.Refs.Transition.Root.ActiveSelf);
+    }
+
+    [Fact]
     public void Next_match_after_an_unlock_uses_the_special_transition()
     {
         var b = Build(s => { s.SetInt(ProgressKeys.Level, 10); s.SetString(ProgressKeys.Name, "Me"); }, win: true);
