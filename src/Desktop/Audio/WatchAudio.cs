@@ -8,8 +8,10 @@ namespace Desktop.Audio;
 /// fades the music out and back without losing its place; at four times the speed the effects would be a rattle,
 /// so only the music plays.
 /// </summary>
-internal sealed class WatchAudio(SoundDevice device) : IAudio
+internal sealed class WatchAudio(IAudio device, Action<bool> holdMusic) : IAudio
 {
+    public WatchAudio(SoundDevice device) : this(device, held => device.MusicHeld = held) { }
+
     /// <summary>From this speed on, the effects are left out.</summary>
     public const float SilentFrom = 4f;
 
@@ -36,6 +38,6 @@ internal sealed class WatchAudio(SoundDevice device) : IAudio
         if (seen && !Heard) device.PlayMusic(_track);
         Heard = seen;
         _effects = !paused && speed < SilentFrom;
-        device.MusicHeld = Heard && paused;
+        holdMusic(Heard && paused);
     }
 }
