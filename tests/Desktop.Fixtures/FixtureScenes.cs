@@ -16,6 +16,7 @@ public static class FixtureScenes
         (MatchStager.FallScene, "the match with the player thrown into the sea (screenshots)", s => MatchStager.Build(s, MatchStager.FallScene)),
         (MatchStager.LossScene, "the match lost after a declined revive (screenshots)", s => MatchStager.Build(s, MatchStager.LossScene)),
         (MatchStager.WinScene, "the match won with every bot thrown into the sea (screenshots)", s => MatchStager.Build(s, MatchStager.WinScene)),
+        (RunStager.Name, "the crowd runner at its finish, with the run-over card up (screenshots)", RunStager.Build),
         (MatchStager.PauseScene, "the match with the pause card open (screenshots)", s => MatchStager.Build(s, MatchStager.PauseScene)),
         (MatchStager.SettingsScene, "the match with the pause card's settings open (screenshots)", s => MatchStager.Build(s, MatchStager.SettingsScene)),
     ];

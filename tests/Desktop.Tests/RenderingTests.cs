@@ -236,6 +236,16 @@ public class RenderingTests
         Assert.Null(ReferenceImage.Compare("end-card-won", folder.File("shot.png")));
     }
 
+    /// <summary>A runner's card at the end of a run (the crowd's, at its finish), drawn as its stored picture.</summary>
+    [Fact]
+    public void The_card_at_the_end_of_a_run_draws_its_stored_picture()
+    {
+        Assert.SkipUnless(_display.Available, _display.Why);
+        using var folder = new TempFolder().Created();
+        Shoot(folder, "--scene", RunStager.Name, "--frames", "90", "--fixed-dt", "0.02", "--size", "270x480", "--seed", "1");
+        Assert.Null(ReferenceImage.Compare("run-over-card", folder.File("shot.png")));
+    }
+
     [Fact]
     public void Without_a_display_the_window_run_fails_with_a_clear_line()
     {

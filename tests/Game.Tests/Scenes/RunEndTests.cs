@@ -83,6 +83,57 @@ public class RunEndTests
         Assert.Equal(at, players.Transform.Position);
     }
 
+    private static GameWorld AtTheCrowdFinish()
+    {
+        var w = new GameWorld().Load(SceneNames.CrowdRunner);
+        w.Frames(2, Dt);
+        w.Find<Players>().OnTriggerEnter(w.Scene.FindWithTag("End")!.GetComponent<Collider>()!);
+        w.Seconds(1.2f, Dt);
+        return w;
+    }
+
+    private static void Press(GameWorld w, Key key)
+    {
+        w.Engine.Input.SetKey(key, true);
+        w.Frames(1, Dt);
+        w.Engine.Input.SetKey(key, false);
+        w.Frames(1, Dt);
+    }
+
+    [Fact]
+    public void A_tap_on_REPLAY_asks_to_watch_the_run_and_does_not_play_again()
+    {
+        var w = AtTheCrowdFinish();
+        int loads = w.Engine.ScenesLoaded;
+        var replay = w.Find<RunOverPanel>().replay!;
+        var at = w.Engine.Ui.Layout.RectOf(replay)!.Value.Center;
+        w.Engine.Input.SetPointer(true, at);
+        w.Frames(1, Dt);
+        w.Engine.Input.SetPointer(false, at);
+        w.Frames(1, Dt);
+        Assert.True(w.Engine.Replays.TakeWatchAsk());
+        Assert.Equal(loads, w.Engine.ScenesLoaded);
+        Assert.True(w.Find<RunOverPanel>().Shown);
+    }
+
+    [Fact]
+    public void The_gamepads_A_plays_again_unless_the_d_pad_put_the_focus_on_REPLAY()
+    {
+        var w = AtTheCrowdFinish();
+        int loads = w.Engine.ScenesLoaded;
+        Press(w, Key.PadDown);
+        Assert.Same(w.Find<RunOverPanel>().replay, w.Engine.Ui.Focus.Focused);
+        Press(w, Key.PadA);
+        Assert.True(w.Engine.Replays.TakeWatchAsk());
+        Assert.Equal(loads, w.Engine.ScenesLoaded);
+
+        var fresh = AtTheCrowdFinish();
+        loads = fresh.Engine.ScenesLoaded;
+        Press(fresh, Key.PadA);
+        Assert.False(fresh.Engine.Replays.WatchAsked);
+        Assert.Equal(loads + 1, fresh.Engine.ScenesLoaded);
+    }
+
     [Fact]
     public void The_R_key_plays_again_at_any_time()
     {
