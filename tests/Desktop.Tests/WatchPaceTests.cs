@@ -28,4 +28,18 @@ public class WatchPaceTests
         pace.TogglePause();
         Assert.Equal(2, pace.FramesThisDraw());
     }
+
+    [Theory]
+    [InlineData(1f, +1, 2f)]
+    [InlineData(2f, +1, 4f)]
+    [InlineData(4f, +1, 4f)]
+    [InlineData(1f, -1, 0.5f)]
+    [InlineData(0.5f, -1, 0.5f)]
+    public void The_d_pad_steps_through_the_speeds_and_stops_at_their_ends(float from, int by, float expected)
+    {
+        var pace = new WatchPace();
+        pace.Choose(from);
+        pace.Step(by);
+        Assert.Equal(expected, pace.Speed);
+    }
 }

@@ -6,7 +6,8 @@ namespace Desktop;
 /// <summary>
 /// A replay watched in the window and the viewer's keys over it: Space (or the gamepad's bottom face button)
 /// pauses and resumes, Right arrow or period (the right face button) steps one recorded frame while paused, 1 to 4
-/// pick half, normal, double and four times the speed, Esc or Backspace (the gamepad's start or back button) leaves.
+/// pick half, normal, double and four times the speed (the gamepad's d-pad up and down step through them), Esc or
+/// Backspace (the gamepad's start or back button) leaves.
 /// The window's keys only ever reach these controls: the game is handed the recorded input.
 /// </summary>
 internal sealed class ReplayWatch(ReplayPlayer player)
@@ -37,6 +38,8 @@ internal sealed class ReplayWatch(ReplayPlayer player)
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Right)) Pace.AskStep();
         if (Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown)) Pace.TogglePause();
         if (Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight)) Pace.AskStep();
+        if (Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceUp)) Pace.Step(+1);
+        if (Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceDown)) Pace.Step(-1);
         if (Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight) || Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleLeft))
             LeaveAsked = true;
     }

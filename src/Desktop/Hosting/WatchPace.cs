@@ -22,6 +22,13 @@ internal sealed class WatchPace
 
     public void Choose(float speed) => Speed = speed;
 
+    /// <summary>The next speed up or down the list (a gamepad's d-pad), staying at its ends.</summary>
+    public void Step(int by)
+    {
+        int at = Array.IndexOf(Speeds, Speed);
+        Speed = Speeds[Math.Clamp((at < 0 ? 1 : at) + by, 0, Speeds.Length - 1)];
+    }
+
     /// <summary>
     /// How many recorded frames this drawn frame runs: none while paused (one when a step was asked), else two or
     /// four at the fast speeds, and at half speed one every other drawn frame.

@@ -266,6 +266,25 @@ public class EndPanelTests
         Assert.False(b.Refs.Transition.Root.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(Key.Down, Key.Right, Key.Enter)]
+    [InlineData(Key.PadDown, Key.PadRight, Key.PadA)]
+    public void Keys_and_the_gamepad_reach_REPLAY_from_the_main_button(Key down, Key right, Key press)
+    {
+        var b = Build(s => { s.SetInt(ProgressKeys.Level, 8); s.SetString(ProgressKeys.Name, "Me"); });
+        b.Egm.OpenPanel();
+        b.Refs.ContinueButton.SetActive(true);
+        b.Refs.MenuButton.SetActive(true);
+        b.World.Seconds(2f);
+        b.World.Tap(down);
+        b.World.Tap(down);
+        b.World.Tap(right);
+        Assert.Same(b.Refs.Replay, b.World.Engine.Ui.Focus.Focused);
+        b.World.Tap(press);
+        Assert.True(b.World.Engine.Replays.WatchAsked);
+        Assert.Equal("Fixture", b.World.Scene.Name);
+    }
+
     [Fact]
     public void Next_match_after_an_unlock_uses_the_special_transition()
     {
