@@ -64,6 +64,27 @@ public class WindowReplayTests
         Assert.True(shot.Count(0, 0, 270, 480 - band, IsPanel) < 270 * 4, "the bar's colour fills the game's picture too");
     }
 
+    [Fact]
+    public void A_recording_taller_than_the_monitor_is_watched_fitted_into_the_window_with_its_bar_in_view()
+    {
+        Assert.SkipUnless(_display.Available, _display.Why);
+        using var folder = new TempFolder().Created();
+        var live = ProgramRun.Start("--scene", "SampleScene7", "--autoplay", "--seed", "3", "--headless", "--frames", "120",
+            "--size", "500x1600", "--data-dir", folder.File("data"), "--record", folder.File("tall.replay"));
+        Assert.True(live.ExitCode == 0, live.Stderr);
+        var watched = WindowRun.Start(_display.Display, "--replay", folder.File("tall.replay"), "--screenshot", folder.File("watched.png"));
+        Assert.True(watched.ExitCode == 0, watched.Stderr);
+
+        var shot = PngImage.Load(folder.File("watched.png"));
+        Assert.True(shot.Height < 1600, $"the window is {shot.Width}x{shot.Height}, taller than the monitor");
+        var window = new Vector2(shot.Width, shot.Height);
+        int band = (int)ReplayBar.Height(window);
+        bool IsPanel((byte R, byte G, byte B) c) => c == (ReplayBar.Panel.R, ReplayBar.Panel.G, ReplayBar.Panel.B);
+        Assert.True(shot.Count(0, shot.Height - band, shot.Width, band, IsPanel) > shot.Width * band / 2, "the bar is not along the window's bottom");
+        // The whole recorded picture is in the window: its top (the match's counters) is drawn, not black.
+        Assert.True(shot.DistinctColors() > 40, "the fitted picture is nearly empty");
+    }
+
     private static readonly string[] WonMatch =
         ["--scene", MatchStager.WinScene, "--set", "Level=6", "--set", "Round=4", "--set", "Tutorial=0", "--seed", "1", "--fixed-dt", "0.02"];
 

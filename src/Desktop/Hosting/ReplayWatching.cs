@@ -71,7 +71,7 @@ internal static class ReplayWatching
         {
             slice.Restart();
             while (player.Frame < from && !player.Finished && slice.Elapsed.TotalSeconds < PlayThroughSlice) engine.Frame(0f, null);
-            renderer.DrawPreparing(from > 0 ? (float)player.Frame / from : 1f, engine.Input.ScreenSize);
+            renderer.DrawPreparing(from > 0 ? (float)player.Frame / from : 1f);
             watch.ReadKeys();
             sound?.Update();
         }

@@ -32,6 +32,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     private readonly ReplayBar _bar;
+    private readonly FittedPicture _fitted = new();
 
     /// <summary>The replay being watched, whose bar is drawn along the bottom; null in a live run.</summary>
     public ReplayWatch? Watching { get; set; }
@@ -46,12 +47,12 @@ internal sealed class SceneRenderer : IDisposable
     public IEnumerable<string> Prepare(Scene scene) => _world.Prepare(scene);
 
     /// <summary>The picture while the run before a watched match is played through unseen: how far it has got.</summary>
-    public void DrawPreparing(float done, Vector2 screen)
+    public void DrawPreparing(float done)
     {
         _text.LoadWantedLetters();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(NoCameraBackground);
-        _bar.DrawPreparing(done, screen);
+        _bar.DrawPreparing(done, WindowSize());
         _events.EndDrawing();
     }
 
@@ -62,9 +63,13 @@ internal sealed class SceneRenderer : IDisposable
     public Image? Draw(Scene scene, InputState input, bool capture, Scene? overlay = null)
     {
         var screen = input.ScreenSize;
+        var window = WindowSize();
         _text.LoadWantedLetters();
         _painted.NewFrame();
-        Raylib.BeginDrawing();
+        // A watched replay is drawn at the size it was played at; a window that cannot be that size (a smaller
+        // monitor) shows it fitted inside, with its bar along the window's own bottom.
+        bool fitted = Watching != null && window != screen && _fitted.Begin(screen);
+        if (!fitted) Raylib.BeginDrawing();
         if (!_warmedUp) WarmUp();
         var camera = Camera.Main(scene);
         Raylib.ClearBackground(camera != null ? Colors.ToRaylib(camera.Background with { A = 255 }) : NoCameraBackground);
@@ -78,6 +83,11 @@ internal sealed class SceneRenderer : IDisposable
         _ui.Draw(scene, input, screen);
         if (scene.Engine.Settings.VisibleNotice is { } notice) DrawNotice(notice, screen);
         if (overlay != null) _ui.Draw(overlay, input, screen);
+        if (fitted)
+        {
+            _fitted.End(window);
+            screen = window;
+        }
         if (Watching != null) _bar.Draw(Watching, screen);
         Stats.Draw(scene.Engine.Stats, screen);
         Image? picture = null;
@@ -173,8 +183,11 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
+    private static Vector2 WindowSize() => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
     public void Dispose()
     {
+        _fitted.Dispose();
         _world.Dispose();
         _painted.Dispose();
         _text.Dispose();
