@@ -42,6 +42,16 @@ internal static class IconPainter
     public static RColor MainColor(string name, Platform.Color iconColor) =>
         iconColor.R == 255 && iconColor.G == 255 && iconColor.B == 255 ? NaturalColor(name) : Colors.ToRaylib(iconColor with { A = 255 });
 
+    /// <summary>
+    /// Every icon painted once, out of sight, at the window's first picture: the library's first call of a drawing
+    /// function allocates (40 B), which would otherwise fall on the frame a card first shows an icon.
+    /// </summary>
+    public static void WarmUp()
+    {
+        foreach (var name in Names.Append("muted")) Paint(name, new Vector2(-200, -200), 20, White);
+        Rlgl.DrawRenderBatchActive();
+    }
+
     /// <summary>Paints the icon straight to the screen, each of its shapes in its own call.</summary>
     public static void Draw(string name, RectF rect, Platform.Color iconColor, float alpha)
     {

@@ -109,6 +109,7 @@ internal sealed class SceneRenderer : IDisposable
         _warmedUp = true;
         _world.WarmUp();
         ShapePainter.WarmUp();
+        IconPainter.WarmUp();
         // The calls the signs' pass makes beside the world's (the food runner's first sign is at its finish).
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
