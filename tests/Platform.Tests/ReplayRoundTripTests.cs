@@ -33,13 +33,7 @@ public class ReplayRoundTripTests
         }
     }
 
-    private static World NewWorld()
-    {
-        var w = new World(s => s.Create("follower").AddComponent<Follower>(), seed: 7);
-        // Moving up is on I, a key the game knows by its name only.
-        w.Engine.Preferences.BindKey(GameAction.Up, "I");
-        return w;
-    }
+    private static World NewWorld() => new(s => s.Create("follower").AddComponent<Follower>(), seed: 7);
 
     /// <summary>Hands the engine a little of everything, frame by frame, as a host would.</summary>
     private static void Play(Engine engine, int frame)
@@ -65,6 +59,8 @@ public class ReplayRoundTripTests
     private static (byte[] File, Vector3 End) Record()
     {
         var w = NewWorld();
+        // Moving up is on I, a key the game knows by its name only.
+        w.Engine.Preferences.BindKey(GameAction.Up, "I");
         var recorder = new ReplayRecorder(w.Engine, ReplayHeader.Capture(w.Engine, "Test", Version));
         w.Engine.Tap = recorder;
         for (int i = 0; i < Frames; i++)
@@ -78,7 +74,10 @@ public class ReplayRoundTripTests
     private static (ReplayPlayer Player, Vector3 End) Replay(byte[] file)
     {
         var w = NewWorld();
-        var player = new ReplayPlayer(ReplayFile.Read(file, "test.replay", Version), w.Engine);
+        var loaded = ReplayFile.Read(file, "test.replay", Version);
+        // As the program does: the stored keys and preferences (the bindings among them) as the recorded run began.
+        loaded.Header.Restore(w.Engine.Settings, w.Engine.Preferences);
+        var player = new ReplayPlayer(loaded, w.Engine);
         w.Engine.Tap = player;
         // The host's own inputs and frame lengths are overruled by the recording's.
         while (!player.Finished) w.Engine.Frame(0.05f);

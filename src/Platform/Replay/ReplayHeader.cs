@@ -60,11 +60,15 @@ public sealed record ReplayHeader
         display.AntiAliasingOn = AntiAliasingOn;
     }
 
-    /// <summary>Stores the starting keys and preferences in <paramref name="progress"/> and <paramref name="preferences"/>.</summary>
-    public void Restore(Settings progress, Settings preferences)
+    /// <summary>
+    /// Stores the starting keys in <paramref name="progress"/> and the preferences in <paramref name="preferences"/>,
+    /// which take them up (the recorded run's key bindings above all).
+    /// </summary>
+    public void Restore(Settings progress, Preferences preferences)
     {
         Fill(progress, Progress);
-        Fill(preferences, Preferences);
+        Fill(preferences.Store, Preferences);
+        preferences.ReadAgain();
     }
 
     private static void Fill(Settings store, IReadOnlyList<KeyValuePair<string, object>> keys)
