@@ -3,11 +3,12 @@ using System.Numerics;
 namespace Platform.Tests;
 
 /// <summary>
-/// A replay ends each scene load in the frame the recorded run did, however its own build goes: also the load the
-/// first scene asks for before the first frame (a first launch goes from the menu straight into a match), which a
-/// window builds over several frames and a headless replay could build in one.
+/// A replay starts from what the recorded run's first frame found. A load the first scene asks for before the first
+/// frame (a first launch goes from the menu straight into a match) ends in the frame it did, though a window builds
+/// it over several frames and a headless replay could build it in one; and the UI is laid out at the UI scale the
+/// system gave the window, which a headless replay has none of.
 /// </summary>
-public class ReplayLoadTests
+public class ReplayFirstFrameTests
 {
     private const int Frames = 200;
 
@@ -71,5 +72,43 @@ public class ReplayLoadTests
         Assert.Equal(loadedAt, replayedAt);
         Assert.Null(player.DivergedAt);
         Assert.Equal(live.Scene!.Find("clock")!.Transform.LocalPosition, again.Scene!.Find("clock")!.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void A_click_on_a_ui_laid_out_at_the_systems_scale_lands_alike()
+    {
+        int clicks = 0;
+        World NewWorld() => new(s =>
+        {
+            var canvas = s.Create("Canvas").AddComponent<UiCanvas>().Object.Transform;
+            var o = s.Create("button", canvas);
+            o.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140, 80));
+            o.AddComponent<UiImage>();
+            o.AddComponent<UiButton>().OnClick = new UiAction(() => clicks++);
+        });
+        var live = NewWorld();
+        live.Engine.Input.ScreenSize = new Vector2(1280, 720);
+        var recorder = new ReplayRecorder(live.Engine, ReplayHeader.Capture(live.Engine, "Test", "test"));
+        live.Engine.Tap = recorder;
+        // The window learns the monitor's content scale after the recording began, before the first frame.
+        live.Engine.Preferences.SystemUiScale = 150;
+        // Right of the button's middle: on it at 150 %, beside it at 100 %.
+        var at = new Vector2(640 + 80, 360);
+        for (int i = 0; i < 20; i++)
+        {
+            live.Engine.Input.SetPointer(i is 5, at);
+            live.Engine.Frame(1f / 60);
+        }
+        Assert.Equal(1, clicks);
+
+        clicks = 0;
+        var again = NewWorld();
+        var file = ReplayFile.Read(ReplayFile.ToBytes(recorder.Take(live.Engine)), "test.replay", "test");
+        again.Engine.Input.ScreenSize = file.Header.ScreenSize;
+        var player = new ReplayPlayer(file, again.Engine);
+        again.Engine.Tap = player;
+        while (!player.Finished) again.Engine.Frame(1f / 60);
+        Assert.Null(player.DivergedAt);
+        Assert.Equal(1, clicks);
     }
 }
