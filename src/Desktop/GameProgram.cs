@@ -76,7 +76,7 @@ public static class GameProgram
         var mix = new AudioMix();
         var preferences = Preferences.Open(secondCopy ? null : dataDir, log, mix);
         if (o.Difficulty is { } difficulty) DifficultyChoice.Write(preferences, difficulty);
-        replay?.Header.Restore(settings, preferences.Store);
+        replay?.Header.Restore(settings, preferences);
         using var sound = o.Headless ? null : Audio.SoundDevice.TryOpen(mix, log);
         if (o.Headless) log.Info("sound: none in a headless run (the report counts every effect and track started)");
 

@@ -34,6 +34,53 @@ public class WindowReplayTests
             Assert.Equal(live[part]!.ToJsonString(), again[part]!.ToJsonString());
     }
 
+    /// <summary>
+    /// A first launch (the menu goes straight into the guided match, whose load a window builds over several frames)
+    /// played by keys the player bound: pause and mute on keys the game knows by name only, moving on I J K L. The
+    /// headless replay plays the same run, down to the guide's words for the movement keys as bound, for the keyboard
+    /// was the device used last.
+    /// </summary>
+    [Fact]
+    public void A_window_run_on_remapped_keys_replayed_headless_ends_alike()
+    {
+        Assert.SkipUnless(_display.Available, _display.Why);
+        var xdo = Xdotool.On(_display);
+        using var folder = new TempFolder().Created();
+        var data = folder.File("data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, Platform.Preferences.FileName),
+            """{ "Keys": { "Up": "I", "Left": "J", "Down": "K", "Right": "L", "Pause": "O", "Mute": "7" } }""");
+        using var game = WindowRun.Launch(_display.Display, "--frames", "100000", "--size", "540x760", "--data-dir", data,
+            "--record", folder.File("window.replay"), "--report", folder.File("window.json"));
+        string Log() => RunningGame.Log(data);
+        void Until(Func<bool> done, string what) => RunningGame.Until(game, done, what, TimeSpan.FromSeconds(30));
+        try
+        {
+            Until(() => Log().Contains("info: window "), "the window");
+            Thread.Sleep(500);
+            // O held a while: the pause comes with its press, and the key stays down across the paused frames.
+            xdo.Run("keydown", "o");
+            Until(() => Log().Contains("paused by the player"), "the pause on O");
+            Thread.Sleep(300);
+            xdo.Run("keyup", "o");
+            xdo.Run("key", "--delay", "100", "o");
+            Until(() => Log().Contains("going on"), "going on after O");
+            xdo.Run("key", "--delay", "100", "7");
+            Thread.Sleep(500);
+        }
+        finally { Signals.Terminate(game, TimeSpan.FromSeconds(20)); }
+        Assert.Equal(0, game.ExitCode);
+        Assert.Contains("\"Muted\": 1", File.ReadAllText(Path.Combine(data, Platform.Preferences.FileName)));
+
+        var replay = ProgramRun.Start("--replay", folder.File("window.replay"), "--headless", "--report", folder.File("headless.json"));
+        Assert.True(replay.ExitCode == 0, replay.Stderr);
+        var live = JsonNode.Parse(File.ReadAllText(folder.File("window.json")))!;
+        var again = JsonNode.Parse(File.ReadAllText(folder.File("headless.json")))!;
+        Assert.Contains("IJKL or arrow", live["texts"]!.ToJsonString());
+        foreach (var part in new[] { "scene", "frames", "simulatedSeconds", "settings", "sounds", "tags", "texts" })
+            Assert.Equal(live[part]!.ToJsonString(), again[part]!.ToJsonString());
+    }
+
     [Fact]
     public void A_headless_recording_watched_in_the_window_plays_the_same_match_under_its_bar()
     {

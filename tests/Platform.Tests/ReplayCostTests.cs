@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Platform.Tests;
 
-/// <summary>Recording costs a frame no allocation: frames go into room made ahead, checksum frames included.</summary>
+/// <summary>Recording costs a frame no allocation: frames go into room made ahead, checksum frames and keys by name included.</summary>
 [Collection(AllocationCollection.Name)]
 public class ReplayCostTests
 {
@@ -24,6 +24,9 @@ public class ReplayCostTests
                 input.SetPointer(i % 20 < 10, new Vector2(i % 300, 40.5f + i * 0.5f));
                 input.StickAxes = new Vector2(MathF.Sin(i * 0.05f), 0);
                 input.SetKey(Key.W, i % 30 < 15);
+                input.SetNamedKey("J", i % 25 < 5);
+                input.SetNamedKey("F7", i % 45 == 0);
+                input.LastDevice = i % 50 < 25 ? InputDevice.Keyboard : InputDevice.Pointer;
                 if (i % 40 == 0) input.Type('k');
                 w.Engine.Frame(i % 3 == 0 ? 0.0083f : 0.0084f);
             }

@@ -22,10 +22,14 @@ public class ReplayRoundTripTests
             foreach (Key k in Enum.GetValues<Key>()) if (input.IsKeyHeld(k)) keys += (int)k; else if (input.WasKeyPressed(k)) keys -= (int)k;
             float typed = 0;
             foreach (char c in input.TypedCharacters) typed += c;
+            // The keys bound by name (a remapped one among them), the order they went down in, and the device used last.
+            float named = (int)input.LastDevice;
+            foreach (var action in KeyBindings.Actions) named += input.IsActionHeld(action) ? (int)action + 1 : input.WasActionPressed(action) ? -(int)action - 1 : 0;
+            for (int i = 0; i < input.NamedKeysPressed.Count; i++) named += (i + 1) * input.NamedKeysPressed[i][0];
             Transform.LocalPosition += new Vector3(
                 input.PointerPosition.X * 0.001f + input.StickAxes.X + (input.PointerPressed ? 1 : 0) + Time.DeltaTime,
                 input.PointerPosition.Y * 0.001f + input.StickAxes.Y + (input.PointerHeld ? 0.5f : 0) + keys * 0.01f,
-                typed * 0.01f + input.ScreenSize.X * 0.0001f + Engine.Random.Value * 0.01f);
+                typed * 0.01f + named * 0.003f + input.ScreenSize.X * 0.0001f + Engine.Random.Value * 0.01f);
         }
     }
 
@@ -39,7 +43,13 @@ public class ReplayRoundTripTests
         input.StickAxes = frame % 90 < 40 ? new Vector2(MathF.Sin(frame * 0.1f), 0.3f) : Vector2.Zero;
         input.SetKey(Key.W, frame % 70 < 20);
         input.SetKey(Key.Space, frame % 33 == 0);
-        if (frame % 61 == 0) input.Type('q');
+        input.SetNamedKey("I", frame % 45 < 12);
+        // Two keys down in one frame: the order they went down in is the game's to read.
+        input.SetNamedKey("K", frame % 53 == 0);
+        input.SetNamedKey("J", frame % 53 == 0);
+        input.LastDevice = (frame % 100) switch { < 30 => InputDevice.Keyboard, < 60 => InputDevice.Gamepad, _ => InputDevice.Pointer };
+        // A letter typed in the frame the focus goes too.
+        if (frame % 61 == 0 || frame == 200) input.Type('q');
         if (frame == 150) input.ScreenSize = new Vector2(800, 600);
         engine.SetPaused(frame is >= 200 and < 210);
     }
@@ -49,6 +59,8 @@ public class ReplayRoundTripTests
     private static (byte[] File, Vector3 End) Record()
     {
         var w = NewWorld();
+        // Moving up is on I, a key the game knows by its name only.
+        w.Engine.Preferences.BindKey(GameAction.Up, "I");
         var recorder = new ReplayRecorder(w.Engine, ReplayHeader.Capture(w.Engine, "Test", Version));
         w.Engine.Tap = recorder;
         for (int i = 0; i < Frames; i++)
@@ -62,7 +74,10 @@ public class ReplayRoundTripTests
     private static (ReplayPlayer Player, Vector3 End) Replay(byte[] file)
     {
         var w = NewWorld();
-        var player = new ReplayPlayer(ReplayFile.Read(file, "test.replay", Version), w.Engine);
+        var loaded = ReplayFile.Read(file, "test.replay", Version);
+        // As the program does: the stored keys and preferences (the bindings among them) as the recorded run began.
+        loaded.Header.Restore(w.Engine.Settings, w.Engine.Preferences);
+        var player = new ReplayPlayer(loaded, w.Engine);
         w.Engine.Tap = player;
         // The host's own inputs and frame lengths are overruled by the recording's.
         while (!player.Finished) w.Engine.Frame(0.05f);

@@ -5,16 +5,20 @@ namespace Platform;
 /// <summary>
 /// What the engine is handed in one frame, written as the host's change to the input as the last frame left it
 /// (the autopilot's own moves, and a press ending with its frame, are the simulation's and come back by
-/// themselves): a flags byte names what changed (frame length, screen size, pointer, stick, keys, typed letters,
-/// focus and full screen) and only that follows, so a frame in which the host changed nothing is one byte (the
-/// recorder adds one more at its end: whether a scene load ended in it).
+/// themselves): a set of flags names what changed (frame length, pointer, stick, keys, keys by name, typed
+/// letters, screen size, focus and full screen, the device used last) and only that follows, so a frame in
+/// which the host changed nothing is one byte (the recorder adds one more at its end: whether a scene load
+/// ended in it). The flags go as a number of seven bits a byte, the frequent ones first: the rare ones cost
+/// their second byte only in the frames they change in. The lists (typed letters, named keys pressed) come last.
 /// </summary>
 internal static class FrameCodec
 {
     [Flags]
-    private enum Changed : byte
+    private enum Changed : uint
     {
-        None = 0, Length = 1, Screen = 2, PointerAt = 4, PointerButton = 8, Stick = 16, Keys = 32, Typed = 64, Window = 128,
+        None = 0, Length = 1, PointerAt = 2, PointerButton = 4, Stick = 8, Keys = 16, NamesHeld = 32, NamesPressed = 64,
+        Typed = 128, Screen = 256, Window = 512, Device = 1024,
+        All = 2047,
     }
 
     /// <summary>The frame length before, and the input as the last frame left it, which the next frame is written (and read) against.</summary>
@@ -22,8 +26,10 @@ internal static class FrameCodec
     {
         public float Dt;
         public Vector2 Screen, Pointer, Stick;
-        public byte PointerBits, WindowBits;
+        public byte PointerBits, WindowBits, Device;
         public uint Held, Pressed;
+        /// <summary>The named keys held, one bit per place in <see cref="KeyNames.All"/>.</summary>
+        public UInt128 HeldNames;
 
         public static Last Start(Engine engine)
         {
@@ -44,6 +50,8 @@ internal static class FrameCodec
         last.WindowBits = WindowBits(engine);
         last.Held = input.HeldMask;
         last.Pressed = input.PressedMask;
+        last.HeldNames = input.HeldNames;
+        last.Device = (byte)input.LastDevice;
     }
 
     private static byte PointerBits(InputState input) =>
@@ -63,7 +71,10 @@ internal static class FrameCodec
         var input = engine.Input;
         byte pointerBits = PointerBits(input);
         byte windowBits = WindowBits(engine);
+        byte device = (byte)input.LastDevice;
         uint held = input.HeldMask, pressed = input.PressedMask;
+        var heldNames = input.HeldNames;
+        var namesPressed = input.NamedKeysPressed;
         var changed = Changed.None;
         if (BitConverter.SingleToUInt32Bits(dt) != BitConverter.SingleToUInt32Bits(last.Dt)) changed |= Changed.Length;
         if (input.ScreenSize != last.Screen) changed |= Changed.Screen;
@@ -71,10 +82,13 @@ internal static class FrameCodec
         if (pointerBits != last.PointerBits) changed |= Changed.PointerButton;
         if (!Same(input.StickAxes, last.Stick)) changed |= Changed.Stick;
         if (held != last.Held || pressed != last.Pressed) changed |= Changed.Keys;
+        if (heldNames != last.HeldNames) changed |= Changed.NamesHeld;
+        if (namesPressed.Count > 0) changed |= Changed.NamesPressed;
         if (input.TypedCharacters.Count > 0) changed |= Changed.Typed;
         if (windowBits != last.WindowBits) changed |= Changed.Window;
+        if (device != last.Device) changed |= Changed.Device;
 
-        log.Add((byte)changed);
+        log.AddVarint((ulong)changed);
         if ((changed & Changed.Length) != 0)
         {
             // A window's frames are whole ticks a little apart: the step from the last one is small.
@@ -87,13 +101,27 @@ internal static class FrameCodec
         if ((changed & Changed.PointerButton) != 0) log.Add(pointerBits);
         if ((changed & Changed.Stick) != 0) WriteVector(log, input.StickAxes, last.Stick);
         if ((changed & Changed.Keys) != 0) { log.AddVarint(held); log.AddVarint(pressed); }
+        if ((changed & Changed.NamesHeld) != 0)
+        {
+            // The names that went down or up, by place, in rising order: one or two a frame.
+            var flipped = heldNames ^ last.HeldNames;
+            log.AddVarint((ulong)UInt128.PopCount(flipped));
+            for (int place = 0; flipped != 0; place++, flipped >>= 1)
+                if ((flipped & 1) != 0) log.AddVarint((ulong)place);
+        }
+        if ((changed & Changed.Window) != 0) log.Add(windowBits);
+        if ((changed & Changed.Device) != 0) log.Add(device);
         if ((changed & Changed.Typed) != 0)
         {
             var typed = input.TypedCharacters;
             log.AddVarint((ulong)typed.Count);
             for (int i = 0; i < typed.Count; i++) log.AddVarint(typed[i]);
         }
-        if ((changed & Changed.Window) != 0) log.Add(windowBits);
+        if ((changed & Changed.NamesPressed) != 0)
+        {
+            log.AddVarint((ulong)namesPressed.Count);
+            for (int i = 0; i < namesPressed.Count; i++) log.AddVarint((ulong)KeyNames.IndexOf(namesPressed[i]));
+        }
 
         last.Dt = dt;
     }
@@ -107,34 +135,47 @@ internal static class FrameCodec
         bool fullscreen = (last.WindowBits & 2) != 0;
         if (engine.Preferences.Fullscreen != fullscreen) engine.Preferences.Fullscreen = fullscreen;
         var input = engine.Input;
-        input.Restore(last.Screen, last.Pointer, last.PointerBits, last.Stick, last.Held, last.Pressed);
+        input.Restore(last.Screen, last.Pointer, last.PointerBits, last.Stick, last.Held, last.Pressed, last.HeldNames, (InputDevice)last.Device);
         if ((changed & Changed.Typed) != 0)
-        {
-            int n = TypedCount(ref cursor);
-            for (int i = 0; i < n; i++) input.Type((char)cursor.Varint());
-        }
+            for (int n = Count(ref cursor, MaxTyped, "typed letters"); n > 0; n--) input.Type((char)cursor.Varint());
+        if ((changed & Changed.NamesPressed) != 0)
+            for (int n = Count(ref cursor, MaxNamesPressed, "keys pressed"); n > 0; n--) input.RestorePressedName(Place(ref cursor));
         return last.Dt;
     }
 
     /// <summary>Steps over one frame and returns its length, touching no engine (to know a replay's whole length before it plays).</summary>
     public static float Skip(ref ReplayCursor cursor, ref Last last)
     {
-        if ((Decode(ref cursor, ref last) & Changed.Typed) != 0)
-            for (int i = TypedCount(ref cursor); i > 0; i--) cursor.Varint();
+        var changed = Decode(ref cursor, ref last);
+        if ((changed & Changed.Typed) != 0)
+            for (int n = Count(ref cursor, MaxTyped, "typed letters"); n > 0; n--) cursor.Varint();
+        if ((changed & Changed.NamesPressed) != 0)
+            for (int n = Count(ref cursor, MaxNamesPressed, "keys pressed"); n > 0; n--) Place(ref cursor);
         return last.Dt;
     }
 
-    private static int TypedCount(ref ReplayCursor cursor)
+    private const int MaxTyped = 4096, MaxNamesPressed = 4096;
+
+    private static int Count(ref ReplayCursor cursor, int most, string what)
     {
         ulong n = cursor.Varint();
-        if (n > 4096) throw new InvalidDataException("too many typed letters in one frame");
+        if (n == 0 || n > (ulong)most) throw new InvalidDataException($"{n} {what} in one frame");
         return (int)n;
     }
 
-    /// <summary>Reads a frame's changes up to its typed letters into <paramref name="last"/>.</summary>
+    /// <summary>A key's place in <see cref="KeyNames.All"/>.</summary>
+    private static int Place(ref ReplayCursor cursor)
+    {
+        ulong place = cursor.Varint();
+        return place < (ulong)KeyNames.All.Count ? (int)place : throw new InvalidDataException("a key name of no known place");
+    }
+
+    /// <summary>Reads a frame's changes up to its lists (typed letters, named keys pressed) into <paramref name="last"/>.</summary>
     private static Changed Decode(ref ReplayCursor cursor, ref Last last)
     {
-        var changed = (Changed)cursor.Byte();
+        ulong flags = cursor.Varint();
+        if ((flags & ~(ulong)Changed.All) != 0) throw new InvalidDataException("a frame that changes something of no known kind");
+        var changed = (Changed)flags;
         if ((changed & Changed.Length) != 0)
         {
             ulong v = cursor.Varint();
@@ -151,7 +192,24 @@ internal static class FrameCodec
         if ((changed & Changed.PointerButton) != 0) last.PointerBits = cursor.Byte();
         if ((changed & Changed.Stick) != 0) last.Stick = ReadVector(ref cursor, last.Stick);
         if ((changed & Changed.Keys) != 0) { last.Held = (uint)cursor.Varint(); last.Pressed = (uint)cursor.Varint(); }
+        if ((changed & Changed.NamesHeld) != 0)
+        {
+            int n = Count(ref cursor, KeyNames.All.Count, "named keys going down or up");
+            int before = -1;
+            for (; n > 0; n--)
+            {
+                int place = Place(ref cursor);
+                if (place <= before) throw new InvalidDataException("named keys out of order");
+                last.HeldNames ^= UInt128.One << place;
+                before = place;
+            }
+        }
         if ((changed & Changed.Window) != 0) last.WindowBits = cursor.Byte();
+        if ((changed & Changed.Device) != 0)
+        {
+            last.Device = cursor.Byte();
+            if (last.Device > (byte)InputDevice.Gamepad) throw new InvalidDataException("a device of no known kind");
+        }
         return changed;
     }
 

@@ -6,7 +6,7 @@ public static class ReplayFormat
     /// <summary>The first bytes of every replay file; the layout's version follows as four bytes.</summary>
     public static ReadOnlySpan<byte> Magic => "IBREPLAY"u8;
     /// <summary>Raised whenever the layout or what a frame carries changes: an older file is refused, not misread.</summary>
-    public const int Version = 2;
+    public const int Version = 3;
     /// <summary>Every this many frames the recording carries a checksum of the simulation.</summary>
     public const int CheckEvery = 180;
     /// <summary>A frame length that is a whole number of ten-thousandths of a second is stored in two bytes (a window's frames are rounded to them).</summary>

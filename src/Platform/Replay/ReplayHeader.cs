@@ -18,6 +18,8 @@ public sealed record ReplayHeader
     public IReadOnlyList<KeyValuePair<string, object>> Preferences { get; init; } = [];
     public bool AntiAliasingAvailable { get; init; } = true;
     public bool AntiAliasingOn { get; init; }
+    /// <summary>The UI scale the system gave (a monitor's content scale), which lays the UI out while the player has picked none.</summary>
+    public int SystemUiScale { get; init; } = 100;
     public Vector2 ScreenSize { get; init; }
     /// <summary>The frame (counted from the run's first) at which the match this file was kept for begins; 0 for a whole run.</summary>
     public int MatchStartFrame { get; init; }
@@ -36,6 +38,7 @@ public sealed record ReplayHeader
         Preferences = [.. engine.Preferences.Store.Snapshot()],
         AntiAliasingAvailable = engine.Display.AntiAliasingAvailable,
         AntiAliasingOn = engine.Display.AntiAliasingOn,
+        SystemUiScale = engine.Preferences.SystemUiScale,
         ScreenSize = engine.Input.ScreenSize,
     };
 
@@ -43,15 +46,22 @@ public sealed record ReplayHeader
     public ReplayHeader ForMatch(int frame, string scene) => this with { MatchStartFrame = frame, MatchScene = scene };
 
     /// <summary>
-    /// The preferences and what the display offers as the first frame finds them: a window settles them once it
-    /// is open, after the first scene was built.
+    /// The preferences, what the display offers and the system's UI scale as the first frame finds them: a window
+    /// settles them once it is open, after the first scene was built.
     /// </summary>
     public ReplayHeader AtFirstFrame(Engine engine) => this with
     {
         Preferences = [.. engine.Preferences.Store.Snapshot()],
         AntiAliasingAvailable = engine.Display.AntiAliasingAvailable,
         AntiAliasingOn = engine.Display.AntiAliasingOn,
+        SystemUiScale = engine.Preferences.SystemUiScale,
     };
+
+    /// <summary>
+    /// Hands the engine, as its first frame begins, what the recorded run's first frame found that no preference
+    /// holds: the system's UI scale (a window watching the replay has just taken its own monitor's).
+    /// </summary>
+    public void RestoreAtFirstFrame(Engine engine) => engine.Preferences.SystemUiScale = SystemUiScale;
 
     /// <summary>Hands the engine what the display offered the recorded run.</summary>
     public void RestoreDisplay(DisplayRequests display)
@@ -60,11 +70,15 @@ public sealed record ReplayHeader
         display.AntiAliasingOn = AntiAliasingOn;
     }
 
-    /// <summary>Stores the starting keys and preferences in <paramref name="progress"/> and <paramref name="preferences"/>.</summary>
-    public void Restore(Settings progress, Settings preferences)
+    /// <summary>
+    /// Stores the starting keys in <paramref name="progress"/> and the preferences in <paramref name="preferences"/>,
+    /// which take them up (the recorded run's key bindings above all).
+    /// </summary>
+    public void Restore(Settings progress, Preferences preferences)
     {
         Fill(progress, Progress);
-        Fill(preferences, Preferences);
+        Fill(preferences.Store, Preferences);
+        preferences.ReadAgain();
     }
 
     private static void Fill(Settings store, IReadOnlyList<KeyValuePair<string, object>> keys)
@@ -87,6 +101,7 @@ public sealed record ReplayHeader
         WriteKeys(w, Preferences);
         w.Write(AntiAliasingAvailable);
         w.Write(AntiAliasingOn);
+        w.Write(SystemUiScale);
         w.Write(ScreenSize.X);
         w.Write(ScreenSize.Y);
         w.Write(MatchStartFrame);
@@ -103,6 +118,8 @@ public sealed record ReplayHeader
         var progress = ReadKeys(r);
         var preferences = ReadKeys(r);
         bool aaAvailable = r.ReadBoolean(), aaOn = r.ReadBoolean();
+        int systemUiScale = r.ReadInt32();
+        if (systemUiScale is < Platform.Preferences.MinUiScale or > Platform.Preferences.MaxUiScale) throw new InvalidDataException("a UI scale out of range");
         var size = new Vector2(r.ReadSingle(), r.ReadSingle());
         int start = r.ReadInt32();
         var matchScene = r.ReadString();
@@ -110,7 +127,7 @@ public sealed record ReplayHeader
         {
             GameVersion = version, System = system, Scene = scene, Seed = seed, Autoplay = autoplay,
             Progress = progress, Preferences = preferences, AntiAliasingAvailable = aaAvailable, AntiAliasingOn = aaOn,
-            ScreenSize = size, MatchStartFrame = start, MatchScene = matchScene.Length == 0 ? null : matchScene,
+            SystemUiScale = systemUiScale, ScreenSize = size, MatchStartFrame = start, MatchScene = matchScene.Length == 0 ? null : matchScene,
         };
     }
 

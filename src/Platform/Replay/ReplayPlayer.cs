@@ -52,6 +52,7 @@ public sealed class ReplayPlayer : IFrameTap
 
     public float BeginFrame(Engine engine, float dt)
     {
+        if (Frame == 0) _file.Header.RestoreAtFirstFrame(engine);
         float length = FrameCodec.Read(ref _cursor, ref _last, engine);
         _loadEnds = _cursor.Byte() != 0;
         LastLength = length;

@@ -9,7 +9,7 @@ public sealed class ReplayRecorder : IFrameTap
 {
     private readonly ByteLog _log = new();
     private FrameCodec.Last _last;
-    private int _scenesLoaded;
+    private int _scenesLoaded, _loadedBeforeFrame;
 
     public ReplayHeader Header { get; private set; }
     /// <summary>Frames recorded so far.</summary>
@@ -27,6 +27,7 @@ public sealed class ReplayRecorder : IFrameTap
     public float BeginFrame(Engine engine, float dt)
     {
         if (Frames == 0) Header = Header.AtFirstFrame(engine);
+        _loadedBeforeFrame = engine.ScenesLoaded;
         FrameCodec.Write(_log, ref _last, engine, dt);
         return dt;
     }
@@ -34,8 +35,9 @@ public sealed class ReplayRecorder : IFrameTap
     public void EndFrame(Engine engine)
     {
         Frames++;
-        // Whether a load ended in this frame: a window's load takes as many frames as its clock gives it.
-        _log.Add(engine.ScenesLoaded != _scenesLoaded ? (byte)1 : (byte)0);
+        // Whether a load ended in this frame: a window's load takes as many frames as its clock gives it. (The first
+        // scene, loaded before the first frame, ended in none: a load it asks for at once may take several.)
+        _log.Add(engine.ScenesLoaded != _loadedBeforeFrame ? (byte)1 : (byte)0);
         if (Frames % ReplayFormat.CheckEvery == 0) _log.AddFixed(StateChecksum.Of(engine), 8);
         FrameCodec.Settle(ref _last, engine);
         if (engine.ScenesLoaded != _scenesLoaded)

@@ -24,9 +24,9 @@ public sealed class InputState
     private readonly HashSet<Key> _held = new();
     private readonly HashSet<Key> _pressed = new();
     private readonly List<char> _typed = new();
-    // Keys by printed name (see KeyNames): what the bindings look at, and what a key being bound waits for.
-    private readonly HashSet<string> _heldNames = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _pressedNames = new(StringComparer.Ordinal);
+    // Keys by printed name (see KeyNames), one bit per name's place: what the bindings look at, and what a key
+    // being bound waits for.
+    private UInt128 _heldNames, _pressedNames;
     private readonly List<string> _pressedInOrder = new();
     private bool _pointerHeld;
 
@@ -74,24 +74,40 @@ public sealed class InputState
         if (BindableName(key) is { } name) SetNamedKey(name, held);
     }
 
-    /// <summary>A key by its printed name (see <see cref="KeyNames"/>), for the keys the bindings can use.</summary>
+    /// <summary>A key by its printed name (see <see cref="KeyNames"/>), for the keys the bindings can use; a name no key has is no key.</summary>
     public void SetNamedKey(string name, bool held)
     {
-        if (held && _heldNames.Add(name)) { _pressedNames.Add(name); _pressedInOrder.Add(name); }
-        else if (!held) _heldNames.Remove(name);
+        int place = KeyNames.IndexOf(name);
+        if (place < 0) return;
+        var bit = UInt128.One << place;
+        if (held && (_heldNames & bit) == 0)
+        {
+            _heldNames |= bit;
+            PressName(place);
+        }
+        else if (!held) _heldNames &= ~bit;
+    }
+
+    private void PressName(int place)
+    {
+        _pressedNames |= UInt128.One << place;
+        _pressedInOrder.Add(KeyNames.All[place]);
     }
 
     /// <summary>The bindable keys that went down this frame, by name, in the order they did.</summary>
     public IReadOnlyList<string> NamedKeysPressed => _pressedInOrder;
 
-    public bool IsActionHeld(GameAction action) => _heldNames.Contains(Bindings[action]);
-    public bool WasActionPressed(GameAction action) => _pressedNames.Contains(Bindings[action]);
+    public bool IsActionHeld(GameAction action) => Has(_heldNames, Bindings[action]);
+    public bool WasActionPressed(GameAction action) => Has(_pressedNames, Bindings[action]);
+
+    private static UInt128 Bit(string name) => KeyNames.IndexOf(name) is int place and >= 0 ? UInt128.One << place : UInt128.Zero;
+    private static bool Has(UInt128 names, string name) => (names & Bit(name)) != 0;
 
     /// <summary>Takes this frame's press of the action's key (see <see cref="TakePress"/>).</summary>
     public void TakeAction(GameAction action)
     {
         var name = Bindings[action];
-        _pressedNames.Remove(name);
+        _pressedNames &= ~Bit(name);
         if (Enum.TryParse<Key>(name, out var key)) _pressed.Remove(key);
     }
 
@@ -110,7 +126,7 @@ public sealed class InputState
     public void TakePress(Key key)
     {
         _pressed.Remove(key);
-        if (BindableName(key) is { } name) _pressedNames.Remove(name);
+        if (BindableName(key) is { } name) _pressedNames &= ~Bit(name);
     }
 
     /// <summary>Lets go of everything (focus lost, scene change).</summary>
@@ -118,7 +134,7 @@ public sealed class InputState
     {
         SetPointer(false, PointerPosition);
         _held.Clear();
-        _heldNames.Clear();
+        _heldNames = UInt128.Zero;
         StickAxes = Vector2.Zero;
     }
 
@@ -133,9 +149,19 @@ public sealed class InputState
         return mask;
     }
 
-    /// <summary>Puts back what a replay recorded the engine was handed at the start of a frame (typed letters follow through <see cref="Type"/>).</summary>
-    internal void Restore(Vector2 screen, Vector2 pointer, byte pointerBits, Vector2 stick, uint held, uint pressed)
+    /// <summary>The bindable keys held, one bit per name's place in <see cref="KeyNames.All"/> (a replay stores them so).</summary>
+    internal UInt128 HeldNames => _heldNames;
+
+    /// <summary>
+    /// Puts back what a replay recorded the engine was handed at the start of a frame (typed letters and the named
+    /// keys pressed follow through <see cref="Type"/> and <see cref="RestorePressedName"/>).
+    /// </summary>
+    internal void Restore(Vector2 screen, Vector2 pointer, byte pointerBits, Vector2 stick, uint held, uint pressed, UInt128 heldNames, InputDevice device)
     {
+        _heldNames = heldNames;
+        _pressedNames = UInt128.Zero;
+        _pressedInOrder.Clear();
+        LastDevice = device;
         ScreenSize = screen;
         PointerPosition = pointer;
         _pointerHeld = (pointerBits & 1) != 0;
@@ -152,13 +178,19 @@ public sealed class InputState
         }
     }
 
+    /// <summary>
+    /// A named key that went down in a replayed frame, by its place in <see cref="KeyNames.All"/>, after those before
+    /// it (whether it is still held came with <see cref="Restore"/>: a tap within a frame is pressed and let go).
+    /// </summary>
+    internal void RestorePressedName(int place) => PressName(place);
+
     /// <summary>Clears the one-frame events; the engine calls it at the end of each frame.</summary>
     internal void EndFrame()
     {
         PointerPressed = false;
         PointerReleased = false;
         _pressed.Clear();
-        _pressedNames.Clear();
+        _pressedNames = UInt128.Zero;
         _pressedInOrder.Clear();
         _typed.Clear();
     }

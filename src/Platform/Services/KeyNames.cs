@@ -16,7 +16,11 @@ public static class KeyNames
     /// <summary>Every bindable name: the letters, the digits, F1 to F12 and the named keys.</summary>
     public static IReadOnlyList<string> All { get; } = Build();
 
+    /// <summary>The most names there may be: the input keeps the held ones as one 128-bit set, and a replay records them so.</summary>
+    public const int MaxCount = 128;
+
     private static readonly Dictionary<string, string> ByLowerCase = All.ToDictionary(n => n.ToLowerInvariant(), n => n);
+    private static readonly Dictionary<string, int> Places = All.Select((n, i) => (n, i)).ToDictionary(p => p.n, p => p.i, StringComparer.Ordinal);
 
     private static string[] Build()
     {
@@ -25,7 +29,17 @@ public static class KeyNames
         for (char c = '0'; c <= '9'; c++) names.Add(c.ToString());
         for (int f = 1; f <= 12; f++) names.Add("F" + f);
         names.AddRange(Named);
+        if (names.Count > MaxCount) throw new InvalidOperationException($"{names.Count} key names; the input holds {MaxCount} at most");
         return names.ToArray();
+    }
+
+    /// <summary>The name's place in <see cref="All"/> (in any spelling), or -1 for a name no key has.</summary>
+    public static int IndexOf(string? name)
+    {
+        if (name == null) return -1;
+        // The game's own spelling, as the program and the bindings hand it, is found without making a new text.
+        if (Places.TryGetValue(name, out int i)) return i;
+        return Canonical(name) is { } canonical ? Places[canonical] : -1;
     }
 
     /// <summary>The name as the game spells it ("escape" → "Escape"), or null for a name no key has.</summary>

@@ -80,6 +80,17 @@ public sealed class Preferences
         }
     }
 
+    /// <summary>
+    /// Takes what the store holds again, after it was filled from elsewhere (a replay's, with the preferences its
+    /// run started from): the bindings, and the levels into the mix.
+    /// </summary>
+    public void ReadAgain()
+    {
+        Keys.Reset();
+        ReadKeys();
+        ApplyToMix();
+    }
+
     /// <summary>Binds the action to the named key and keeps it at once; false for a name no key has.</summary>
     public bool BindKey(GameAction action, string keyName)
     {
