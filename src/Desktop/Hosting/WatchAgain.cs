@@ -28,7 +28,7 @@ internal sealed class WatchAgain(IReadOnlyList<(string Name, string Description,
         var settings = Settings.InMemory(log);
         // Set up as a replay from the command line is, so both play a recording the same way.
         var preferences = Preferences.Open(null, log, new AudioMix());
-        replay.Header.Restore(settings, preferences.Store);
+        replay.Header.Restore(settings, preferences);
         var engine = EngineSetup.Create(scenes, settings, log, preferences.Mix, preferences, replay.Header.Seed,
             (IAudio?)audio ?? new RecordingAudio(), rumble: false, replay.Header.Autoplay);
         var player = ReplayRun.Play(engine, replay);
