@@ -1,3 +1,4 @@
+using Desktop.Rendering;
 using Platform;
 using Raylib_cs;
 
@@ -6,8 +7,8 @@ namespace Desktop;
 /// <summary>
 /// A replay watched in the window and the viewer's keys over it: Space (or the gamepad's bottom face button)
 /// pauses and resumes, Right arrow or period (the right face button) steps one recorded frame while paused, 1 to 4
-/// pick half, normal, double and four times the speed. The window's keys only ever reach these controls: the game
-/// is handed the recorded input.
+/// pick half, normal, double and four times the speed; C and the others of <see cref="WatchCameraKeys"/> move the
+/// viewer's own camera. The window's keys only ever reach these controls: the game is handed the recorded input.
 /// </summary>
 internal sealed class ReplayWatch(ReplayPlayer player)
 {
@@ -15,6 +16,8 @@ internal sealed class ReplayWatch(ReplayPlayer player)
 
     public ReplayPlayer Player { get; } = player;
     public WatchPace Pace { get; } = new();
+    public WatchCamera Camera { get; } = new();
+    public WatchCameraKeys CameraKeys { get; } = new();
 
     private static readonly KeyboardKey[] Controls = [KeyboardKey.Space, KeyboardKey.Right, KeyboardKey.Period, .. SpeedKeys];
     private readonly bool[] _pressed = new bool[Controls.Length];
@@ -27,12 +30,16 @@ internal sealed class ReplayWatch(ReplayPlayer player)
     {
         for (int i = 0; i < Controls.Length; i++) _pressed[i] = Raylib.IsKeyPressed(Controls[i]);
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
             if (Array.IndexOf(Controls, (KeyboardKey)k) is >= 0 and var i) _pressed[i] = true;
+            CameraKeys.Queued((KeyboardKey)k);
+        }
         for (int i = 0; i < Controls.Length; i++)
             if (_pressed[i]) Press(Controls[i]);
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Right)) Pace.AskStep();
         if (Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown)) Pace.TogglePause();
         if (Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight)) Pace.AskStep();
+        CameraKeys.Read(Camera, Camera.Mode);
     }
 
     private void Press(KeyboardKey key)

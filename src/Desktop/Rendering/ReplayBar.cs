@@ -7,8 +7,9 @@ namespace Desktop.Rendering;
 
 /// <summary>
 /// The band along the bottom of the screen while a replay is watched: how far it has played (a progress bar of
-/// frames, and the recorded time as "mm:ss / mm:ss"), "PAUSED" and the speed. The program draws it over the
-/// game's picture; the game never sees it.
+/// frames, and the recorded time as "mm:ss / mm:ss"), "PAUSED" and the speed; under them the viewer's camera and
+/// the keys that move it (the gamepad's when that was used last). The program draws it over the game's picture;
+/// the game never sees it.
 /// </summary>
 internal sealed class ReplayBar(TextPainter text)
 {
@@ -16,9 +17,10 @@ internal sealed class ReplayBar(TextPainter text)
     public static readonly Raylib_cs.Color Filled = new(255, 196, 40, 255);
     private static readonly Raylib_cs.Color Track = new(70, 76, 100, 255);
     private static readonly Raylib_cs.Color Ink = new(240, 244, 255, 255);
+    private static readonly Raylib_cs.Color Hint = new(176, 186, 214, 255);
 
     /// <summary>The band's height on a screen of <paramref name="screen"/>.</summary>
-    public static float Height(Vector2 screen) => 56f * UiCanvas.ScaleFor(screen);
+    public static float Height(Vector2 screen) => 80f * UiCanvas.ScaleFor(screen);
 
     public void Draw(ReplayWatch watch, Vector2 screen)
     {
@@ -37,6 +39,24 @@ internal sealed class ReplayBar(TextPainter text)
         text.Draw($"{Clock(player.PlayedSeconds)} / {Clock(player.TotalSeconds)}", new Vector2(margin, textY), size, Ink);
         var state = (watch.Pace.Paused ? "PAUSED   " : "") + watch.Pace.Speed.ToString("0.#", CultureInfo.InvariantCulture) + "x";
         text.Draw(state, new Vector2(screen.X - margin - text.Measure(state, size), textY), size, Ink);
+
+        DrawCamera(watch, screen, unit, margin, textY + size + 6 * unit);
+    }
+
+    /// <summary>The camera's mode on the left, its keys on the right in what room is left (smaller when short of it).</summary>
+    private void DrawCamera(ReplayWatch watch, Vector2 screen, float unit, float margin, float y)
+    {
+        float size = 18 * unit, hintSize = 15 * unit, gap = 16 * unit;
+        var label = watch.Camera.Label;
+        float labelWidth = text.Measure(label, size);
+        text.Draw(label, new Vector2(margin, y), size, Filled);
+
+        var keys = WatchCameraHints.For(watch.Camera.Mode, watch.CameraKeys.GamepadLast);
+        float room = screen.X - 2 * margin - labelWidth - gap;
+        float width = text.Measure(keys, hintSize);
+        if (width > room && room > 0) { hintSize *= room / width; width = room; }
+        if (room <= 0 || hintSize < 6f) return;
+        text.Draw(keys, new Vector2(screen.X - margin - width, y + (size - hintSize) / 2), hintSize, Hint);
     }
 
     /// <summary>Minutes and seconds, the seconds rounded down.</summary>
