@@ -46,7 +46,7 @@ internal sealed class ReplayBar(TextPainter text)
     /// <summary>The camera's mode on the left, its keys on the right in what room is left (smaller when short of it).</summary>
     private void DrawCamera(ReplayWatch watch, Vector2 screen, float unit, float margin, float y)
     {
-        float size = 18 * unit, hintSize = 15 * unit, gap = 16 * unit;
+        float size = 18 * unit, hintSize = 16 * unit, gap = 16 * unit;
         var label = watch.Camera.Label;
         float labelWidth = text.Measure(label, size);
         text.Draw(label, new Vector2(margin, y), size, Filled);

@@ -13,6 +13,8 @@ internal sealed class WatchCamera
 {
     /// <summary>A frame longer than this (a load, a stall) moves the camera only this much.</summary>
     public const float LongestStep = 0.1f;
+    /// <summary>Seconds the camera stays on a character gone out of play (to see it splash) before it moves on.</summary>
+    public const float StayOnOut = 2.5f;
 
     private readonly FollowRig _follow = new();
     private readonly FreeRig _free = new();
@@ -23,6 +25,7 @@ internal sealed class WatchCamera
     private WatchCameraMode _running = WatchCameraMode.Game;
     private SceneObject? _followed;
     private ViewPose _shown;
+    private float _outFor;
     private string? _labelName;
     private WatchCameraMode _labelMode = WatchCameraMode.Game;
 
@@ -32,6 +35,8 @@ internal sealed class WatchCamera
     public string Label { get; private set; } = GameLabel;
 
     private const string GameLabel = "Camera: Game", FreeLabel = "Camera: Free", FollowLabel = "Camera: Follow";
+    /// <summary>The player's character when the recording carries no name for it.</summary>
+    private const string PlayerName = "Player";
 
     public void Move(in CameraMoves moves) => _moves.Add(moves);
 
@@ -47,8 +52,11 @@ internal sealed class WatchCamera
         var moves = _moves;
         _moves = default;
         moves.Seconds = Math.Clamp(moves.Seconds, 0f, LongestStep);
-        if (Mode != WatchCameraMode.Game || _modePresses != 0 || _targetSteps != 0) _targets.Refresh(scene);
+        // A new scene starts the viewer's camera afresh from the match's.
+        if ((Mode != WatchCameraMode.Game || _modePresses != 0 || _targetSteps != 0) && _targets.Refresh(scene))
+            _running = WatchCameraMode.Game;
         TakePresses();
+        MoveOnFromOut(moves.Seconds);
         var pose = Pose(scene, ViewPose.Of(recorded), moves);
         UpdateLabel();
         if (pose is not { } p) return null;
@@ -69,6 +77,13 @@ internal sealed class WatchCamera
             Mode = WatchCameraMode.Free; // nobody left to follow: the eye stays where it is, flown
     }
 
+    private void MoveOnFromOut(float seconds)
+    {
+        if (Mode != WatchCameraMode.Follow || _targets.FollowedInPlay) { _outFor = 0f; return; }
+        _outFor += seconds;
+        if (_outFor >= StayOnOut && _targets.Step(+1)) _outFor = 0f;
+    }
+
     private ViewPose? Pose(Scene scene, ViewPose recorded, in CameraMoves moves)
     {
         if (_running == WatchCameraMode.Game) _shown = recorded;
@@ -84,16 +99,17 @@ internal sealed class WatchCamera
         if (Mode == WatchCameraMode.Game) return null;
 
         _floor.Use(scene, _targets.IsMatch);
-        _shown = Mode == WatchCameraMode.Follow
-            ? _follow.Step(followed!.Transform.Position, moves, _floor)
-            : _free.Step(moves, _floor, recorded.Position);
-        return _shown;
+        if (Mode == WatchCameraMode.Free) return _shown = _free.Step(moves, _floor, recorded.Position);
+        // A character that sinks is watched from the surface, not followed down.
+        var at = followed!.Transform.Position;
+        at.Y = MathF.Max(at.Y, _floor.Under(at));
+        return _shown = _follow.Step(at, moves, _floor);
     }
 
     /// <summary>A new line only when the mode, the followed character or its name changes.</summary>
     private void UpdateLabel()
     {
-        var name = Mode == WatchCameraMode.Follow ? _targets.Name : null;
+        var name = Mode != WatchCameraMode.Follow ? null : _targets.Name ?? (_targets.FollowsPlayer ? PlayerName : null);
         if (Mode == _labelMode && ReferenceEquals(name, _labelName)) return;
         _labelMode = Mode;
         _labelName = name;

@@ -29,11 +29,15 @@ internal sealed class WatchTargets
     public bool IsMatch { get; private set; }
     public int Count => _cast.Count;
     public SceneObject? Followed => _current >= 0 ? _cast[_current].Object : null;
+    public bool FollowedInPlay => _current >= 0 && IsInPlay(_cast[_current]);
+    /// <summary>The followed character is the player's (in a runner scene, the runner).</summary>
+    public bool FollowsPlayer => _current >= 0 && _cast[_current].Bot == null;
 
-    /// <summary>Brings the list up to the scene as it stands: a new scene starts a new list.</summary>
-    public void Refresh(Scene scene)
+    /// <summary>Brings the list up to the scene as it stands: a new scene starts a new list (and says so).</summary>
+    public bool Refresh(Scene scene)
     {
-        if (!ReferenceEquals(scene, _scene))
+        bool fresh = !ReferenceEquals(scene, _scene);
+        if (fresh)
         {
             _scene = scene;
             _cast.Clear();
@@ -61,6 +65,7 @@ internal sealed class WatchTargets
         // A runner scene: its runner is the first object carrying the player's tag (those that join it come later).
         if (_cast.Count == 0 && scene.FindWithTag(Tags.Player) is { } runner)
             Insert(0, new Character { Object = runner, Reuses = runner.Reuses });
+        return fresh;
     }
 
     /// <summary>Follows the next (+1) or previous (-1) character in play; false when nobody is.</summary>
