@@ -79,7 +79,8 @@ public class WatchTargetsTests
 
     /// <summary>
     /// The same seeded match twice, the second watched through the viewer's camera every frame (following, then
-    /// flown low and far): it ends in the same state, its own camera where the first one's is.
+    /// flown low and far): it ends in the same state, its own camera where the first one's is, and the viewer's
+    /// camera allocates nothing frame after frame.
     /// </summary>
     [Fact]
     public void Watching_through_the_viewers_camera_follows_in_view_and_changes_nothing_in_the_match()
@@ -100,7 +101,10 @@ public class WatchTargetsTests
                 ? new CameraMoves { Seconds = Dt, Turn = new Vector2(0.01f, 0f) }
                 : new CameraMoves { Seconds = Dt, Walk = new Vector2(0f, 1f), Climb = -1f, Turn = new Vector2(0f, 0.002f) };
             camera.Move(moves);
+            long before = GC.GetAllocatedBytesForCurrentThread();
             var view = camera.View(scene, game, Screen);
+            // Past its first frames the camera takes nothing from the heap (the window's frames are counted in bytes).
+            if (i >= 10 && i != 450) Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
             Assert.True(view.HasValue, $"frame {i}: the viewer's camera gave no view");
             if (i < 450)
             {

@@ -12,7 +12,8 @@ internal sealed class SceneFloor : IFloor
 {
     /// <summary>The probe starts this far above the eye, so ground the eye has just dipped into still counts.</summary>
     private const float Above = 2f, Depth = 400f;
-    private readonly List<RaycastHit> _hits = new(32);
+    /// <summary>Bodies passed through on the way down before giving up (a stack of characters is not that deep).</summary>
+    private const int Passes = 8;
     private Scene? _scene;
     private float _sea = float.NegativeInfinity;
 
@@ -26,14 +27,16 @@ internal sealed class SceneFloor : IFloor
     {
         float floor = _sea;
         if (_scene == null || !float.IsFinite(point.X + point.Y + point.Z)) return floor;
-        _scene.Physics.RaycastAll(point + Vector3.UnitY * Above, -Vector3.UnitY, _hits, Depth, hitTriggers: false);
-        for (int i = 0; i < _hits.Count; i++)
+        // The nearest hit, again and again from just past each moving body (a ray does not hit what it starts in):
+        // the sorted list of every hit would cost an allocation a frame.
+        var from = point + Vector3.UnitY * Above;
+        float left = Depth;
+        for (int i = 0; i < Passes && _scene.Physics.Raycast(from, -Vector3.UnitY, out var hit, left, hitTriggers: false); i++)
         {
-            if (_hits[i].Collider.AttachedRigidbody != null) continue;
-            floor = MathF.Max(floor, _hits[i].Point.Y);
-            break;
+            if (hit.Collider.AttachedRigidbody == null) return MathF.Max(floor, hit.Point.Y);
+            from = hit.Point - Vector3.UnitY * 0.01f;
+            left -= hit.Distance + 0.01f;
         }
-        _hits.Clear();
         return floor;
     }
 }
