@@ -19,8 +19,11 @@ internal sealed class ReplayBar(TextPainter text)
     private static readonly Raylib_cs.Color Ink = new(240, 244, 255, 255);
     private static readonly Raylib_cs.Color Hint = new(176, 186, 214, 255);
 
-    /// <summary>The band's height on a screen of <paramref name="screen"/>.</summary>
-    public static float Height(Vector2 screen) => 80f * UiCanvas.ScaleFor(screen);
+    /// <summary>The band's height on a screen of <paramref name="screen"/>: a line more where the camera's keys go under its mode.</summary>
+    public static float Height(Vector2 screen) => (KeysBeside(screen) ? 80f : 102f) * UiCanvas.ScaleFor(screen);
+
+    /// <summary>Whether the camera's keys fit beside its mode (a landscape screen) at their size, or go on a line of their own.</summary>
+    private static bool KeysBeside(Vector2 screen) => screen.X >= 900f * UiCanvas.ScaleFor(screen);
 
     public void Draw(ReplayWatch watch, Vector2 screen)
     {
@@ -43,7 +46,10 @@ internal sealed class ReplayBar(TextPainter text)
         DrawCamera(watch, screen, unit, margin, textY + size + 6 * unit);
     }
 
-    /// <summary>The camera's mode on the left, its keys on the right in what room is left (smaller when short of it).</summary>
+    /// <summary>
+    /// The camera's mode on the left and its keys on the right of the same line, or on a line of their own under it
+    /// on a narrow screen; they are made smaller only when they still do not fit.
+    /// </summary>
     private void DrawCamera(ReplayWatch watch, Vector2 screen, float unit, float margin, float y)
     {
         float size = 18 * unit, hintSize = 16 * unit, gap = 16 * unit;
@@ -52,11 +58,13 @@ internal sealed class ReplayBar(TextPainter text)
         text.Draw(label, new Vector2(margin, y), size, Filled);
 
         var keys = WatchCameraHints.For(watch.Camera.Mode, watch.CameraKeys.GamepadLast);
-        float room = screen.X - 2 * margin - labelWidth - gap;
+        bool beside = KeysBeside(screen);
+        float room = beside ? screen.X - 2 * margin - labelWidth - gap : screen.X - 2 * margin;
         float width = text.Measure(keys, hintSize);
         if (width > room && room > 0) { hintSize *= room / width; width = room; }
         if (room <= 0 || hintSize < 6f) return;
-        text.Draw(keys, new Vector2(screen.X - margin - width, y + (size - hintSize) / 2), hintSize, Hint);
+        var at = beside ? new Vector2(screen.X - margin - width, y + (size - hintSize) / 2) : new Vector2(margin, y + size + 4 * unit);
+        text.Draw(keys, at, hintSize, Hint);
     }
 
     /// <summary>Minutes and seconds, the seconds rounded down.</summary>
