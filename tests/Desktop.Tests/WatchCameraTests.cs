@@ -11,6 +11,9 @@ public class WatchCameraTests
         public float Under(Vector3 point) => height;
     }
 
+    /// <summary>The height of the followed character.</summary>
+    private const float Size = 2.2f;
+
     private static CameraMoves Frame(float seconds, Vector2 walk = default, float climb = 0f, Vector2 turn = default, float zoom = 0f) =>
         new() { Seconds = seconds, Walk = walk, Climb = climb, Turn = turn, Zoom = zoom };
 
@@ -50,7 +53,7 @@ public class WatchCameraTests
     {
         var from = ViewPose.Looking(new Vector3(-20, 18, -20), new Vector3(5, 0, 3));
         var rig = new FollowRig();
-        rig.Start(from, new Vector3(0, 0, 0));
+        rig.Start(from, new Vector3(0, 0, 0), Size);
         var first = rig.Step(Vector3.Zero, Frame(0f), new Floor(0f));
         Assert.True(Vector3.Distance(from.Position, first.Position) < 1e-3f, $"the eye moved from {from.Position} to {first.Position}");
         Assert.True(Angle(from.Forward, first.Forward) < 1e-3f, "the view turned");
@@ -61,7 +64,7 @@ public class WatchCameraTests
     {
         var rig = new FollowRig();
         var target = new Vector3(0, 0, 0);
-        rig.Start(ViewPose.Looking(new Vector3(0, 12, 25), target), target);
+        rig.Start(ViewPose.Looking(new Vector3(0, 12, 25), target), target, Size);
         float dt = 1f / framesPerSecond;
         ViewPose pose = default;
         for (int i = 0; i < framesPerSecond * 4; i++)
@@ -76,11 +79,11 @@ public class WatchCameraTests
     public void Following_a_runner_ends_behind_and_above_it_looking_at_it_whatever_the_frame_rate()
     {
         var (pose, target, _) = FollowARun(60);
-        var look = target + FollowRig.Lift;
+        var look = target;
         var back = pose.Position - look;
         Assert.True(back.X < -0.8f * back.Length() * MathF.Cos(FollowRig.StartPitch), $"the eye is not behind the run: {back}");
         Assert.True(back.Y > 2f, $"the eye is not above the character: {back}");
-        Assert.InRange(back.Length(), FollowRig.StartDistance * 0.85f, FollowRig.StartDistance * 1.15f);
+        Assert.InRange(back.Length(), Size * FollowRig.StartHeights * 0.85f, Size * FollowRig.StartHeights * 1.15f);
         // The eye eases after the character, so it looks a little behind it: well within the middle of the picture.
         Assert.True(Angle(pose.Forward, look - pose.Position) < 0.1f, "the view does not look at the character");
 
@@ -103,7 +106,7 @@ public class WatchCameraTests
     {
         var rig = new FollowRig();
         var target = new Vector3(0, 0, 0);
-        rig.Start(ViewPose.Looking(new Vector3(0, 3, -10), target), target);
+        rig.Start(ViewPose.Looking(new Vector3(0, 3, -10), target), target, Size);
         const float ground = 8f; // ground rising behind the character, over its head (a slope, a roof)
         var floor = new Floor(ground);
         float lowest = float.PositiveInfinity, last = 0f;

@@ -77,6 +77,25 @@ public class WatchTargetsTests
         Assert.True(Vector3.Distance(start, runner.Transform.Position) > 1f, $"{runner.Name} did not run: it is not the runner");
     }
 
+    [Fact]
+    public void The_followed_character_is_measured_by_its_body_so_a_big_runner_is_watched_from_farther()
+    {
+        var match = Playing(SceneNames.Match, 5).Scene!;
+        var island = new WatchTargets();
+        island.Refresh(match);
+        island.PickFirst();
+        Assert.True(island.Aim(out var look, out float size));
+        var body = match.FindObjectOfType<Player7>()!.GetComponent<CapsuleCollider>()!;
+        Assert.Equal(body.Height, size, 3);
+        Assert.InRange(look.Y - body.Transform.TransformPoint(body.Center).Y, 0.1f, size / 2);
+
+        var crowd = new WatchTargets();
+        crowd.Refresh(Playing(SceneNames.CrowdRunner, 5).Scene!);
+        crowd.PickFirst();
+        Assert.True(crowd.Aim(out _, out float runner));
+        Assert.Equal(Game.Scenes.Crowd.CrowdRunnerScene.FigureHeight, runner, 3);
+    }
+
     /// <summary>
     /// The same seeded match twice, the second watched through the viewer's camera every frame (following, then
     /// flown low and far): it ends in the same state, its own camera where the first one's is, and the viewer's
@@ -109,7 +128,7 @@ public class WatchTargetsTests
             if (i < 450)
             {
                 Assert.Equal(WatchCameraMode.Follow, camera.Mode);
-                var followed = scene.FindObjectOfType<Player7>()!.Transform.Position + FollowRig.Lift;
+                var followed = scene.FindObjectOfType<Player7>()!.Transform.Position;
                 if (view.Value.TryProject(followed, out var at, out _) && at.X > Screen.X * 0.2f && at.X < Screen.X * 0.8f
                     && at.Y > Screen.Y * 0.15f && at.Y < Screen.Y * 0.85f) inView++;
             }

@@ -87,22 +87,24 @@ internal sealed class WatchCamera
     private ViewPose? Pose(Scene scene, ViewPose recorded, in CameraMoves moves)
     {
         if (_running == WatchCameraMode.Game) _shown = recorded;
-        var followed = _targets.Followed;
-        if (Mode != _running)
-        {
-            if (Mode == WatchCameraMode.Follow) _follow.Start(_shown, followed!.Transform.Position);
-            else if (Mode == WatchCameraMode.Free) _free.Start(_shown);
-        }
-        else if (Mode == WatchCameraMode.Follow && !ReferenceEquals(followed, _followed)) _follow.Retarget(followed!.Transform.Position);
+        bool fresh = Mode != _running;
         _running = Mode;
-        _followed = Mode == WatchCameraMode.Follow ? followed : null;
-        if (Mode == WatchCameraMode.Game) return null;
-
+        if (Mode == WatchCameraMode.Game) { _followed = null; return null; }
         _floor.Use(scene, _targets.IsMatch);
-        if (Mode == WatchCameraMode.Free) return _shown = _free.Step(moves, _floor, recorded.Position);
+        if (Mode == WatchCameraMode.Free)
+        {
+            _followed = null;
+            if (fresh) _free.Start(_shown);
+            return _shown = _free.Step(moves, _floor, recorded.Position);
+        }
+
+        _targets.Aim(out var at, out float size);
         // A character that sinks is watched from the surface, not followed down.
-        var at = followed!.Transform.Position;
         at.Y = MathF.Max(at.Y, _floor.Under(at));
+        var followed = _targets.Followed;
+        if (fresh) _follow.Start(_shown, at, size);
+        else if (!ReferenceEquals(followed, _followed)) _follow.Retarget(at, size);
+        _followed = followed;
         return _shown = _follow.Step(at, moves, _floor);
     }
 

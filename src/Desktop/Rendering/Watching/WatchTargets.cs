@@ -1,3 +1,4 @@
+using System.Numerics;
 using Game;
 using Platform;
 
@@ -18,7 +19,12 @@ internal sealed class WatchTargets
         public Player7? Player;
         public Enemy? Bot;
         public Text3D? Sign;
+        /// <summary>The character's body, which says how big it is and where its middle is (none: a figure of two units).</summary>
+        public Collider? Body;
     }
+
+    /// <summary>The height of a character without a body to measure.</summary>
+    public const float UsualSize = 2f;
 
     private readonly List<Character> _cast = new(16);
     private bool[] _inPlay = new bool[16];
@@ -119,8 +125,38 @@ internal sealed class WatchTargets
         return -1;
     }
 
+    /// <summary>
+    /// Where to look on the followed character (a little above its middle) and how tall it is, from its body: the
+    /// runners of some scenes are three times the size of the island's characters.
+    /// </summary>
+    public bool Aim(out Vector3 look, out float size)
+    {
+        look = default;
+        size = UsualSize;
+        if (_current < 0) return false;
+        var c = _cast[_current];
+        var t = c.Object.Transform;
+        if (c.Body is not { } body || body.IsDestroyed)
+        {
+            look = t.Position + Vector3.UnitY * (size * 0.7f);
+            return true;
+        }
+        float scale = MathF.Abs(t.LossyScale.Y);
+        size = body switch
+        {
+            CapsuleCollider capsule => capsule.Height * scale,
+            BoxCollider box => box.Size.Y * scale,
+            SphereCollider sphere => 2f * sphere.Radius * scale,
+            _ => UsualSize,
+        };
+        if (!(size > 0.1f) || !float.IsFinite(size)) size = UsualSize;
+        look = t.TransformPoint(body.Center) + Vector3.UnitY * (size * 0.2f);
+        return true;
+    }
+
     private void Insert(int at, Character c)
     {
+        c.Body = c.Object.GetComponent<Collider>();
         _cast.Insert(at, c);
         if (_current >= at) _current++;
         if (_inPlay.Length < _cast.Count) Array.Resize(ref _inPlay, _cast.Count * 2);
