@@ -20,6 +20,11 @@ internal sealed class WatchCameraKeys
 
     private static readonly KeyboardKey[] Taps = [KeyboardKey.C, KeyboardKey.Tab, KeyboardKey.LeftBracket, KeyboardKey.RightBracket];
     private readonly bool[] _tapped = new bool[Taps.Length];
+    /// <summary>
+    /// Shift went down in this frame's queue. With its release in this frame too, it counts as held for a Tab of this
+    /// frame: a quick shift-Tab can be over by the time the keys are read, its shift and Tab a frame apart.
+    /// </summary>
+    private bool _shiftQueued;
 
     /// <summary>The viewer last used a gamepad (not the keyboard or mouse): the bar shows the gamepad's keys.</summary>
     public bool GamepadLast { get; private set; }
@@ -29,12 +34,14 @@ internal sealed class WatchCameraKeys
     {
         GamepadLast = false;
         if (Array.IndexOf(Taps, key) is >= 0 and var i) _tapped[i] = true;
+        if (key is KeyboardKey.LeftShift or KeyboardKey.RightShift) _shiftQueued = true;
     }
 
     public void Read(WatchCamera camera, WatchCameraMode mode)
     {
         for (int i = 0; i < Taps.Length; i++) _tapped[i] |= Raylib.IsKeyPressed(Taps[i]);
-        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        bool shift = _shiftQueued || Held(KeyboardKey.LeftShift) || Held(KeyboardKey.RightShift);
+        _shiftQueued = false;
         if (_tapped[0]) camera.CycleMode();
         if (_tapped[1]) camera.CycleTarget(shift ? -1 : +1);
         if (_tapped[2]) camera.CycleTarget(-1);
@@ -47,6 +54,8 @@ internal sealed class WatchCameraKeys
         if (Raylib.IsGamepadAvailable(0)) ReadGamepad(camera, ref moves, mode, dt);
         camera.Move(moves);
     }
+
+    private static bool Held(KeyboardKey key) => Raylib.IsKeyDown(key) || Raylib.IsKeyReleased(key);
 
     private void ReadKeyboardAndMouse(ref CameraMoves moves, WatchCameraMode mode, float dt)
     {
