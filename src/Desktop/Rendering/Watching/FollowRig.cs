@@ -27,8 +27,6 @@ internal sealed class FollowRig
     /// <summary>The way the character runs, eased; and how far the viewer has turned the eye away from behind it.</summary>
     private float _heading, _turned;
 
-    public float Yaw => _yaw;
-    public float Pitch => _pitch;
     public float Distance => _distance;
 
     /// <summary>
