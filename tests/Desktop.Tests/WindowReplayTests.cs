@@ -189,4 +189,47 @@ public class WindowReplayTests
         bool IsPanel((byte R, byte G, byte B) c) => c == (ReplayBar.Panel.R, ReplayBar.Panel.G, ReplayBar.Panel.B);
         Assert.True(shot.Count(0, 760 - band, 540, band, IsPanel) < 540 * band / 4, "the replay's bar is still drawn after it ended");
     }
+
+    /// <summary>
+    /// The same recording watched twice, once with C pressed as it starts (the camera follows the player): the match
+    /// plays out the same, and only the picture of the world is different.
+    /// </summary>
+    [Fact]
+    public void The_viewers_camera_changes_the_picture_of_a_watched_replay_and_nothing_of_its_match()
+    {
+        Assert.SkipUnless(_display.Available, _display.Why);
+        var xdo = Xdotool.On(_display);
+        using var folder = new TempFolder().Created();
+        var live = ProgramRun.Start("--scene", "SampleScene7", "--set", "Level=6", "--autoplay", "--seed", "3", "--headless",
+            "--frames", "300", "--size", "270x480", "--data-dir", folder.File("data"), "--record", folder.File("run.replay"));
+        Assert.True(live.ExitCode == 0, live.Stderr);
+        var plain = WindowRun.Start(_display.Display, "--replay", folder.File("run.replay"),
+            "--screenshot", folder.File("plain.png"), "--report", folder.File("plain.json"));
+        Assert.True(plain.ExitCode == 0, plain.Stderr);
+
+        using (var game = WindowRun.Launch(_display.Display, "--replay", folder.File("run.replay"),
+            "--screenshot", folder.File("followed.png"), "--report", folder.File("followed.json")))
+        {
+            var window = xdo.Run("search", "--sync", "--name", "^" + GameProgram.WindowTitle + "$").Split('\n')[0];
+            xdo.Run("key", "--window", window, "c");
+            Assert.True(game.WaitForExit(WindowRun.Limit), "the watch did not end");
+            Assert.Equal(0, game.ExitCode);
+        }
+
+        var recorded = JsonNode.Parse(File.ReadAllText(folder.File("plain.json")))!;
+        var followed = JsonNode.Parse(File.ReadAllText(folder.File("followed.json")))!;
+        foreach (var part in new[] { "scene", "frames", "simulatedSeconds", "settings", "sounds", "tags" })
+            Assert.Equal(recorded[part]!.ToJsonString(), followed[part]!.ToJsonString());
+
+        var a = PngImage.Load(folder.File("plain.png"));
+        var b = PngImage.Load(folder.File("followed.png"));
+        int band = (int)ReplayBar.Height(new Vector2(270, 480)), world = 480 - band, differ = 0;
+        for (int y = 0; y < world; y++)
+            for (int x = 0; x < 270; x++)
+            {
+                var (p, q) = (a[x, y], b[x, y]);
+                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 60) differ++;
+            }
+        Assert.True(differ > 270 * world / 5, $"only {differ} of {270 * world} pixels of the world differ: the camera did not change");
+    }
 }

@@ -34,7 +34,7 @@ internal static class CommandLine
         public readonly Option<bool> ShowStats = new("--show-stats") { Description = "Start with the frame figures on screen (F3 toggles)" };
         public readonly Option<string> Difficulty = new("--difficulty") { HelpName = "relaxed|normal|hard", Description = "How hard the bots play (kept in the preferences, like the pause card's choice)" };
         public readonly Option<string> Record = new("--record") { HelpName = "FILE", Description = "Record the whole run into FILE, to be played again with --replay" };
-        public readonly Option<string> Replay = new("--replay") { HelpName = "FILE", Description = "Play a recorded run again: watch it in the window (Space pause, Right step, 1-4 speed), or with --headless as fast as it goes, checked frame by frame" };
+        public readonly Option<string> Replay = new("--replay") { HelpName = "FILE", Description = "Play a recorded run again: watch it in the window (Space pause, Right step, 1-4 speed, C camera), or with --headless as fast as it goes, checked frame by frame" };
 
         public RootCommand Root()
         {

@@ -1,3 +1,4 @@
+using Desktop.Rendering;
 using Platform;
 using Raylib_cs;
 
@@ -7,8 +8,8 @@ namespace Desktop;
 /// A replay watched in the window and the viewer's keys over it: Space (or the gamepad's bottom face button)
 /// pauses and resumes, Right arrow or period (the right face button) steps one recorded frame while paused, 1 to 4
 /// pick half, normal, double and four times the speed (the gamepad's d-pad up and down step through them), Esc or
-/// Backspace (the gamepad's start or back button) leaves.
-/// The window's keys only ever reach these controls: the game is handed the recorded input.
+/// Backspace (the gamepad's start or back button) leaves; C and the others of <see cref="WatchCameraKeys"/> move
+/// the viewer's own camera. The window's keys only ever reach these controls: the game is handed the recorded input.
 /// </summary>
 internal sealed class ReplayWatch(ReplayPlayer player)
 {
@@ -16,6 +17,8 @@ internal sealed class ReplayWatch(ReplayPlayer player)
 
     public ReplayPlayer Player { get; } = player;
     public WatchPace Pace { get; } = new();
+    public WatchCamera Camera { get; } = new();
+    public WatchCameraKeys CameraKeys { get; } = new();
 
     /// <summary>The viewer asked to stop watching.</summary>
     public bool LeaveAsked { get; private set; }
@@ -32,7 +35,10 @@ internal sealed class ReplayWatch(ReplayPlayer player)
     {
         for (int i = 0; i < Controls.Length; i++) _pressed[i] = Raylib.IsKeyPressed(Controls[i]);
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
             if (Array.IndexOf(Controls, (KeyboardKey)k) is >= 0 and var i) _pressed[i] = true;
+            CameraKeys.Queued((KeyboardKey)k);
+        }
         for (int i = 0; i < Controls.Length; i++)
             if (_pressed[i]) Press(Controls[i]);
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Right)) Pace.AskStep();
@@ -42,6 +48,7 @@ internal sealed class ReplayWatch(ReplayPlayer player)
         if (Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceDown)) Pace.Step(-1);
         if (Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight) || Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleLeft))
             LeaveAsked = true;
+        CameraKeys.Read(Camera, Camera.Mode);
     }
 
     private void Press(KeyboardKey key)

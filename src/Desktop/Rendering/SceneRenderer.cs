@@ -75,7 +75,8 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(camera != null ? Colors.ToRaylib(camera.Background with { A = 255 }) : NoCameraBackground);
         if (camera != null)
         {
-            var view = CameraView.Of(camera, screen);
+            // While watching, the viewer's camera may stand in for the match's own (which it never moves).
+            var view = Watching?.Camera.View(scene, camera, screen) ?? CameraView.Of(camera, screen);
             if (camera.SkyTop.A > 0) DrawSky(camera, view);
             _world.Draw(scene, view);
             DrawSigns(scene, view);
