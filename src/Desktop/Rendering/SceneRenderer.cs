@@ -66,9 +66,9 @@ internal sealed class SceneRenderer : IDisposable
         var window = WindowSize();
         _text.LoadWantedLetters();
         _painted.NewFrame();
-        // A watched replay is drawn at the size it was played at; a window that cannot be that size (a smaller
-        // monitor) shows it fitted inside, with its bar along the window's own bottom.
-        bool fitted = Watching != null && window != screen && _fitted.Begin(screen);
+        // A watched replay is drawn at the size it was played at, and shown fitted into the window above its bar, so
+        // the bar covers nothing of the match (and a window that cannot be that size still shows all of it).
+        bool fitted = Watching != null && _fitted.Begin(screen);
         if (!fitted) Raylib.BeginDrawing();
         if (!_warmedUp) WarmUp();
         var camera = Camera.Main(scene);
@@ -86,7 +86,7 @@ internal sealed class SceneRenderer : IDisposable
         if (overlay != null) _ui.Draw(overlay, input, screen);
         if (fitted)
         {
-            _fitted.End(window);
+            _fitted.End(window, ReplayBar.Height(window));
             screen = window;
         }
         if (Watching != null) _bar.Draw(Watching, screen);
