@@ -20,8 +20,9 @@ public class WindowReplayTests
     {
         Assert.SkipUnless(_display.Available, _display.Why);
         using var folder = new TempFolder().Created();
+        // Long enough for a knock-out at the window's own pace even on a busy machine (35 s of match at 120 frames a second).
         var window = WindowRun.Start(_display.Display, "--scene", "SampleScene7", "--set", "Level=6", "--autoplay", "--seed", "5",
-            "--frames", "3000", "--size", "270x480", "--data-dir", folder.File("data"), "--record", folder.File("window.replay"),
+            "--frames", "4200", "--size", "270x480", "--data-dir", folder.File("data"), "--record", folder.File("window.replay"),
             "--report", folder.File("window.json"));
         Assert.True(window.ExitCode == 0, window.Stderr);
         var replay = ProgramRun.Start("--replay", folder.File("window.replay"), "--headless", "--report", folder.File("headless.json"));
