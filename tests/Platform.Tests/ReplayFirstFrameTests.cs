@@ -111,4 +111,27 @@ public class ReplayFirstFrameTests
         Assert.Null(player.DivergedAt);
         Assert.Equal(1, clicks);
     }
+
+    [Fact]
+    public void A_click_one_run_took_and_the_other_missed_parts_their_checksums()
+    {
+        World NewWorld() => new(s =>
+        {
+            var canvas = s.Create("Canvas").AddComponent<UiCanvas>().Object.Transform;
+            var o = s.Create("button", canvas);
+            o.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140, 80));
+            o.AddComponent<UiImage>();
+            o.AddComponent<UiButton>();
+        });
+        var clicked = NewWorld();
+        var missed = NewWorld();
+        foreach (var (world, at) in new[] { (clicked, new Vector2(270, 480)), (missed, new Vector2(20, 20)) })
+            for (int i = 0; i < 10; i++)
+            {
+                world.Engine.Input.SetPointer(i is 5, at);
+                world.Engine.Frame(1f / 60);
+            }
+        Assert.Equal(1, clicked.Scene.Find("button")!.GetComponent<UiButton>()!.Clicks);
+        Assert.NotEqual(StateChecksum.Of(clicked.Engine), StateChecksum.Of(missed.Engine));
+    }
 }

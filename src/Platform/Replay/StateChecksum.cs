@@ -4,8 +4,8 @@ namespace Platform;
 
 /// <summary>
 /// One number for where the simulation stands: the objects at the top of the scene (on or off, where, turned how),
-/// every body's place and speed, the live scripts, the random draws, the clock, the sounds started and the stored
-/// keys. Two runs that agree here agree on the match; it reads and never changes anything.
+/// every body's place and speed, the live scripts, the clicks its buttons took, the random draws, the clock, the
+/// sounds started and the stored keys. Two runs that agree here agree on the match; it reads and never changes anything.
 /// </summary>
 public static class StateChecksum
 {
@@ -18,6 +18,8 @@ public static class StateChecksum
         h = Add(h, (ulong)engine.Random.Draws);
         h = Add(h, engine.Settings.ContentHash());
         h = Add(h, engine.Audio.StartedHash());
+        // A click the replay missed (or made) shows at once, not only when something comes of it.
+        h = Add(h, (ulong)engine.Ui.Clicks);
         if (engine.Scene is not { } scene) return h;
         h = Add(h, Of(scene.Name));
         var roots = scene.Roots;

@@ -71,10 +71,15 @@ public sealed class UiEvents
     /// <summary>A cancel button that takes Esc was on screen in the last frame laid out: Esc is its, not the pause card's.</summary>
     public bool TakesEscape => Focus.TakesEscape(_layout.Items);
 
+    /// <summary>Buttons clicked by the pointer, keys or gamepad so far, in every scene this engine laid out.</summary>
+    public long Clicks { get; private set; }
+
     /// <summary>Clicks a button, with its sound (its own, or the UI's usual click).</summary>
     private void Click(UiButton button)
     {
-        if (button.Click() && (button.Sound ?? ClickSound) is { } sound) _audio?.Play(sound);
+        if (!button.Click()) return;
+        Clicks++;
+        if ((button.Sound ?? ClickSound) is { } sound) _audio?.Play(sound);
     }
 
     /// <summary>The finger lifts at <paramref name="p"/>: a press that began on a button and ends over it clicks it.</summary>
