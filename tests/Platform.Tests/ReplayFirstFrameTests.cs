@@ -74,18 +74,21 @@ public class ReplayFirstFrameTests
         Assert.Equal(live.Scene!.Find("clock")!.Transform.LocalPosition, again.Scene!.Find("clock")!.Transform.LocalPosition);
     }
 
+    /// <summary>A scene of one button, 140 by 80 in the middle of the screen.</summary>
+    private static World ButtonWorld(Action onClick) => new(s =>
+    {
+        var canvas = s.Create("Canvas").AddComponent<UiCanvas>().Object.Transform;
+        var o = s.Create("button", canvas);
+        o.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140, 80));
+        o.AddComponent<UiImage>();
+        o.AddComponent<UiButton>().OnClick = new UiAction(onClick);
+    });
+
     [Fact]
     public void A_click_on_a_ui_laid_out_at_the_systems_scale_lands_alike()
     {
         int clicks = 0;
-        World NewWorld() => new(s =>
-        {
-            var canvas = s.Create("Canvas").AddComponent<UiCanvas>().Object.Transform;
-            var o = s.Create("button", canvas);
-            o.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140, 80));
-            o.AddComponent<UiImage>();
-            o.AddComponent<UiButton>().OnClick = new UiAction(() => clicks++);
-        });
+        World NewWorld() => ButtonWorld(() => clicks++);
         var live = NewWorld();
         live.Engine.Input.ScreenSize = new Vector2(1280, 720);
         var recorder = new ReplayRecorder(live.Engine, ReplayHeader.Capture(live.Engine, "Test", "test"));
@@ -115,16 +118,8 @@ public class ReplayFirstFrameTests
     [Fact]
     public void A_click_one_run_took_and_the_other_missed_parts_their_checksums()
     {
-        World NewWorld() => new(s =>
-        {
-            var canvas = s.Create("Canvas").AddComponent<UiCanvas>().Object.Transform;
-            var o = s.Create("button", canvas);
-            o.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140, 80));
-            o.AddComponent<UiImage>();
-            o.AddComponent<UiButton>();
-        });
-        var clicked = NewWorld();
-        var missed = NewWorld();
+        var clicked = ButtonWorld(() => { });
+        var missed = ButtonWorld(() => { });
         foreach (var (world, at) in new[] { (clicked, new Vector2(270, 480)), (missed, new Vector2(20, 20)) })
             for (int i = 0; i < 10; i++)
             {
